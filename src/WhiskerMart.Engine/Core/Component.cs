@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace WhiskerMart.Engine;
+
+/// <summary>A piece of data or behaviour attached to exactly one <see cref="GameObject"/>.</summary>
+public abstract class Component : EngineObject
+{
+    internal GameObject _gameObject = null!;
+
+    public GameObject gameObject => _gameObject;
+    public Transform transform => _gameObject.transform;
+
+    /// <summary>The component's name is its object's name.</summary>
+    public override string name
+    {
+        get => _gameObject.name;
+        set => _gameObject.name = value;
+    }
+
+    public string tag
+    {
+        get => _gameObject.tag;
+        set => _gameObject.tag = value;
+    }
+
+    public bool CompareTag(string t) => _gameObject.CompareTag(t);
+
+    public T? GetComponent<T>() where T : class => _gameObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => _gameObject.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => _gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => _gameObject.GetComponentInParent<T>();
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => _gameObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>Called on a fresh copy made by <see cref="EngineObject.Instantiate{T}(T, Transform?)"/> before any callback.</summary>
+    internal virtual void ResetEngineStateForClone()
+    {
+        _destroyed = false;
+    }
+
+    /// <summary>Runs when the object becomes active in the hierarchy (or at creation on an active object).</summary>
+    internal virtual void HandleActivated() { }
+
+    /// <summary>Runs when the object stops being active in the hierarchy.</summary>
+    internal virtual void HandleDeactivated() { }
+
+    /// <summary>Runs at the end of the frame in which the component or its object was destroyed.</summary>
+    internal virtual void HandleDestroyed() { }
+
+    internal static Vector3 V3(Vector2 v, float z = 0) => new(v.X, v.Y, z);
+}

@@ -1,0 +1,136 @@
+using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Tweening;
+using WhiskerMart.Engine.UI;
+
+namespace WhiskerMart.Engine;
+
+/// <summary>
+/// Owns the frame loop, the clocks, the input source and the output backends. Creating a host resets
+/// all class-wide state, as a new process would start. One frame, in order:
+/// <list type="number">
+/// <item>input read, clocks advanced (<see cref="Time.unscaledDeltaTime"/> capped at 0.1 s), audio advanced, UI events delivered;</item>
+/// <item><c>Start</c> for newly enabled behaviours;</item>
+/// <item><c>Update</c>;</item>
+/// <item>routines waiting for a frame, a time or a condition;</item>
+/// <item>tweens (scaled by game time, or on real time);</item>
+/// <item><c>LateUpdate</c>;</item>
+/// <item>drawing (desktop host only);</item>
+/// <item>routines waiting for the end of the frame;</item>
+/// <item>destroyed objects removed, finished scene loads and unloads announced.</item>
+/// </list>
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private readonly FileSink? _fileSink;
+    private readonly ConsoleSink? _consoleSink;
+    private double _lastFrameAt;
+    private bool _quitSent;
+
+    protected GameHost(HostOptions options, IRealClock clock)
+    {
+        Options = options;
+        Clock = clock;
+        ClassState.ResetAll();
+        Engine.Clock.Source = clock;
+        Log.Level = options.LogLevel;
+        if (options.LogToConsole)
+        {
+            _consoleSink = new ConsoleSink();
+            Log.AddSink(_consoleSink);
+        }
+        Log.AddSink(Capture);
+        var dataDir = DataFolder.Prepare(DataFolder.Resolve(options.DataDir), out var problem);
+        Application.persistentDataPath = dataDir;
+        _fileSink = new FileSink(Path.Combine(dataDir, "log.txt"));
+        if (_fileSink.Failure == null) Log.AddSink(_fileSink);
+        if (problem != null) Log.Warning(problem);
+        if (_fileSink.Failure != null) Log.Warning($"Log file could not be opened: {_fileSink.Failure}");
+        ContentRoot = options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
+        Content.Root = ContentRoot;
+        Rand.InitState(options.Seed ?? Environment.TickCount);
+        Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        _lastFrameAt = clock.Seconds;
+    }
+
+    public HostOptions Options { get; }
+    public IRealClock Clock { get; }
+    public string ContentRoot { get; }
+
+    /// <summary>Every log line of this host, for tests and tools.</summary>
+    public CaptureSink Capture { get; } = new();
+
+    public bool IsQuitting => _quitSent;
+
+    /// <summary>Builds the boot scene (scene 0) at once.</summary>
+    public Scene Boot(string bootScene)
+    {
+        var scene = SceneManager.LoadScene(bootScene);
+        return scene;
+    }
+
+    /// <summary>Fills the frame's input state; edges from the previous frame are already cleared.</summary>
+    protected abstract void ReadInput(InputState state);
+
+    /// <summary>Draws the frame; the headless host draws nothing.</summary>
+    protected virtual void Render() { }
+
+    /// <summary>Runs one frame using the real clock's time since the previous frame.</summary>
+    public void Frame()
+    {
+        double now = Clock.Seconds;
+        double dt = now - _lastFrameAt;
+        _lastFrameAt = now;
+        Time.BeginFrame(dt, now);
+        Input.State.ClearEdges();
+        ReadInput(Input.State);
+        AudioSystem.Tick(Time.unscaledDeltaTime);
+        Canvas.UpdateRootCanvases();
+        EventSystem.Process();
+        World.RunStarts();
+        World.RunUpdates();
+        Routines.ResumeFrame();
+        Tweens.Advance(Time.deltaTime, Time.unscaledDeltaTime);
+        World.RunLateUpdates();
+        Canvas.UpdateRootCanvases();
+        Render();
+        Routines.ResumeEndOfFrame();
+        World.FlushDestroyed(Time.deltaTime);
+        SceneManager.ProcessPending();
+        if (Application.QuitRequested) SendQuit();
+    }
+
+    /// <summary>The window was minimised (true) or restored (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Application.isPaused == paused) return;
+        Application.isPaused = paused;
+        World.BroadcastApplicationPause(paused);
+    }
+
+    public void SetFocused(bool focused)
+    {
+        if (Application.isFocused == focused) return;
+        Application.isFocused = focused;
+        World.BroadcastApplicationFocus(focused);
+    }
+
+    /// <summary>Sends the quit notifications once; the loop stops after this.</summary>
+    public void SendQuit()
+    {
+        if (_quitSent) return;
+        _quitSent = true;
+        World.BroadcastApplicationQuit();
+    }
+
+    public virtual void Dispose()
+    {
+        if (_consoleSink != null) Log.RemoveSink(_consoleSink);
+        Log.RemoveSink(Capture);
+        if (_fileSink != null)
+        {
+            Log.RemoveSink(_fileSink);
+            _fileSink.Dispose();
+        }
+        GC.SuppressFinalize(this);
+    }
+}

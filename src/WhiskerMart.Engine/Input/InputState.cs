@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace WhiskerMart.Engine;
+
+/// <summary>What a host reports for one frame: the primary pointer, keys and wheel.</summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)Key.LeftControl + 1;
+    internal readonly bool[] Held = new bool[KeyCount];
+    internal readonly bool[] Down = new bool[KeyCount];
+    internal readonly bool[] Up = new bool[KeyCount];
+
+    /// <summary>Pointer position in screen pixels, origin bottom-left, y up.</summary>
+    public Vector2 PointerPosition;
+    public bool PointerHeld;
+    public bool PointerDown;
+    public bool PointerUp;
+    public float Wheel;
+
+    public void SetKey(Key key, bool held)
+    {
+        int k = (int)key;
+        Down[k] = held && !Held[k];
+        Up[k] = !held && Held[k];
+        Held[k] = held;
+    }
+
+    /// <summary>Ends the frame's edges: down and up flags last one frame.</summary>
+    public void ClearEdges()
+    {
+        Array.Clear(Down);
+        Array.Clear(Up);
+        PointerDown = PointerUp = false;
+        Wheel = 0;
+    }
+
+    public void Clear()
+    {
+        ClearEdges();
+        Array.Clear(Held);
+        PointerHeld = false;
+    }
+}

@@ -1,0 +1,9 @@
+namespace WhiskerMart.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    None,
+}

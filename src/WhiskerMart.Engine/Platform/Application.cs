@@ -1,0 +1,43 @@
+namespace WhiskerMart.Engine;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaLocalAreaNetwork,
+}
+
+/// <summary>Facts about the running application and its data folder.</summary>
+public static class Application
+{
+    static Application() => ClassState.Register("engine.application", Reset);
+
+    private static void Reset()
+    {
+        persistentDataPath = "";
+        targetFrameRate = 60;
+        isFocused = true;
+        isPaused = false;
+        internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        QuitRequested = false;
+    }
+
+    public const string productName = "Whisker Mart";
+    public static string version => typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    public static string platform => OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Desktop";
+    public static string identifier => "com.whiskermart.game";
+
+    /// <summary>The folder for the save file, preferences, logs and downloads; set by the host at boot.</summary>
+    public static string persistentDataPath { get; internal set; } = "";
+
+    public static int targetFrameRate { get; set; } = 60;
+    public static bool isFocused { get; internal set; } = true;
+    public static bool isPaused { get; internal set; }
+
+    /// <summary>Whether outside services are reachable; a setting of the platform services.</summary>
+    public static NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    internal static bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to quit at the end of this frame (after the quit notifications).</summary>
+    public static void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace WhiskerMart.Engine;
+
+public enum SpriteDrawMode
+{
+    Simple,
+    Sliced,
+}
+
+/// <summary>Draws a sprite in world space, ordered by <see cref="sortingOrder"/> then far to near.</summary>
+public sealed class SpriteRenderer : Behaviour
+{
+    public Sprite? sprite;
+    public Color color = Color.white;
+    public bool flipX;
+    public bool flipY;
+    public int sortingOrder;
+    public SpriteDrawMode drawMode;
+
+    /// <summary>Size in world units when sliced.</summary>
+    public Vector2 size = Vector2.One;
+
+    /// <summary>World-space bounds of the drawn sprite (empty without a sprite).</summary>
+    public Rect bounds
+    {
+        get
+        {
+            if (sprite == null) return default;
+            var s = drawMode == SpriteDrawMode.Sliced ? size : sprite.size;
+            var scale = transform.lossyScale;
+            var p = transform.position;
+            float w = MathF.Abs(s.X * scale.X), h = MathF.Abs(s.Y * scale.Y);
+            return new Rect(p.X - sprite.pivot.X * w, p.Y - sprite.pivot.Y * h, w, h);
+        }
+    }
+}

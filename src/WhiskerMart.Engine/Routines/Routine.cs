@@ -1,0 +1,30 @@
+using System.Collections;
+
+namespace WhiskerMart.Engine;
+
+/// <summary>A running iterator owned by a behaviour; yield another routine to wait for it.</summary>
+public sealed class Routine : IWaitable
+{
+    internal readonly Behaviour Owner;
+    internal readonly Stack<IEnumerator> Stack = new(2);
+    internal object? Waiting;
+    internal double ResumeAt;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        Stack.Push(body);
+    }
+
+    /// <summary>True once the routine ran to its end, threw, or was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    bool IWaitable.keepWaiting => !IsDone;
+
+    internal void Finish()
+    {
+        IsDone = true;
+        Stack.Clear();
+        Waiting = null;
+    }
+}

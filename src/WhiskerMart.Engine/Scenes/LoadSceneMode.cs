@@ -1,0 +1,7 @@
+namespace WhiskerMart.Engine;
+
+public enum LoadSceneMode
+{
+    Single,
+    Additive,
+}

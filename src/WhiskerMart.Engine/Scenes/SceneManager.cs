@@ -1,0 +1,146 @@
+namespace WhiskerMart.Engine;
+
+/// <summary>
+/// Scenes are made by registered builders (code that creates the scene's objects). Loads and unloads
+/// requested in a frame complete over the following frames and are announced at the end of a frame:
+/// a load reports progress 0.9 at the end of the frame it was asked in, builds and finishes at the end
+/// of the next; an unload finishes at the end of the frame it was asked in.
+/// </summary>
+public static class SceneManager
+{
+    private sealed record Pending(string Name, LoadSceneMode Mode, Scene? Unload, AsyncOperation Op)
+    {
+        public int Age;
+    }
+
+    private static readonly Dictionary<string, Action<Scene>> s_builders = new(StringComparer.Ordinal);
+    private static readonly List<string> s_buildOrder = [];
+    private static readonly List<Pending> s_pending = [];
+
+    static SceneManager() => ClassState.Register("engine.scenes", Reset);
+
+    private static void Reset()
+    {
+        s_builders.Clear();
+        s_buildOrder.Clear();
+        s_pending.Clear();
+        sceneLoaded = null;
+        sceneUnloaded = null;
+        activeSceneChanged = null;
+    }
+
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
+    public static event Action<Scene>? sceneUnloaded;
+    public static event Action<Scene, Scene>? activeSceneChanged;
+
+    /// <summary>Registers a scene builder; the first registered scene has build index 0 (the boot scene).</summary>
+    public static void Register(string name, Action<Scene> builder)
+    {
+        if (!s_builders.ContainsKey(name)) s_buildOrder.Add(name);
+        s_builders[name] = builder;
+    }
+
+    public static int sceneCount => World.Scenes.Count;
+    public static Scene GetSceneAt(int index) => World.Scenes[index];
+    public static Scene? GetSceneByName(string name) => World.Scenes.FirstOrDefault(s => s.name == name);
+    public static Scene GetActiveScene() => World.ActiveScene ?? World.Persistent;
+
+    public static bool SetActiveScene(Scene scene)
+    {
+        if (!scene.isLoaded) return false;
+        var old = GetActiveScene();
+        World.ActiveScene = scene;
+        if (old != scene) activeSceneChanged?.Invoke(old, scene);
+        return true;
+    }
+
+    /// <summary>Builds a scene at once (used for the boot scene).</summary>
+    public static Scene LoadScene(string name)
+    {
+        var scene = Build(name);
+        sceneLoaded?.Invoke(scene, LoadSceneMode.Additive);
+        return scene;
+    }
+
+    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Additive)
+    {
+        var op = new AsyncOperation();
+        if (!s_builders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it has not been registered.");
+            op.Finish();
+            return op;
+        }
+        s_pending.Add(new Pending(name, mode, null, op));
+        return op;
+    }
+
+    public static AsyncOperation UnloadSceneAsync(string name)
+    {
+        var scene = GetSceneByName(name);
+        if (scene == null)
+        {
+            Log.Warning($"Scene '{name}' is not loaded; nothing to unload.");
+            var done = new AsyncOperation();
+            done.Finish();
+            return done;
+        }
+        return UnloadSceneAsync(scene);
+    }
+
+    public static AsyncOperation UnloadSceneAsync(Scene scene)
+    {
+        var op = new AsyncOperation();
+        s_pending.Add(new Pending(scene.name, LoadSceneMode.Additive, scene, op));
+        return op;
+    }
+
+    /// <summary>Step 9 of the frame: finishes the loads and unloads that are due.</summary>
+    internal static void ProcessPending()
+    {
+        for (int i = 0; i < s_pending.Count; i++)
+        {
+            var p = s_pending[i];
+            if (p.Unload != null)
+            {
+                Unload(p.Unload);
+                p.Op.Finish();
+                s_pending.RemoveAt(i--);
+                continue;
+            }
+            if (p.Age++ == 0)
+            {
+                p.Op.progress = 0.9f;
+                continue;
+            }
+            if (p.Mode == LoadSceneMode.Single)
+                foreach (var s in World.Scenes.Skip(1).ToList()) Unload(s);
+            var scene = Build(p.Name);
+            s_pending.RemoveAt(i--);
+            sceneLoaded?.Invoke(scene, p.Mode);
+            p.Op.Finish();
+        }
+    }
+
+    private static Scene Build(string name)
+    {
+        var scene = new Scene(name, s_buildOrder.IndexOf(name));
+        World.AddScene(scene);
+        var previous = World.s_building;
+        World.s_building = scene;
+        try { s_builders[name](scene); }
+        catch (Exception e) { Log.Exception(e); }
+        finally { World.s_building = previous; }
+        scene.isLoaded = true;
+        return scene;
+    }
+
+    private static void Unload(Scene scene)
+    {
+        if (!scene.isLoaded) return;
+        World.DestroySceneObjects(scene);
+        scene.isLoaded = false;
+        World.RemoveScene(scene);
+        sceneUnloaded?.Invoke(scene);
+    }
+}

@@ -1,0 +1,24 @@
+namespace WhiskerMart.Engine;
+
+/// <summary>Calendar time for game code; the host decides where it comes from.</summary>
+public static class Clock
+{
+    private static IRealClock s_source = new SystemClock();
+
+    static Clock() => ClassState.Register("engine.clock", () => s_source = new SystemClock());
+
+    internal static IRealClock Source
+    {
+        get => s_source;
+        set => s_source = value;
+    }
+
+    public static DateTime UtcNow => s_source.UtcNow;
+
+    public static DateTime Now => DateTime.SpecifyKind(s_source.UtcNow + s_source.LocalOffset, DateTimeKind.Local);
+
+    public static DateTime Today => Now.Date;
+
+    /// <summary>Seconds on the host's monotonic real clock.</summary>
+    public static double RealSeconds => s_source.Seconds;
+}

@@ -1,0 +1,11 @@
+namespace WhiskerMart.Engine;
+
+/// <summary>The machine's clocks, for the desktop host.</summary>
+public sealed class SystemClock : IRealClock
+{
+    private readonly long _start = System.Diagnostics.Stopwatch.GetTimestamp();
+
+    public double Seconds => System.Diagnostics.Stopwatch.GetElapsedTime(_start).TotalSeconds;
+    public DateTime UtcNow => DateTime.UtcNow;
+    public TimeSpan LocalOffset => TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
+}

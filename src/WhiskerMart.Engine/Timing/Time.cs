@@ -1,0 +1,47 @@
+namespace WhiskerMart.Engine;
+
+/// <summary>
+/// Frame times. <see cref="unscaledDeltaTime"/> is the real frame time capped at 0.1 s;
+/// <see cref="deltaTime"/> is that times <see cref="timeScale"/>. Set by the host at the start of each frame.
+/// </summary>
+public static class Time
+{
+    public const float MaxDeltaTime = 0.1f;
+    private static float s_timeScale = 1f;
+
+    static Time() => ClassState.Register("engine.time", Reset);
+
+    internal static void Reset()
+    {
+        s_timeScale = 1f;
+        deltaTime = unscaledDeltaTime = 0f;
+        time = unscaledTime = 0f;
+        realtimeSinceStartup = 0f;
+        frameCount = 0;
+    }
+
+    /// <summary>Game speed; 0 stops game time (pause, full-screen ads). Negative values are treated as 0.</summary>
+    public static float timeScale
+    {
+        get => s_timeScale;
+        set => s_timeScale = value < 0f ? 0f : value;
+    }
+
+    public static float deltaTime { get; private set; }
+    public static float unscaledDeltaTime { get; private set; }
+    public static float time { get; private set; }
+    public static float unscaledTime { get; private set; }
+    public static float realtimeSinceStartup { get; private set; }
+    public static int frameCount { get; private set; }
+
+    internal static void BeginFrame(double realDelta, double realSinceStart)
+    {
+        float d = (float)Math.Clamp(realDelta, 0.0, MaxDeltaTime);
+        unscaledDeltaTime = d;
+        deltaTime = d * s_timeScale;
+        unscaledTime += d;
+        time += deltaTime;
+        realtimeSinceStartup = (float)realSinceStart;
+        frameCount++;
+    }
+}

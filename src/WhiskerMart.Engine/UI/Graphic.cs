@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace WhiskerMart.Engine.UI;
+
+/// <summary>Something drawn on a canvas, with a colour, that may be hit by the pointer.</summary>
+public abstract class Graphic : Behaviour
+{
+    public Color color = Color.white;
+
+    /// <summary>Takes pointer events when true (and when its alpha groups allow).</summary>
+    public bool raycastTarget = true;
+
+    public RectTransform rectTransform => (RectTransform)transform;
+
+    /// <summary>The nearest canvas above (or on) this object.</summary>
+    public Canvas? canvas => GetComponentInParent<Canvas>();
+
+    /// <summary>Colour alpha times every alpha group above, as drawn.</summary>
+    public float EffectiveAlpha
+    {
+        get
+        {
+            float a = color.a;
+            for (var t = transform; t != null; t = t.parent)
+            {
+                var g = t.gameObject.GetComponent<AlphaGroup>();
+                if (g == null || !g.enabled) continue;
+                a *= g.alpha;
+                if (g.ignoreParentGroups) break;
+            }
+            return a;
+        }
+    }
+
+    /// <summary>True when a world point lies inside the rectangle and inside every mask above.</summary>
+    public bool ContainsWorldPoint(Vector2 world)
+    {
+        if (!rectTransform.ContainsWorldPoint(world)) return false;
+        for (var t = transform.parent; t != null; t = t.parent)
+        {
+            var m = t.gameObject.GetComponent<Mask>();
+            if (m != null && m.enabled && !m.rectTransform.ContainsWorldPoint(world)) return false;
+        }
+        return true;
+    }
+}

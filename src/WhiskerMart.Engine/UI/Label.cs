@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace WhiskerMart.Engine.UI;
+
+/// <summary>
+/// Text in a rectangle with alignment and wrapping. With <see cref="autoSize"/> the font size is the
+/// largest in [<see cref="fontSizeMin"/>, <see cref="fontSizeMax"/>] at which the text fits.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private string _text = "";
+    private TextLayout? _layout;
+    private int _layoutKey;
+
+    public float fontSize = 36;
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    public bool autoSize;
+    public float fontSizeMin = 10;
+    public float fontSizeMax = 72;
+    public bool wrap = true;
+    public bool bold;
+    public float lineSpacing = 1f;
+    public Color outlineColor = Color.clear;
+
+    /// <summary>Outline thickness in canvas units (0 for none).</summary>
+    public float outlineWidth;
+
+    public string text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Lines and size as drawn for the current rectangle (cached until text, size or rectangle change).</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var size = rectTransform.Size;
+            int key = HashCode.Combine(_text, size, fontSize, autoSize, fontSizeMin, fontSizeMax, wrap, HashCode.Combine(bold, lineSpacing, TextLayout.Measurer));
+            if (_layout == null || key != _layoutKey)
+            {
+                _layout = TextLayout.Build(_text, size, this);
+                _layoutKey = key;
+            }
+            return _layout;
+        }
+    }
+
+    /// <summary>Width and height the text needs at <see cref="fontSize"/> without wrapping.</summary>
+    public Vector2 PreferredSize => TextLayout.Preferred(_text, fontSize, bold, lineSpacing);
+}

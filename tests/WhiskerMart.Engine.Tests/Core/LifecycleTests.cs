@@ -1,0 +1,81 @@
+using WhiskerMart.Engine;
+
+namespace WhiskerMart.Engine.Tests.Core;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private static readonly List<string> Calls = [];
+
+    public LifecycleTests()
+    {
+        _host = new HeadlessHost(new HostOptions { LogToConsole = false });
+        Calls.Clear();
+        SceneManager.Register("Boot", _ => { });
+        _host.Boot("Boot");
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class Probe : Behaviour
+    {
+        public string tagName = "";
+        protected override void Awake() => Calls.Add(tagName + ".Awake");
+        protected override void OnEnable() => Calls.Add(tagName + ".OnEnable");
+        protected override void Start() => Calls.Add(tagName + ".Start");
+        protected override void Update() => Calls.Add(tagName + ".Update");
+        protected override void LateUpdate() => Calls.Add(tagName + ".LateUpdate");
+        protected override void OnDisable() => Calls.Add(tagName + ".OnDisable");
+        protected override void OnDestroy() => Calls.Add(tagName + ".OnDestroy");
+    }
+
+    [Fact]
+    public void Callbacks_run_in_the_documented_order()
+    {
+        var go = new GameObject("a");
+        go.AddComponent<Probe>().tagName = "a";
+        // Awake and OnEnable run inside AddComponent, before the field is set.
+        Calls.Clear();
+        _host.Step();
+        Assert.Equal(["a.Start", "a.Update", "a.LateUpdate"], Calls);
+        Calls.Clear();
+        EngineObject.Destroy(go);
+        Assert.Equal(["a.OnDisable"], Calls);
+        Assert.True(go == null);
+        _host.Step();
+        Assert.Equal(["a.OnDisable", "a.OnDestroy"], Calls);
+    }
+
+    [Fact]
+    public void Clone_of_inactive_template_wakes_at_first_activation_and_remaps_references()
+    {
+        var template = new GameObject("t", active: false);
+        var child = new GameObject("child", template.transform);
+        var probe = template.AddComponent<Probe>();
+        probe.tagName = "t";
+        var linker = template.AddComponent<Linker>();
+        linker.target = child.transform;
+        linker.outside = template.transform;
+        linker.list = [child.transform];
+        Assert.Empty(Calls);
+
+        var copy = EngineObject.Instantiate(template);
+        Assert.False(copy.activeSelf);
+        Assert.Empty(Calls);
+        var copyLinker = copy.GetComponent<Linker>()!;
+        Assert.Same(copy.transform.GetChild(0), copyLinker.target);
+        Assert.Same(copy.transform, copyLinker.outside);
+        Assert.Same(copy.transform.GetChild(0), copyLinker.list[0]);
+        Assert.NotSame(linker.list, copyLinker.list);
+
+        copy.SetActive(true);
+        Assert.Equal(["t.Awake", "t.OnEnable"], Calls);
+    }
+
+    private sealed class Linker : Behaviour
+    {
+        public Transform? target;
+        public Transform? outside;
+        public List<Transform> list = [];
+    }
+}

@@ -1,0 +1,5 @@
+namespace WhiskerMart.Engine.Raylib;
+
+internal static class RaylibMarker
+{
+}

@@ -1,0 +1,45 @@
+using WhiskerMart.Engine.Tweening;
+using WhiskerMart.Engine.UI;
+
+namespace WhiskerMart.Engine.Tests.Tweening;
+
+/// <summary>An allocation contract, not a timing test: once made, running tweens allocate nothing per frame.</summary>
+public sealed class TweenAllocationTests : TweenFixture
+{
+    private float _value;
+    private int _updates;
+
+    [Fact]
+    public void Advancing_sixty_running_tweens_allocates_nothing()
+    {
+        Action onUpdate = () => _updates++;
+        var parent = NewTransform("parent");
+        parent.localRotationZ = 15f;
+        for (int i = 0; i < 10; i++)
+        {
+            var go = new GameObject("piece" + i, parent);
+            var ui = new GameObject("ui" + i, rectTransform: true);
+            go.transform.MoveTo(new Vector3(i, 1f, 0f), 1f).WithLoops(-1, LoopMode.Yoyo).WithId(go.InstanceId + "_Move").OnUpdate(onUpdate);
+            go.transform.ScaleTo(1.2f, 0.7f).WithLoops(-1, LoopMode.Yoyo).WithEase(Ease.InOutBack);
+            go.AddComponent<SpriteRenderer>().ColorTo(Color.red, 0.9f).WithLoops(-1).WithRealTime();
+            ui.AddComponent<Image>().FadeTo(0f, 0.5f).WithLoops(-1, LoopMode.Yoyo).WithEase(Ease.InOutSine);
+            ((RectTransform)ui.transform).AnchorYTo(50f, 1.1f).WithLoops(-1);
+            Tween.To(() => _value, v => _value = v, 1f, 1.3f).WithLoops(-1, LoopMode.Yoyo).WithTarget(go);
+        }
+        Tween.Sequence().Append(parent.RotateTo(90f, 500f)).AppendInterval(500f);
+        Assert.Equal(61, Tweens.Count);
+
+        for (int i = 0; i < 10; i++) Tweens.Advance(1f / 60f, 1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            Tweens.Advance(1f / 60f, 1f / 60f);
+            _ = Tween.IsTweening("no such id");
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(61, Tweens.Count);
+        Assert.True(_updates > 0);
+    }
+}

@@ -1,0 +1,45 @@
+using Raylib_cs;
+using WhiskerMart.Engine.Audio;
+
+namespace WhiskerMart.Engine.Raylib;
+
+/// <summary>
+/// Connects the engine's audio to the sound device through Raylib. The desktop host calls
+/// <see cref="Install"/> once its window is open and <see cref="Shutdown"/> before it closes the window.
+/// </summary>
+public static class RaylibAudio
+{
+    private const string Unavailable = "Audio device unavailable; sound is off for this run.";
+
+    /// <summary>
+    /// Opens the sound device and makes it the audio backend. Without a device, one warning is
+    /// logged and the null backend stays: clips keep time but make no sound. Sources that were
+    /// playing on the null backend stop; install before the first scene plays sound. Calling it
+    /// again while the device is open does nothing.
+    /// </summary>
+    public static void Install()
+    {
+        if (AudioSystem.Backend is RaylibAudioBackend) return;
+        try
+        {
+            Raylib_cs.Raylib.InitAudioDevice();
+            if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+            {
+                Log.Warning(Unavailable);
+                return;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Log.Warning($"{Unavailable} ({e.Message})");
+            return;
+        }
+        AudioSystem.Install(new RaylibAudioBackend());
+    }
+
+    /// <summary>Stops all sound, releases the device and returns to the null backend. Safe to call without <see cref="Install"/>.</summary>
+    public static void Shutdown()
+    {
+        if (AudioSystem.Backend is RaylibAudioBackend) AudioSystem.Install(new NullAudioBackend());
+    }
+}

@@ -96,6 +96,7 @@ public abstract class GameHost : IDisposable
         Routines.ResumeEndOfFrame();
         World.FlushDestroyed(Time.deltaTime);
         SceneManager.ProcessPending();
+        Resources.Pump();
         if (Application.QuitRequested) SendQuit();
     }
 

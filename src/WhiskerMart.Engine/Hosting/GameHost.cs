@@ -121,6 +121,7 @@ public abstract class GameHost : IDisposable
         if (_quitSent) return;
         _quitSent = true;
         World.BroadcastApplicationQuit();
+        Prefs.Save();
     }
 
     public virtual void Dispose()

@@ -88,6 +88,7 @@ public abstract class GameHost : IDisposable
         EventSystem.Process();
         World.RunStarts();
         World.RunUpdates();
+        Web.WebRequests.Pump();
         Routines.ResumeFrame();
         Tweens.Advance(Time.deltaTime, Time.unscaledDeltaTime);
         World.RunLateUpdates();

@@ -25,4 +25,18 @@ public static class Content
         }
         return null;
     }
+
+    /// <summary>
+    /// The folder for a resource folder path such as "Maps" ("" is the content folder itself), or null
+    /// when it does not exist or would leave the content folder.
+    /// </summary>
+    public static string? FindFolder(string folder)
+    {
+        if (folder == null || Path.IsPathRooted(folder)) return null;
+        var root = Path.GetFullPath(Root);
+        var full = Path.GetFullPath(Path.Combine(root, folder)).TrimEnd(Path.DirectorySeparatorChar);
+        bool inside = full == root.TrimEnd(Path.DirectorySeparatorChar)
+            || full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        return inside && Directory.Exists(full) ? full : null;
+    }
 }

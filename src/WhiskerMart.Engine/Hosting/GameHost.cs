@@ -88,6 +88,7 @@ public abstract class GameHost : IDisposable
         EventSystem.Process();
         World.RunStarts();
         World.RunUpdates();
+        Web.WebRequests.Pump();
         Routines.ResumeFrame();
         Tweens.Advance(Time.deltaTime, Time.unscaledDeltaTime);
         World.RunLateUpdates();
@@ -96,6 +97,7 @@ public abstract class GameHost : IDisposable
         Routines.ResumeEndOfFrame();
         World.FlushDestroyed(Time.deltaTime);
         SceneManager.ProcessPending();
+        Resources.Pump();
         if (Application.QuitRequested) SendQuit();
     }
 
@@ -120,6 +122,7 @@ public abstract class GameHost : IDisposable
         if (_quitSent) return;
         _quitSent = true;
         World.BroadcastApplicationQuit();
+        Prefs.Save();
     }
 
     public virtual void Dispose()

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : GameHost
         : base(WithDefaults(options), new ManualClock(startUtc ?? new DateTime(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero))
     {
         ManualClock = (ManualClock)Clock;
+        Application.IsHeadless = true;
     }
 
     private static HostOptions WithDefaults(HostOptions? options)

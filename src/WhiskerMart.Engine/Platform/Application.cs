@@ -19,6 +19,7 @@ public static class Application
         isPaused = false;
         internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         QuitRequested = false;
+        IsHeadless = false;
     }
 
     public const string productName = "Whisker Mart";
@@ -37,6 +38,29 @@ public static class Application
     public static NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
     internal static bool QuitRequested { get; private set; }
+
+    /// <summary>Set by the headless host: links are logged instead of opened.</summary>
+    internal static bool IsHeadless { get; set; }
+
+    /// <summary>
+    /// Opens an http, https or mailto link in the desktop's browser or mail program, without waiting.
+    /// Any other link is refused with a logged warning; the headless host only logs the link.
+    /// </summary>
+    public static void OpenUrl(string url)
+    {
+        var uri = UrlLauncher.Check(url, out var reason);
+        if (uri == null)
+        {
+            Log.Warning($"OpenUrl refused '{url}': {reason}.");
+            return;
+        }
+        if (IsHeadless)
+        {
+            Log.Info($"OpenUrl (headless, not opened): {uri.AbsoluteUri}");
+            return;
+        }
+        UrlLauncher.Launch(uri);
+    }
 
     /// <summary>Asks the host to quit at the end of this frame (after the quit notifications).</summary>
     public static void Quit() => QuitRequested = true;

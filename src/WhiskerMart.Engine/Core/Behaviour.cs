@@ -142,8 +142,19 @@ public abstract class Behaviour : Component
         Guard(Start);
     }
 
-    internal void InvokeUpdate() => Guard(Update);
-    internal void InvokeLateUpdate() => Guard(LateUpdate);
+    // Per-frame calls are written out rather than passed to Guard: a method-group delegate would allocate every frame.
+    internal void InvokeUpdate()
+    {
+        try { Update(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    internal void InvokeLateUpdate()
+    {
+        try { LateUpdate(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
     internal void InvokeApplicationPause(bool paused) { try { OnApplicationPause(paused); } catch (Exception e) { Log.Exception(e); } }
     internal void InvokeApplicationFocus(bool focused) { try { OnApplicationFocus(focused); } catch (Exception e) { Log.Exception(e); } }
     internal void InvokeApplicationQuit() => Guard(OnApplicationQuit);

@@ -9,8 +9,10 @@ namespace WhiskerMart.Engine.Skeletons;
 /// with sorting order <see cref="sortingOrder"/> + slot index; under a UI canvas an <see cref="Image"/>
 /// (later siblings on top). Lifecycle and timing:
 /// <list type="bullet">
-/// <item><c>Awake</c> runs <c>Initialize(false)</c>: reads the rig (once per file, shared), builds the
-/// slot objects, applies <see cref="initialSkinName"/> and starts <see cref="animationName"/> on track 0.</item>
+/// <item><c>Awake</c> (when <see cref="rigPath"/> is already set) and <c>Start</c> run <c>Initialize(false)</c>:
+/// read the rig (once per file, shared), build the slot objects, apply <see cref="initialSkinName"/> and
+/// start <see cref="animationName"/> on track 0. So a skeleton added by code may be given its rig path
+/// right after <c>AddComponent</c>.</item>
 /// <item><c>Update</c> moves the tracks on by game time (or real time with <see cref="unscaledTime"/>)
 /// × <see cref="timeScale"/>, raising <see cref="TrackEntry.Complete"/>.</item>
 /// <item><c>LateUpdate</c> poses bones and slot objects, so changes made during the frame show in it.</item>
@@ -72,7 +74,7 @@ public sealed class SkeletonAnimation : Behaviour
         var rig = string.IsNullOrEmpty(rigPath) ? null : SkeletonRigCache.Get(rigPath);
         if (rig == null)
         {
-            if (string.IsNullOrEmpty(rigPath) && _stateRigPath != "") Log.Error($"Skeleton '{name}' has no rig path; it stays empty.");
+            if (string.IsNullOrEmpty(rigPath) && _stateRigPath != rigPath) Log.Error($"Skeleton '{name}' has no rig path; it stays empty.");
             _state = null;
             _stateRigPath = rigPath;
             DestroySlotObjects();
@@ -146,7 +148,12 @@ public sealed class SkeletonAnimation : Behaviour
     public SkeletonSlot? FindSlot(string slotName) =>
         _state != null && _state.Rig.SlotIndex.TryGetValue(slotName, out int i) ? _state.Slots[i] : null;
 
-    protected override void Awake() => Initialize(false);
+    protected override void Awake()
+    {
+        if (!string.IsNullOrEmpty(rigPath)) Initialize(false);
+    }
+
+    protected override void Start() => Initialize(false);
 
     protected override void Update()
     {

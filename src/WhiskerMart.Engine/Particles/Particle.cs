@@ -10,6 +10,7 @@ namespace WhiskerMart.Engine.Particles;
 /// </summary>
 public struct Particle
 {
+    /// <summary>In the simulation space.</summary>
     public Vector3 position;
 
     /// <summary>Units per second.</summary>
@@ -27,6 +28,7 @@ public struct Particle
     /// <summary>Size now: <see cref="startSize"/> shaped by the size-over-lifetime setting.</summary>
     public float size;
 
+    /// <summary>Colour at birth.</summary>
     public Color startColor;
 
     /// <summary>Colour now: <see cref="startColor"/> times the colour-over-lifetime setting.</summary>

@@ -140,11 +140,14 @@ public sealed class SkeletonAnimation : Behaviour
         return false;
     }
 
+    /// <summary>True when the loaded rig has an animation of this name.</summary>
     public bool HasAnimation(string animation) => _state != null && _state.Rig.Animations.ContainsKey(animation);
 
+    /// <summary>A bone of the live skeleton by name (its pose is that of the last posing), or null.</summary>
     public SkeletonBone? FindBone(string boneName) =>
         _state != null && _state.Rig.BoneIndex.TryGetValue(boneName, out int i) ? _state.Bones[i] : null;
 
+    /// <summary>A slot of the live skeleton by name, with its attachment and drawing object, or null.</summary>
     public SkeletonSlot? FindSlot(string slotName) =>
         _state != null && _state.Rig.SlotIndex.TryGetValue(slotName, out int i) ? _state.Slots[i] : null;
 

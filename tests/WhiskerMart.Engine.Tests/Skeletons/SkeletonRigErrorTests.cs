@@ -1,0 +1,75 @@
+using WhiskerMart.Engine.Skeletons;
+
+namespace WhiskerMart.Engine.Tests.Skeletons;
+
+public sealed class SkeletonRigErrorTests
+{
+    public static TheoryData<string, string?, string> BrokenRigs => new()
+    {
+        { "missing file", null, "no such file" },
+        { "not JSON", "{ \"bones\": [", "invalid JSON" },
+        { "no bones", "{ \"bones\": [] }", "no bones" },
+        { "unknown parent", """{ "bones": [ { "name": "a", "parent": "b" } ] }""", "parent 'b'" },
+        { "unknown bone of slot", """{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "x" } ] }""", "unknown bone 'x'" },
+        { "bad colour", """{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a", "color": "#12" } ] }""", "colour '#12'" },
+        { "unknown attachment in a key", """
+            { "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a" } ],
+              "animations": { "x": { "channels": [ { "slot": "s", "property": "attachment", "keys": [ { "time": 0, "attachment": "nope" } ] } ] } } }
+            """, "unknown attachment 'nope'" },
+        { "keys out of order", """
+            { "bones": [ { "name": "a" } ],
+              "animations": { "x": { "channels": [ { "bone": "a", "property": "rotation", "keys": [ { "time": 1, "value": 0 }, { "time": 0, "value": 1 } ] } ] } } }
+            """, "out of time order" },
+        { "unknown curve", """
+            { "bones": [ { "name": "a" } ],
+              "animations": { "x": { "channels": [ { "bone": "a", "property": "rotation", "keys": [ { "time": 0, "value": 0, "curve": "bouncy" } ] } ] } } }
+            """, "unknown curve 'bouncy'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenRigs))]
+    public void A_missing_or_broken_rig_logs_one_error_and_leaves_the_skeleton_empty(string why, string? json, string reason)
+    {
+        _ = why;
+        using var fx = new RigFixture();
+        var path = Path.Combine(fx.ContentDir, "Broken.json");
+        if (json != null) File.WriteAllText(path, json);
+
+        var skeletons = new List<SkeletonAnimation>();
+        for (int i = 0; i < 2; i++)
+        {
+            var skeleton = new GameObject("guest").AddComponent<SkeletonAnimation>();
+            skeleton.rigPath = "Broken";
+            skeleton.animationName = "idle1";
+            skeletons.Add(skeleton);
+        }
+        fx.Host.RunFrames(3);
+
+        Assert.Equal(1, fx.Host.Capture.Count("Skeleton rig 'Broken' could not be loaded"));
+        Assert.True(fx.Host.Capture.Contains(reason, LogLevel.Error), string.Join("\n", fx.Host.Capture.Lines));
+        foreach (var skeleton in skeletons)
+        {
+            Assert.False(skeleton.valid);
+            Assert.Equal(0, skeleton.transform.childCount);
+            Assert.Null(skeleton.SetAnimation(0, "idle1", true));
+            Assert.False(skeleton.SetSkin("skin1"));
+            Assert.Null(skeleton.CurrentAnimationName);
+        }
+    }
+
+    [Fact]
+    public void A_missing_sprite_or_animation_is_logged_and_the_rest_still_plays()
+    {
+        var json = RigFixture.RigJson.Replace("\"Cat/arm\"", "\"Cat/no_such_arm\"", StringComparison.Ordinal);
+        using var fx = new RigFixture(json);
+        var skeleton = fx.Spawn("swing");
+        Assert.True(fx.Host.Capture.Contains("sprite 'Cat/no_such_arm' of attachment 'arm' was not found", LogLevel.Warning));
+        Assert.False(skeleton.FindSlot("arm")!.transform!.GetComponent<SpriteRenderer>()!.enabled);
+
+        Assert.Null(skeleton.SetAnimation(0, "dance", true));
+        Assert.True(fx.Host.Capture.Contains("no animation 'dance'", LogLevel.Error));
+        Assert.Equal("swing", skeleton.CurrentAnimationName);
+        fx.Play(0.5f);
+        Assert.Equal(10f, skeleton.FindBone("body")!.Rotation, 3);
+    }
+}

@@ -6,13 +6,13 @@ namespace WhiskerMart.AssetBaker.Sounds.Effects;
 internal static class EffectMastering
 {
     /// <summary>Short-term loudness every effect is brought to (dBFS, weighted RMS over 300 ms).</summary>
-    public const double TargetLoudnessDb = -17.0;
+    public const double TargetLoudnessDb = -15.0;
 
     /// <summary>Highest sample allowed in a baked effect (dBFS); safely below the −1 dBFS rule.</summary>
     public const double CeilingDb = -1.5;
 
     /// <summary>Most the limiter may take off a very peaky sound before its level is lowered instead.</summary>
-    private const double MaxLimitingDb = 6.0;
+    private const double MaxLimitingDb = 8.0;
 
     public static float[] Finish(float[] dry, double trimDb)
     {

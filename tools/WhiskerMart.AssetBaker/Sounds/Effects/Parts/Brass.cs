@@ -11,7 +11,7 @@ internal static class Brass
         var b = new Oscillator(0.37);
         var vib = new Oscillator();
         var filter = new Biquad();
-        return Render.Generate(seconds + 0.25, t =>
+        return Render.Generate(seconds + 0.45, t =>
         {
             var wobble = 1 + vibrato * Envelope.SmoothStep((t - 0.15) / 0.2) * vib.Sine(5.5);
             var f = hz * wobble;

@@ -23,7 +23,7 @@ internal static class CatVoice
         Func<double, double> PitchHz,
         Func<double, double> Vowel,
         double Roughness = 0,
-        double Breath = 0.04,
+        double Breath = 0.008,
         double Attack = 0.03,
         double Release = 0.08);
 
@@ -37,7 +37,7 @@ internal static class CatVoice
         var f1 = new Biquad();
         var f2 = new Biquad();
         var f3 = new Biquad();
-        var hiss = Biquad.HighPass(2500);
+        var hiss = Biquad.BandPass(5000, 1.2);
         return Parts.Render.Generate(call.Seconds, t =>
         {
             var x = t / call.Seconds;

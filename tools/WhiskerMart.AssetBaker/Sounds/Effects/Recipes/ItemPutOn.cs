@@ -8,5 +8,8 @@ internal sealed class ItemPutOn : ISoundRecipe
 {
     public string Name => "2. Item Puton";
 
-    public float[] Render() => WoodKnock.Render(1.15, 0.28, 0.8, 21);
+    // Short knocks read low on a 300 ms loudness window; a little under the common level is right for them.
+    public double LoudnessTrimDb => -2.5;
+
+    public float[] Render() => WoodKnock.Render(1.2, 0.25, 0.2, 21);
 }

@@ -13,7 +13,7 @@ internal static class Flute
         var noise = new Noise(seed);
         var breathFilter = Biquad.BandPass(hz * 2, 2);
         var soften = Biquad.LowPass(hz * 4, 0.7);
-        return Effects.Parts.Render.Generate(seconds + 0.3, t =>
+        return Effects.Parts.Render.Generate(seconds + 0.6, t =>
         {
             var depth = 0.006 * Envelope.SmoothStep((t - 0.25) / 0.4);
             var f = hz * (1 + depth * vibrato.Sine(5.2));

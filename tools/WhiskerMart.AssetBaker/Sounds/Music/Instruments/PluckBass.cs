@@ -11,7 +11,7 @@ internal static class PluckBass
         var tone = new Oscillator();
         var sub = new Oscillator();
         var filter = new Biquad();
-        return Effects.Parts.Render.Generate(seconds + 0.1, t =>
+        return Effects.Parts.Render.Generate(seconds + 0.25, t =>
         {
             filter.SetLowPass(hz * 1.5 + 1400 * velocity * Math.Exp(-t / 0.07), 1.1);
             var env = Envelope.Adsr(t, 0.004, 0.2, 0.55, seconds, 0.05);

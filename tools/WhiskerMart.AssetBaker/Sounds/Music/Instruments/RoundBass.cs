@@ -10,7 +10,7 @@ internal static class RoundBass
     {
         var tone = new Oscillator();
         var second = new Oscillator();
-        return Effects.Parts.Render.Generate(seconds + 0.15, t =>
+        return Effects.Parts.Render.Generate(seconds + 0.35, t =>
         {
             var env = Envelope.Adsr(t, 0.008, 0.6, 0.6, seconds, 0.08);
             var x = tone.Sine(hz) + 0.3 * second.Sine(hz * 2);

@@ -13,7 +13,7 @@ internal static class WarmPad
         var detune = new[] { 0.996, 1.0, 1.005 };
         var filter = new Biquad();
         var lfo = new Oscillator(noise.NextUnit());
-        return Effects.Parts.Render.Generate(seconds + 1.2, t =>
+        return Effects.Parts.Render.Generate(seconds + 2.0, t =>
         {
             filter.SetLowPass(Math.Min(hz * 3, 1800) * (1 + 0.15 * lfo.Sine(0.3)), 0.6);
             double sum = 0;

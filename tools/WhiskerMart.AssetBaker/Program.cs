@@ -1,0 +1,14 @@
+using System.CommandLine;
+using WhiskerMart.AssetBaker.Commands;
+
+var contentOption = new Option<DirectoryInfo?>("--content")
+{
+    Description = "Content folder to write to or check (default: content/ of this repository)",
+    Recursive = true,
+};
+
+var root = new RootCommand("Bakes Whisker Mart's content (run by hand; the output is committed).");
+root.Options.Add(contentOption);
+root.Subcommands.Add(BakeSoundsCommand.Create(contentOption));
+root.Subcommands.Add(CheckSoundsCommand.Create(contentOption));
+return root.Parse(args).Invoke();

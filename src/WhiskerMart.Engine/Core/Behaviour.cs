@@ -142,8 +142,9 @@ public abstract class Behaviour : Component
         Guard(Start);
     }
 
-    internal void InvokeUpdate() => Guard(Update);
-    internal void InvokeLateUpdate() => Guard(LateUpdate);
+    // Per-frame calls catch inline: a method-group delegate would allocate on every call.
+    internal void InvokeUpdate() { try { Update(); } catch (Exception e) { Log.Exception(e); } }
+    internal void InvokeLateUpdate() { try { LateUpdate(); } catch (Exception e) { Log.Exception(e); } }
     internal void InvokeApplicationPause(bool paused) { try { OnApplicationPause(paused); } catch (Exception e) { Log.Exception(e); } }
     internal void InvokeApplicationFocus(bool focused) { try { OnApplicationFocus(focused); } catch (Exception e) { Log.Exception(e); } }
     internal void InvokeApplicationQuit() => Guard(OnApplicationQuit);

@@ -9,6 +9,7 @@ namespace WhiskerMart.Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
+    /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 offset;
 
     /// <summary>True when a world point lies inside the shape (ignores whether the collider is enabled).</summary>

@@ -6,6 +6,7 @@ namespace WhiskerMart.Engine.UI;
 public sealed class AspectRatioFitter : LayoutController
 {
     public AspectMode aspectMode;
+    /// <summary>Width divided by height; non-positive values leave the rectangle alone.</summary>
     public float aspectRatio = 1f;
 
     internal override int Phase => 0;

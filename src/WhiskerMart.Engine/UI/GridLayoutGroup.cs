@@ -9,9 +9,15 @@ namespace WhiskerMart.Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    /// <summary>Size every child is given, in canvas units.</summary>
     public Vector2 cellSize = new(100, 100);
+
+    /// <summary>Gaps between columns (x) and rows (y).</summary>
     public Vector2 spacing;
+
     public GridConstraint constraint;
+
+    /// <summary>Columns or rows for the fixed constraints (at least 1 is used).</summary>
     public int constraintCount = 2;
 
     public override float CalculatePreferredSize(int axis)

@@ -9,9 +9,13 @@ namespace WhiskerMart.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    /// <summary>Gap between neighbouring children, in canvas units.</summary>
     public float spacing;
+
+    /// <summary>The group sets the children's widths / heights (from their preferred sizes) instead of keeping them.</summary>
     public bool childControlWidth;
     public bool childControlHeight;
+    /// <summary>Every child counts as flexible: spare space is shared out among them.</summary>
     public bool childForceExpandWidth;
     public bool childForceExpandHeight;
 

@@ -11,7 +11,10 @@ public abstract class LayoutGroup : LayoutController
 {
     private readonly List<RectTransform> _children = [];
 
+    /// <summary>Space kept free inside the group's edges.</summary>
     public RectOffset padding;
+
+    /// <summary>Where the children sit when they do not fill the space.</summary>
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
 
     internal sealed override int Phase => 1;

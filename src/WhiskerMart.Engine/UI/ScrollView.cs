@@ -18,6 +18,7 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
     private float _previousY;
     private bool _hasPrevious;
 
+    /// <summary>The moving rectangle; a direct child of the viewport, usually anchored and pivoted at the top.</summary>
     public RectTransform? content;
 
     /// <summary>The visible window; none means the scroll view's own rectangle.</summary>

@@ -20,6 +20,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>The graphic tinted for the press and disabled states; none means no tint.</summary>
     public Graphic? targetGraphic;
 
+    /// <summary>Tints of <see cref="targetGraphic"/> when idle, pressed and not interactable.</summary>
     public Color normalColor = Color.white;
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
@@ -47,7 +48,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         ApplyVisualState();
     }
 
-    protected override void OnEnable() => ApplyVisualState();
+    protected override void OnEnable()
+    {
+        ApplyVisualState();
+        RefreshVisuals();
+    }
 
     protected override void OnDisable()
     {

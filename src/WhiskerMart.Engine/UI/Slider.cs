@@ -12,8 +12,12 @@ public sealed class Slider : Selectable, IDragHandler
 {
     private float _value;
 
+    /// <summary>Stretched from the left of its parent to the value (its anchors are set; its offsets are kept).</summary>
     public RectTransform? fillRect;
+
+    /// <summary>Anchored at the value across its parent, which is also the area the pointer is read against.</summary>
     public RectTransform? handleRect;
+
     public float minValue;
     public float maxValue = 1f;
     public bool wholeNumbers;

@@ -22,7 +22,7 @@ public abstract class LayoutGroup : LayoutController
     /// <summary>The size the group wants along an axis to hold its children (0 width, 1 height).</summary>
     public abstract float CalculatePreferredSize(int axis);
 
-    /// <summary>The children taking part in the layout, in sibling order (reused list; valid until the next call).</summary>
+    /// <summary>The children the layout places, in sibling order (reused list; valid until the next call).</summary>
     protected List<RectTransform> CollectChildren()
     {
         _children.Clear();

@@ -13,6 +13,7 @@ public sealed class HeadlessPointer
     private readonly Queue<(Kind kind, Vector2 pos)> _queue = new();
     private Vector2 _position;
     private bool _held;
+    private float _wheel;
 
     /// <summary>Presses at a screen point (pixels, origin bottom-left).</summary>
     public void Down(Vector2 screen) => _queue.Enqueue((Kind.Down, screen));
@@ -22,7 +23,10 @@ public sealed class HeadlessPointer
     /// <summary>Releases at a screen point, or where the pointer is.</summary>
     public void Up(Vector2? screen = null) => _queue.Enqueue((Kind.Up, screen ?? Last()));
 
-    public bool IsIdle => _queue.Count == 0;
+    /// <summary>Turns the wheel in the next frame; positive is away from the user.</summary>
+    public void Scroll(float steps) => _wheel += steps;
+
+    public bool IsIdle => _queue.Count == 0 && _wheel == 0f;
 
     private Vector2 Last()
     {
@@ -33,6 +37,8 @@ public sealed class HeadlessPointer
 
     internal void Apply(InputState state)
     {
+        state.Wheel = _wheel;
+        _wheel = 0f;
         while (_queue.Count > 0)
         {
             var (kind, pos) = _queue.Peek();

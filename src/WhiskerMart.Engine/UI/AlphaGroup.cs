@@ -6,8 +6,31 @@ namespace WhiskerMart.Engine.UI;
 /// </summary>
 public sealed class AlphaGroup : Behaviour
 {
+    /// <summary>Multiplies the drawn alpha of every graphic in the subtree.</summary>
     public float alpha = 1f;
+
+    /// <summary>When false, widgets in the subtree ignore the pointer (events still reach custom handlers).</summary>
     public bool interactable = true;
+
+    /// <summary>When false, graphics in the subtree are not hit: the pointer passes through to what lies below.</summary>
     public bool blocksRaycasts = true;
+
+    /// <summary>Stops the groups above from applying to this subtree.</summary>
     public bool ignoreParentGroups;
+
+    /// <summary>False when an enabled group on the object or above it (up to one that ignores its parents) is not interactable.</summary>
+    public static bool AllowsInteraction(Transform? t)
+    {
+        for (; t != null; t = t._parent)
+        {
+            var comps = t.gameObject._components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not AlphaGroup g || !g.enabled || g._destroyed) continue;
+                if (!g.interactable) return false;
+                if (g.ignoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
 }

@@ -55,11 +55,16 @@ public sealed class Canvas : Behaviour
     /// <summary>Enabled canvases, in enable order.</summary>
     public static IReadOnlyList<Canvas> all => s_all;
 
-    /// <summary>Sizes and places every root canvas for the current screen and cameras.</summary>
+    /// <summary>
+    /// Sizes and places every root canvas for the current screen and cameras, then applies every
+    /// enabled layout group and fitter. The host calls it before UI events and again before drawing;
+    /// call it after building UI to read laid-out sizes at once.
+    /// </summary>
     public static void UpdateRootCanvases()
     {
         for (int i = 0; i < s_all.Count; i++)
             if (s_all[i].isRootCanvas) s_all[i].UpdateRoot();
+        LayoutSystem.Run();
     }
 
     internal void UpdateRoot()

@@ -7,6 +7,9 @@ public abstract class Graphic : Behaviour
 {
     public Color color = Color.white;
 
+    /// <summary>State tint a widget multiplies into the drawn colour (pressed, disabled); white when idle.</summary>
+    public Color tint = Color.white;
+
     /// <summary>Takes pointer events when true (and when its alpha groups allow).</summary>
     public bool raycastTarget = true;
 
@@ -15,12 +18,15 @@ public abstract class Graphic : Behaviour
     /// <summary>The nearest canvas above (or on) this object.</summary>
     public Canvas? canvas => GetComponentInParent<Canvas>();
 
-    /// <summary>Colour alpha times every alpha group above, as drawn.</summary>
+    /// <summary>The colour as drawn: <see cref="color"/> times <see cref="tint"/>, with <see cref="EffectiveAlpha"/>.</summary>
+    public Color DrawColor => new(color.r * tint.r, color.g * tint.g, color.b * tint.b, EffectiveAlpha);
+
+    /// <summary>Colour alpha times the tint's alpha and every alpha group above, as drawn.</summary>
     public float EffectiveAlpha
     {
         get
         {
-            float a = color.a;
+            float a = color.a * tint.a;
             for (var t = transform; t != null; t = t.parent)
             {
                 var g = t.gameObject.GetComponent<AlphaGroup>();

@@ -11,6 +11,11 @@ public sealed class Label : Graphic
     private string _text = "";
     private TextLayout? _layout;
     private int _layoutKey;
+    private Vector2 _preferred;
+    private string? _preferredText;
+    private float _preferredFontSize, _preferredLineSpacing;
+    private bool _preferredBold;
+    private ITextMeasurer? _preferredMeasurer;
 
     public float fontSize = 36;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
@@ -47,6 +52,23 @@ public sealed class Label : Graphic
         }
     }
 
-    /// <summary>Width and height the text needs at <see cref="fontSize"/> without wrapping.</summary>
-    public Vector2 PreferredSize => TextLayout.Preferred(_text, fontSize, bold, lineSpacing);
+    /// <summary>Width and height the text needs at <see cref="fontSize"/> without wrapping (cached until the text or font settings change).</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var measurer = TextLayout.Measurer;
+            if (!ReferenceEquals(_preferredText, _text) || _preferredFontSize != fontSize || _preferredBold != bold
+                || _preferredLineSpacing != lineSpacing || !ReferenceEquals(_preferredMeasurer, measurer))
+            {
+                _preferred = TextLayout.Preferred(_text, fontSize, bold, lineSpacing);
+                _preferredText = _text;
+                _preferredFontSize = fontSize;
+                _preferredBold = bold;
+                _preferredLineSpacing = lineSpacing;
+                _preferredMeasurer = measurer;
+            }
+            return _preferred;
+        }
+    }
 }

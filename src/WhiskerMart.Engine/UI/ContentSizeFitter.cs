@@ -1,0 +1,23 @@
+namespace WhiskerMart.Engine.UI;
+
+/// <summary>
+/// Sizes its rectangle to the preferred size of its content — the layout group on the same object,
+/// or its label's text (see <see cref="LayoutUtility.GetPreferredSize"/>) — keeping anchors and pivot.
+/// A layout group above reads the fitted size in the same pass.
+/// </summary>
+public sealed class ContentSizeFitter : LayoutController
+{
+    public FitMode horizontalFit;
+    public FitMode verticalFit;
+
+    internal override int Phase => 0;
+
+    internal bool Fits(int axis) => (axis == 0 ? horizontalFit : verticalFit) == FitMode.PreferredSize;
+
+    internal override void ApplyLayout()
+    {
+        var rt = rectTransform;
+        for (int axis = 0; axis < 2; axis++)
+            if (Fits(axis)) LayoutUtility.SetSizeAlongAxis(rt, axis, LayoutUtility.GetPreferredSize(rt, axis));
+    }
+}

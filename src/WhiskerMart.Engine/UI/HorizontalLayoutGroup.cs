@@ -1,0 +1,7 @@
+namespace WhiskerMart.Engine.UI;
+
+/// <summary>Lays children out left to right (see <see cref="HorizontalOrVerticalLayoutGroup"/>).</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override int AlongAxis => 0;
+}

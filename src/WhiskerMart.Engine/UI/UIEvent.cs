@@ -1,0 +1,27 @@
+namespace WhiskerMart.Engine.UI;
+
+/// <summary>
+/// A list of callbacks a widget raises (a button's click). Listeners run in the order they were
+/// added; one that throws is logged and the rest still run; listeners added or removed during an
+/// invoke take effect from the next invoke. A cloned widget gets a new, empty event.
+/// </summary>
+public sealed class UIEvent : IFreshOnClone
+{
+    private readonly ListenerList<Action> _listeners = new();
+
+    public int listenerCount => _listeners.Count;
+
+    public void AddListener(Action listener) => _listeners.Add(listener);
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke()
+    {
+        var snapshot = _listeners.Snapshot();
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            try { snapshot[i](); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+}

@@ -8,7 +8,7 @@ namespace WhiskerMart.Benchmarks;
 
 /// <summary>
 /// A busy frame: 200 world sprites (some spinning in Update), 60 looping tweens, 20 routines
-/// waiting a frame at a time, 40 UI widgets on a canvas, and a pointer being dragged across the screen.
+/// waiting a frame at a time, 40 UI widgets on a canvas (images with captions, half of them buttons), and a pointer being dragged across the screen.
 /// </summary>
 internal static class SyntheticScene
 {
@@ -59,8 +59,11 @@ internal static class SyntheticScene
             var rt = (RectTransform)w.transform;
             rt.anchoredPosition = new Vector2(i % 5 * 200 - 400, i / 5 * 200 - 700);
             rt.sizeDelta = new Vector2(180, 120);
-            if (i % 2 == 0) w.AddComponent<Image>();
-            else w.AddComponent<Label>().text = "Label " + i;
+            var image = w.AddComponent<Image>();
+            if (i % 2 == 0) w.AddComponent<Button>().targetGraphic = image;
+            var caption = new GameObject("caption", w.transform, rectTransform: true);
+            ((RectTransform)caption.transform).Stretch();
+            caption.AddComponent<Label>().text = "Label " + i;
         }
     }
 }

@@ -44,6 +44,12 @@ public sealed class RaylibHost : GameHost
     /// </summary>
     public bool OpenWindow()
     {
+        const string advice = "A display with OpenGL 3.3 is needed: set DISPLAY, or run under xvfb-run.";
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error($"The game window could not be opened ({problem}). {advice}");
+            return false;
+        }
         List<string> messages;
         try
         {
@@ -63,7 +69,7 @@ public sealed class RaylibHost : GameHost
         if (!_windowOpen)
         {
             var why = messages.Count > 0 ? string.Join("; ", messages) : "no reason given";
-            Log.Error($"The game window could not be opened ({why}). A display with OpenGL 3.3 is needed: set DISPLAY, or run under xvfb-run.");
+            Log.Error($"The game window could not be opened ({why}). {advice}");
             return false;
         }
         foreach (var m in messages) Log.Warning("raylib: " + m);
@@ -78,9 +84,9 @@ public sealed class RaylibHost : GameHost
     }
 
     /// <summary>
-    /// Runs frames until the application quits or the window is closed; with <paramref name="frames"/>,
-    /// stops after that many frames, saving the last one to <paramref name="screenshotPath"/> if given.
-    /// Quit notifications are sent before it returns.
+    /// Runs frames until the application quits or the window is closed, or, with <paramref name="frames"/>,
+    /// until that many frames ran. Quit notifications are sent before it returns; then the last frame
+    /// drawn is saved to <paramref name="screenshotPath"/> if given.
     /// </summary>
     public void Run(int? frames = null, string? screenshotPath = null)
     {
@@ -95,12 +101,9 @@ public sealed class RaylibHost : GameHost
             }
             Frame();
             FramesRun++;
-            if (frames.HasValue && FramesRun >= frames.Value)
-            {
-                if (screenshotPath != null) SaveScreenshot(screenshotPath);
-                SendQuit();
-            }
+            if (frames.HasValue && FramesRun >= frames.Value) SendQuit();
         }
+        if (screenshotPath != null && FramesRun > 0) SaveScreenshot(screenshotPath);
         double seconds = Math.Max(1e-6, Clock.Seconds - started);
         Log.Info($"Ran {FramesRun} frames in {seconds:0.00} s ({FramesRun / seconds:0.0} frames per second).");
     }

@@ -37,7 +37,7 @@ public static class SplashScene
         var disc = SplashArt.Disc();
         Blob(root, disc, new Vector2(0.85f, 0.86f), 380, 0.35f);
         Blob(root, disc, new Vector2(0.12f, 0.55f), 300, 0.3f);
-        Blob(root, disc, new Vector2(0.8f, 0.2f), 260, 0.25f);
+        Blob(root, disc, new Vector2(0.9f, 0.36f), 220, 0.25f);
 
         var paw = Child(root, "Paw");
         Place(Rt(paw), new Vector2(0.5f, 0.8f), new Vector2(240, 240));
@@ -65,7 +65,7 @@ public static class SplashScene
 
         var capsule = SplashArt.Capsule();
         var track = Child(root, "LoadingTrack");
-        Place(Rt(track), new Vector2(0.5f, 0.2f), new Vector2(620, 44));
+        Place(Rt(track), new Vector2(0.5f, 0.24f), new Vector2(620, 44));
         var trackImage = track.AddComponent<Image>();
         trackImage.sprite = capsule;
         trackImage.type = ImageType.Sliced;
@@ -84,7 +84,7 @@ public static class SplashScene
         fillImage.color = AccentColour;
 
         var status = Child(root, "LoadingText");
-        Place(Rt(status), new Vector2(0.5f, 0.16f), new Vector2(600, 70));
+        Place(Rt(status), new Vector2(0.5f, 0.2f), new Vector2(600, 70));
         var statusLabel = status.AddComponent<Label>();
         statusLabel.fontSize = 38;
         statusLabel.color = SoftColour;

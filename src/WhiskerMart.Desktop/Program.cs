@@ -1,1 +1,3 @@
-return 0;
+using WhiskerMart.Desktop;
+
+return DesktopCommandLine.Run(args);

@@ -1,0 +1,72 @@
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.Raylib;
+using WhiskerMart.Scenes;
+
+namespace WhiskerMart.Desktop;
+
+/// <summary>
+/// Starts the game in a window or headless and turns every failure into one logged error and exit code 1.
+/// </summary>
+internal static class GameLauncher
+{
+    public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>The scene the game starts in.</summary>
+    private const string BootScene = SplashScene.Name;
+
+    public static int Launch(LaunchSettings settings)
+    {
+        var options = new HostOptions { DataDir = settings.DataDir, Seed = settings.Seed, LogLevel = settings.LogLevel };
+        try
+        {
+            return settings.Headless ? RunHeadless(options, settings) : RunWindow(options, settings);
+        }
+        catch (Exception e)
+        {
+            // The host's log is gone by now (or never opened), so the console is the place left.
+            Console.Error.WriteLine($"[error] Whisker Mart could not start: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static void RegisterScenes() => SplashScene.Register();
+
+    private static int RunWindow(HostOptions options, LaunchSettings settings)
+    {
+        using var host = new RaylibHost(options);
+        try
+        {
+            if (!host.OpenWindow()) return 1;
+            RegisterScenes();
+            host.Boot(BootScene);
+            host.Run(settings.Frames, settings.ScreenshotPath);
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Whisker Mart stopped after an unexpected error: {e}");
+            return 1;
+        }
+    }
+
+    private static int RunHeadless(HostOptions options, LaunchSettings settings)
+    {
+        using var host = new HeadlessHost(options);
+        try
+        {
+            if (settings.ScreenshotPath != null) Log.Warning("--screenshot is ignored with --headless: nothing is drawn.");
+            RegisterScenes();
+            host.Boot(BootScene);
+            int frames = settings.Frames ?? DefaultHeadlessFrames;
+            host.RunFrames(frames);
+            host.SendQuit();
+            Log.Info($"Ran {frames} headless frames.");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Whisker Mart stopped after an unexpected error: {e}");
+            return 1;
+        }
+    }
+}

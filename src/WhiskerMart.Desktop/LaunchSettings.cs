@@ -1,0 +1,14 @@
+using WhiskerMart.Engine;
+
+namespace WhiskerMart.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed class LaunchSettings
+{
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Headless { get; init; }
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+}

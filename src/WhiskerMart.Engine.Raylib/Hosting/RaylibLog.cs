@@ -1,0 +1,46 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace WhiskerMart.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Routes raylib's own messages (warnings and errors) into the engine log. While the window opens they
+/// are held back, so that a failure can be reported as one error that carries them.
+/// </summary>
+internal static unsafe class RaylibLog
+{
+    private static List<string>? s_held;
+
+    public static void Install()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetTraceLogCallback(&OnMessage);
+    }
+
+    public static void Hold() => s_held = [];
+
+    /// <summary>Stops holding messages and returns those held.</summary>
+    public static List<string> Release()
+    {
+        var held = s_held ?? [];
+        s_held = null;
+        return held;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnMessage(int level, sbyte* text, sbyte* args)
+    {
+        try
+        {
+            var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            if (s_held != null) s_held.Add(message);
+            else if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);
+            else Log.Warning("raylib: " + message);
+        }
+        catch (Exception)
+        {
+            // An exception must not cross back into native code.
+        }
+    }
+}

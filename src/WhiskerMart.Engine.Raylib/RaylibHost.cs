@@ -1,0 +1,206 @@
+using System.Numerics;
+using Raylib_cs;
+using WhiskerMart.Engine.Raylib.Audio;
+using WhiskerMart.Engine.Raylib.Hosting;
+using WhiskerMart.Engine.Raylib.Rendering;
+using WhiskerMart.Engine.Raylib.Text;
+using WhiskerMart.Engine.UI;
+using RlColor = Raylib_cs.Color;
+
+namespace WhiskerMart.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable window (540 × 960 by default) with the game view letterboxed to the
+/// 9:16 portrait shape, drawn at <see cref="Application.targetFrameRate"/> frames per second. The mouse
+/// is the primary pointer, Escape the back key, F11 toggles full screen, F12 saves a screenshot into
+/// the data folder. Minimising pauses the application, focus changes are reported, and closing the
+/// window sends the quit notifications before the loop ends.
+/// Use: construct, <see cref="OpenWindow"/>, <see cref="GameHost.Boot"/>, <see cref="Run"/>, dispose.
+/// </summary>
+public sealed class RaylibHost : GameHost
+{
+    public const string WindowTitle = "Whisker Mart";
+
+    private static readonly RlColor s_barColour = new(38, 30, 28, 255);
+
+    private Renderer? _renderer;
+    private RenderTexture2D _target;
+    private ViewLayout _view;
+    private bool _windowOpen;
+    private bool _pointerWasHeld;
+    private bool _screenshotRequested;
+    private int _appliedFrameRate = int.MinValue;
+
+    public RaylibHost(HostOptions options) : base(options, new SystemClock())
+    {
+    }
+
+    /// <summary>Frames run by <see cref="Run"/> so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>
+    /// Opens the window, the fonts, the renderer and the audio device. False (after one logged error
+    /// saying why) when there is no display, no OpenGL 3.3 or no native raylib library.
+    /// </summary>
+    public bool OpenWindow()
+    {
+        const string advice = "A display with OpenGL 3.3 is needed: set DISPLAY, or run under xvfb-run.";
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error($"The game window could not be opened ({problem}). {advice}");
+            return false;
+        }
+        List<string> messages;
+        try
+        {
+            RaylibLog.Install();
+            RaylibLog.Hold();
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib_cs.Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, WindowTitle);
+            messages = RaylibLog.Release();
+            _windowOpen = Raylib_cs.Raylib.IsWindowReady();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or TypeInitializationException)
+        {
+            RaylibLog.Release();
+            Log.Error($"The game window could not be opened: the native raylib library could not be loaded ({e.Message}).");
+            return false;
+        }
+        if (!_windowOpen)
+        {
+            var why = messages.Count > 0 ? string.Join("; ", messages) : "no reason given";
+            Log.Error($"The game window could not be opened ({why}). {advice}");
+            return false;
+        }
+        foreach (var m in messages) Log.Warning("raylib: " + m);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        var fonts = FontSet.Load(ContentRoot);
+        if (fonts != null) TextLayout.Measurer = fonts;
+        _renderer = new Renderer(fonts);
+        UpdateView();
+        RaylibAudio.Install();
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames until the application quits or the window is closed, or, with <paramref name="frames"/>,
+    /// until that many frames ran. Quit notifications are sent before it returns; then the last frame
+    /// drawn is saved to <paramref name="screenshotPath"/> if given.
+    /// </summary>
+    public void Run(int? frames = null, string? screenshotPath = null)
+    {
+        if (!_windowOpen) throw new InvalidOperationException("Open the window before running frames.");
+        double started = Clock.Seconds;
+        while (!IsQuitting)
+        {
+            if (Raylib_cs.Raylib.WindowShouldClose())
+            {
+                SendQuit();
+                break;
+            }
+            Frame();
+            FramesRun++;
+            if (frames.HasValue && FramesRun >= frames.Value) SendQuit();
+        }
+        if (screenshotPath != null && FramesRun > 0) SaveScreenshot(screenshotPath);
+        double seconds = Math.Max(1e-6, Clock.Seconds - started);
+        Log.Info($"Ran {FramesRun} frames in {seconds:0.00} s ({FramesRun / seconds:0.0} frames per second).");
+    }
+
+    protected override void ReadInput(InputState state)
+    {
+        if (Raylib_cs.Raylib.IsWindowResized()) UpdateView();
+        if (Application.targetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = Application.targetFrameRate;
+            Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        }
+        SetPaused(Raylib_cs.Raylib.IsWindowMinimized());
+        SetFocused(Raylib_cs.Raylib.IsWindowFocused());
+
+        foreach (var (key, raylib) in KeyMap.Pairs) state.SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylib));
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            UpdateView();
+        }
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotRequested = true;
+
+        bool held = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.PointerDown = held && !_pointerWasHeld;
+        state.PointerUp = !held && _pointerWasHeld;
+        state.PointerHeld = held;
+        _pointerWasHeld = held;
+        state.PointerPosition = _view.WindowToView(Raylib_cs.Raylib.GetMousePosition());
+        state.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+    }
+
+    protected override void Render()
+    {
+        if (_renderer == null) return;
+        Raylib_cs.Raylib.BeginTextureMode(_target);
+        Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+        _renderer.Render(_view.Width, _view.Height);
+        Raylib_cs.Raylib.EndTextureMode();
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            SaveScreenshot(Path.Combine(Application.persistentDataPath, $"screenshot-{Engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png"));
+        }
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(s_barColour);
+        var w = _view.Width;
+        var h = _view.Height;
+        Raylib_cs.Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(_view.X, _view.Y, w, h), Vector2.Zero, 0f, RlColor.White);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the last drawn frame (the game view, without bars) as a PNG file; logs where.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var img = Raylib_cs.Raylib.LoadImageFromTexture(_target.Texture);
+            Raylib_cs.Raylib.ImageFlipVertical(ref img);
+            bool ok = Raylib_cs.Raylib.ExportImage(img, full);
+            Raylib_cs.Raylib.UnloadImage(img);
+            if (ok) Log.Info($"Screenshot saved to {full}");
+            else Log.Error($"Screenshot could not be written to {full}");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Fits the view to the window and resizes the drawing target to match.</summary>
+    private void UpdateView()
+    {
+        var view = ViewLayout.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        bool resized = view.Width != _view.Width || view.Height != _view.Height || _target.Id == 0;
+        _view = view;
+        if (!resized) return;
+        if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
+        _target = Raylib_cs.Raylib.LoadRenderTexture(view.Width, view.Height);
+        Screen.SetSize(view.Width, view.Height);
+    }
+
+    public override void Dispose()
+    {
+        if (_windowOpen)
+        {
+            RaylibAudio.Shutdown();
+            _renderer?.Dispose();
+            if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
+            Raylib_cs.Raylib.CloseWindow();
+            _windowOpen = false;
+        }
+        base.Dispose();
+    }
+}

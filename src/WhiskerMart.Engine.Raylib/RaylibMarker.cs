@@ -1,5 +1,0 @@
-namespace WhiskerMart.Engine.Raylib;
-
-internal static class RaylibMarker
-{
-}

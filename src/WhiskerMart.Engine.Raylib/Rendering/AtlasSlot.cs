@@ -1,0 +1,15 @@
+namespace WhiskerMart.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Where a picture lives on the GPU: a texture and the picture's pixel rectangle in it (top-left origin).
+/// </summary>
+internal readonly record struct AtlasSlot(uint TextureId, int TextureWidth, int TextureHeight, int X, int Y, int Width, int Height)
+{
+    public bool IsValid => TextureId != 0;
+
+    /// <summary>Texture coordinate of a pixel column of the picture.</summary>
+    public float U(float px) => (X + px) / TextureWidth;
+
+    /// <summary>Texture coordinate of a pixel row of the picture (from its top).</summary>
+    public float V(float py) => (Y + py) / TextureHeight;
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Raylib_cs;
+using Image = WhiskerMart.Engine.UI.Image;
+using WhiskerMart.Engine.Raylib.Text;
+using WhiskerMart.Engine.UI;
+
+namespace WhiskerMart.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws a frame into the current render target in view pixels (origin bottom-left, y up). Cameras in
+/// order of depth: each clears to its background colour when asked, draws the world sprites on its
+/// layers, then the canvases shown through it; overlay canvases come last. Each canvas draws its tree in
+/// hierarchy order (parents under children, later siblings on top); masks clip their descendants with
+/// a scissor rectangle. A steady frame allocates nothing.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private readonly TextureAtlas _atlas;
+    private readonly DrawContext _ctx;
+    private readonly WorldDrawList _world = new();
+    private readonly CanvasDrawList _canvases = new();
+    private readonly List<Camera> _cameras = new(4);
+    private PixelRect _view;
+    private PixelRect _scissor;
+
+    private sealed class CameraOrder : IComparer<Camera>
+    {
+        public int Compare(Camera? a, Camera? b) => a!.depth.CompareTo(b!.depth);
+    }
+
+    private static readonly CameraOrder s_cameraOrder = new();
+
+    public Renderer(FontSet? fonts)
+    {
+        _atlas = new TextureAtlas();
+        _ctx = new DrawContext(new TextureCache(_atlas), new GlyphCache(_atlas), fonts, _atlas.White);
+    }
+
+    public int AtlasPages => _atlas.PageCount;
+
+    /// <summary>Draws everything into a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Render(int width, int height)
+    {
+        _view = new PixelRect(0, 0, width, height);
+        _scissor = _view;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, 0, height, -10, 10);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+
+        _world.Gather();
+        _canvases.Gather();
+        _cameras.Clear();
+        var all = Camera.allCameras;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].isActiveAndEnabled) _cameras.Add(all[i]);
+        _cameras.Sort(s_cameraOrder);
+
+        for (int c = 0; c < _cameras.Count; c++) DrawCamera(_cameras[c]);
+        DrawCanvases(null, Affine2.Identity);
+
+        SetScissor(_view);
+        Raylib_cs.Raylib.EndBlendMode();
+    }
+
+    private void DrawCamera(Camera cam)
+    {
+        if (cam.clearFlags == CameraClearFlags.SolidColor)
+        {
+            var bg = cam.backgroundColor;
+            var full = new Rect(0, 0, _view.X1, _view.Y1);
+            SpriteQuads.Simple(_ctx.White, DrawContext.WhiteTexels, full, Affine2.Identity, Rgba.From(bg, 1f));
+        }
+        var map = WorldToPixels(cam);
+        for (int i = 0; i < _world.Count; i++)
+        {
+            var item = _world[i];
+            if ((cam.cullingMask & (1 << item.Layer)) == 0) continue;
+            var a = map.Then(Affine2.OfTransform(item.Drawable.transform));
+            switch (item.Drawable)
+            {
+                case SpriteRenderer sr:
+                    SpriteRendererDrawer.Draw(sr, a, _ctx);
+                    break;
+            }
+        }
+        DrawCanvases(cam, map);
+    }
+
+    private static Affine2 WorldToPixels(Camera cam)
+    {
+        var v = cam.ViewRect();
+        float ppu = v.height > 0 ? Screen.height / v.height : 1f;
+        return new Affine2(new Vector2(-v.x * ppu, -v.y * ppu), new Vector2(ppu, 0), new Vector2(0, ppu));
+    }
+
+    private void DrawCanvases(Camera? cam, in Affine2 map)
+    {
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var item = _canvases[i];
+            if (item.Camera != cam) continue;
+            var start = item.Canvas.transform;
+            Visit(start, map.Then(Affine2.OfTransform(start)), ClipAbove(start, map), isStart: true);
+        }
+    }
+
+    /// <summary>The clip of the masks above a canvas that starts its own pass (the whole view for a root).</summary>
+    private PixelRect ClipAbove(Transform start, in Affine2 map)
+    {
+        var clip = _view;
+        for (var t = start.parent; t != null; t = t.parent)
+        {
+            var mask = t.gameObject.GetComponent<Mask>();
+            if (mask != null && mask.enabled && t is RectTransform rt)
+                clip = clip.Intersect(ImageDrawer.Bounds(rt, map.Then(Affine2.OfTransform(t))));
+        }
+        return clip;
+    }
+
+    private void Visit(Transform t, in Affine2 a, PixelRect clip, bool isStart)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var components = go._components;
+        if (!isStart)
+        {
+            var nested = go.GetComponent<Canvas>();
+            if (nested != null && nested.enabled && nested.overrideSorting) return;
+        }
+        if (clip.Width == 0 || clip.Height == 0) return;
+        var childClip = clip;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Graphic g when g.enabled:
+                    SetScissor(clip);
+                    DrawGraphic(g, a);
+                    break;
+                case Mask m when m.enabled:
+                    childClip = clip.Intersect(ImageDrawer.Bounds(m.rectTransform, a));
+                    break;
+            }
+        }
+        var children = t._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            Visit(child, a.Then(Affine2.Local(child)), childClip, isStart: false);
+        }
+    }
+
+    private void DrawGraphic(Graphic g, in Affine2 a)
+    {
+        switch (g)
+        {
+            case Image image:
+                ImageDrawer.Draw(image, a, _ctx);
+                break;
+            case Label label:
+                LabelDrawer.Draw(label, a, _ctx);
+                break;
+        }
+    }
+
+    private void SetScissor(PixelRect r)
+    {
+        if (r == _scissor) return;
+        Rlgl.DrawRenderBatchActive();
+        _scissor = r;
+        if (r == _view)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(r.X0, r.Y0, r.Width, r.Height);
+    }
+
+    public void Dispose()
+    {
+        _ctx.Textures.Dispose();
+        _atlas.Dispose();
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+
+namespace WhiskerMart.Scenes;
+
+/// <summary>Moves the splash screen's loading bar, its "Loading" dots and the paw's gentle pulse.</summary>
+internal sealed class SplashAnimator : Behaviour
+{
+    private const float Cycle = 2.4f;
+    private static readonly string[] s_texts = ["Loading", "Loading.", "Loading..", "Loading..."];
+
+    public RectTransform? fill;
+    public float fillMaxWidth;
+    public Label? status;
+    public RectTransform? paw;
+    private float _time;
+
+    protected override void Start() => Apply();
+
+    protected override void Update()
+    {
+        _time += Time.unscaledDeltaTime;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        float t = _time % Cycle / Cycle;
+        float eased = t * t * (3f - 2f * t);
+        if (fill != null)
+        {
+            float minWidth = fill.Size.Y;
+            fill.sizeDelta = new Vector2(minWidth + (fillMaxWidth - minWidth) * eased, fill.sizeDelta.Y);
+        }
+        if (status != null) status.text = s_texts[(int)(_time * 2.5f) % s_texts.Length];
+        if (paw != null)
+        {
+            float s = 1f + 0.04f * MathF.Sin(_time * 3f);
+            paw.localScale = new Vector3(s, s, 1f);
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+
+namespace WhiskerMart.Scenes;
+
+/// <summary>
+/// The start-up screen, built in code: a warm pastel gradient, a paw print, the name "Whisker Mart"
+/// large in the upper part, and an animated loading bar. Stands as the boot scene until the game's own
+/// boot scene exists.
+/// </summary>
+public static class SplashScene
+{
+    public const string Name = "Splash";
+
+    /// <summary>Title text colour; the desktop tests look for it in the title band.</summary>
+    public static readonly Color TitleColour = Color.FromHex("#6B3F2A");
+
+    /// <summary>Background colours at the top and the bottom of the screen.</summary>
+    public static readonly Color TopColour = Color.FromHex("#FFE6CC");
+    public static readonly Color BottomColour = Color.FromHex("#FBC7BE");
+
+    private static readonly Color AccentColour = Color.FromHex("#F0925F");
+    private static readonly Color SoftColour = Color.FromHex("#9A6B55");
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        var root = new GameObject("SplashCanvas", rectTransform: true);
+        root.AddComponent<Canvas>();
+
+        var background = Child(root, "Background");
+        Rt(background).Stretch();
+        background.AddComponent<Image>().sprite = SplashArt.Gradient(TopColour, BottomColour);
+
+        var disc = SplashArt.Disc();
+        Blob(root, disc, new Vector2(0.85f, 0.86f), 380, 0.35f);
+        Blob(root, disc, new Vector2(0.12f, 0.55f), 300, 0.3f);
+        Blob(root, disc, new Vector2(0.9f, 0.36f), 220, 0.25f);
+
+        var paw = Child(root, "Paw");
+        Place(Rt(paw), new Vector2(0.5f, 0.8f), new Vector2(240, 240));
+        PawPrint(paw, disc);
+
+        var title = Child(root, "Title");
+        Place(Rt(title), new Vector2(0.5f, 0.66f), new Vector2(980, 190));
+        var titleLabel = title.AddComponent<Label>();
+        titleLabel.text = Application.productName;
+        titleLabel.bold = true;
+        titleLabel.autoSize = true;
+        titleLabel.fontSizeMin = 60;
+        titleLabel.fontSizeMax = 150;
+        titleLabel.wrap = false;
+        titleLabel.color = TitleColour;
+        titleLabel.outlineColor = Color.FromHex("#FFF6EC");
+        titleLabel.outlineWidth = 6;
+
+        var tagline = Child(root, "Tagline");
+        Place(Rt(tagline), new Vector2(0.5f, 0.585f), new Vector2(900, 80));
+        var taglineLabel = tagline.AddComponent<Label>();
+        taglineLabel.text = "Cosy puzzles at the corner shop";
+        taglineLabel.fontSize = 44;
+        taglineLabel.color = SoftColour;
+
+        var capsule = SplashArt.Capsule();
+        var track = Child(root, "LoadingTrack");
+        Place(Rt(track), new Vector2(0.5f, 0.24f), new Vector2(620, 44));
+        var trackImage = track.AddComponent<Image>();
+        trackImage.sprite = capsule;
+        trackImage.type = ImageType.Sliced;
+        trackImage.color = new Color(1f, 1f, 1f, 0.65f);
+
+        var fill = Child(track, "LoadingFill");
+        var fillRect = Rt(fill);
+        fillRect.anchorMin = new Vector2(0, 0);
+        fillRect.anchorMax = new Vector2(0, 1);
+        fillRect.pivot = new Vector2(0, 0.5f);
+        fillRect.sizeDelta = new Vector2(44, -12);
+        fillRect.anchoredPosition = new Vector2(6, 0);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.sprite = capsule;
+        fillImage.type = ImageType.Sliced;
+        fillImage.color = AccentColour;
+
+        var status = Child(root, "LoadingText");
+        Place(Rt(status), new Vector2(0.5f, 0.2f), new Vector2(600, 70));
+        var statusLabel = status.AddComponent<Label>();
+        statusLabel.fontSize = 38;
+        statusLabel.color = SoftColour;
+
+        var animator = root.AddComponent<SplashAnimator>();
+        animator.fill = fillRect;
+        animator.fillMaxWidth = 620 - 12;
+        animator.status = statusLabel;
+        animator.paw = Rt(paw);
+    }
+
+    private static GameObject Child(GameObject parent, string name) => new(name, parent.transform, rectTransform: true);
+
+    private static RectTransform Rt(GameObject go) => (RectTransform)go.transform;
+
+    private static RectTransform Place(RectTransform rt, Vector2 anchor, Vector2 size)
+    {
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
+    private static void Blob(GameObject root, Sprite disc, Vector2 anchor, float size, float alpha)
+    {
+        var blob = Child(root, "Blob");
+        Place(Rt(blob), anchor, new Vector2(size, size));
+        var image = blob.AddComponent<Image>();
+        image.sprite = disc;
+        image.color = new Color(1f, 1f, 1f, alpha);
+        image.raycastTarget = false;
+    }
+
+    private static void PawPrint(GameObject paw, Sprite disc)
+    {
+        var colour = AccentColour;
+        Pad(paw, disc, new Vector2(0, -30), new Vector2(120, 104), colour);
+        Pad(paw, disc, new Vector2(-78, 38), new Vector2(50, 62), colour);
+        Pad(paw, disc, new Vector2(-28, 82), new Vector2(50, 64), colour);
+        Pad(paw, disc, new Vector2(28, 82), new Vector2(50, 64), colour);
+        Pad(paw, disc, new Vector2(78, 38), new Vector2(50, 62), colour);
+    }
+
+    private static void Pad(GameObject paw, Sprite disc, Vector2 position, Vector2 size, Color colour)
+    {
+        var pad = Child(paw, "Pad");
+        Rt(pad).sizeDelta = size;
+        Rt(pad).anchoredPosition = position;
+        var image = pad.AddComponent<Image>();
+        image.sprite = disc;
+        image.color = colour;
+    }
+}

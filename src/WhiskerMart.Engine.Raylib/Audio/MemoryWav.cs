@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace WhiskerMart.Engine.Raylib;
+namespace WhiskerMart.Engine.Raylib.Audio;
 
 /// <summary>Writes samples made in memory as a 16-bit PCM WAV image, the form the device's decoders read.</summary>
 internal static class MemoryWav

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using WhiskerMart.Engine.Audio;
 
-namespace WhiskerMart.Engine.Raylib;
+namespace WhiskerMart.Engine.Raylib.Audio;
 
 /// <summary>
 /// Connects the engine's audio to the sound device through Raylib. The desktop host calls

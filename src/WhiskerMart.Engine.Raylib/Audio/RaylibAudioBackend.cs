@@ -2,7 +2,7 @@ using Raylib_cs;
 using WhiskerMart.Engine.Audio;
 using RL = Raylib_cs.Raylib;
 
-namespace WhiskerMart.Engine.Raylib;
+namespace WhiskerMart.Engine.Raylib.Audio;
 
 /// <summary>
 /// The sound device through Raylib. A channel plays its main clip as a music stream when the clip

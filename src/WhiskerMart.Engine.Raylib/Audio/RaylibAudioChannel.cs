@@ -2,7 +2,7 @@ using Raylib_cs;
 using WhiskerMart.Engine.Audio;
 using RL = Raylib_cs.Raylib;
 
-namespace WhiskerMart.Engine.Raylib;
+namespace WhiskerMart.Engine.Raylib.Audio;
 
 /// <summary>
 /// One audio source on the device. The main clip is a music stream (position read from the stream)

@@ -3,7 +3,7 @@ using Raylib_cs;
 using WhiskerMart.Engine.Audio;
 using RL = Raylib_cs.Raylib;
 
-namespace WhiskerMart.Engine.Raylib;
+namespace WhiskerMart.Engine.Raylib.Audio;
 
 /// <summary>
 /// The device-side data of one clip: its decoded sound with a pool of aliases, and for a clip made

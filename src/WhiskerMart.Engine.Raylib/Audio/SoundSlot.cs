@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace WhiskerMart.Engine.Raylib;
+namespace WhiskerMart.Engine.Raylib.Audio;
 
 /// <summary>One alias of a clip's sound: a voice that can play while the clip's other aliases play.</summary>
 internal sealed class SoundSlot(Sound sound)

@@ -10,6 +10,9 @@ public sealed class Routine : IWaitable
     internal object? Waiting;
     internal double ResumeAt;
 
+    /// <summary>Frame in which the routine last ran; it never resumes twice in one frame (end-of-frame waits aside).</summary>
+    internal int LastStepFrame = -1;
+
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;

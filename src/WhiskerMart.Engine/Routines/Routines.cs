@@ -46,6 +46,7 @@ internal static class Routines
 
     private static bool Ready(Routine r, bool endOfFrame)
     {
+        if (!endOfFrame && r.LastStepFrame == Time.frameCount) return false;
         switch (r.Waiting)
         {
             case null: return !endOfFrame;
@@ -60,6 +61,7 @@ internal static class Routines
 
     private static void Step(Routine r)
     {
+        r.LastStepFrame = Time.frameCount;
         try
         {
             while (r.Stack.Count > 0)

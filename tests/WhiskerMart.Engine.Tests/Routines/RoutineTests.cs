@@ -74,6 +74,31 @@ public sealed class RoutineTests : HostFixture
         Assert.DoesNotContain("stopped", r.Log);
     }
 
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public readonly List<int> Frames = [];
+
+        protected override void Update()
+        {
+            if (Time.frameCount == 2) StartRoutine(Record());
+        }
+
+        private IEnumerator Record()
+        {
+            Frames.Add(Time.frameCount);
+            yield return null;
+            Frames.Add(Time.frameCount);
+        }
+    }
+
+    [Fact]
+    public void A_routine_started_in_update_resumes_in_the_next_frame()
+    {
+        var s = new GameObject("s").AddComponent<StartsInUpdate>();
+        Host.RunFrames(4);
+        Assert.Equal([2, 3], s.Frames);
+    }
+
     [Fact]
     public void A_throwing_routine_is_logged_and_the_frame_goes_on()
     {

@@ -43,6 +43,19 @@ public static class GameDataFile
     /// <summary>The saved graph, or null when the file is missing (warning) or cannot be read (error).</summary>
     public static GameData? LoadData(string fileName)
     {
+        try
+        {
+            return ReadFile(fileName);
+        }
+        finally
+        {
+            FullCollect();
+        }
+    }
+
+    /// <summary>The read itself, without the collection that follows it.</summary>
+    internal static GameData? ReadFile(string fileName)
+    {
         var path = PathOf(fileName);
         try
         {
@@ -59,10 +72,6 @@ public static class GameDataFile
         {
             Log.Error("[LoadData]: Exception: " + fileName + " " + e.Message);
             return null;
-        }
-        finally
-        {
-            FullCollect();
         }
     }
 

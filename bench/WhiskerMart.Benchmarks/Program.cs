@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(WhiskerMart.Benchmarks.SaveFileBenchmarks).Assembly).Run(args);

@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Globalization;
+using WhiskerMart.Engine;
+using WhiskerMart.Flow;
+
+namespace WhiskerMart.Data;
+
+/// <summary>
+/// The single access point to the player record (read once at start, written whole at the moments
+/// that matter and on pause and quit), the configuration and the run-time level and goods assets.
+/// </summary>
+public sealed class DataManager : Behaviour
+{
+    public const string FileName = "GameData";
+    public const float LoadWaitSeconds = 5f;
+    private const double NewSessionSeconds = 900;
+
+    public ConfigAsset? configAsset;
+    public LevelAsset? levelAsset;
+    public GameItemAsset? gameItemAsset;
+    public bool saveOnPause = true;
+    public bool saveOnQuit = true;
+
+    /// <summary>Build number of the running release; the UI manager's setting once it owns it.</summary>
+    public int bundleVersion = 100000;
+
+    static DataManager() => ClassState.Register("data.datamanager", () =>
+    {
+        instance = null;
+        gameData = null;
+        LevelAsset = null;
+        ItemsAsset = null;
+        levelSelect = 0;
+        levelStars = 1;
+        currGameMode = eGameMode.Normal;
+        IsFirstTime = false;
+        adInterOrRewardClicked = false;
+        OnLoaded = null;
+    });
+
+    public static DataManager? instance { get; private set; }
+    public static GameData? gameData { get; private set; }
+    public static LevelAsset? LevelAsset { get; private set; }
+    public static GameItemAsset? ItemsAsset { get; private set; }
+    public static int levelSelect { get; set; }
+    public static int levelStars { get; set; } = 1;
+    public static eGameMode currGameMode { get; set; }
+    public static bool IsFirstTime { get; private set; }
+    public static bool adInterOrRewardClicked { get; set; }
+
+    public static event Action<GameData>? OnLoaded;
+
+    public static GameConfig? GameConfig => instance != null ? instance.configAsset?.gameConfig : null;
+    public static UserData? UserData => gameData?.user;
+
+    public static LevelData? CurrentLevelData
+    {
+        get => LevelAsset?.Current;
+        set { if (LevelAsset != null) LevelAsset.Current = value; }
+    }
+
+    /// <summary>Registers itself; shipped assets the scene did not set are read from content.</summary>
+    protected override void Awake()
+    {
+        instance = this;
+        configAsset ??= ShippedAssets.Load<ConfigAsset>(ShippedAssets.ConfigPath) ?? new ConfigAsset();
+        levelAsset ??= ShippedAssets.Load<LevelAsset>(ShippedAssets.LevelPath) ?? new LevelAsset();
+        gameItemAsset ??= ShippedAssets.Load<GameItemAsset>(ShippedAssets.ItemPath) ?? new GameItemAsset();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && saveOnPause && !GameStateManager.isBusy) Save(false);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (saveOnQuit) Save(true);
+    }
+
+    /// <summary>Builds the run-time assets, reads the save file, lays it over them and publishes the record.</summary>
+    public static void Load()
+    {
+        var watch = Stopwatch.StartNew();
+        var manager = instance ?? throw new InvalidOperationException("Data Manager instance is NULL. Maybe it hasn't been created.");
+        var data = new GameData();
+        if (LevelAsset == null)
+        {
+            LevelAsset = new LevelAsset();
+            LevelAsset.list.AddRange(manager.levelAsset!.list);
+        }
+        else Log.Info("LevelAsset is not NULL");
+        if (ItemsAsset == null)
+        {
+            ItemsAsset = new GameItemAsset();
+            ItemsAsset.list.AddRange(manager.gameItemAsset!.list);
+        }
+        else Log.Info("GameItemAsset is not NULL");
+
+        string prefix;
+        var saved = GameDataFile.LoadData(FileName);
+        if (saved != null)
+        {
+            if (saved.levelStars is { Count: > 0 }) LevelAsset.ConvertLevelStars(saved.levelStars);
+            if (saved.itemData is { Count: > 0 }) ItemsAsset.ConvertItemData(saved.itemData);
+            if (saved.user != null)
+            {
+                data.user = saved.user;
+                var user = data.user;
+                if ((Clock.Now - user.LastTimeUpdate).TotalSeconds >= NewSessionSeconds) user.Session++;
+                if (user.VersionInstall == 0) user.VersionInstall = manager.bundleVersion;
+                user.VersionCurrent = manager.bundleVersion;
+            }
+            prefix = "LoadData in ";
+        }
+        else
+        {
+            data.user!.Session++;
+            prefix = "CreateData in ";
+        }
+        Log.Info(prefix + watch.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture) + "ms");
+        gameData = data;
+        if (data.user!.TotalTimePlay == 0)
+        {
+            IsFirstTime = true;
+            data.user.TotalTimePlay = 1;
+        }
+        OnLoaded?.Invoke(data);
+    }
+
+    /// <summary>The start-up load: loads once, then waits (up to 5 s) until the record and the level asset are there.</summary>
+    public static IEnumerator DoLoad()
+    {
+        if (instance == null) yield break;
+        if (gameData != null) Log.Warning("GameData not NULL");
+        else Load();
+        float elapsed = 0f;
+        while (gameData == null || LevelAsset == null)
+        {
+            if (elapsed >= LoadWaitSeconds) yield break;
+            Log.Warning("GameData load " + elapsed.ToString("0.0", CultureInfo.InvariantCulture));
+            elapsed += Time.deltaTime;
+            yield return null;
+        }
+    }
+
+    /// <summary>Writes the whole record; does nothing until something is loaded.</summary>
+    public static void Save(bool saveCloud)
+    {
+        if (instance == null || gameData?.user == null) return;
+        var watch = Stopwatch.StartNew();
+        gameData.user.LastTimeUpdate = Clock.Now;
+        if (LevelAsset != null) gameData.levelStars = LevelAsset.saveList;
+        if (ItemsAsset != null) gameData.itemData = ItemsAsset.itemSaveList;
+        Log.Info("ConvertData in " + watch.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture) + "ms");
+        GameDataFile.SaveData(FileName, gameData);
+        Log.Info("SaveData in " + watch.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture) + "ms");
+        if (saveCloud) Log.Info("Save cloud is not implement!");
+    }
+
+    /// <summary>Deletes the save file; the running game keeps its in-memory record until restarted.</summary>
+    public static void Reset()
+    {
+        GameDataFile.Delete(FileName);
+        Log.Info("Reset game data");
+    }
+
+    /// <summary>Developer command: factory state for the shipped level and goods assets, then <see cref="Reset"/>.</summary>
+    public void ResetAndUpdateData()
+    {
+        try
+        {
+            levelAsset?.ResetData();
+            gameItemAsset?.ResetData();
+            Reset();
+            Log.Info("Reset and Update data to BUILD!!!");
+        }
+        catch (Exception e)
+        {
+            Log.Error("Please update and save DATA before build!!! " + e);
+        }
+    }
+}

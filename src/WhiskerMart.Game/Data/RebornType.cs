@@ -1,0 +1,7 @@
+namespace WhiskerMart.Data;
+
+public enum RebornType
+{
+    Continue = 0,
+    Checkpoint = 1,
+}

@@ -1,0 +1,41 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using WhiskerMart.Engine;
+
+namespace WhiskerMart.Data;
+
+/// <summary>Reads the data assets shipped under content/Assets ("*.asset.json") into their record types.</summary>
+public static class ShippedAssets
+{
+    public const string ConfigPath = "Assets/ConfigAsset";
+    public const string LevelPath = "Assets/LevelAsset";
+    public const string ItemPath = "Assets/GameItemAsset";
+
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    /// <summary>The asset, or null with a logged error when it is missing or unreadable.</summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        var file = Content.FindFile(path, ".asset.json");
+        if (file == null)
+        {
+            Log.Error("[Assets] Missing asset " + path);
+            return null;
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(file), JsonOptions)
+                ?? throw new JsonException("the file holds null");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error("[Assets] Cannot read " + path + ": " + e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace WhiskerMart.Data;
+
+/// <summary>
+/// The one text form of date-times kept as strings in the player record: a fixed invariant pattern,
+/// so a save read under another locale means the same moment.
+/// </summary>
+public static class TextDateTime
+{
+    public const string Pattern = "yyyy-MM-dd HH:mm:ss";
+
+    public static readonly DateTime Fallback = new(1999, 1, 1, 0, 0, 0);
+
+    public static string Format(DateTime value) => value.ToString(Pattern, CultureInfo.InvariantCulture);
+
+    /// <summary>The parsed value, or 1 January 1999 when the text is missing or not in the pattern.</summary>
+    public static DateTime Parse(string? text) =>
+        DateTime.TryParseExact(text, Pattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out var value) ? value : Fallback;
+}

@@ -1,0 +1,16 @@
+using WhiskerMart.Engine;
+
+namespace WhiskerMart.Flow;
+
+/// <summary>Bus calls written on a component; the component is only the receiver and is not stored. Ignored once the bus is gone.</summary>
+public static class EventDispatcherExtension
+{
+    public static void RegisterListener(this Component listener, EventID eventID, Action<object?> callback, DispatcherType eventType = DispatcherType.Normal) =>
+        EventDispatcher.Instance?.RegisterListener((int)eventID, callback, eventType);
+
+    public static void PostEvent(this Component listener, EventID eventID, object? param) =>
+        EventDispatcher.Instance?.PostEvent((int)eventID, param);
+
+    public static void PostEvent(this Component sender, EventID eventID) =>
+        EventDispatcher.Instance?.PostEvent((int)eventID, null);
+}

@@ -1,0 +1,224 @@
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.Flow;
+
+namespace WhiskerMart.Tests.Data;
+
+/// <summary>The player record through the data manager: first start, save, restart, damaged files, pause and quit.</summary>
+public sealed class DataManagerTests : IDisposable
+{
+    private static readonly DateTime Start = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);
+    // Not a "whiskermart-test-" folder: the host deletes those when disposed, and this one outlives restarts.
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "whiskermart-data-" + Guid.NewGuid().ToString("N"));
+    private TestHost? _t;
+
+    public void Dispose()
+    {
+        _t?.Dispose();
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    private TestHost Boot(DateTime? at = null)
+    {
+        _t?.Dispose();
+        _t = new TestHost(_ =>
+        {
+            new GameObject("DataManager").AddComponent<DataManager>();
+            new GameObject("StateManager").AddComponent<GameStateManager>();
+        }, _dir, at ?? Start);
+        return _t;
+    }
+
+    private string SavePath => Path.Combine(_dir, "GameData.gd");
+
+    [Fact]
+    public void A_first_start_creates_a_fresh_record()
+    {
+        var t = Boot();
+        DataManager.Load();
+        var user = DataManager.UserData!;
+        Assert.Equal(1, user.Session);
+        Assert.Equal(1, user.TotalTimePlay);
+        Assert.True(DataManager.IsFirstTime);
+        Assert.Equal(0, user.VersionInstall);
+        Assert.True(t.Log.Contains("[LoadData] Error GameData NOT found", LogLevel.Warning));
+        Assert.Contains(t.Log.Lines, l => l.message.StartsWith("CreateData in ", StringComparison.Ordinal));
+        Assert.Equal(LevelAsset.ShippedLevelCount, DataManager.LevelAsset!.list.Count);
+    }
+
+    [Fact]
+    public void A_saved_record_survives_a_restart_with_equal_values()
+    {
+        Boot();
+        DataManager.Load();
+        var user = DataManager.UserData!;
+        user.totalCoin = 345;
+        user.level = 12;
+        user.lastdayClaimed = new DateTime(2026, 1, 4, 8, 0, 0, DateTimeKind.Local);
+        user.lastTimeBuyCoinWithAds = new DateTime(2026, 1, 3, 8, 0, 0, DateTimeKind.Utc);
+        user.Source = "organic";
+        DataManager.Save(true);
+        var before = RecordProbe.Flatten(DataManager.gameData);
+        // The load stamps the running build into the record.
+        before["root.user.versionInstall"] = before["root.user.versionCurrent"] = "100000";
+        Assert.True(_t!.Log.Contains("Save cloud is not implement!"));
+
+        Boot(Start.AddSeconds(10));
+        DataManager.Load();
+        Assert.Equal(before, RecordProbe.Flatten(DataManager.gameData));
+        Assert.False(DataManager.IsFirstTime);
+        Assert.Contains(_t.Log.Lines, l => l.message.StartsWith("LoadData in ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(899, 1)]
+    [InlineData(900, 2)]
+    [InlineData(86400, 2)]
+    public void A_new_session_starts_after_fifteen_minutes_away(int secondsAway, int session)
+    {
+        Boot();
+        DataManager.Load();
+        DataManager.Save(false);
+        Boot(Start.AddSeconds(secondsAway));
+        DataManager.instance!.bundleVersion = 100007;
+        DataManager.Load();
+        Assert.Equal(session, DataManager.UserData!.Session);
+        Assert.Equal(100007, DataManager.UserData.VersionInstall);
+        Assert.Equal(100007, DataManager.UserData.VersionCurrent);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("foreign root")]
+    [InlineData("garbage")]
+    [InlineData("empty")]
+    public void A_damaged_file_is_logged_the_game_starts_fresh_and_the_next_save_repairs_it(string damage)
+    {
+        Boot();
+        DataManager.Load();
+        DataManager.UserData!.level = 40;
+        DataManager.Save(false);
+        var bytes = File.ReadAllBytes(SavePath);
+        File.WriteAllBytes(SavePath, damage switch
+        {
+            "truncated" => bytes[..(bytes.Length / 2)],
+            "foreign root" => ForeignRoot(),
+            "garbage" => [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 37))],
+            _ => [],
+        });
+
+        var t = Boot();
+        DataManager.Load();
+        Assert.Contains(t.Log.Lines, l => l.level == LogLevel.Error && l.message.StartsWith("[LoadData]: Exception: GameData", StringComparison.Ordinal));
+        Assert.Equal(0, DataManager.UserData!.level);
+        Assert.True(DataManager.IsFirstTime);
+        DataManager.Save(false);
+        Assert.NotNull(GameDataFile.LoadData("GameData"));
+    }
+
+    private static byte[] ForeignRoot()
+    {
+        using var stream = new MemoryStream();
+        new System.Runtime.Serialization.Formatters.Binary.BinaryFormatter().Serialize(stream, new Mirror.SaveData());
+        return stream.ToArray();
+    }
+
+    [Fact]
+    public void Bytes_after_the_message_end_are_ignored()
+    {
+        Boot();
+        DataManager.Load();
+        DataManager.UserData!.level = 9;
+        DataManager.Save(false);
+        File.AppendAllText(SavePath, "left over from an older, longer save");
+        Boot();
+        DataManager.Load();
+        Assert.Equal(9, DataManager.UserData!.level);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Pausing_saves_unless_the_state_manager_is_busy(bool busy, bool saved)
+    {
+        var t = Boot();
+        DataManager.Load();
+        GameStateManager.isBusy = busy;
+        t.Host.SetPaused(true);
+        Assert.Equal(saved, File.Exists(SavePath));
+        t.Host.SendQuit();
+        Assert.True(File.Exists(SavePath));
+    }
+
+    [Fact]
+    public void Stars_and_unlocks_are_saved_compactly_and_laid_back_over_the_shipped_levels()
+    {
+        Boot();
+        DataManager.Load();
+        var levels = DataManager.LevelAsset!;
+        levels.UpdateLevelStar(2, 3);
+        levels.UpdateLevelStar(2, 2);
+        levels.UpdateLevelStar(5, 1);
+        levels.UpdateLevelStar(500, 3);
+        Assert.Equal(3, levels.GetLevelStar(2));
+        DataManager.Save(false);
+        Assert.Equal(["3", "6"], DataManager.gameData!.levelStars!.Select(l => l.id));
+
+        Boot();
+        DataManager.Load();
+        Assert.Equal(3, DataManager.LevelAsset!.GetLevelStar(2));
+        Assert.True(DataManager.LevelAsset.list[5].isUnlocked);
+        Assert.False(DataManager.LevelAsset.list[4].isUnlocked);
+    }
+
+    [Fact]
+    public void Loading_without_the_component_fails_and_the_start_up_load_ends_at_once()
+    {
+        var t = new TestHost(dataDir: _dir);
+        _t = t;
+        Assert.Throws<InvalidOperationException>(DataManager.Load);
+        var runner = new GameObject("runner").AddComponent<GameStateManager>();
+        var routine = runner.StartRoutine(DataManager.DoLoad());
+        Assert.True(routine.IsDone);
+        Assert.Null(DataManager.gameData);
+    }
+
+    [Fact]
+    public void The_start_up_load_ends_once_the_record_is_there()
+    {
+        var t = Boot();
+        var routine = DataManager.instance!.StartRoutine(DataManager.DoLoad());
+        Assert.True(routine.IsDone);
+        Assert.NotNull(DataManager.UserData);
+        DataManager.instance.StartRoutine(DataManager.DoLoad());
+        Assert.True(t.Log.Contains("GameData not NULL", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Reset_deletes_the_file_and_keeps_the_record_in_memory()
+    {
+        var t = Boot();
+        DataManager.Load();
+        DataManager.UserData!.level = 3;
+        DataManager.Save(false);
+        DataManager.Reset();
+        Assert.False(File.Exists(SavePath));
+        Assert.Equal(3, DataManager.UserData.level);
+        Assert.True(t.Log.Contains("Reset game data"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_and_leaves_the_old_file()
+    {
+        Boot();
+        DataManager.Load();
+        DataManager.UserData!.level = 5;
+        DataManager.Save(false);
+        Directory.CreateDirectory(SavePath + ".tmp");
+        File.WriteAllText(Path.Combine(SavePath + ".tmp", "block"), "");
+        DataManager.UserData.level = 6;
+        DataManager.Save(false);
+        Assert.True(_t!.Log.Contains("[SaveData] Exception: GameData", LogLevel.Error));
+        Assert.Equal(5, GameDataFile.LoadData("GameData")!.user!.level);
+    }
+}

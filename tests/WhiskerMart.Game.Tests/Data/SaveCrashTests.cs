@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using WhiskerMart.Data;
+
+namespace WhiskerMart.Tests.Data;
+
+/// <summary>
+/// A child process saves in a loop and is killed at random moments; the file must always hold one of
+/// the states it saved. Set WHISKERMART_CRASH_KILLS to kill more often than the default 200 times.
+/// </summary>
+public sealed class SaveCrashTests
+{
+    [Fact]
+    public async Task A_save_killed_at_any_moment_leaves_a_state_that_was_saved()
+    {
+        int kills = int.TryParse(Environment.GetEnvironmentVariable("WHISKERMART_CRASH_KILLS"), out var n) && n > 0 ? n : 200;
+        var child = Path.Combine(AppContext.BaseDirectory.Replace("WhiskerMart.Game.Tests", "WhiskerMart.SaveCrashChild", StringComparison.Ordinal), "WhiskerMart.SaveCrashChild.dll");
+        Assert.True(File.Exists(child), "child not built: " + child);
+        var root = Path.Combine(Path.GetTempPath(), "whiskermart-crash-" + Guid.NewGuid().ToString("N"));
+        var rng = new Random(4242);
+        var delays = Enumerable.Range(0, kills).Select(_ => rng.Next(0, 40)).ToArray();
+        using var slots = new SemaphoreSlim(Math.Clamp(Environment.ProcessorCount, 2, 8));
+        try
+        {
+            var runs = Enumerable.Range(0, kills).Select(async i =>
+            {
+                await slots.WaitAsync();
+                try { return await KillDuringSaves(child, Path.Combine(root, i.ToString()), delays[i]); }
+                finally { slots.Release(); }
+            });
+            foreach (var (dir, lastPrinted) in await Task.WhenAll(runs))
+            {
+                var saved = GameDataFile.Decode(await File.ReadAllBytesAsync(Path.Combine(dir, "GameData.gd")));
+                // The rename lands before the child prints, so the save in flight may also have landed.
+                Assert.InRange(saved.user!.level, 1, lastPrinted + 1);
+                Assert.Equal(saved.user.level * 3, saved.user.totalCoin);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, true);
+        }
+    }
+
+    private static async Task<(string dir, int lastPrinted)> KillDuringSaves(string child, string dir, int delayMs)
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(child);
+        start.ArgumentList.Add(dir);
+        using var process = Process.Start(start)!;
+        int last = 0;
+        var first = await process.StandardOutput.ReadLineAsync();
+        Assert.NotNull(first);
+        await Task.Delay(delayMs);
+        process.Kill(entireProcessTree: true);
+        last = int.Parse(first!);
+        while (await process.StandardOutput.ReadLineAsync() is { } line) last = int.Parse(line);
+        await process.WaitForExitAsync();
+        return (dir, last);
+    }
+}

@@ -1,0 +1,19 @@
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+
+// Saves the player record in a loop until killed; after each completed save it prints the level it
+// saved, so the parent knows which states may be on disk. Usage: SaveCrashChild <data-dir>
+using var host = new HeadlessHost(new HostOptions { LogToConsole = false, DataDir = args[0], LogLevel = LogLevel.Error });
+SceneManager.Register("Boot", _ => new GameObject("DataManager").AddComponent<DataManager>());
+host.Boot("Boot");
+DataManager.Load();
+var user = DataManager.UserData!;
+for (int level = user.level + 1; ; level++)
+{
+    user.level = level;
+    user.totalCoin = level * 3;
+    DataManager.LevelAsset!.UpdateLevelStar(level % 101, 1 + level % 3);
+    DataManager.Save(false);
+    Console.Out.WriteLine(level);
+    Console.Out.Flush();
+}

@@ -162,6 +162,8 @@ public sealed class DataManager : Behaviour
     public static void Reset()
     {
         GameDataFile.Delete(FileName);
+        Prefs.DeleteAll();
+        Prefs.Save();
         Log.Info("Reset game data");
     }
 

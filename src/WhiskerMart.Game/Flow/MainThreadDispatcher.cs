@@ -56,11 +56,10 @@ public sealed class MainThreadDispatcher : Behaviour
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
-    /// <summary>Waits until a later frame has begun, whichever step of this frame started it.</summary>
+    /// <summary>Runs the action one frame after the frame that took it from the queue.</summary>
     private static IEnumerator ActionWrapper(Action action)
     {
-        int takenIn = Time.frameCount;
-        while (Time.frameCount == takenIn) yield return null;
+        yield return null;
         action();
     }
 }

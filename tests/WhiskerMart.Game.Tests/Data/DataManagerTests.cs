@@ -195,14 +195,17 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void Reset_deletes_the_file_and_keeps_the_record_in_memory()
+    public void Reset_deletes_the_file_and_the_preferences_and_keeps_the_record_in_memory()
     {
         var t = Boot();
         DataManager.Load();
         DataManager.UserData!.level = 3;
         DataManager.Save(false);
+        Prefs.SetString("localize", "de-DE");
+        Prefs.Save();
         DataManager.Reset();
         Assert.False(File.Exists(SavePath));
+        Assert.False(Prefs.HasKey("localize"));
         Assert.Equal(3, DataManager.UserData.level);
         Assert.True(t.Log.Contains("Reset game data"));
     }

@@ -99,8 +99,12 @@ public sealed partial class FileExtend
         if (TryRecordPath(fileName, "DeleteData", out var path)) DeleteFile(path);
     }
 
-    private static bool TryRecordPath(string? fileName, string operation, out string path) =>
-        TryPath(string.IsNullOrWhiteSpace(fileName) ? fileName : fileName + RecordExtension, operation, out path);
+    // The name itself is checked, not only the file it makes: ".." is refused even though "...gd" would stay inside.
+    private static bool TryRecordPath(string? fileName, string operation, out string path)
+    {
+        path = "";
+        return TryPath(fileName, operation, out _) && TryPath(fileName + RecordExtension, operation, out path);
+    }
 
     // A save or load is a rare, large allocation burst; collecting right after keeps it off the next frames.
     private static void CollectMemory()

@@ -159,12 +159,12 @@ public sealed class LocalizedManager : Behaviour
         if (data?.items == null) return;
         foreach (var item in data.items)
         {
-            if (item?.key == null)
+            if (string.IsNullOrEmpty(item?.key))
             {
                 Log.Error(Tag + "SetLocalized: an item of " + stringCode + " has no key");
                 continue;
             }
-            if (!localizedData.TryAdd(item.key, item.value ?? "")) Log.Error(item.key + " is EXIT");
+            if (!localizedData.TryAdd(item.key!, item.value ?? "")) Log.Error(item.key + " is EXIT");
         }
     }
 

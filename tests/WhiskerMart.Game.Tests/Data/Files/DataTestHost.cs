@@ -24,26 +24,29 @@ internal sealed class DataTestHost : IDisposable
     /// <summary>A new object in the boot scene with one component.</summary>
     public static T Add<T>(string name) where T : Component, new() => new GameObject(name).AddComponent<T>();
 
-    /// <summary>Steps frames of <paramref name="dt"/> seconds, pausing about as long for real, until the condition holds (10 s real at most).</summary>
-    public void StepUntil(Func<bool> condition, float dt = 0.01f)
+    /// <summary>
+    /// Steps frames as a real game loop would — about 10 ms apart, each advancing the clock by the real
+    /// time since the last — until the condition holds (10 s real at most).
+    /// </summary>
+    public void StepUntil(Func<bool> condition)
     {
         var real = System.Diagnostics.Stopwatch.StartNew();
+        double last = 0;
         while (!condition())
         {
             Assert.True(real.Elapsed < TimeSpan.FromSeconds(10), "The condition did not come true in time.");
-            Thread.Sleep((int)(dt * 1000));
-            Host.Step(dt);
+            Thread.Sleep(10);
+            double now = real.Elapsed.TotalSeconds;
+            Host.Step((float)Math.Min(now - last, 0.1));
+            last = now;
         }
     }
 
     /// <summary>Steps a few frames so that finished transfers let go of their files.</summary>
     public void Settle(int frames = 20)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            Thread.Sleep(5);
-            Host.Step(0.01f);
-        }
+        int left = frames;
+        StepUntil(() => left-- <= 0);
     }
 
     public void Dispose() => Host.Dispose();

@@ -1,0 +1,51 @@
+namespace WhiskerMart.Data;
+
+/// <summary>
+/// The language of the desktop, from its POSIX locale: the first set of LC_ALL, LC_MESSAGES and LANG,
+/// as "language[_TERRITORY][.codeset][@modifier]" ("de_DE.UTF-8"). Mapped to the code of a shipped
+/// table; anything else ("C", "POSIX", unset, a language without a table) is "en-UK".
+/// </summary>
+public static class DeviceLanguage
+{
+    public const string Default = "en-UK";
+
+    private static readonly string[] s_variables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
+    /// <summary>The table code for the locale the environment names.</summary>
+    public static string Code(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        foreach (var variable in s_variables)
+        {
+            var value = environment(variable);
+            if (!string.IsNullOrWhiteSpace(value)) return FromLocale(value);
+        }
+        return Default;
+    }
+
+    /// <summary>The table code for one locale name.</summary>
+    public static string FromLocale(string? locale)
+    {
+        if (string.IsNullOrWhiteSpace(locale)) return Default;
+        var name = locale.Trim();
+        int cut = name.IndexOfAny(['.', '@']);
+        if (cut >= 0) name = name[..cut];
+        var parts = name.Split('_', '-');
+        var language = parts[0].ToLowerInvariant();
+        var region = parts.Length > 1 ? parts[1].ToUpperInvariant() : "";
+        return language switch
+        {
+            "zh" => region is "TW" or "HK" or "MO" or "HANT" ? "zh-Hant" : "zh-Hans",
+            "fr" => "fr-FR",
+            "de" => "de-DE",
+            "id" or "in" => "id-ID",
+            "ja" => "ja-JP",
+            "ko" => "ko-KR",
+            "pt" => "pt-BR",
+            "ru" => "ru-RU",
+            "es" => "es-ES",
+            "vi" => "vi-VN",
+            _ => Default,
+        };
+    }
+}

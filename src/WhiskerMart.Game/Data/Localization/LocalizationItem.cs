@@ -1,0 +1,9 @@
+namespace WhiskerMart.Data;
+
+/// <summary>One entry of a language table.</summary>
+[Serializable]
+public sealed class LocalizationItem
+{
+    public string key = "";
+    public string value = "";
+}

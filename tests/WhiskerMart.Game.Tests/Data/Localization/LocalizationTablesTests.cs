@@ -1,0 +1,57 @@
+using System.Text.RegularExpressions;
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+
+namespace WhiskerMart.Tests.Data;
+
+/// <summary>The shipped language tables, as the game reads them.</summary>
+public sealed partial class LocalizationTablesTests
+{
+    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "content", "Localization");
+
+    private static List<LocalizationItem> Items(string code)
+    {
+        var path = Path.Combine(Folder, code + ".json");
+        Assert.True(File.Exists(path), "No table for " + code);
+        var data = Json.FromJson<LocalizationData>(File.ReadAllText(path));
+        Assert.NotNull(data);
+        return [.. data.items];
+    }
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex Placeholder();
+
+    private static string[] Placeholders(string text) => [.. Placeholder().Matches(text).Select(m => m.Value).Order()];
+
+    public static TheoryData<string> Codes => [.. new[] { "en-UK", "de-DE", "es-ES", "fr-FR", "id-ID", "ja-JP", "ko-KR", "pt-BR", "ru-RU", "vi-VN", "zh-Hans", "zh-Hant" }];
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void Every_table_has_every_English_key_once_with_a_text_and_the_same_placeholders(string code)
+    {
+        var english = Items("en-UK").ToDictionary(i => i.key, i => i.value);
+        var items = Items(code);
+        Assert.Equal(items.Count, items.Select(i => i.key).Distinct().Count());
+        Assert.Equal(english.Keys.Order(), items.Select(i => i.key).Order());
+        foreach (var item in items)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(item.value), $"{code}: {item.key} has no text");
+            Assert.True(Placeholders(english[item.key]).SequenceEqual(Placeholders(item.value)), $"{code}: {item.key} changes the placeholders");
+        }
+    }
+
+    [Fact]
+    public void The_English_table_holds_the_loading_and_error_texts()
+    {
+        var keys = Items("en-UK").Select(i => i.key).ToHashSet();
+        string[] loader = ["base_Loading", "base_PleaseWait", "base_DownloadFirstTime", "base_DownloadTimeOut", "base_PleaseCheckYourInternetConnection", "base_SomethingWrongs"];
+        Assert.Subset(keys, loader.ToHashSet());
+    }
+
+    [Fact]
+    public void Every_offered_language_has_a_table()
+    {
+        using var host = new DataTestHost();
+        Assert.All(LocalizedManager.languages, l => Assert.True(File.Exists(Path.Combine(Folder, l.code + ".json")), l.code));
+    }
+}

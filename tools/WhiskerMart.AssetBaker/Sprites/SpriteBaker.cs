@@ -2,6 +2,8 @@ using System.Globalization;
 using SkiaSharp;
 using WhiskerMart.AssetBaker.Sprites.Drawing;
 using WhiskerMart.AssetBaker.Sprites.Emoji;
+using WhiskerMart.AssetBaker.Sprites.Kit;
+using WhiskerMart.AssetBaker.Sprites.Scenes;
 
 namespace WhiskerMart.AssetBaker.Sprites;
 
@@ -20,6 +22,9 @@ internal static class SpriteBaker
         var sprites = new List<BakedSprite>();
         sprites.AddRange(GoodsBaker.Bake(icons));
         sprites.AddRange(IconBaker.Bake(icons));
+        sprites.AddRange(UiKit.Bake());
+        sprites.AddRange(Logo.Bake(icons, typeface));
+        sprites.AddRange(Backgrounds.Bake(icons));
 
         ClearOwnedFolders(folders.Sprites);
         var lines = new List<string>();

@@ -12,4 +12,5 @@ root.Options.Add(contentOption);
 root.Subcommands.Add(BakeSoundsCommand.Create(contentOption));
 root.Subcommands.Add(CheckSoundsCommand.Create(contentOption));
 root.Subcommands.Add(BakeSpritesCommand.Create(contentOption));
+root.Subcommands.Add(CheckSpritesCommand.Create(contentOption));
 return root.Parse(args).Invoke();

@@ -129,9 +129,9 @@ internal static class Glyphs
     {
         paint.PathEffect = SKPathEffect.CreateCorner(4);
         using var gear = Shapes.Gear(new SKPoint(64, 64), 50, 38, 8);
-        using var hole = Paints.Circle(64, 64, 16);
-        using var ring = gear.Op(hole, SKPathOp.Difference) ?? throw new InvalidOperationException("Gear outline failed.");
-        canvas.DrawPath(ring, paint);
+        canvas.DrawPath(gear, paint);
+        using var hole = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+        canvas.DrawCircle(64, 64, 17, hole);
     }
 
     private static void Strokes(SKPaint paint, float width)

@@ -27,13 +27,13 @@ internal static class Backgrounds
         using var sprite = new SpriteCanvas(Width, Height);
         var canvas = sprite.Canvas;
         Wall(canvas, Palette.WallPeach, Palette.WallPink, new SKColor(0xF5, 0xBF, 0xB0), 0x30);
-        Window(canvas, new SKRect(300, 420, 780, 820));
+        Window(canvas, new SKRect(330, 380, 750, 860));
         Floor(canvas, 1580, Palette.WoodLight, Palette.Wood);
 
-        ShelfWithGoods(canvas, icons, new SKRect(-40, 900, 300, 940), ["red-apple", "banana", "bread"], 0xB0);
-        ShelfWithGoods(canvas, icons, new SKRect(780, 900, 1120, 940), ["glass-of-milk", "cheese-wedge", "carrot"], 0xB0);
-        ShelfWithGoods(canvas, icons, new SKRect(-40, 1230, 300, 1270), ["honey-pot", "canned-food", "grapes"], 0xB0);
-        ShelfWithGoods(canvas, icons, new SKRect(780, 1230, 1120, 1270), ["croissant", "egg", "strawberry"], 0xB0);
+        ShelfWithGoods(canvas, icons, new SKRect(-40, 900, 300, 940), ["red-apple", "banana", "bread"], 0x99);
+        ShelfWithGoods(canvas, icons, new SKRect(780, 900, 1120, 940), ["glass-of-milk", "cheese-wedge", "carrot"], 0x99);
+        ShelfWithGoods(canvas, icons, new SKRect(-40, 1230, 300, 1270), ["honey-pot", "canned-food", "grapes"], 0x99);
+        ShelfWithGoods(canvas, icons, new SKRect(780, 1230, 1120, 1270), ["croissant", "egg", "strawberry"], 0x99);
 
         Awning.Draw(canvas, new SKRect(-20, 24, 1100, 250), 12, Palette.AwningRed, Palette.AwningWhite);
         Vignette(canvas, new SKColor(0x80, 0x40, 0x20, 0x50));
@@ -76,7 +76,7 @@ internal static class Backgrounds
         using (var moon = EmojiRasterizer.Render(icons.Svg("crescent-moon"), 220, 220, EmojiFit.Centred))
         using (var image = SKImage.FromBitmap(moon))
         {
-            canvas.DrawImage(image, 790, 150, SKSamplingOptions.Default);
+            canvas.DrawImage(image, 800, 560, SKSamplingOptions.Default);
         }
 
         foreach (var x in new[] { 180f, 540f, 900f })
@@ -138,9 +138,10 @@ internal static class Backgrounds
         canvas.DrawRect(new SKRect(0, top - 20, Width, top + 6), skirting);
     }
 
+    /// <summary>An arched shop window: round at the top, square on its sill.</summary>
     private static void Window(SKCanvas canvas, SKRect frame)
     {
-        using var outer = Paints.RoundRect(frame, 200);
+        using var outer = Arch(frame);
         Paints.Shadow(canvas, outer, 8, 10, Palette.Shadow.WithAlpha(0x40));
         using (var wood = Paints.Fill(Palette.WoodLight))
         {
@@ -149,7 +150,7 @@ internal static class Backgrounds
 
         var glass = frame;
         glass.Inflate(-22, -22);
-        using var pane = Paints.RoundRect(glass, 180);
+        using var pane = Arch(glass);
         using (var sky = Paints.Vertical(glass, new SKColor(0xBF, 0xE6, 0xFF), new SKColor(0xFF, 0xF1, 0xD6)))
         {
             canvas.DrawPath(pane, sky);
@@ -158,11 +159,24 @@ internal static class Backgrounds
         using (var cross = Paints.Stroke(Palette.WoodLight, 16))
         {
             canvas.DrawLine(frame.MidX, glass.Top, frame.MidX, glass.Bottom, cross);
-            canvas.DrawLine(glass.Left, glass.MidY, glass.Right, glass.MidY, cross);
+            canvas.DrawLine(glass.Left, glass.MidY + 30, glass.Right, glass.MidY + 30, cross);
         }
 
-        using var sill = Paints.Vertical(new SKRect(frame.Left - 30, frame.Bottom - 10, frame.Right + 30, frame.Bottom + 24), Palette.WoodLight, Palette.WoodDark);
-        canvas.DrawRoundRect(new SKRect(frame.Left - 30, frame.Bottom - 10, frame.Right + 30, frame.Bottom + 24), 10, 10, sill);
+        var sillRect = new SKRect(frame.Left - 30, frame.Bottom - 10, frame.Right + 30, frame.Bottom + 24);
+        using var sill = Paints.Vertical(sillRect, Palette.WoodLight, Palette.WoodDark);
+        canvas.DrawRoundRect(sillRect, 10, 10, sill);
+    }
+
+    private static SKPath Arch(SKRect rect)
+    {
+        var radius = rect.Width / 2f;
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(rect.Left, rect.Bottom);
+        builder.LineTo(rect.Left, rect.Top + radius);
+        builder.ArcTo(new SKRect(rect.Left, rect.Top, rect.Right, rect.Top + (2 * radius)), 180, 180, false);
+        builder.LineTo(rect.Right, rect.Bottom);
+        builder.Close();
+        return builder.Detach();
     }
 
     /// <summary>A plank on the wall with a few goods standing on it, drawn see-through so it stays in the background.</summary>

@@ -12,7 +12,7 @@ internal static class Bevel
     {
         var lip = MathF.Max(4, area.Height * 0.09f);
         using var outer = Paints.RoundRect(area, radius);
-        Paints.Shadow(canvas, outer, lip * 0.6f, lip * 0.7f, Palette.Shadow);
+        Paints.Shadow(canvas, outer, lip * 0.5f, lip * 0.4f, Palette.Shadow);
 
         using (var rim = Paints.Fill(colors.Rim))
         {

@@ -13,31 +13,31 @@ internal static class BoardPieces
     }
 
     /// <summary>
-    /// 256 × 112: a plank seen slightly from above (top surface, then a front lip), with a soft shadow below.
+    /// 256 × 120: a plank seen slightly from above (top surface, then a front lip), with a soft shadow below.
     /// Only the middle stretches, so the rounded ends keep their shape at any length from one to nine cells.
-    /// The plank's top surface is the line the goods stand on: rows 14 to 44.
+    /// The plank's top surface, rows 16 to 46, is where the goods stand.
     /// </summary>
     private static BakedSprite Shelf()
     {
-        using var sprite = new SpriteCanvas(256, 112);
+        using var sprite = new SpriteCanvas(256, 120);
         var canvas = sprite.Canvas;
-        var plank = new SKRect(6, 14, 250, 84);
+        var plank = new SKRect(22, 14, 234, 84);
         using var whole = Paints.RoundRect(plank, 14);
-        Paints.Shadow(canvas, whole, 12, 9, Palette.Shadow.WithAlpha(0x70));
+        Paints.Shadow(canvas, whole, 10, 7, Palette.Shadow.WithAlpha(0x70));
 
         using (var edge = Paints.Fill(Palette.WoodEdge))
         {
             canvas.DrawPath(whole, edge);
         }
 
-        var top = new SKRect(9, 16, 247, 46);
+        var top = new SKRect(25, 16, 231, 46);
         using (var topPath = Paints.RoundRect(top, 12))
         using (var topFill = Paints.Vertical(top, Palette.WoodDark, Palette.WoodLight))
         {
             canvas.DrawPath(topPath, topFill);
         }
 
-        var lip = new SKRect(9, 44, 247, 80);
+        var lip = new SKRect(25, 44, 231, 80);
         using (var lipPath = Paints.RoundRect(lip, 12))
         using (var lipFill = Paints.Vertical(lip, [Palette.WoodLight, Palette.Wood, Palette.WoodDark], [0, 0.35f, 1]))
         {
@@ -46,22 +46,22 @@ internal static class BoardPieces
 
         using (var grain = Paints.Stroke(Palette.WoodDark.WithAlpha(0x55), 2))
         {
-            canvas.DrawLine(24, 57, 232, 57, grain);
-            canvas.DrawLine(40, 67, 216, 67, grain);
+            canvas.DrawLine(40, 57, 216, 57, grain);
+            canvas.DrawLine(56, 67, 200, 67, grain);
         }
 
         using (var shine = Paints.Stroke(new SKColor(255, 255, 255, 0x80), 3))
         {
-            canvas.DrawLine(18, 46, 238, 46, shine);
+            canvas.DrawLine(34, 46, 222, 46, shine);
         }
 
         using (var nails = Paints.Fill(Palette.WoodEdge.WithAlpha(0xB0)))
         {
-            canvas.DrawCircle(22, 62, 4, nails);
-            canvas.DrawCircle(234, 62, 4, nails);
+            canvas.DrawCircle(38, 62, 4, nails);
+            canvas.DrawCircle(218, 62, 4, nails);
         }
 
-        return new BakedSprite("ui/shelf.png", sprite.Detach(), SliceBorder.Sideways(40));
+        return new BakedSprite("ui/shelf.png", sprite.Detach(), SliceBorder.Sideways(56));
     }
 
     private static BakedSprite CellHighlight()

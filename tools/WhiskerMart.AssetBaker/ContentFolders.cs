@@ -7,6 +7,8 @@ internal sealed record ContentFolders(string Root)
 
     public string Musics => Path.Combine(Root, "Musics");
 
+    public string Sprites => Path.Combine(Root, "Sprites");
+
     /// <summary>The given folder, else <c>content/</c> beside the nearest WhiskerMart.slnx above the working directory.</summary>
     public static ContentFolders Resolve(DirectoryInfo? given)
     {

@@ -11,4 +11,6 @@ var root = new RootCommand("Bakes Whisker Mart's content (run by hand; the outpu
 root.Options.Add(contentOption);
 root.Subcommands.Add(BakeSoundsCommand.Create(contentOption));
 root.Subcommands.Add(CheckSoundsCommand.Create(contentOption));
+root.Subcommands.Add(BakeSpritesCommand.Create(contentOption));
+root.Subcommands.Add(CheckSpritesCommand.Create(contentOption));
 return root.Parse(args).Invoke();

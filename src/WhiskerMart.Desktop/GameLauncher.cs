@@ -12,7 +12,7 @@ internal static class GameLauncher
     public const int DefaultHeadlessFrames = 600;
 
     /// <summary>The scene the game starts in.</summary>
-    private const string BootScene = SplashScene.Name;
+    private const string BootScene = Scenes.BootScene.Name;
 
     public static int Launch(LaunchSettings settings)
     {
@@ -29,7 +29,7 @@ internal static class GameLauncher
         }
     }
 
-    private static void RegisterScenes() => SplashScene.Register();
+    private static void RegisterScenes() => GameScenes.RegisterAll();
 
     private static int RunWindow(HostOptions options, LaunchSettings settings)
     {

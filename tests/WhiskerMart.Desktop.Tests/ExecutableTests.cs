@@ -17,14 +17,14 @@ public sealed class ExecutableTests
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(DistinctColours(png) > 50, "the screenshot is nearly blank");
 
-        Assert.True(Near(png[0, 0], SplashScene.TopColour, 10), $"top-left corner is {png[0, 0]}");
-        Assert.True(Near(png[png.Width - 1, 0], SplashScene.TopColour, 10), $"top-right corner is {png[png.Width - 1, 0]}");
-        Assert.True(Near(png[0, png.Height - 1], SplashScene.BottomColour, 10), $"bottom-left corner is {png[0, png.Height - 1]}");
+        Assert.True(Near(png[0, 0], SplashPanel.TopColour, 10), $"top-left corner is {png[0, 0]}");
+        Assert.True(Near(png[png.Width - 1, 0], SplashPanel.TopColour, 10), $"top-right corner is {png[png.Width - 1, 0]}");
+        Assert.True(Near(png[0, png.Height - 1], SplashPanel.BottomColour, 10), $"bottom-left corner is {png[0, png.Height - 1]}");
 
         // The title is centred at 66 % of the height from the bottom: its ink lies in rows 27-41 % from the top.
-        int inBand = CountNear(png, SplashScene.TitleColour, 0.27f, 0.41f);
-        int below = CountNear(png, SplashScene.TitleColour, 0.45f, 1f);
-        int above = CountNear(png, SplashScene.TitleColour, 0f, 0.25f);
+        int inBand = CountNear(png, SplashPanel.TitleColour, 0.27f, 0.41f);
+        int below = CountNear(png, SplashPanel.TitleColour, 0.45f, 1f);
+        int above = CountNear(png, SplashPanel.TitleColour, 0f, 0.25f);
         Assert.True(inBand > 3000, $"only {inBand} title-coloured pixels in the title band");
         Assert.True(below + above < 50, $"{above} title-coloured pixels above and {below} below the title band");
         Assert.Contains("Screenshot saved to", File.ReadAllText(temp.File("log.txt")));
@@ -49,6 +49,22 @@ public sealed class ExecutableTests
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
         Assert.Contains("Ran 30 headless frames", File.ReadAllText(temp.File("log.txt")));
+    }
+
+    [Fact]
+    public void A_saved_game_survives_a_restart_with_the_same_data_folder()
+    {
+        using var temp = new TempFolder();
+        var first = GameProcess.RunWithoutDisplay("--headless", "--frames", "30", "--data-dir", temp.Path);
+        Assert.True(first.ExitCode == 0, first.StdErr);
+        Assert.Contains("CreateData in", File.ReadAllText(temp.File("log.txt")));
+        Assert.True(File.Exists(temp.File("GameData.gd")), "the game saves when it quits");
+
+        var second = GameProcess.RunWithoutDisplay("--headless", "--frames", "30", "--data-dir", temp.Path);
+        Assert.True(second.ExitCode == 0, second.StdErr);
+        var log = File.ReadAllText(temp.File("log.txt"));
+        Assert.Contains("LoadData in", log);
+        Assert.DoesNotContain("[LoadData]: Exception", log);
     }
 
     [Fact]

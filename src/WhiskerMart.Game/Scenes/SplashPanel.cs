@@ -5,14 +5,11 @@ using WhiskerMart.Engine.UI;
 namespace WhiskerMart.Scenes;
 
 /// <summary>
-/// The start-up screen, built in code: a warm pastel gradient, a paw print, the name "Whisker Mart"
-/// large in the upper part, and an animated loading bar. Stands as the boot scene until the game's own
-/// boot scene exists.
+/// The start-up panel of the boot scene, built in code: a warm pastel gradient, a paw print, the name
+/// "Whisker Mart" large in the upper part, and an animated loading bar.
 /// </summary>
-public static class SplashScene
+public static class SplashPanel
 {
-    public const string Name = "Splash";
-
     /// <summary>Title text colour; the desktop tests look for it in the title band.</summary>
     public static readonly Color TitleColour = Color.FromHex("#6B3F2A");
 
@@ -23,9 +20,8 @@ public static class SplashScene
     private static readonly Color AccentColour = Color.FromHex("#F0925F");
     private static readonly Color SoftColour = Color.FromHex("#9A6B55");
 
-    public static void Register() => SceneManager.Register(Name, Build);
-
-    private static void Build(Scene scene)
+    /// <summary>Builds the panel on a canvas of its own and returns the canvas object.</summary>
+    public static GameObject Build()
     {
         var root = new GameObject("SplashCanvas", rectTransform: true);
         root.AddComponent<Canvas>();
@@ -94,6 +90,7 @@ public static class SplashScene
         animator.fillMaxWidth = 620 - 12;
         animator.status = statusLabel;
         animator.paw = Rt(paw);
+        return root;
     }
 
     private static GameObject Child(GameObject parent, string name) => new(name, parent.transform, rectTransform: true);

@@ -1,4 +1,5 @@
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Flow;
@@ -9,7 +10,12 @@ public sealed class GameCoreManagerTests : IDisposable
     {
         new GameObject("StateManager").AddComponent<GameStateManager>();
         new GameObject("GameCore").AddComponent<GameCoreManager>();
-        new GameObject("TouchPanel").AddComponent<TouchPanelEventScript>();
+        var canvas = new GameObject("Canvas", rectTransform: true);
+        canvas.AddComponent<Canvas>();
+        var panel = new GameObject("TouchPanel", canvas.transform, rectTransform: true);
+        ((RectTransform)panel.transform).Stretch();
+        panel.AddComponent<Image>().color = Color.clear;
+        panel.AddComponent<TouchPanelEventScript>();
     });
 
     public GameCoreManagerTests() => _t.Step();
@@ -98,14 +104,20 @@ public sealed class GameCoreManagerTests : IDisposable
     [Fact]
     public void The_touch_panel_broadcasts_press_as_down_and_drag_begin_and_release_as_drag_end()
     {
-        var panel = EngineObject.FindObjectOfType<TouchPanelEventScript>()!;
         var seen = new List<string>();
+        TouchPanelEventScript.OnPointerDownHandle += p => seen.Add($"down {p}");
         TouchPanelEventScript.OnDragBeginHandle += p => seen.Add($"begin {p}");
         TouchPanelEventScript.OnDragHandle += p => seen.Add($"drag {p}");
         TouchPanelEventScript.OnDragEndHandle += p => seen.Add($"end {p}");
-        panel.OnPointerDown(new Vector2(1, 2));
-        panel.OnDrag(new Vector2(3, 4));
-        panel.OnPointerUp(new Vector2(5, 6));
-        Assert.Equal([$"begin {new Vector3(1, 2, 0)}", $"drag {new Vector3(3, 4, 0)}", $"end {new Vector3(5, 6, 0)}"], seen);
+        var pointer = _t.Host.Pointer;
+        pointer.Down(new Vector2(100, 200));
+        _t.Step();
+        pointer.Move(new Vector2(160, 260));
+        _t.Step();
+        pointer.Up(new Vector2(160, 260));
+        _t.Step();
+        Assert.Equal(
+            [$"down {new Vector3(100, 200, 0)}", $"begin {new Vector3(100, 200, 0)}", $"drag {new Vector3(160, 260, 0)}", $"end {new Vector3(160, 260, 0)}"],
+            seen);
     }
 }

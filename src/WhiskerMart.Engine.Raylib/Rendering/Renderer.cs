@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Image = WhiskerMart.Engine.UI.Image;
+using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.Raylib.Text;
 using WhiskerMart.Engine.UI;
 
@@ -8,10 +9,11 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws a frame into the current render target in view pixels (origin bottom-left, y up). Cameras in
-/// order of depth: each clears to its background colour when asked, draws the world sprites on its
-/// layers, then the canvases shown through it; overlay canvases come last. Each canvas draws its tree in
-/// hierarchy order (parents under children, later siblings on top); masks clip their descendants with
-/// a scissor rectangle. A steady frame allocates nothing.
+/// order of depth: each clears to its background colour when asked, draws the world sprites and
+/// particle systems on its layers, then the canvases shown through it; overlay canvases come last. Each
+/// canvas draws its tree in hierarchy order (parents under children, later siblings on top), particle
+/// systems on it included, in the canvas's space; masks clip their descendants with a scissor
+/// rectangle. A steady frame allocates nothing.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -22,6 +24,9 @@ internal sealed class Renderer : IDisposable
     private readonly List<Camera> _cameras = new(4);
     private PixelRect _view;
     private PixelRect _scissor;
+
+    /// <summary>The space of the canvas being drawn (its world: the camera's, or overlay pixels) to view pixels.</summary>
+    private Affine2 _canvasSpace;
 
     private sealed class CameraOrder : IComparer<Camera>
     {
@@ -79,11 +84,13 @@ internal sealed class Renderer : IDisposable
         {
             var item = _world[i];
             if ((cam.cullingMask & (1 << item.Layer)) == 0) continue;
-            var a = map.Then(Affine2.OfTransform(item.Drawable.transform));
             switch (item.Drawable)
             {
                 case SpriteRenderer sr:
-                    SpriteRendererDrawer.Draw(sr, a, _ctx);
+                    SpriteRendererDrawer.Draw(sr, map.Then(Affine2.OfTransform(sr.transform)), _ctx);
+                    break;
+                case ParticleSystem ps:
+                    ParticleDrawer.Draw(ps, map, 1f, _ctx);
                     break;
             }
         }
@@ -104,6 +111,7 @@ internal sealed class Renderer : IDisposable
             var item = _canvases[i];
             if (item.Camera != cam) continue;
             var start = item.Canvas.transform;
+            _canvasSpace = map;
             Visit(start, map.Then(Affine2.OfTransform(start)), ClipAbove(start, map), isStart: true);
         }
     }
@@ -141,6 +149,10 @@ internal sealed class Renderer : IDisposable
                     SetScissor(clip);
                     DrawGraphic(g, a);
                     break;
+                case ParticleSystem ps when ps.enabled:
+                    SetScissor(clip);
+                    ParticleDrawer.Draw(ps, _canvasSpace, GroupAlpha(t), _ctx);
+                    break;
                 case Mask m when m.enabled:
                     childClip = clip.Intersect(ImageDrawer.Bounds(m.rectTransform, a));
                     break;
@@ -165,6 +177,20 @@ internal sealed class Renderer : IDisposable
                 LabelDrawer.Draw(label, a, _ctx);
                 break;
         }
+    }
+
+    /// <summary>The product of the alpha groups on and above <paramref name="t"/>, as graphics take it.</summary>
+    private static float GroupAlpha(Transform t)
+    {
+        float a = 1f;
+        for (var p = t; p != null; p = p.parent)
+        {
+            var g = p.gameObject.GetComponent<AlphaGroup>();
+            if (g == null || !g.enabled) continue;
+            a *= g.alpha;
+            if (g.ignoreParentGroups) break;
+        }
+        return a;
     }
 
     private void SetScissor(PixelRect r)

@@ -10,10 +10,11 @@ namespace WhiskerMart.RenderCheck;
 /// the pixels that prove it drawn right. The main camera sees 100 view pixels per world unit, and both
 /// canvases have a reference resolution of the view itself, so canvas units are view pixels too.
 /// Top rows: world sprites (sorting order against depth, depth against hierarchy, flips, rotation, a
-/// negative scale, 9-slicing) and world particle systems between them by sorting order. Middle rows:
-/// overlay UI images (state tint, rotation, negative scale, 9-slicing, the three fills), a mask, an
-/// alpha group, labels in three scripts and a particle system between two images. Bottom row: a canvas
-/// seen through a second camera, with an image and a particle system on it.
+/// negative scale, a mirrored child of a turned parent, 9-slicing) and world particle systems between
+/// them by sorting order. Middle rows: overlay UI images (state tint, rotation, negative scale,
+/// 9-slicing, the three fills), a mask, an alpha group, labels in three scripts and a particle system
+/// between two images. Bottom row: a canvas seen through a second camera, with an image and a particle
+/// system on it.
 /// </summary>
 public static class CheckScene
 {
@@ -56,6 +57,8 @@ public static class CheckScene
         new("sprite turned: nothing where the unturned sprite's end was", 485, 900, Background),
         new("sprite scaled by -1: right half on the left", 45, 800, Green),
         new("sprite scaled by -1: left half on the right", 75, 800, Red),
+        new("mirrored child of a turned parent: right half of the picture below", 350, 785, Green),
+        new("mirrored child of a turned parent: left half of the picture on top", 350, 815, Red),
         new("sliced sprite: left border keeps its 10 pixels", 125, 800, White),
         new("sliced sprite: centre starts after the border", 140, 800, Magenta),
         new("sliced sprite: top border", 220, 835, White),
@@ -135,6 +138,14 @@ public static class CheckScene
         WorldSprite("turned", twoTone, 460, 900).transform.localRotationZ = 90f;
         WorldSprite("mirrored", twoTone, 60, 800).transform.localScale = new Vector3(-1, 1, 1);
 
+        // A rig's pose: a bone turned a quarter, its attachment mirrored.
+        var bone = new GameObject("bone");
+        bone.transform.position = new Vector3(350 / 100f - 2.7f, 800 / 100f - 4.8f, 0);
+        bone.transform.localRotationZ = 90f;
+        var attachment = new GameObject("attachment", bone.transform).AddComponent<SpriteRenderer>();
+        attachment.sprite = twoTone;
+        attachment.transform.localScale = new Vector3(-1, 1, 1);
+
         var sliced = WorldSprite("sliced", Bordered(), 220, 800);
         sliced.drawMode = SpriteDrawMode.Sliced;
         sliced.size = new Vector2(2f, 0.8f);
@@ -161,8 +172,8 @@ public static class CheckScene
 
         var maskImage = UiImage(root, "mask", null, DarkBlue, 300, 570, 100, 100);
         maskImage.gameObject.AddComponent<Mask>();
-        var child = UiImage(maskImage.transform, "masked", null, Orange, 0, 0, 240, 40);
-        ((RectTransform)child.transform).anchoredPosition = Vector2.Zero;
+        // Centred on the mask: its anchored position is relative to the mask's centre.
+        UiImage(maskImage.transform, "masked", null, Orange, 270, 480, 240, 40);
 
         var group = new GameObject("group", root, rectTransform: true);
         group.AddComponent<AlphaGroup>().alpha = 0.5f;

@@ -28,12 +28,8 @@ internal sealed class Renderer : IDisposable
     /// <summary>The space of the canvas being drawn (its world: the camera's, or overlay pixels) to view pixels.</summary>
     private Affine2 _canvasSpace;
 
-    private sealed class CameraOrder : IComparer<Camera>
-    {
-        public int Compare(Camera? a, Camera? b) => a!.depth.CompareTo(b!.depth);
-    }
-
-    private static readonly CameraOrder s_cameraOrder = new();
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<Camera> s_cameraOrder = static (a, b) => a.depth.CompareTo(b.depth);
 
     public Renderer(FontSet? fonts)
     {

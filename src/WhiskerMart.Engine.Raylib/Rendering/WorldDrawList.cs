@@ -16,18 +16,16 @@ internal sealed class WorldDrawList
 
     public readonly record struct Entry(Component Drawable, int Layer, int Order, float Depth, int Sequence);
 
-    private sealed class ItemOrder : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b)
-        {
-            int c = a.Order.CompareTo(b.Order);
-            if (c != 0) return c;
-            c = b.Depth.CompareTo(a.Depth);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<Entry> s_order = Compare;
 
-    private static readonly ItemOrder s_order = new();
+    private static int Compare(Entry a, Entry b)
+    {
+        int c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
 
     public int Count => _items.Count;
 

@@ -1,3 +1,7 @@
 using BenchmarkDotNet.Running;
+using WhiskerMart.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(WhiskerMart.Benchmarks.FrameBenchmark).Assembly).Run(args);
+// "window" measures the desktop frame rate in a real window; anything else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "window") return WindowFrameRate.Run(args[1..]);
+BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
+return 0;

@@ -37,7 +37,9 @@ internal static class SyntheticScene
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.orthographicSize = 10;
+        // Real pixels, so that the window benchmark draws the sprites (the headless host never decodes them).
         var texture = new Texture2D(64, 64);
+        texture.SetPixels(64, 64, Enumerable.Repeat((byte)200, 64 * 64 * 4).ToArray());
         var sprite = Sprite.Create(texture);
         var board = new GameObject("board");
         for (int i = 0; i < Sprites; i++)

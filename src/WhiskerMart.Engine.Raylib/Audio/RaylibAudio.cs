@@ -1,5 +1,5 @@
-using Raylib_cs;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Raylib.Hosting;
 
 namespace WhiskerMart.Engine.Raylib.Audio;
 
@@ -20,20 +20,33 @@ public static class RaylibAudio
     public static void Install()
     {
         if (AudioSystem.Backend is RaylibAudioBackend) return;
+        // A missing device is reported in our one warning: ALSA's and raylib's own complaints about it
+        // are held back while the device opens, and raylib's are passed on only when it opened.
+        AlsaErrorOutput.Silence();
+        RaylibLog.Hold();
+        bool ready;
         try
         {
             Raylib_cs.Raylib.InitAudioDevice();
-            if (!Raylib_cs.Raylib.IsAudioDeviceReady())
-            {
-                Log.Warning(Unavailable);
-                return;
-            }
+            ready = Raylib_cs.Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
+            RaylibLog.Release();
             Log.Warning($"{Unavailable} ({e.Message})");
             return;
         }
+        finally
+        {
+            AlsaErrorOutput.Restore();
+        }
+        var held = RaylibLog.Release();
+        if (!ready)
+        {
+            Log.Warning(Unavailable);
+            return;
+        }
+        foreach (var m in held) Log.Warning("raylib: " + m);
         AudioSystem.Install(new RaylibAudioBackend());
     }
 

@@ -13,16 +13,14 @@ internal sealed class CanvasDrawList
 
     public readonly record struct Entry(Canvas Canvas, Camera? Camera, int Order, int Sequence);
 
-    private sealed class ItemOrder : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b)
-        {
-            int c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<Entry> s_order = Compare;
 
-    private static readonly ItemOrder s_order = new();
+    private static int Compare(Entry a, Entry b)
+    {
+        int c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
 
     public int Count => _items.Count;
 

@@ -14,7 +14,8 @@ internal static class ImageDrawer
 
     public static void Draw(Image image, in Affine2 a, DrawContext ctx)
     {
-        var colour = Rgba.From(image.color, image.EffectiveAlpha);
+        var drawn = image.DrawColor;
+        var colour = Rgba.From(drawn, drawn.a);
         if (colour.IsInvisible || !ctx.TryResolve(image.sprite, out var slot, out var texels)) return;
         var sprite = image.sprite;
         switch (image.type)

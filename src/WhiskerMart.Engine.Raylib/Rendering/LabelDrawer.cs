@@ -19,8 +19,9 @@ internal static class LabelDrawer
     {
         var fonts = ctx.Fonts;
         if (fonts == null || label.text.Length == 0) return;
-        float alpha = label.EffectiveAlpha;
-        var fill = Rgba.From(label.color, alpha);
+        var drawn = label.DrawColor;
+        float alpha = drawn.a;
+        var fill = Rgba.From(drawn, alpha);
         var layout = label.Layout;
         if (label.outlineWidth > 0f && label.outlineColor.a > 0f)
         {

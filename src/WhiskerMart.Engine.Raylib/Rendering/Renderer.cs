@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Image = WhiskerMart.Engine.UI.Image;
+using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.Raylib.Text;
 using WhiskerMart.Engine.UI;
 
@@ -8,10 +9,11 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws a frame into the current render target in view pixels (origin bottom-left, y up). Cameras in
-/// order of depth: each clears to its background colour when asked, draws the world sprites on its
-/// layers, then the canvases shown through it; overlay canvases come last. Each canvas draws its tree in
-/// hierarchy order (parents under children, later siblings on top); masks clip their descendants with
-/// a scissor rectangle. A steady frame allocates nothing.
+/// order of depth: each clears to its background colour when asked, draws the world sprites and
+/// particle systems on its layers, then the canvases shown through it; overlay canvases come last. Each
+/// canvas draws its tree in hierarchy order (parents under children, later siblings on top), particle
+/// systems on it included, in the canvas's space; masks clip their descendants with a scissor
+/// rectangle. A steady frame allocates nothing.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -23,12 +25,11 @@ internal sealed class Renderer : IDisposable
     private PixelRect _view;
     private PixelRect _scissor;
 
-    private sealed class CameraOrder : IComparer<Camera>
-    {
-        public int Compare(Camera? a, Camera? b) => a!.depth.CompareTo(b!.depth);
-    }
+    /// <summary>The space of the canvas being drawn (its world: the camera's, or overlay pixels) to view pixels.</summary>
+    private Affine2 _canvasSpace;
 
-    private static readonly CameraOrder s_cameraOrder = new();
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<Camera> s_cameraOrder = static (a, b) => a.depth.CompareTo(b.depth);
 
     public Renderer(FontSet? fonts)
     {
@@ -79,11 +80,13 @@ internal sealed class Renderer : IDisposable
         {
             var item = _world[i];
             if ((cam.cullingMask & (1 << item.Layer)) == 0) continue;
-            var a = map.Then(Affine2.OfTransform(item.Drawable.transform));
             switch (item.Drawable)
             {
                 case SpriteRenderer sr:
-                    SpriteRendererDrawer.Draw(sr, a, _ctx);
+                    SpriteRendererDrawer.Draw(sr, map.Then(Affine2.OfTransform(sr.transform)), _ctx);
+                    break;
+                case ParticleSystem ps:
+                    ParticleDrawer.Draw(ps, map, 1f, _ctx);
                     break;
             }
         }
@@ -104,6 +107,7 @@ internal sealed class Renderer : IDisposable
             var item = _canvases[i];
             if (item.Camera != cam) continue;
             var start = item.Canvas.transform;
+            _canvasSpace = map;
             Visit(start, map.Then(Affine2.OfTransform(start)), ClipAbove(start, map), isStart: true);
         }
     }
@@ -141,6 +145,10 @@ internal sealed class Renderer : IDisposable
                     SetScissor(clip);
                     DrawGraphic(g, a);
                     break;
+                case ParticleSystem ps when ps.enabled:
+                    SetScissor(clip);
+                    ParticleDrawer.Draw(ps, _canvasSpace, GroupAlpha(t), _ctx);
+                    break;
                 case Mask m when m.enabled:
                     childClip = clip.Intersect(ImageDrawer.Bounds(m.rectTransform, a));
                     break;
@@ -165,6 +173,20 @@ internal sealed class Renderer : IDisposable
                 LabelDrawer.Draw(label, a, _ctx);
                 break;
         }
+    }
+
+    /// <summary>The product of the alpha groups on and above <paramref name="t"/>, as graphics take it.</summary>
+    private static float GroupAlpha(Transform t)
+    {
+        float a = 1f;
+        for (var p = t; p != null; p = p.parent)
+        {
+            var g = p.gameObject.GetComponent<AlphaGroup>();
+            if (g == null || !g.enabled) continue;
+            a *= g.alpha;
+            if (g.ignoreParentGroups) break;
+        }
+        return a;
     }
 
     private void SetScissor(PixelRect r)

@@ -20,8 +20,7 @@ public sealed class AudioDeviceTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
         var lines = run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.DoesNotContain(lines, l => l.Contains("ALSA lib", StringComparison.Ordinal));
-        var complaints = lines.Where(l => l.StartsWith("[warn]", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal));
-        Assert.Equal([Unavailable], complaints);
+        Assert.Equal([Unavailable], SoundComplaints(lines));
         Assert.Contains(lines, l => l.Contains("Ran 5 frames", StringComparison.Ordinal));
     }
 
@@ -35,11 +34,16 @@ public sealed class AudioDeviceTests
         var run = GameProcess.RunWindowed(AlsaOnly(config), "--frames", "5", "--data-dir", temp.Path);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
-        Assert.DoesNotContain("Audio device unavailable", run.StdErr);
-        Assert.DoesNotContain("[warn]", run.StdErr);
+        var lines = run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Empty(SoundComplaints(lines));
         Assert.DoesNotContain("ALSA lib", run.StdErr);
         Assert.Contains("Ran 5 frames", File.ReadAllText(temp.File("log.txt")));
     }
+
+    /// <summary>Warnings and errors about sound (other start-up warnings, such as a first run's missing save, are not counted).</summary>
+    private static IEnumerable<string> SoundComplaints(IEnumerable<string> lines) =>
+        lines.Where(l => (l.StartsWith("[warn]", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal))
+            && (l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("raylib", StringComparison.OrdinalIgnoreCase)));
 
     /// <summary>ALSA from the given configuration only; a sound server, if one runs here, cannot be reached.</summary>
     private static Dictionary<string, string> AlsaOnly(string config) => new()

@@ -154,6 +154,41 @@ public sealed class MusicManagerTests : IDisposable
         Assert.Equal(0.75f, music.volume, 3);
     }
 
+    [Fact]
+    public void When_tracks_are_switched_again_during_the_fade_out_the_last_one_named_plays()
+    {
+        _a.PlayTrack(Menu);
+        _a.RunFor(1f);
+        var first = Tone("First");
+        var second = Tone("Second");
+
+        MusicManager.Init(null, first, true);
+        _a.RunFor(0.1f);
+        MusicManager.Init(null, second, true);
+        _a.RunFor(1f);
+
+        var music = AudioHost.Music;
+        Assert.Same(second, music.clip);
+        Assert.Same(second, MusicManager.audioClip);
+        Assert.True(music.isPlaying);
+        Assert.Equal(0.75f, music.volume, 3);
+    }
+
+    [Fact]
+    public void A_track_stopped_before_it_got_going_is_not_reported_as_failed()
+    {
+        AudioHost.Post(Menu);
+        Assert.True(_a.RunUntil(() => AudioHost.Music.isPlaying));
+
+        MusicManager.Stop(null, false, 0.25f);
+        _a.RunFor(6f);
+
+        Assert.False(AudioHost.Music.isPlaying);
+        Assert.False(_a.Log.Contains("Play Music"));
+    }
+
+    private static AudioClip Tone(string name) => AudioClip.Create(name, new float[1000 * 60], 1, 1000);
+
     [Theory]
     [InlineData("disabled source", "Play Music failed!")]
     [InlineData("empty clip", "Play Music -> wait latency failed!")]
@@ -161,7 +196,7 @@ public sealed class MusicManagerTests : IDisposable
     public void A_start_that_does_not_happen_within_5_seconds_is_logged_and_reported(string setup, string expected)
     {
         var music = AudioHost.Music;
-        var clip = AudioClip.Create("Tone", new float[1000 * 60], 1, 1000);
+        var clip = Tone("Tone");
         switch (setup)
         {
             case "disabled source": music.enabled = false; break;
@@ -189,7 +224,7 @@ public sealed class MusicManagerTests : IDisposable
         var results = new List<bool>();
         var music = AudioHost.Music;
 
-        MusicManager.Init(results.Add, AudioClip.Create("Tone", new float[1000 * 60], 1, 1000), true);
+        MusicManager.Init(results.Add, Tone("Tone"), true);
         _a.RunFor(0.4f);
         Assert.Empty(results);
         Assert.Equal(0f, music.volume);
@@ -203,7 +238,7 @@ public sealed class MusicManagerTests : IDisposable
     public void A_delayed_start_waits_real_seconds_and_a_newer_play_cancels_it()
     {
         var music = AudioHost.Music;
-        music.clip = AudioClip.Create("Tone", new float[1000 * 60], 1, 1000);
+        music.clip = Tone("Tone");
         Time.timeScale = 0f;
 
         MusicManager.Play(null, 0f, true, 0.5f, 1f);

@@ -33,6 +33,11 @@ public sealed class UIPopupSetting : Behaviour
     public Label? txt_version;
     public Label? txt_header;
 
+    /// <summary>The panel, made shorter in the menu where the in-game buttons are hidden.</summary>
+    public RectTransform? panel;
+    public float panelHeightIdle;
+    public float panelHeightInGame;
+
     protected override void Awake() => anim ??= GetComponent<UIAnimation>();
 
     /// <summary>Binds the buttons; runs on the popup's first activation, before it can be touched.</summary>
@@ -55,6 +60,8 @@ public sealed class UIPopupSetting : Behaviour
             txt_version.text = "ver " + Application.version + " build " + (DataManager.instance?.bundleVersion ?? 0);
         }
         if (txt_header != null) txt_header.text = idle ? HeaderIdle : HeaderPause;
+        if (panel != null && panelHeightIdle > 0f)
+            panel.sizeDelta = new System.Numerics.Vector2(panel.sizeDelta.X, idle ? panelHeightIdle : panelHeightInGame);
         anim?.Show();
     }
 

@@ -15,7 +15,8 @@ public static class UIPopupSettingBuilder
     public const string SoundKey = "Sound";
     public const string VibrationKey = "Vibration";
 
-    private static readonly Vector2 Size = new(900, 1120);
+    private static readonly Vector2 Size = new(900, 990);
+    private const float HeightIdle = 830;
     private const float RoundSize = 170;
 
     /// <summary>The popup and its switches, for the audio players to follow.</summary>
@@ -53,7 +54,7 @@ public static class UIPopupSettingBuilder
         var version = UIKit.Text(body, "Version", "", UITheme.FontSmall, UITheme.InkSoft, new Vector2(width, 60));
         var vr = version.rectTransform;
         vr.anchorMin = vr.anchorMax = vr.pivot = new Vector2(0.5f, 0f);
-        vr.anchoredPosition = new Vector2(0, 20);
+        vr.anchoredPosition = new Vector2(0, 0);
 
         var setting = popup.root.gameObject.AddComponent<UIPopupSetting>();
         setting.anim = popup.anim;
@@ -63,6 +64,9 @@ public static class UIPopupSettingBuilder
         setting.continueBtn = resume;
         setting.txt_version = version;
         setting.txt_header = popup.title;
+        setting.panel = popup.panel;
+        setting.panelHeightIdle = HeightIdle;
+        setting.panelHeightInGame = Size.Y;
         setting.closeBtn = UIKit.CloseButton(popup.panel, null);
         return new Parts { popup = setting, music = music, sound = sound, vibration = vibration };
     }

@@ -1,5 +1,7 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.Audio;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Scenes;
@@ -7,7 +9,8 @@ namespace WhiskerMart.Scenes;
 /// <summary>
 /// Scene 0: the process-wide components that live for the whole run, and the splash panel.
 /// The data manager comes before the state manager so that its save on pause runs before the state
-/// manager marks the game busy.
+/// manager marks the game busy. The music player comes before the boot sequence so that it listens
+/// for the first track before the sequence can name it.
 /// </summary>
 public static class BootScene
 {
@@ -26,7 +29,16 @@ public static class BootScene
         new GameObject("SceneHelper").AddComponent<SceneHelper>();
         new GameObject("FileExtend").AddComponent<FileExtend>();
         new GameObject("LocalizedManager").AddComponent<LocalizedManager>();
+        BuildMusicManager();
+        new GameObject("SoundManager").AddComponent<SoundManager>();
         SplashPanel.Build();
         new GameObject("BootSequence").AddComponent<BootSequence>();
+    }
+
+    private static void BuildMusicManager()
+    {
+        var music = new GameObject("MusicManager");
+        music.AddComponent<AudioSource>().playOnAwake = false;
+        music.AddComponent<MusicManager>();
     }
 }

@@ -1,0 +1,10 @@
+namespace WhiskerMart.LevelTool.Solving;
+
+/// <summary>
+/// The outcome of a search: the moves when solved, how many positions were expanded, and the average number of
+/// distinct positions one drag could reach along the solution (the choices a player faces per move).
+/// </summary>
+public sealed record SolveResult(SolveStatus Status, IReadOnlyList<SolutionMove> Moves, int Expanded, double AverageChoices)
+{
+    public int MatchCount => Moves.Count(m => m.Matches);
+}

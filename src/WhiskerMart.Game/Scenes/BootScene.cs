@@ -1,6 +1,7 @@
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
+using WhiskerMart.Scenes.Templates;
 
 namespace WhiskerMart.Scenes;
 
@@ -26,6 +27,8 @@ public static class BootScene
         new GameObject("SceneHelper").AddComponent<SceneHelper>();
         new GameObject("FileExtend").AddComponent<FileExtend>();
         new GameObject("LocalizedManager").AddComponent<LocalizedManager>();
+        // The goods catalog points at its templates from the start, for the menus as well as the boards.
+        BoardTemplates.Ensure();
         SplashPanel.Build();
         new GameObject("BootSequence").AddComponent<BootSequence>();
     }

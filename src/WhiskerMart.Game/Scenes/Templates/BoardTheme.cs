@@ -15,7 +15,7 @@ public static class BoardTheme
     public const float GoodsHitHeight = 0.9f;
 
     /// <summary>Pixels per unit of the plank sprite (its own meta) and the scale it is drawn at.</summary>
-    public const float PlankScale = 0.5f;
+    public const float PlankScale = 0.7f;
 
     /// <summary>The plank's pixel row (from its top) that the goods' base rests on; its top surface is rows 16–46.</summary>
     public const float PlankRestRow = 38f;
@@ -26,11 +26,11 @@ public static class BoardTheme
     public const float PlankPadding = 0.15f;
 
     /// <summary>Cell hit area: one cell wide, from below the plank to above the goods.</summary>
-    public const float CellHitHeight = 1.3f;
-    public const float CellHitCentreY = -0.05f;
+    public const float CellHitHeight = 1.4f;
+    public const float CellHitCentreY = -0.1f;
 
     /// <summary>Distance between rows (the builder's <c>mapUnitSize</c>.y).</summary>
-    public const float RowPitch = 1.5f;
+    public const float RowPitch = 1.75f;
 
     /// <summary>
     /// Camera sizes [ordinary (height ÷ width below 2), tall]. The large table keeps ±7.6 units visible

@@ -1,11 +1,10 @@
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
 
 namespace WhiskerMart.Flow;
 
 /// <summary>Payload of <see cref="EventID.OnNewMatchSuccess"/>: the matched kind and the matched pieces in shelf order.</summary>
-public sealed class NewMatchDatum(eItemType type, List<Component> items)
+public sealed class NewMatchDatum(eItemType type, List<Goods_Item> items)
 {
     public readonly eItemType type = type;
-    public readonly List<Component> items = items;
+    public readonly List<Goods_Item> items = items;
 }

@@ -3,6 +3,7 @@ using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
 using WhiskerMart.Flow;
+using WhiskerMart.Scenes.Templates;
 
 namespace WhiskerMart.Scenes;
 
@@ -31,6 +32,8 @@ public static class BootScene
         new GameObject("LocalizedManager").AddComponent<LocalizedManager>();
         BuildMusicManager();
         new GameObject("SoundManager").AddComponent<SoundManager>();
+        // The goods catalog points at its templates from the start, for the menus as well as the boards.
+        BoardTemplates.Ensure();
         SplashPanel.Build();
         new GameObject("BootSequence").AddComponent<BootSequence>();
     }

@@ -1,0 +1,11 @@
+using WhiskerMart.Engine;
+
+namespace WhiskerMart.Board;
+
+/// <summary>One cell of a shelf; its object carries the hit area tagged "Cell" that drops are tested against.</summary>
+public sealed class Cell : Behaviour
+{
+    public bool isEmpty = true;
+    public int index;
+    public ShelfUnit? shelfUnit;
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using WhiskerMart.Board;
+using WhiskerMart.Engine;
+using WhiskerMart.Scenes.Templates;
+
+namespace WhiskerMart.Scenes;
+
+/// <summary>
+/// "3_Battle", the normal level: the main camera and the HUD's camera (same size, sized per level by the
+/// map builder), a backdrop, and the board with its controller and map builder. The HUD is added over it.
+/// </summary>
+public static class BattleScene
+{
+    public const string Name = "3_Battle";
+    public const string BackdropSprite = "Sprites/backgrounds/bg_game_1";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        _ = scene;
+        var (shelf, _) = BoardTemplates.Ensure();
+
+        var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        mainCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
+        mainCamera.orthographicSize = BoardTheme.LargeCameraSizes[0];
+        mainCamera.backgroundColor = new Color(0.96f, 0.89f, 0.8f, 1f);
+
+        var uiCamera = new GameObject("InGameUICamera").AddComponent<Camera>();
+        uiCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
+        uiCamera.orthographicSize = mainCamera.orthographicSize;
+        uiCamera.depth = 1f;
+        uiCamera.clearFlags = CameraClearFlags.Nothing;
+        uiCamera.cullingMask = 0;
+
+        var backdrop = new GameObject("Backdrop");
+        var picture = backdrop.AddComponent<SpriteRenderer>();
+        picture.sprite = Resources.Load<Sprite>(BackdropSprite);
+        picture.sortingOrder = BoardTheme.BackgroundSortingOrder;
+        var fit = backdrop.AddComponent<CameraBackdrop>();
+        fit.view = mainCamera;
+        fit.picture = picture;
+
+        var boardObject = new GameObject("BoardGame");
+        var board = boardObject.AddComponent<BoardGame>();
+        var creater = new GameObject("MapCreater", boardObject.transform).AddComponent<MapCreater>();
+        creater.mapUnitSize = new Vector2(1f, BoardTheme.RowPitch);
+        creater.shelfPrefab = shelf;
+        creater.mainCamera = mainCamera;
+        creater.inGameUICam = uiCamera;
+        creater.smallCameraSizeOffsets = [.. BoardTheme.SmallCameraSizes];
+        creater.largeCameraSizeOffsets = [.. BoardTheme.LargeCameraSizes];
+        creater.boardGame = board;
+        board.mapCreater = creater;
+    }
+}

@@ -1,0 +1,27 @@
+using WhiskerMart.Engine.UI;
+
+namespace WhiskerMart.UI;
+
+/// <summary>Click wiring for the game's buttons: every button plays the click sound before it acts.</summary>
+public static class ButtonExtensions
+{
+    /// <summary>Adds a listener that plays "1. Click Button" and then runs <paramref name="action"/>.</summary>
+    public static void AddClick(this Button button, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        ArgumentNullException.ThrowIfNull(action);
+        button.onClick.AddListener(() =>
+        {
+            UISound.Click();
+            action();
+        });
+    }
+
+    /// <summary>Replaces every listener by one that plays the click sound and then runs <paramref name="action"/>.</summary>
+    public static void SetClick(this Button button, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.onClick.RemoveAllListeners();
+        button.AddClick(action);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using static WhiskerMart.UI.MenuWidgets;
+
+namespace WhiskerMart.UI;
+
+/// <summary>Builds the main menu panel: the logo, the next level, play, the challenge and bar buttons, the level select button and the bar suggestion.</summary>
+public static class MainScreenBuilder
+{
+    public static UIMainScreen Build(Transform parent)
+    {
+        var root = UIKit.Stretched(parent, "UIMainScreen").gameObject;
+        root.AddComponent<UIAnimation>().navigation = NavigationType.Screen;
+        var screen = root.AddComponent<UIMainScreen>();
+        var t = root.transform;
+
+        Picture(t, "Logo", UISprites.Ui("logo"), new Vector2(0, MenuTheme.LogoY), MenuTheme.LogoSize);
+
+        var ribbon = Picture(t, "LevelRibbon", UISprites.Ui("ribbon_header"), new Vector2(0, MenuTheme.LevelRibbonY), MenuTheme.LevelRibbonSize, sliced: true);
+        screen.txt_LevelPlay = Title(ribbon.transform, "txt_LevelPlay", "LV. 1", new Vector2(0, 12), new Vector2(420, 96), MenuTheme.LevelFont, UITheme.RibbonText, UITheme.RibbonOutline);
+
+        screen.btn_Play = IconPill(t, "btn_Play", "PLAY", ButtonStyle.Primary, new Vector2(0, MenuTheme.PlayY), MenuTheme.PlaySize, "glyph_play");
+        Enlarge(screen.btn_Play, MenuTheme.PlayFont);
+
+        float x = (MenuTheme.ModeButtonSize.X + MenuTheme.ModeButtonGap) / 2f;
+        var challengeAt = new Vector2(-x, MenuTheme.ModeRowY);
+        var barAt = new Vector2(x, MenuTheme.ModeRowY);
+        screen.btn_PlayChallenge = IconPill(t, "btn_PlayChallenge", "CHALLENGE", ButtonStyle.Cream, challengeAt, MenuTheme.ModeButtonSize, "trophy");
+        Recolour(screen.btn_PlayChallenge, "button_purple");
+        Enlarge(screen.btn_PlayChallenge, MenuTheme.ModeFont);
+        var locked = IconPill(t, "lockChallengeBtn", "", ButtonStyle.Grey, challengeAt, MenuTheme.ModeButtonSize, "lock");
+        locked.interactable = false;
+        locked.disabledColor = Color.white;
+        screen.lockChallengeBtn = locked.gameObject;
+        screen.txt_LockChallenge = locked.transform.Find("Label")!.GetComponent<Label>()!;
+        screen.txt_LockChallenge.fontSizeMax = screen.txt_LockChallenge.fontSize = 40f;
+
+        screen.PlayBartenderBtn = IconPill(t, "PlayBartenderBtn", "CAT BAR", ButtonStyle.Secondary, barAt, MenuTheme.ModeButtonSize, "cocktail");
+        Enlarge(screen.PlayBartenderBtn, MenuTheme.ModeFont);
+        screen.txt_LockBartender = Title(t, "txt_LockBartender", "", barAt + new Vector2(0, -122), new Vector2(MenuTheme.ModeButtonSize.X, 64), UITheme.FontSmall + 4, UITheme.Ink, UITheme.Cream);
+
+        screen.btn_LevelSelect = IconPill(t, "btn_LevelSelect", "LEVELS", ButtonStyle.Blue, new Vector2(0, MenuTheme.LevelSelectY), MenuTheme.LevelSelectButtonSize, "star");
+
+        BuildSuggestion(screen, t, barAt);
+        return screen;
+    }
+
+    private static void Enlarge(Button button, float fontSize)
+    {
+        var label = button.transform.Find("Label")!.GetComponent<Label>()!;
+        label.fontSize = label.fontSizeMax = fontSize;
+    }
+
+    private static void Recolour(Button button, string sprite) => button.GetComponent<Image>()!.sprite = UISprites.Ui(sprite);
+
+    /// <summary>The one-time bar suggestion: a dimming over the menu and a note above the bar button; a tap anywhere puts it away.</summary>
+    private static void BuildSuggestion(UIMainScreen screen, Transform t, Vector2 barAt)
+    {
+        var fade = UIKit.Dim(t);
+        fade.name = "suggestFadeImg";
+        var note = Picture(t, "suggestBartenderOb", UISprites.Ui("toast_bg"), barAt + new Vector2(-120, 260), new Vector2(680, 230), sliced: true).gameObject;
+        Picture(note.transform, "Cat", Resources.Load<Sprite>("Sprites/cats/cat_happy"), new Vector2(-240, 0), new Vector2(150, 150));
+        var message = Place(UIKit.Text(note.transform, "Message", "The Cat Bar is open!\nServe the cats their treats.", UITheme.FontBody - 4, UITheme.Ink, new Vector2(460, 170), bold: true), new Vector2(70, 0));
+        message.wrap = true;
+        var arrow = Picture(note.transform, "Arrow", UISprites.Icon("glyph_back"), new Vector2(120, -150), new Vector2(90, 90));
+        arrow.transform.localRotationZ = 90f;
+        arrow.color = UITheme.Cream;
+        screen.suggestFadeImg = fade.gameObject;
+        screen.suggestBartenderOb = note;
+        fade.gameObject.AddComponent<Button>().onClick.AddListener(() =>
+        {
+            fade.gameObject.SetActive(false);
+            note.SetActive(false);
+        });
+        fade.gameObject.SetActive(false);
+        note.SetActive(false);
+    }
+}

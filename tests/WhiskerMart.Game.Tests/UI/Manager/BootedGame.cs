@@ -17,7 +17,7 @@ internal sealed class BootedGame : IDisposable
         GameScenes.RegisterAll();
         beforeBoot?.Invoke();
         Host.Boot(BootScene.Name);
-        if (toMenu) Assert.True(Host.RunUntil(() => Main.anim!.Status == UIAnimStatus.IsShow && GameStateManager.CurrentState == GameState.Idle), "the main menu never showed");
+        if (toMenu) Assert.True(Host.RunUntil(() => Main.anim!.Status == UIAnimStatus.IsShow && UI.splashScreen!.Status == UIAnimStatus.IsHide), "the main menu never showed");
     }
 
     public CaptureSink Log => Host.Capture;

@@ -103,7 +103,7 @@ public static class UIKit
     }
 
     /// <summary>A round close button on the top-right corner of a popup panel.</summary>
-    public static Button CloseButton(RectTransform panel, Action onClick)
+    public static Button CloseButton(RectTransform panel, Action? onClick)
     {
         var button = RoundButton(panel, "CloseButton", UISprites.Icon("glyph_close"), ButtonStyle.Red, 120, onClick);
         var rt = (RectTransform)button.transform;
@@ -166,10 +166,10 @@ public static class UIKit
         return toggle;
     }
 
-    /// <summary>A settings row: a label on the left and a slider on the right, with a value text under the label.</summary>
+    /// <summary>A settings row: a label on the left and a slider on the right, with a value text under the label. The slider's object has the given name.</summary>
     public static Slider LabelledSlider(Transform parent, string name, string label, float width, out Label valueText)
     {
-        var row = Row(parent, name, label, width);
+        var row = Row(parent, name + "Row", label, width);
         var rowLabel = row.Find("Label") as RectTransform;
         if (rowLabel != null) rowLabel.anchoredPosition = new Vector2(rowLabel.anchoredPosition.X, 18);
         valueText = Text(row, "Value", "", UITheme.FontSmall, UITheme.InkSoft, new Vector2(width * 0.4f, 50));
@@ -178,7 +178,7 @@ public static class UIKit
         vt.anchoredPosition = new Vector2(0, -34);
         valueText.alignment = TextAnchor.MiddleLeft;
 
-        var slider = Bar(row, "Slider", UISprites.Ui("slider_track"), UISprites.Ui("slider_fill"), new Vector2(width * 0.55f, UITheme.SliderSize.Y), 0);
+        var slider = Bar(row, name, UISprites.Ui("slider_track"), UISprites.Ui("slider_fill"), new Vector2(width * 0.55f, UITheme.SliderSize.Y), 0);
         var sr = (RectTransform)slider.transform;
         sr.anchorMin = sr.anchorMax = sr.pivot = new Vector2(1f, 0.5f);
         sr.anchoredPosition = new Vector2(-UITheme.SliderHandle / 2f, 0);

@@ -1,0 +1,87 @@
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+
+namespace WhiskerMart.UI;
+
+/// <summary>
+/// An on/off switch of the settings screen that keeps its state in the preferences under its object's
+/// name (1 on, 0 off), read at creation. It shows <see cref="objOff"/> while off and
+/// <see cref="keyOn"/> / <see cref="keyOff"/> on its status label. Audio players follow it through
+/// <see cref="isOn"/> and <see cref="onValueChanged"/>, which is raised after the new state was stored.
+/// </summary>
+public class UIToggle : Behaviour
+{
+    static UIToggle() => ClassState.Register("ui.uitoggle", () => instance = null);
+
+    /// <summary>The most recently created switch.</summary>
+    public static UIToggle? instance { get; private set; }
+
+    public Toggle? toggle;
+    public Label? status;
+    public string keyOn = "ON";
+    public string keyOff = "OFF";
+    public bool autoSaveLoad = true;
+    public GameObject? objOff;
+
+    /// <summary>Raised with the new state after every change (by the player or by code).</summary>
+    public UIEvent<bool> onValueChanged = new();
+
+    private bool _subscribed;
+
+    /// <summary>The switch's state; setting it behaves like a tap that changes it.</summary>
+    public bool isOn
+    {
+        get => toggle == null || toggle.isOn;
+        set
+        {
+            if (toggle != null) toggle.isOn = value;
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        toggle ??= GetComponent<Toggle>();
+        if (autoSaveLoad && toggle != null && Prefs.HasKey(name))
+            toggle.SetIsOnWithoutNotify(Prefs.GetInt(name, toggle.isOn ? 1 : 0) == 1);
+        Subscribe();
+    }
+
+    protected override void Start()
+    {
+        Subscribe();
+        Refresh();
+    }
+
+    // Changes made while the switch's panel is still hidden (before its Start) are stored too.
+    private void Subscribe()
+    {
+        if (toggle == null || _subscribed) return;
+        toggle.onValueChanged.AddListener(OnChanged);
+        _subscribed = true;
+    }
+
+    /// <summary>Shows the off object and the status text for the current state.</summary>
+    public void Refresh()
+    {
+        bool on = isOn;
+        objOff?.SetActive(!on);
+        if (status != null) status.text = on ? keyOn : keyOff;
+    }
+
+    private void OnChanged(bool value)
+    {
+        Refresh();
+        if (autoSaveLoad)
+        {
+            Prefs.SetInt(name, value ? 1 : 0);
+            Prefs.Save();
+        }
+        Log.Info(name + " " + value);
+        Changed(value);
+        onValueChanged.Invoke(value);
+    }
+
+    /// <summary>Extra reaction of a kind of switch to a change, after it was stored.</summary>
+    protected virtual void Changed(bool value) { }
+}

@@ -22,6 +22,9 @@ public static class BootScene
     public const int UISortingOrder = 0;
     public const int SplashSortingOrder = 100;
 
+    /// <summary>The message popup and the toast draw above the splash: the update prompt shows while it is up.</summary>
+    public const int MessageSortingOrder = 200;
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build(Scene scene)
@@ -60,7 +63,12 @@ public static class BootScene
 
         var mainScreen = MainScreenBuilder.Build(canvas.transform);
         var levelSelect = LevelSelectBuilder.Build(canvas.transform, templates);
+        var settings = UIPopupSettingBuilder.Build(canvas.transform);
+        MainScreenBuilder.SettingsButton(mainScreen, settings.popup);
         LoadGameBuilder.Build(canvas.transform);
+        var messages = UIKit.Canvas("MessageCanvas", MessageSortingOrder);
+        PopupMesBuilder.Build(messages.transform);
+        UIToastBuilder.Build(messages.transform);
 
         var splash = SplashPanel.Build();
         splash.GetComponent<Canvas>()!.sortingOrder = SplashSortingOrder;

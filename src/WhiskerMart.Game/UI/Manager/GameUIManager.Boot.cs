@@ -53,6 +53,13 @@ public sealed partial class GameUIManager
         if (adsStartStep != null) yield return adsStartStep();
         while (WholeSecondsSinceStart() < waitTimeForLoadAd) yield return null;
         GameStateManager.LoadMain(null);
+        var config = DataManager.GameConfig;
+        if (config != null && DataManager.UserData.VersionCurrent < config.suggestUpdateVersion)
+        {
+            ForeUpdate();
+            LogLoadTime();
+            yield break;
+        }
         GameStateManager.Idle(null, false);
         yield return Wait.Seconds(0.5f);
         splashScreen?.Hide();
@@ -74,6 +81,22 @@ public sealed partial class GameUIManager
     private int WholeSecondsSinceStart() => (int)(Clock.Now - startLoadTime).TotalSeconds;
 
     private void LogLoadTime() => Log.Info("loadGameIn: " + WholeSecondsSinceStart().ToString(CultureInfo.InvariantCulture) + "s");
+
+    /// <summary>
+    /// The update prompt. Update opens the store page; Later hides the splash, shows the main screen
+    /// and, once it is shown, enters the menu.
+    /// </summary>
+    public void ForeUpdate()
+    {
+        PopupMes.Show(UpdateTitle, UpdateMessage, "Update", () =>
+        {
+            if (!string.IsNullOrEmpty(UIManager.UrlAndroid)) UIManager.instance?.OpenUrl(UIManager.UrlAndroid);
+        }, "Later", () =>
+        {
+            splashScreen?.Hide();
+            mainScreen?.Show(null, () => GameStateManager.Idle(null, false));
+        }, true);
+    }
 
     /// <summary>Waits <paramref name="time"/> seconds, fills the loading bar a step a frame, waits a second and runs <paramref name="then"/>.</summary>
     private static IEnumerator LoadingWait(float time, Action then)

@@ -46,6 +46,14 @@ public static class MainScreenBuilder
         return screen;
     }
 
+    /// <summary>The round settings button in the top-right corner, opening the settings popup.</summary>
+    public static Button SettingsButton(UIMainScreen screen, UIPopupSetting settings)
+    {
+        var button = UIKit.RoundButton(screen.transform, "btn_Setting", UISprites.Icon("glyph_settings"), ButtonStyle.Cream, UITheme.RoundButtonSize, settings.OnShow);
+        Place(button, new Vector2(-100, -100), new Vector2(1, 1));
+        return button;
+    }
+
     private static void Enlarge(Button button, float fontSize)
     {
         var label = button.transform.Find("Label")!.GetComponent<Label>()!;

@@ -36,6 +36,24 @@ public sealed class BootAndSceneSwapTests : IDisposable
         Assert.Contains(BootedGame.Main.anim, UIManager.listScreen);
     }
 
+    [Fact]
+    public void A_newer_suggested_version_shows_the_update_prompt_and_the_menu_opens_only_after_later()
+    {
+        _game = new BootedGame(toMenu: false);
+        BootedGame.Config.suggestUpdateVersion = UIManager.BundleVersion + 1;
+        Assert.True(_game.RunUntil(() => PopupMes.Status == UIAnimStatus.IsShow, 3f));
+        Assert.Equal(GameState.LoadMain, GameStateManager.CurrentState);
+        Assert.Equal("New version avaiable!", PopupMes.instance!.title!.text);
+        Assert.Equal("Later", PopupMes.instance.cancelButtonContent!.text);
+        _game.RunFor(2f);
+        Assert.Equal(GameState.LoadMain, GameStateManager.CurrentState);
+
+        _game.Host.Click(PopupMes.instance.cancelButton!);
+        Assert.True(_game.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 2f));
+        Assert.Equal(UIAnimStatus.IsShow, BootedGame.Main.anim!.Status);
+        Assert.True(_game.RunUntil(() => BootedGame.UI.splashScreen!.Status == UIAnimStatus.IsHide, 1f));
+    }
+
     [Theory]
     [InlineData(eGameMode.Normal, "3_Battle")]
     [InlineData(eGameMode.Bartender, "3_Battle_Bartender")]

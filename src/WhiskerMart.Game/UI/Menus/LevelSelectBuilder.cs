@@ -54,9 +54,9 @@ public static class LevelSelectBuilder
         item.img_bg = Picture(t, "img_bg", UISprites.Ui("level_tile"), new Vector2(0, 20), tileSize);
         item.img_ChallengeBGOpen = Picture(t, "img_ChallengeBGOpen", UISprites.Ui("level_tile_challenge"), new Vector2(0, 20), tileSize);
         item.img_lock = Picture(t, "img_lock", UISprites.Ui("level_tile_locked"), new Vector2(0, 20), tileSize);
-        Picture(item.img_lock.transform, "Lock", UISprites.Icon("lock"), new Vector2(0, 36), new Vector2(100, 100));
+        Picture(item.img_lock.transform, "Lock", UISprites.Icon("lock"), new Vector2(0, 58), new Vector2(84, 84));
 
-        item.txt_level = Title(t, "txt_level", "Level 1", new Vector2(0, 20), new Vector2(220, 80), MenuTheme.TileLabelFont, UITheme.Cream, UITheme.Ink);
+        item.txt_level = Title(t, "txt_level", "Level 1", new Vector2(0, -6), new Vector2(220, 80), MenuTheme.TileLabelFont, UITheme.Cream, UITheme.Ink);
 
         item.spr_UnlockFooter = UISprites.Ui("level_footer");
         item.spr_LockFooter = UISprites.Ui("level_footer_locked");

@@ -42,18 +42,22 @@ internal static class GameProcess
     public static Result RunWithoutDisplay(params string[] args) => Start(Dotnet, [GameAssembly, .. args], stripDisplay: true);
 
     /// <summary>Runs the game on the current display or a virtual one.</summary>
-    public static Result RunWindowed(params string[] args)
+    public static Result RunWindowed(params string[] args) => RunWindowed(new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game on the current display or a virtual one, with extra environment variables.</summary>
+    public static Result RunWindowed(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        if (HasDisplay) return Start(Dotnet, [GameAssembly, .. args], stripDisplay: false);
-        return Start(XvfbRun!, ["-a", "-s", "-screen 0 1280x1024x24", Dotnet, GameAssembly, .. args], stripDisplay: false);
+        if (HasDisplay) return Start(Dotnet, [GameAssembly, .. args], stripDisplay: false, environment);
+        return Start(XvfbRun!, ["-a", "-s", "-screen 0 1280x1024x24", Dotnet, GameAssembly, .. args], stripDisplay: false, environment);
     }
 
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
 
-    private static Result Start(string file, string[] args, bool stripDisplay)
+    private static Result Start(string file, string[] args, bool stripDisplay, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) psi.Environment[key] = value;
         if (stripDisplay)
         {
             psi.Environment.Remove("DISPLAY");

@@ -141,7 +141,6 @@ public sealed class MusicManager : Behaviour
     public static void Init(Action<bool>? onDone, AudioClip clip, bool autoPlay, float fadeTime = 0f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _ = fadeTime;
         var source = Source;
         if (source == null) return;
         var current = audioClip;
@@ -248,7 +247,6 @@ public sealed class MusicManager : Behaviour
     /// <summary>Resumes the paused music; <paramref name="fadeTime"/> is not used.</summary>
     public static void UnPause(float fadeTime)
     {
-        _ = fadeTime;
         Source?.UnPause();
     }
 

@@ -68,7 +68,7 @@ public sealed class SettingsTests : IDisposable
         int vibrations = 0;
         UIVibrate.vibrate = () => vibrations++;
         var reported = new List<(bool, int)>();
-        w.parts.sound.onValueChanged.AddListener(v => reported.Add((v, Prefs.GetInt("Sound", -1))));
+        w.parts.sound.onValueChanged += v => reported.Add((v, Prefs.GetInt("Sound", -1)));
         w.parts.sound.isOn = false;
         w.parts.vibration.isOn = false;
         w.parts.vibration.isOn = true;

@@ -1,3 +1,4 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -6,10 +7,10 @@ namespace WhiskerMart.UI;
 /// <summary>
 /// An on/off switch of the settings screen that keeps its state in the preferences under its object's
 /// name (1 on, 0 off), read at creation. It shows <see cref="objOff"/> while off and
-/// <see cref="keyOn"/> / <see cref="keyOff"/> on its status label. Audio players follow it through
-/// <see cref="isOn"/> and <see cref="onValueChanged"/>, which is raised after the new state was stored.
+/// <see cref="keyOn"/> / <see cref="keyOff"/> on its status label. It is the audio players' on/off
+/// switch (<see cref="IOnOffSwitch"/>).
 /// </summary>
-public class UIToggle : Behaviour
+public class UIToggle : Behaviour, IOnOffSwitch
 {
     static UIToggle() => ClassState.Register("ui.uitoggle", () => instance = null);
 
@@ -23,8 +24,8 @@ public class UIToggle : Behaviour
     public bool autoSaveLoad = true;
     public GameObject? objOff;
 
-    /// <summary>Raised with the new state after every change (by the player or by code).</summary>
-    public UIEvent<bool> onValueChanged = new();
+    /// <summary>Raised with the new state after every change (by the player or by code), once it was stored.</summary>
+    public event Action<bool>? onValueChanged;
 
     private bool _subscribed;
 
@@ -79,7 +80,8 @@ public class UIToggle : Behaviour
         }
         Log.Info(name + " " + value);
         Changed(value);
-        onValueChanged.Invoke(value);
+        try { onValueChanged?.Invoke(value); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     /// <summary>Extra reaction of a kind of switch to a change, after it was stored.</summary>

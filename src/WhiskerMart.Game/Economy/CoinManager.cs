@@ -1,0 +1,66 @@
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Economy;
+
+/// <summary>
+/// The one way the game changes the player's coins: <see cref="Add"/> updates the saved balance (its
+/// rules and its change event are the player record's) and animates the coin counter; a gain from a
+/// place on screen also sends coins flying to the counter. Callers check prices first and save the
+/// player data themselves.
+/// </summary>
+public sealed class CoinManager : Behaviour
+{
+    static CoinManager() => ClassState.Register("economy.coinmanager", () => instance = null);
+
+    public static CoinManager? instance { get; private set; }
+
+    public UITextNumber? number;
+    public ParticleLockAt? particle;
+    public Transform? defaultTarget;
+
+    /// <summary>The player's coins; writing goes through the player record's balance rules and raises its coin event.</summary>
+    public static int totalCoin
+    {
+        get => DataManager.UserData?.totalCoin ?? 0;
+        set
+        {
+            var user = DataManager.UserData;
+            if (user != null) user.totalCoin = value;
+        }
+    }
+
+    /// <summary>Coins a rewarded video pays.</summary>
+    public static int CoinByAds => DataManager.GameConfig?.goldByAds ?? GameConfig.DefaultGoldByAds;
+
+    public static UITextNumber? Number => instance?.number;
+    public static ParticleLockAt? Particle => instance?.particle;
+
+    protected override void Awake()
+    {
+        instance = this;
+        DataManager.OnLoaded += OnLoaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        DataManager.OnLoaded -= OnLoaded;
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="numb"/> coins (negative to charge). The balance changes even without a live
+    /// manager. A gain from <paramref name="fromTrans"/> flies to <paramref name="toTrans"/> (or the counter).
+    /// </summary>
+    public static void Add(int numb, Transform? fromTrans = null, Transform? toTrans = null)
+    {
+        int start = totalCoin;
+        totalCoin = start + numb;
+        var manager = instance;
+        if (manager == null || manager.number == null) return;
+        BalanceCounter.Show(manager.number, manager.particle, manager.defaultTarget, start, totalCoin, numb, fromTrans, toTrans, stars: false);
+    }
+
+    private void OnLoaded(GameData data) => number?.DOAnimation(0, data.user?.totalCoin ?? 0, 0f, 0f, BalanceCounter.Format);
+}

@@ -39,21 +39,22 @@ public static class BootScene
         new GameObject("LoadGameContent").AddComponent<LoadGameContent>();
         new GameObject("FileExtend").AddComponent<FileExtend>();
         new GameObject("LocalizedManager").AddComponent<LocalizedManager>();
-        BuildMusicManager();
-        new GameObject("SoundManager").AddComponent<SoundManager>();
+        var music = BuildMusicManager();
+        var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         UISound.player = SoundManager.Play;
         var templates = new GameObject("Templates", active: false);
-        BuildUI(templates.transform);
+        BuildUI(templates.transform, music, sound);
     }
 
-    private static void BuildMusicManager()
+    private static MusicManager BuildMusicManager()
     {
         var music = new GameObject("MusicManager");
         music.AddComponent<AudioSource>().playOnAwake = false;
-        music.AddComponent<MusicManager>();
+        return music.AddComponent<MusicManager>();
     }
 
-    private static void BuildUI(Transform templates)
+    /// <summary>The menus' canvas with its managers and screens; the audio players follow the settings switches (they subscribe at start).</summary>
+    private static void BuildUI(Transform templates, MusicManager music, SoundManager sound)
     {
         var canvas = new GameObject("UICanvas", rectTransform: true);
         canvas.AddComponent<Canvas>().sortingOrder = UISortingOrder;
@@ -65,6 +66,9 @@ public static class BootScene
         var levelSelect = LevelSelectBuilder.Build(canvas.transform, templates);
         var settings = UIPopupSettingBuilder.Build(canvas.transform);
         MainScreenBuilder.SettingsButton(mainScreen, settings.popup);
+        music.musicToggle = settings.music;
+        sound.soundToggle = settings.sound;
+        var coinScreen = MainScreenBuilder.CoinPanel(mainScreen);
         LoadGameBuilder.Build(canvas.transform);
         var messages = UIKit.Canvas("MessageCanvas", MessageSortingOrder);
         PopupMesBuilder.Build(messages.transform);
@@ -81,6 +85,7 @@ public static class BootScene
         var controller = ui.AddComponent<GameUIManager>();
         controller.splashScreen = splashAnim;
         controller.mainScreen = mainScreen;
+        controller.coinScreen = coinScreen;
         controller.popupLevelSelect = levelSelect;
         ui.SetActive(true);
     }

@@ -73,9 +73,11 @@ public sealed partial class GameUIManager : GameManagerBase<GameUIManager>
         else OpenMenu();
     }
 
+    /// <summary>Shows the menu; the coin panel, hidden while a level loads, comes back with it.</summary>
     private void OpenMenu()
     {
         mainScreen?.Show(null, () => UILoadGame.instance?.Hide());
+        coinScreen?.Show();
         inGameScreen?.Hide();
         HideResultScreens();
     }

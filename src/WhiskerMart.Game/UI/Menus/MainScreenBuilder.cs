@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using static WhiskerMart.UI.MenuWidgets;
@@ -44,6 +45,23 @@ public static class MainScreenBuilder
 
         BuildSuggestion(screen, t, barAt);
         return screen;
+    }
+
+    /// <summary>The coin counter in the top-left corner, a panel of its own that shows and hides with the main screen; the coin manager drives its number.</summary>
+    public static UIAnimation CoinPanel(UIMainScreen screen)
+    {
+        var counter = UIKit.Counter(screen.transform, "CoinScreen", UISprites.Icon("coin"));
+        Place(counter.root.GetComponent<Image>()!, new Vector2(190, -100), new Vector2(0, 1));
+        var anim = counter.root.gameObject.AddComponent<UIAnimation>();
+        anim.hideAtStart = false;
+        // It fades with the main screen's own alpha; hidden alone when a level loads.
+        anim.dontPlayWithParent = true;
+        var number = counter.number.gameObject.AddComponent<UITextNumber>();
+        number.uiText = counter.number;
+        var coins = counter.root.gameObject.AddComponent<CoinManager>();
+        coins.number = number;
+        coins.defaultTarget = counter.icon;
+        return anim;
     }
 
     /// <summary>The round settings button in the top-right corner, opening the settings popup.</summary>

@@ -34,8 +34,16 @@ public static class MainScreenBuilder
         locked.interactable = false;
         locked.disabledColor = Color.white;
         screen.lockChallengeBtn = locked.gameObject;
+        // A smaller lock leaves the lock text room to stay readable.
+        var lockIcon = (RectTransform)locked.transform.Find("Icon")!;
+        lockIcon.sizeDelta = new Vector2(70, 70);
+        lockIcon.anchoredPosition = new Vector2(-MenuTheme.ModeButtonSize.X / 2f + 70, 6);
         screen.txt_LockChallenge = locked.transform.Find("Label")!.GetComponent<Label>()!;
-        screen.txt_LockChallenge.fontSizeMax = screen.txt_LockChallenge.fontSize = 40f;
+        var lockLabel = screen.txt_LockChallenge.rectTransform;
+        lockLabel.sizeDelta = new Vector2(MenuTheme.ModeButtonSize.X - 150, 120);
+        screen.txt_LockChallenge.wrap = true;
+        screen.txt_LockChallenge.fontSizeMax = screen.txt_LockChallenge.fontSize = 44f;
+        lockLabel.anchoredPosition = new Vector2(40, lockLabel.anchoredPosition.Y);
 
         screen.PlayBartenderBtn = IconPill(t, "PlayBartenderBtn", "CAT BAR", ButtonStyle.Secondary, barAt, MenuTheme.ModeButtonSize, "cocktail");
         Enlarge(screen.PlayBartenderBtn, MenuTheme.ModeFont);
@@ -50,15 +58,17 @@ public static class MainScreenBuilder
     /// <summary>The coin counter in the top-left corner, a panel of its own that shows and hides with the main screen; the coin manager drives its number.</summary>
     public static UIAnimation CoinPanel(UIMainScreen screen)
     {
-        var counter = UIKit.Counter(screen.transform, "CoinScreen", UISprites.Icon("coin"));
-        Place(counter.root.GetComponent<Image>()!, new Vector2(190, -100), new Vector2(0, 1));
-        var anim = counter.root.gameObject.AddComponent<UIAnimation>();
+        // Animated panels rest at the origin, so the panel covers the screen and the counter sits inside it.
+        var panel = UIKit.Stretched(screen.transform, "CoinScreen");
+        var counter = UIKit.Counter(panel, "Coins", UISprites.Icon("coin"));
+        Place(counter.root.GetComponent<Image>()!, new Vector2(210, -100), new Vector2(0, 1));
+        var anim = panel.gameObject.AddComponent<UIAnimation>();
         anim.hideAtStart = false;
         // It fades with the main screen's own alpha; hidden alone when a level loads.
         anim.dontPlayWithParent = true;
         var number = counter.number.gameObject.AddComponent<UITextNumber>();
         number.uiText = counter.number;
-        var coins = counter.root.gameObject.AddComponent<CoinManager>();
+        var coins = panel.gameObject.AddComponent<CoinManager>();
         coins.number = number;
         coins.defaultTarget = counter.icon;
         return anim;

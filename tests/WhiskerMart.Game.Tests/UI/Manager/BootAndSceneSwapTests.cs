@@ -104,4 +104,15 @@ public sealed class BootAndSceneSwapTests : IDisposable
         Assert.InRange(frames, 28, 36);
 
     }
+
+    [Theory]
+    [InlineData(1.0f, 1.22f)]
+    [InlineData(1.33f, 1.12f)]
+    [InlineData(1.5f, 1.02f)]
+    [InlineData(1.78f, 1.0f)]
+    [InlineData(1.79f, 0.96f)]
+    [InlineData(2.0f, 0.96f)]
+    [InlineData(2.05f, 0.95f)]
+    [InlineData(2.07f, 1.0f)]
+    public void The_scale_ratio_follows_the_screen_shape(float ratio, float scale) => Assert.Equal(scale, UIManager.ScaleRatioFor(ratio));
 }

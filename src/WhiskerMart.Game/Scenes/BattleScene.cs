@@ -1,6 +1,7 @@
 using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.Engine;
+using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
 
 namespace WhiskerMart.Scenes;
@@ -11,7 +12,7 @@ namespace WhiskerMart.Scenes;
 /// </summary>
 public static class BattleScene
 {
-    public const string Name = "3_Battle";
+    public const string Name = LoadGameContent.BattleScene;
     public const string BackdropSprite = "Sprites/backgrounds/bg_game_1";
 
     public static void Register() => SceneManager.Register(Name, Build);

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using WhiskerMart.DevTools;
 
 namespace WhiskerMart.Desktop;
 
@@ -33,6 +34,26 @@ internal static class DesktopCommandLine
         {
             Description = "Run without a window: no drawing, no sound, a temporary data folder unless --data-dir is given.",
         };
+        var level = new Option<int?>("--level")
+        {
+            HelpName = "N",
+            Description = "Open normal level N straight from boot (through the loading screen), skipping the menu.",
+        };
+        level.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--level must be at least 1.");
+        });
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            HelpName = "LEVELS",
+            Description = "With --headless: a bot plays the levels (7, 1-100 or 1,5,9; default all) through the pointer and prints won, stars and seconds per level.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        autoplay.Validators.Add(result =>
+        {
+            var text = result.GetValueOrDefault<string?>();
+            if (text != null && LevelList.Parse(text, out var error) == null) result.AddError("--autoplay: " + error + ".");
+        });
         var logLevel = new Option<string>("--log-level")
         {
             HelpName = "info|warning|error",
@@ -43,8 +64,12 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Whisker Mart: a cosy puzzle game of goods, shelves and cats.")
         {
-            dataDir, seed, frames, screenshot, headless, logLevel,
+            dataDir, seed, frames, screenshot, headless, level, autoplay, logLevel,
         };
+        root.Validators.Add(result =>
+        {
+            if (result.GetResult(autoplay) != null && !result.GetValue(headless)) result.AddError("--autoplay needs --headless.");
+        });
         root.SetAction(parsed => GameLauncher.Launch(new LaunchSettings
         {
             DataDir = parsed.GetValue(dataDir),
@@ -53,6 +78,8 @@ internal static class DesktopCommandLine
             ScreenshotPath = parsed.GetValue(screenshot),
             Headless = parsed.GetValue(headless),
             LogLevel = ParseLevel(parsed.GetValue(logLevel)),
+            Level = parsed.GetValue(level),
+            Autoplay = parsed.GetResult(autoplay) == null ? null : AutoplayLevels(parsed.GetValue(autoplay)),
         }));
         return root.Parse(args).Invoke();
     }
@@ -61,6 +88,10 @@ internal static class DesktopCommandLine
     {
         if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--frames must be at least 1.");
     }
+
+    /// <summary>The bot's levels; without a list, every shipped level.</summary>
+    private static List<int> AutoplayLevels(string? text) =>
+        text == null ? [.. Enumerable.Range(1, GameLauncher.ShippedLevels)] : LevelList.Parse(text, out _)!;
 
     private static Engine.LogLevel ParseLevel(string? level) => level switch
     {

@@ -1,3 +1,4 @@
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Raylib;
 using WhiskerMart.Scenes;
@@ -10,6 +11,9 @@ namespace WhiskerMart.Desktop;
 internal static class GameLauncher
 {
     public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>Normal levels shipped in content/.</summary>
+    public const int ShippedLevels = 100;
 
     /// <summary>The scene the game starts in.</summary>
     private const string BootScene = Scenes.BootScene.Name;
@@ -39,6 +43,7 @@ internal static class GameLauncher
             if (!host.OpenWindow()) return 1;
             RegisterScenes();
             host.Boot(BootScene);
+            if (settings.Level is int level) LevelEntry.Install(level);
             host.Run(settings.Frames, settings.ScreenshotPath);
             return 0;
         }
@@ -49,6 +54,23 @@ internal static class GameLauncher
         }
     }
 
+    /// <summary>The bot plays the levels; one line per level on the console, then a summary. Exit code 1 when a level was lost.</summary>
+    private static int Autoplay(HeadlessHost host, IReadOnlyList<int> levels)
+    {
+        int won = 0, stars = 0;
+        double seconds = 0;
+        foreach (var result in new AutoplayBot(host).PlayAll(levels))
+        {
+            Console.WriteLine(result.ToString());
+            if (result.Won) won++;
+            stars += result.Stars;
+            seconds += result.Seconds;
+        }
+        Console.WriteLine($"Autoplay: {won} of {levels.Count} levels won, {stars} stars, {seconds:F1} s on the level clocks.");
+        host.SendQuit();
+        return won == levels.Count ? 0 : 1;
+    }
+
     private static int RunHeadless(HostOptions options, LaunchSettings settings)
     {
         using var host = new HeadlessHost(options);
@@ -57,6 +79,8 @@ internal static class GameLauncher
             if (settings.ScreenshotPath != null) Log.Warning("--screenshot is ignored with --headless: nothing is drawn.");
             RegisterScenes();
             host.Boot(BootScene);
+            if (settings.Autoplay != null) return Autoplay(host, settings.Autoplay);
+            if (settings.Level is int level) LevelEntry.Install(level);
             int frames = settings.Frames ?? DefaultHeadlessFrames;
             host.RunFrames(frames);
             host.SendQuit();

@@ -11,4 +11,10 @@ internal sealed class LaunchSettings
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>A normal level to open straight from boot, or null for the main menu.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Levels for the autoplay bot, or null when the bot does not play.</summary>
+    public IReadOnlyList<int>? Autoplay { get; init; }
 }

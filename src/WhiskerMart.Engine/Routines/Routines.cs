@@ -69,6 +69,8 @@ internal static class Routines
                 var top = r.Stack.Peek();
                 if (!top.MoveNext())
                 {
+                    // Its last step may have stopped it (a routine that disables its own object).
+                    if (r.IsDone) return;
                     r.Stack.Pop();
                     continue;
                 }

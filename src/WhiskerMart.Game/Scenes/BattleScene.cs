@@ -1,8 +1,11 @@
+using System.Globalization;
 using System.Numerics;
+using WhiskerMart.Audio;
 using WhiskerMart.Board;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
+using WhiskerMart.UI;
 
 namespace WhiskerMart.Scenes;
 
@@ -14,6 +17,8 @@ public static class BattleScene
 {
     public const string Name = LoadGameContent.BattleScene;
     public const string BackdropSprite = "Sprites/backgrounds/bg_game_1";
+    private const string BackgroundPrefix = "Sprites/backgrounds/bg_game_";
+    private const int BackgroundCount = 3;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -53,5 +58,22 @@ public static class BattleScene
         creater.largeCameraSizeOffsets = [.. BoardTheme.LargeCameraSizes];
         creater.boardGame = board;
         board.mapCreater = creater;
+
+        WireBoardServices();
+        HudBuilder.Build(uiCamera, picture, BackgroundSprites());
+    }
+
+    /// <summary>The level backgrounds the HUD draws one of at random.</summary>
+    private static IEnumerable<Sprite> BackgroundSprites()
+    {
+        for (int i = 1; i <= BackgroundCount; i++)
+            if (Resources.Load<Sprite>(BackgroundPrefix + i.ToString(CultureInfo.InvariantCulture)) is { } sprite) yield return sprite;
+    }
+
+    /// <summary>The board's calls into sound and toasts; analytics come with the analytics layer.</summary>
+    private static void WireBoardServices()
+    {
+        BoardServices.playSound = SoundManager.Play;
+        BoardServices.hideToast = () => UIToast.Hide(true);
     }
 }

@@ -1,3 +1,4 @@
+using WhiskerMart.Analytics;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
@@ -40,6 +41,7 @@ public static class BootScene
         new GameObject("LoadGameContent").AddComponent<LoadGameContent>();
         new GameObject("FileExtend").AddComponent<FileExtend>();
         new GameObject("LocalizedManager").AddComponent<LocalizedManager>();
+        new GameObject("GameStatisticsManager").AddComponent<GameStatisticsManager>();
         var music = BuildMusicManager();
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         UISound.player = SoundManager.Play;

@@ -1,0 +1,52 @@
+using System.Globalization;
+using WhiskerMart.Board;
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.LevelTool.Format;
+using WhiskerMart.LevelTool.Solving;
+
+namespace WhiskerMart.DevTools;
+
+/// <summary>
+/// Asks the level tool's solver for a solution of a shipped level, read from the same texts the board reads,
+/// with the goods widths and match amounts of the game's own catalog and the scene's map builder settings, so
+/// that the solution's shelf and cell numbers are the board's.
+/// </summary>
+public static class SolutionPlanner
+{
+    /// <summary>The solution, or null with <paramref name="problem"/> when the level cannot be read or solved.</summary>
+    public static IReadOnlyList<SolutionMove>? Solve(int level, MapCreater creater, out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(creater);
+        string n = level.ToString(CultureInfo.InvariantCulture);
+        var map = Resources.Load<TextAsset>("Maps/Map_Level_" + n)?.text;
+        var config = Resources.Load<TextAsset>("Configs/Config_Level_" + n)?.text;
+        var settings = new BuilderSettings(creater.shelfDistance, creater.defautShelfSize, creater.mapUnitSize.Y);
+        var texts = LevelTexts.Parse(level, map, config, Catalog(), settings);
+        if (texts.Problems.Count > 0)
+        {
+            problem = string.Join("; ", texts.Problems);
+            return null;
+        }
+        var result = LevelSolver.Solve(texts.Layout);
+        if (result.Status != SolveStatus.Solved)
+        {
+            problem = "the solver found no solution (" + result.Status + ")";
+            return null;
+        }
+        problem = null;
+        return result.Moves;
+    }
+
+    /// <summary>The game's goods kinds with the widths and match amounts of their templates.</summary>
+    private static GoodsCatalog Catalog()
+    {
+        var kinds = new List<GoodsKindInfo>();
+        foreach (var entry in DataManager.ItemsAsset?.list ?? [])
+        {
+            var goods = entry.itemProp?.GetComponent<Goods_Item>();
+            if (goods != null) kinds.Add(new GoodsKindInfo((int)goods.type, Math.Max(1, goods.Width), goods.matchAmount));
+        }
+        return new GoodsCatalog(kinds);
+    }
+}

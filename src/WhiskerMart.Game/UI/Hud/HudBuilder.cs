@@ -1,0 +1,77 @@
+using System.Numerics;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
+
+namespace WhiskerMart.UI;
+
+/// <summary>
+/// Builds the in-game HUD of a normal level on its own canvas, drawn through the HUD camera so that HUD and
+/// board positions are interchangeable: the touch panel, the low-time flash, the top bar with the level label,
+/// the info panel (pause button, timer, star counter, multiplier bar), the booster bar, the play, resume and
+/// back buttons, and a layer on top for flying stars.
+/// </summary>
+public static class HudBuilder
+{
+    public const string AlertSprite = "Sprites/fx/alert_vignette";
+
+    public static UIInGame Build(Camera hudCamera, SpriteRenderer? background, IEnumerable<Sprite> backgrounds)
+    {
+        var canvas = UIKit.Canvas("InGameHUD", HudTheme.SortingOrder);
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = hudCamera;
+        var root = canvas.transform;
+
+        var touch = UIKit.Stretched(root, "TouchPanel");
+        touch.gameObject.AddComponent<Image>().color = Color.clear;
+        touch.gameObject.AddComponent<TouchPanelEventScript>();
+
+        var alert = UIKit.Image(root, "Alert", Resources.Load<Sprite>(AlertSprite), Vector2.Zero);
+        alert.rectTransform.Stretch();
+        alert.preserveAspect = false;
+        alert.gameObject.SetActive(false);
+
+        var panel = UIKit.Stretched(root, "HUD");
+        var hud = canvas.gameObject.AddComponent<UIInGame>();
+        hud.anim = panel.gameObject.AddComponent<UIAnimation>();
+        hud.img_Alert = alert;
+        hud.ingameBG = background;
+        hud.backgroundSprites.AddRange(backgrounds);
+
+        var bar = UIKit.Image(panel, "TopBar", UISprites.Ui("hud_topbar"), new Vector2(0, HudTheme.TopBarHeight), sliced: true).rectTransform;
+        bar.anchorMin = new Vector2(0f, 1f);
+        bar.anchorMax = Vector2.One;
+        bar.pivot = new Vector2(0.5f, 1f);
+        bar.anchoredPosition = Vector2.Zero;
+        hud.levelTxt = UIKit.Text(bar, "LevelLabel", "LEVEL 1", HudTheme.LevelFont, HudTheme.LevelText, HudTheme.LevelLabelSize, bold: true);
+        TopAnchored(hud.levelTxt.rectTransform, new Vector2(0, HudTheme.LevelLabelY));
+        hud.levelTxt.outlineColor = HudTheme.LevelOutline;
+        hud.levelTxt.outlineWidth = 4;
+        hud.levelTxt.wrap = false;
+
+        hud.uiInforNormal = HudInfoBuilder.Build(panel, out var pause);
+        hud.settingButton = pause;
+        hud.uiBottomAnim = HudBoosterBuilder.Build(panel, hud);
+
+        hud.playButton = UIKit.PillButton(panel, "PlayButton", "TAP TO PLAY", ButtonStyle.Primary, HudTheme.PlayButtonSize);
+        ((RectTransform)hud.playButton.transform).anchoredPosition = new Vector2(0, HudTheme.PlayButtonY);
+        hud.resumeButton = UIKit.PillButton(panel, "ResumeButton", "RESUME", ButtonStyle.Primary, HudTheme.PlayButtonSize);
+        ((RectTransform)hud.resumeButton.transform).anchoredPosition = new Vector2(0, HudTheme.PlayButtonY);
+        hud.resumeButton.gameObject.SetActive(false);
+        hud.backButton = UIKit.RoundButton(panel, "BackButton", UISprites.Icon("glyph_home"), ButtonStyle.Blue, HudTheme.CornerButtonSize);
+        TopAnchored((RectTransform)hud.backButton.transform, new Vector2(HudTheme.CornerX, HudTheme.CornerY - HudTheme.TopBarHeight), left: true);
+        hud.backButton.gameObject.SetActive(false);
+
+        var fly = UIKit.Stretched(root, "FlyLayer");
+        hud.uiInforNormal.flyLayer = fly;
+        return hud;
+    }
+
+    /// <summary>Anchors a rectangle to the top edge (centre, or the left corner) at an offset.</summary>
+    internal static void TopAnchored(RectTransform rt, Vector2 at, bool left = false, bool right = false)
+    {
+        float x = left ? 0f : right ? 1f : 0.5f;
+        rt.anchorMin = rt.anchorMax = new Vector2(x, 1f);
+        rt.anchoredPosition = at;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Collections;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.Tweening;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
+
+namespace WhiskerMart.UI;
+
+public sealed partial class UIInGame
+{
+    public const string AlertSoundEven = "12.Alert_chan";
+    public const string AlertSoundOdd = "13.Alert_le";
+
+    /// <summary>The full-screen red flash of the low-time alert.</summary>
+    public Image? img_Alert;
+
+    /// <summary>One flash, fade in plus fade out, in seconds.</summary>
+    public float fadeTime = 1f;
+
+    private Action<object?>? _onAlert;
+    private Routine? _alert;
+
+    /// <summary>Flashes the alert while the game stays in <c>Play</c>, its two sounds taking turns.</summary>
+    private void OnAlertTimeout(object? data)
+    {
+        StopAlert();
+        if (img_Alert != null) _alert = StartRoutine(Alert(img_Alert));
+    }
+
+    private IEnumerator Alert(Image image)
+    {
+        image.color = image.color with { a = 0f };
+        image.gameObject.SetActive(true);
+        for (int count = 0; GameStateManager.CurrentState == GameState.Play; count++)
+        {
+            UISound.Play(count % 2 == 0 ? AlertSoundEven : AlertSoundOdd);
+            yield return image.FadeTo(1f, fadeTime * 0.5f);
+            yield return image.FadeTo(0f, fadeTime * 0.5f);
+        }
+        image.gameObject.SetActive(false);
+        _alert = null;
+    }
+
+    private void StopAlert()
+    {
+        if (_alert != null) StopRoutine(_alert);
+        _alert = null;
+        if (img_Alert == null) return;
+        Tween.Kill(img_Alert);
+        img_Alert.gameObject.SetActive(false);
+    }
+}

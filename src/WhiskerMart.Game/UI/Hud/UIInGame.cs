@@ -1,0 +1,171 @@
+using System.Globalization;
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
+
+namespace WhiskerMart.UI;
+
+/// <summary>
+/// The HUD over a running level: it follows the game state, shows the level label, draws the level's
+/// background, shows the tap-to-play, resume and back buttons, the hint and swap boosters with their counts
+/// and unlock levels, starts the normal mode's info panel on play, and flashes the low-time alert. It makes
+/// itself the UI controller's in-game screen. State changes are followed from start until it is destroyed
+/// (with its scene); the alert and the booster counts while enabled.
+/// </summary>
+public sealed partial class UIInGame : Behaviour
+{
+    public const string NormalLevelFormat = "LEVEL {0}";
+    public const string NightFormat = "NIGHT {0}";
+    public const string DayFormat = "DAY {0}";
+
+    public UIAnimation? anim;
+    public List<Sprite> backgroundSprites = [];
+
+    /// <summary>The level's background, drawn behind the board.</summary>
+    public SpriteRenderer? ingameBG;
+    public Label? levelTxt;
+    public IPopupBuyBuff? popupBuyBuff;
+    public UIInfo? uiInforNormal;
+    public UIAnimation? uiBottomAnim;
+
+    /// <summary>The bar mode's info panel; the bar mode's HUD sets it.</summary>
+    public UIAnimation? uiInfor_Bartender;
+    public Button? settingButton;
+    public Button? resumeButton;
+    public Button? playButton;
+    public Button? backButton;
+    public UIPopupSetting? popupSetting;
+
+    private StateDelegate? _onState;
+
+    static UIInGame() => ClassState.Register("ui.uiingame", () => instance = null);
+
+    public static UIInGame? instance { get; private set; }
+
+    protected override void Awake()
+    {
+        instance = this;
+        anim ??= GetComponent<UIAnimation>();
+        var ui = GameUIManager.instance;
+        if (ui != null) ui.inGameScreen = anim;
+    }
+
+    protected override void Start()
+    {
+        popupSetting ??= FindObjectOfType<UIPopupSetting>(true);
+        popupBuyBuff ??= FindObjectsOfType<Behaviour>(true).OfType<IPopupBuyBuff>().FirstOrDefault();
+        settingButton?.AddClick(OnSetting);
+        resumeButton?.AddClick(() => GameStateManager.Play(null));
+        playButton?.AddClick(() => GameStateManager.Play(null));
+        backButton?.AddClick(OnBack);
+        buffHintButton?.AddClick(OnHint);
+        buffRestartButton?.AddClick(OnSwap);
+        _onState = OnStateChanged;
+        GameStateManager.OnStateChanged += _onState;
+    }
+
+    protected override void OnEnable()
+    {
+        UserData.OnHintBuffChanged += OnHintCountChanged;
+        UserData.OnSwapBuffChanged += OnSwapCountChanged;
+        _onAlert ??= OnAlertTimeout;
+        this.RegisterListener(EventID.OnAlertTimeout, _onAlert);
+    }
+
+    protected override void OnDisable()
+    {
+        UserData.OnHintBuffChanged -= OnHintCountChanged;
+        UserData.OnSwapBuffChanged -= OnSwapCountChanged;
+        if (EventDispatcher.singletonDestroyed) return;
+        EventDispatcher.Instance?.RemoveListener((int)EventID.OnAlertTimeout, _onAlert!);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onState != null) GameStateManager.OnStateChanged -= _onState;
+        var ui = GameUIManager.instance;
+        if (ui != null && anim != null && ReferenceEquals(ui.inGameScreen, anim)) ui.inGameScreen = null;
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void Show() => anim?.Show();
+
+    public void Hide() => anim?.Hide();
+
+    private void OnStateChanged(GameState current, GameState last, object? data)
+    {
+        switch (current)
+        {
+            case GameState.Init:
+            case GameState.Restart:
+                SetActive(playButton, true);
+                DrawBackground();
+                if (levelTxt != null) levelTxt.text = LevelLabel();
+                uiInforNormal?.Hide();
+                uiBottomAnim?.Hide();
+                uiInfor_Bartender?.Hide();
+                StopAlert();
+                SetupBoosters();
+                break;
+            case GameState.Ready:
+                SetActive(playButton, true);
+                Show();
+                break;
+            case GameState.Play:
+                SetActive(playButton, false);
+                SetActive(resumeButton, false);
+                SetActive(backButton, false);
+                if (last == GameState.Pause) break;
+                if (DataManager.currGameMode == eGameMode.Bartender) uiInfor_Bartender?.Show();
+                else
+                {
+                    uiBottomAnim?.Show();
+                    uiInforNormal?.Show();
+                }
+                break;
+            case GameState.Pause:
+                popupSetting?.OnShow();
+                SetActive(playButton, false);
+                SetActive(resumeButton, false);
+                SetActive(backButton, true);
+                break;
+            case GameState.RebornContinue:
+                StopAlert();
+                break;
+            case GameState.GameOver:
+                SetActive(resumeButton, false);
+                SetActive(backButton, false);
+                break;
+        }
+    }
+
+    /// <summary>"LEVEL {n}" in the normal mode; in the bar "NIGHT {n}" on odd bar levels and "DAY {n}" on even ones, n = bar level / 2 + 1.</summary>
+    public static string LevelLabel()
+    {
+        if (DataManager.currGameMode != eGameMode.Bartender)
+            return string.Format(CultureInfo.InvariantCulture, NormalLevelFormat, DataManager.levelSelect);
+        int bar = DataManager.UserData?.bartenderLevel ?? 0;
+        return string.Format(CultureInfo.InvariantCulture, bar % 2 == 1 ? NightFormat : DayFormat, bar / 2 + 1);
+    }
+
+    private void DrawBackground()
+    {
+        if (ingameBG == null || backgroundSprites.Count == 0) return;
+        ingameBG.sprite = backgroundSprites[Rand.Range(0, backgroundSprites.Count)];
+    }
+
+    private void OnSetting()
+    {
+        if (GameStateManager.CurrentState != GameState.Play) return;
+        GameStateManager.Pause(null);
+        popupSetting?.OnShow();
+    }
+
+    private static void OnBack()
+    {
+        if (GameStateManager.CurrentState == GameState.Pause) GameStateManager.Idle(null, false);
+    }
+
+    private static void SetActive(Component? c, bool active) => c?.gameObject.SetActive(active);
+}

@@ -38,6 +38,8 @@ public sealed class BoardFixture : IDisposable
         BoardTemplates.Ensure();
         var load = SceneManager.LoadSceneAsync(BattleScene.Name);
         Host.RunUntil(() => load.isDone);
+        // The board is tested on its own: the scene's HUD (and its touch panel, which starts play) gives way to the stand-in.
+        if (WhiskerMart.UI.UIInGame.instance is { } realHud) EngineObject.Destroy(realHud.gameObject);
         _hud = new GameObject("HudStandIn").AddComponent<HudStandIn>();
         _hud.enabled = hud;
         Host.Step();

@@ -1,0 +1,61 @@
+using WhiskerMart.Data;
+using WhiskerMart.DevTools;
+using WhiskerMart.Engine;
+using WhiskerMart.Flow;
+using WhiskerMart.Tests.UI.Manager;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Tests.DevTools;
+
+public sealed class AutoplayTests
+{
+    [Fact]
+    public void The_bot_wins_every_shipped_level_with_at_least_one_star_through_the_pointer()
+    {
+        using var game = new BootedGame();
+        var results = new AutoplayBot(game.Host).PlayAll(Enumerable.Range(1, 100)).ToList();
+        var lost = results.Where(r => !r.Won || r.Stars < 1).Select(r => r.ToString()).ToList();
+        Assert.True(lost.Count == 0, string.Join("\n", lost));
+        Assert.All(results, r => Assert.InRange(r.Seconds, 0.1, 600));
+    }
+
+    [Fact]
+    public void The_level_entry_opens_its_level_from_the_menu_through_the_loading_screen()
+    {
+        using var game = new BootedGame();
+        bool loadingShown = false;
+        var states = new List<GameState>();
+        GameStateManager.OnStateChanged += (c, _, _) => states.Add(c);
+        LevelEntry.Install(3);
+        Assert.True(game.RunUntil(() =>
+        {
+            loadingShown |= UILoadGame.instance!.anim!.Status is UIAnimStatus.IsShow or UIAnimStatus.IsAnimationShow;
+            return GameStateManager.CurrentState == GameState.Play;
+        }, 20f));
+        Assert.Equal([GameState.LoadGame, GameState.Init, GameState.Ready, GameState.Play], states);
+        Assert.True(loadingShown, "the loading screen never showed");
+        Assert.Equal(3, WhiskerMart.Board.BoardGame.instance!.currentLevel);
+        Assert.Equal(eGameMode.Normal, DataManager.currGameMode);
+        Assert.Empty(EngineObject.FindObjectsOfType<LevelEntry>());
+    }
+
+    [Theory]
+    [InlineData("7", new[] { 7 })]
+    [InlineData("1-3", new[] { 1, 2, 3 })]
+    [InlineData("2, 5-6,9", new[] { 2, 5, 6, 9 })]
+    public void Level_lists_read_numbers_ranges_and_commas(string text, int[] levels) =>
+        Assert.Equal(levels, LevelList.Parse(text, out _));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("0")]
+    [InlineData("5-2")]
+    [InlineData("a")]
+    [InlineData("1-2-3")]
+    [InlineData("-4")]
+    public void Bad_level_lists_are_refused_with_a_reason(string text)
+    {
+        Assert.Null(LevelList.Parse(text, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}

@@ -10,7 +10,7 @@ public sealed class ExecutableTests
     {
         using var temp = new TempFolder();
         var shot = temp.File("splash.png");
-        var run = GameProcess.RunWindowed("--frames", "90", "--screenshot", shot, "--data-dir", temp.Path);
+        var run = GameProcess.RunWindowed("--frames", "30", "--screenshot", shot, "--data-dir", temp.Path);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
         var png = Png.Read(shot);

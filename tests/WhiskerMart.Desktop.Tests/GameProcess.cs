@@ -55,7 +55,7 @@ internal static class GameProcess
         return Start(XvfbRun!, ["-a", "-s", "-screen 0 1280x1024x24", Dotnet, assembly, .. args], stripDisplay: false, environment);
     }
 
-    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
 
     private static Result Start(string file, string[] args, bool stripDisplay, IReadOnlyDictionary<string, string>? environment = null)
     {

@@ -2,20 +2,29 @@ using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
+using WhiskerMart.UI;
 
 namespace WhiskerMart.Scenes;
 
 /// <summary>
-/// Scene 0: the process-wide components that live for the whole run, and the splash panel.
+/// Scene 0: the process-wide components that live for the whole run, the menus and the splash panel.
 /// The data manager comes before the state manager so that its save on pause runs before the state
-/// manager marks the game busy. The music player comes before the boot sequence so that it listens
-/// for the first track before the sequence can name it.
+/// manager marks the game busy. The music player comes before the UI controller so that it listens
+/// for the first track before the boot routine can name it.
 /// </summary>
 public static class BootScene
 {
     public const string Name = "1_Boot";
+
+    /// <summary>Drawing order of the menus' canvas and of the splash above them.</summary>
+    public const int UISortingOrder = 0;
+    public const int SplashSortingOrder = 100;
+
+    /// <summary>The message popup and the toast draw above the splash: the update prompt shows while it is up.</summary>
+    public const int MessageSortingOrder = 200;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -28,20 +37,59 @@ public static class BootScene
         new GameObject("GameCoreManager").AddComponent<GameCoreManager>();
         new GameObject("ObjectPool").AddComponent<ObjectPool>();
         new GameObject("SceneHelper").AddComponent<SceneHelper>();
+        new GameObject("LoadGameContent").AddComponent<LoadGameContent>();
         new GameObject("FileExtend").AddComponent<FileExtend>();
         new GameObject("LocalizedManager").AddComponent<LocalizedManager>();
-        BuildMusicManager();
-        new GameObject("SoundManager").AddComponent<SoundManager>();
+        var music = BuildMusicManager();
+        var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
+        UISound.player = SoundManager.Play;
         // The goods catalog points at its templates from the start, for the menus as well as the boards.
         BoardTemplates.Ensure();
-        SplashPanel.Build();
-        new GameObject("BootSequence").AddComponent<BootSequence>();
+        var templates = new GameObject("Templates", active: false);
+        BuildUI(templates.transform, music, sound);
     }
 
-    private static void BuildMusicManager()
+    private static MusicManager BuildMusicManager()
     {
         var music = new GameObject("MusicManager");
         music.AddComponent<AudioSource>().playOnAwake = false;
-        music.AddComponent<MusicManager>();
+        return music.AddComponent<MusicManager>();
+    }
+
+    /// <summary>The menus' canvas with its managers and screens; the audio players follow the settings switches (they subscribe at start).</summary>
+    private static void BuildUI(Transform templates, MusicManager music, SoundManager sound)
+    {
+        var canvas = new GameObject("UICanvas", rectTransform: true);
+        canvas.AddComponent<Canvas>().sortingOrder = UISortingOrder;
+        var manager = canvas.AddComponent<UIManager>();
+        manager.uiRect = (RectTransform)canvas.transform;
+        manager.bundleVersion = DataManager.instance?.bundleVersion ?? UIManager.DefaultBundleVersion;
+
+        var mainScreen = MainScreenBuilder.Build(canvas.transform);
+        var levelSelect = LevelSelectBuilder.Build(canvas.transform, templates);
+        var settings = UIPopupSettingBuilder.Build(canvas.transform);
+        MainScreenBuilder.SettingsButton(mainScreen, settings.popup);
+        music.musicToggle = settings.music;
+        sound.soundToggle = settings.sound;
+        var coinScreen = MainScreenBuilder.CoinPanel(mainScreen);
+        LoadGameBuilder.Build(canvas.transform);
+        var messages = UIKit.Canvas("MessageCanvas", MessageSortingOrder);
+        PopupMesBuilder.Build(messages.transform);
+        UIToastBuilder.Build(messages.transform);
+
+        var splash = SplashPanel.Build();
+        splash.GetComponent<Canvas>()!.sortingOrder = SplashSortingOrder;
+        var splashAnim = splash.AddComponent<UIAnimation>();
+        splashAnim.hideAtStart = false;
+        splashAnim.animationAtStart = true;
+
+        var ui = new GameObject("GameUIManager");
+        ui.SetActive(false);
+        var controller = ui.AddComponent<GameUIManager>();
+        controller.splashScreen = splashAnim;
+        controller.mainScreen = mainScreen;
+        controller.coinScreen = coinScreen;
+        controller.popupLevelSelect = levelSelect;
+        ui.SetActive(true);
     }
 }

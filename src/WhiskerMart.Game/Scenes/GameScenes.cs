@@ -6,6 +6,8 @@ public static class GameScenes
     public static void RegisterAll()
     {
         BootScene.Register();
+        IdleScene.Register();
         BattleScene.Register();
+        BartenderScene.Register();
     }
 }

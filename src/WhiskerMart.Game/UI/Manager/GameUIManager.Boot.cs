@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Globalization;
+using WhiskerMart.Audio;
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.Flow;
+
+namespace WhiskerMart.UI;
+
+/// <summary>The boot routine, the loading wait and the update prompt.</summary>
+public sealed partial class GameUIManager
+{
+    public const string UpdateTitle = "New version avaiable!";
+    public const string UpdateMessage = "We are trying to improve the game quality by updating it regularly.\nPlease update new version for the best experience!";
+
+    /// <summary>First-run consent step; set by the consent layer, none skips it.</summary>
+    public static Func<IEnumerator>? consentStep;
+
+    /// <summary>Remote-configuration step (defaults, status check, fetch); set by the analytics layer, none keeps the shipped configuration.</summary>
+    public static Func<IEnumerator>? remoteConfigStep;
+
+    /// <summary>Reports the install type ("New" or "Update") as an analytics user property; set by the analytics layer.</summary>
+    public static Action<string>? installTypeSink;
+
+    /// <summary>Start-up of the ads layer (which may show an app-open ad); set by the ads layer, none skips it.</summary>
+    public static Func<IEnumerator>? adsStartStep;
+
+    static GameUIManager() => ClassState.Register("ui.gameuimanager.seams", () =>
+    {
+        consentStep = null;
+        remoteConfigStep = null;
+        installTypeSink = null;
+        adsStartStep = null;
+    });
+
+    /// <summary>Loads the save, the sounds and the outside layers, waits out <see cref="waitTimeForLoadAd"/>, then enters the menu (or the update prompt).</summary>
+    public IEnumerator LoadGameData()
+    {
+        yield return DataManager.DoLoad();
+        while (DataManager.UserData == null)
+        {
+            Log.Info("Load game data...");
+            yield return null;
+        }
+        if (consentStep != null && !DataManager.UserData.didShownGDPRConsent)
+        {
+            yield return consentStep();
+            DataManager.UserData.didShownGDPRConsent = true;
+        }
+        SoundManager.LoadAllSounds("");
+        if (remoteConfigStep != null) yield return remoteConfigStep();
+        SetInstallVersion(DataManager.UserData);
+        if (adsStartStep != null) yield return adsStartStep();
+        while (WholeSecondsSinceStart() < waitTimeForLoadAd) yield return null;
+        GameStateManager.LoadMain(null);
+        var config = DataManager.GameConfig;
+        if (config != null && DataManager.UserData.VersionCurrent < config.suggestUpdateVersion)
+        {
+            ForeUpdate();
+            LogLoadTime();
+            yield break;
+        }
+        GameStateManager.Idle(null, false);
+        yield return Wait.Seconds(0.5f);
+        splashScreen?.Hide();
+        LogLoadTime();
+    }
+
+    /// <summary>The first launch keeps its build for ever; every launch records the running build.</summary>
+    private static void SetInstallVersion(UserData user)
+    {
+        if (user.VersionInstall == 0)
+        {
+            user.VersionInstall = UIManager.BundleVersion;
+            installTypeSink?.Invoke("New");
+        }
+        else if (user.VersionInstall != UIManager.BundleVersion) installTypeSink?.Invoke("Update");
+        user.VersionCurrent = UIManager.BundleVersion;
+    }
+
+    private int WholeSecondsSinceStart() => (int)(Clock.Now - startLoadTime).TotalSeconds;
+
+    private void LogLoadTime() => Log.Info("loadGameIn: " + WholeSecondsSinceStart().ToString(CultureInfo.InvariantCulture) + "s");
+
+    /// <summary>
+    /// The update prompt. Update opens the store page; Later hides the splash, shows the main screen
+    /// and, once it is shown, enters the menu.
+    /// </summary>
+    public void ForeUpdate()
+    {
+        PopupMes.Show(UpdateTitle, UpdateMessage, "Update", () =>
+        {
+            if (!string.IsNullOrEmpty(UIManager.UrlAndroid)) UIManager.instance?.OpenUrl(UIManager.UrlAndroid);
+        }, "Later", () =>
+        {
+            splashScreen?.Hide();
+            mainScreen?.Show(null, () => GameStateManager.Idle(null, false));
+        }, true);
+    }
+
+    /// <summary>Waits <paramref name="time"/> seconds, fills the loading bar a step a frame, waits a second and runs <paramref name="then"/>.</summary>
+    private static IEnumerator LoadingWait(float time, Action then)
+    {
+        if (time > 0f) yield return Wait.RealSeconds(time);
+        while (UILoadGame.currentProcess < 1f)
+        {
+            UILoadGame.Process(0f, 1f, -1f, "");
+            yield return null;
+        }
+        yield return Wait.RealSeconds(1f);
+        then();
+    }
+}

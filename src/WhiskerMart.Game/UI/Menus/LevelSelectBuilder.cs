@@ -1,0 +1,84 @@
+using System.Numerics;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using static WhiskerMart.UI.MenuWidgets;
+
+namespace WhiskerMart.UI;
+
+/// <summary>Builds the level-select popup (a window with a scrolling grid of three tiles per row) and its tile template.</summary>
+public static class LevelSelectBuilder
+{
+    public static UILevelSelect Build(Transform parent, Transform templateRoot)
+    {
+        var popup = UIKit.Popup(parent, "UILevelSelect", "SELECT LEVEL", MenuTheme.WindowSize);
+        var select = popup.root.gameObject.AddComponent<UILevelSelect>();
+        select.btn_Close = UIKit.CloseButton(popup.panel, select.OnHide);
+
+        var viewport = UIKit.Stretched(popup.panel, "Viewport");
+        viewport.Stretch(30, 40, 30, 130);
+        viewport.gameObject.AddComponent<Image>().color = Color.clear;
+        viewport.gameObject.AddComponent<Mask>();
+        var scroll = viewport.gameObject.AddComponent<ScrollView>();
+
+        var content = UIKit.Node(viewport, "Content");
+        content.anchorMin = content.anchorMax = new Vector2(0.5f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = new Vector2(UILevelSelect.PerRow * MenuTheme.TileSize + (UILevelSelect.PerRow - 1) * MenuTheme.TileGap, 0);
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(MenuTheme.TileSize, MenuTheme.TileSize + 40);
+        grid.spacing = new Vector2(MenuTheme.TileGap, 36);
+        grid.constraint = GridConstraint.FixedColumnCount;
+        grid.constraintCount = UILevelSelect.PerRow;
+        grid.padding = new RectOffset(0, 0, 40, 40);
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        scroll.content = content;
+        scroll.viewport = viewport;
+
+        select.scrollRect = scroll;
+        select.contentRect = content;
+        select.itemSelectPrefab = BuildItemTemplate(templateRoot);
+        return select;
+    }
+
+    /// <summary>The tile of one level, kept inactive under the template root for the pool to copy.</summary>
+    private static UILevelSelectItem BuildItemTemplate(Transform templateRoot)
+    {
+        var rt = UIKit.Node(templateRoot, "UILevelSelectItem", new Vector2(MenuTheme.TileSize, MenuTheme.TileSize + 40));
+        var go = rt.gameObject;
+        go.AddComponent<Image>().color = Color.clear;
+        var item = go.AddComponent<UILevelSelectItem>();
+        item.btn_Select = go.AddComponent<Button>();
+        item.btn_Select.pressedScale = 0.95f;
+        var t = go.transform;
+        var tileSize = new Vector2(MenuTheme.TileSize, MenuTheme.TileSize);
+        item.img_bg = Picture(t, "img_bg", UISprites.Ui("level_tile"), new Vector2(0, 20), tileSize);
+        item.img_ChallengeBGOpen = Picture(t, "img_ChallengeBGOpen", UISprites.Ui("level_tile_challenge"), new Vector2(0, 20), tileSize);
+        item.img_lock = Picture(t, "img_lock", UISprites.Ui("level_tile_locked"), new Vector2(0, 20), tileSize);
+        Picture(item.img_lock.transform, "Lock", UISprites.Icon("lock"), new Vector2(0, 58), new Vector2(84, 84));
+
+        item.txt_level = Title(t, "txt_level", "Level 1", new Vector2(0, -6), new Vector2(220, 80), MenuTheme.TileLabelFont, UITheme.Cream, UITheme.Ink);
+
+        item.spr_UnlockFooter = UISprites.Ui("level_footer");
+        item.spr_LockFooter = UISprites.Ui("level_footer_locked");
+        item.img_footer = Picture(t, "img_footer", item.spr_UnlockFooter, new Vector2(0, -112), new Vector2(230, 74));
+
+        var stars = UIKit.Node(t, "panel_Star", new Vector2(210, 64));
+        stars.anchoredPosition = new Vector2(0, -106);
+        item.panel_Star = stars.gameObject;
+        item.oneStarObj = StarRow(stars, "oneStarObj", 1);
+        item.twoStarObj = StarRow(stars, "twoStarObj", 2);
+        item.threeStarObj = StarRow(stars, "threeStarObj", 3);
+        go.SetActive(false);
+        return item;
+    }
+
+    private static GameObject StarRow(Transform parent, string name, int filled)
+    {
+        var row = UIKit.Stretched(parent, name);
+        var on = UISprites.Ui("star_filled");
+        var off = UISprites.Ui("star_empty");
+        for (int i = 0; i < 3; i++)
+            Picture(row, "Star", i < filled ? on : off, new Vector2((i - 1) * 64, i == 1 ? 6 : 0), new Vector2(60, 60));
+        return row.gameObject;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using WhiskerMart.Economy;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using static WhiskerMart.UI.MenuWidgets;
+
+namespace WhiskerMart.UI;
+
+/// <summary>Builds the main menu panel: the logo, the next level, play, the challenge and bar buttons, the level select button and the bar suggestion.</summary>
+public static class MainScreenBuilder
+{
+    public static UIMainScreen Build(Transform parent)
+    {
+        var root = UIKit.Stretched(parent, "UIMainScreen").gameObject;
+        root.AddComponent<UIAnimation>().navigation = NavigationType.Screen;
+        var screen = root.AddComponent<UIMainScreen>();
+        var t = root.transform;
+
+        Picture(t, "Logo", UISprites.Ui("logo"), new Vector2(0, MenuTheme.LogoY), MenuTheme.LogoSize);
+
+        var ribbon = Picture(t, "LevelRibbon", UISprites.Ui("ribbon_header"), new Vector2(0, MenuTheme.LevelRibbonY), MenuTheme.LevelRibbonSize, sliced: true);
+        screen.txt_LevelPlay = Title(ribbon.transform, "txt_LevelPlay", "LV. 1", new Vector2(0, 12), new Vector2(420, 96), MenuTheme.LevelFont, UITheme.RibbonText, UITheme.RibbonOutline);
+
+        screen.btn_Play = IconPill(t, "btn_Play", "PLAY", ButtonStyle.Primary, new Vector2(0, MenuTheme.PlayY), MenuTheme.PlaySize, "glyph_play");
+        Enlarge(screen.btn_Play, MenuTheme.PlayFont);
+
+        float x = (MenuTheme.ModeButtonSize.X + MenuTheme.ModeButtonGap) / 2f;
+        var challengeAt = new Vector2(-x, MenuTheme.ModeRowY);
+        var barAt = new Vector2(x, MenuTheme.ModeRowY);
+        screen.btn_PlayChallenge = IconPill(t, "btn_PlayChallenge", "CHALLENGE", ButtonStyle.Cream, challengeAt, MenuTheme.ModeButtonSize, "trophy");
+        Recolour(screen.btn_PlayChallenge, "button_purple");
+        Enlarge(screen.btn_PlayChallenge, MenuTheme.ModeFont);
+        var locked = IconPill(t, "lockChallengeBtn", "", ButtonStyle.Grey, challengeAt, MenuTheme.ModeButtonSize, "lock");
+        locked.interactable = false;
+        locked.disabledColor = Color.white;
+        screen.lockChallengeBtn = locked.gameObject;
+        // A smaller lock leaves the lock text room to stay readable.
+        var lockIcon = (RectTransform)locked.transform.Find("Icon")!;
+        lockIcon.sizeDelta = new Vector2(70, 70);
+        lockIcon.anchoredPosition = new Vector2(-MenuTheme.ModeButtonSize.X / 2f + 70, 6);
+        screen.txt_LockChallenge = locked.transform.Find("Label")!.GetComponent<Label>()!;
+        var lockLabel = screen.txt_LockChallenge.rectTransform;
+        lockLabel.sizeDelta = new Vector2(MenuTheme.ModeButtonSize.X - 150, 120);
+        screen.txt_LockChallenge.wrap = true;
+        screen.txt_LockChallenge.fontSizeMax = screen.txt_LockChallenge.fontSize = 44f;
+        lockLabel.anchoredPosition = new Vector2(40, lockLabel.anchoredPosition.Y);
+
+        screen.PlayBartenderBtn = IconPill(t, "PlayBartenderBtn", "CAT BAR", ButtonStyle.Secondary, barAt, MenuTheme.ModeButtonSize, "cocktail");
+        Enlarge(screen.PlayBartenderBtn, MenuTheme.ModeFont);
+        screen.txt_LockBartender = Title(t, "txt_LockBartender", "", barAt + new Vector2(0, -122), new Vector2(MenuTheme.ModeButtonSize.X, 64), UITheme.FontSmall + 4, UITheme.Ink, UITheme.Cream);
+
+        screen.btn_LevelSelect = IconPill(t, "btn_LevelSelect", "LEVELS", ButtonStyle.Blue, new Vector2(0, MenuTheme.LevelSelectY), MenuTheme.LevelSelectButtonSize, "star");
+
+        BuildSuggestion(screen, t, barAt);
+        return screen;
+    }
+
+    /// <summary>The coin counter in the top-left corner, a panel of its own that shows and hides with the main screen; the coin manager drives its number.</summary>
+    public static UIAnimation CoinPanel(UIMainScreen screen)
+    {
+        // Animated panels rest at the origin, so the panel covers the screen and the counter sits inside it.
+        var panel = UIKit.Stretched(screen.transform, "CoinScreen");
+        var counter = UIKit.Counter(panel, "Coins", UISprites.Icon("coin"));
+        Place(counter.root.GetComponent<Image>()!, new Vector2(210, -100), new Vector2(0, 1));
+        var anim = panel.gameObject.AddComponent<UIAnimation>();
+        anim.hideAtStart = false;
+        // It fades with the main screen's own alpha; hidden alone when a level loads.
+        anim.dontPlayWithParent = true;
+        var number = counter.number.gameObject.AddComponent<UITextNumber>();
+        number.uiText = counter.number;
+        var coins = panel.gameObject.AddComponent<CoinManager>();
+        coins.number = number;
+        coins.defaultTarget = counter.icon;
+        return anim;
+    }
+
+    /// <summary>The round settings button in the top-right corner, opening the settings popup.</summary>
+    public static Button SettingsButton(UIMainScreen screen, UIPopupSetting settings)
+    {
+        var button = UIKit.RoundButton(screen.transform, "btn_Setting", UISprites.Icon("glyph_settings"), ButtonStyle.Cream, UITheme.RoundButtonSize, settings.OnShow);
+        Place(button, new Vector2(-100, -100), new Vector2(1, 1));
+        return button;
+    }
+
+    private static void Enlarge(Button button, float fontSize)
+    {
+        var label = button.transform.Find("Label")!.GetComponent<Label>()!;
+        label.fontSize = label.fontSizeMax = fontSize;
+    }
+
+    private static void Recolour(Button button, string sprite) => button.GetComponent<Image>()!.sprite = UISprites.Ui(sprite);
+
+    /// <summary>The one-time bar suggestion: a dimming over the menu and a note above the bar button; a tap anywhere puts it away.</summary>
+    private static void BuildSuggestion(UIMainScreen screen, Transform t, Vector2 barAt)
+    {
+        var fade = UIKit.Dim(t);
+        fade.name = "suggestFadeImg";
+        var note = Picture(t, "suggestBartenderOb", UISprites.Ui("toast_bg"), barAt + new Vector2(-120, 260), new Vector2(680, 230), sliced: true).gameObject;
+        Picture(note.transform, "Cat", Resources.Load<Sprite>("Sprites/cats/cat_happy"), new Vector2(-240, 0), new Vector2(150, 150));
+        var message = Place(UIKit.Text(note.transform, "Message", "The Cat Bar is open!\nServe the cats their treats.", UITheme.FontBody - 4, UITheme.Ink, new Vector2(460, 170), bold: true), new Vector2(70, 0));
+        message.wrap = true;
+        var arrow = Picture(note.transform, "Arrow", UISprites.Icon("glyph_back"), new Vector2(120, -150), new Vector2(90, 90));
+        arrow.transform.localRotationZ = 90f;
+        arrow.color = UITheme.Cream;
+        screen.suggestFadeImg = fade.gameObject;
+        screen.suggestBartenderOb = note;
+        fade.gameObject.AddComponent<Button>().onClick.AddListener(() =>
+        {
+            fade.gameObject.SetActive(false);
+            note.SetActive(false);
+        });
+        fade.gameObject.SetActive(false);
+        note.SetActive(false);
+    }
+}

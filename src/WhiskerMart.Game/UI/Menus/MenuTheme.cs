@@ -1,0 +1,39 @@
+using System.Numerics;
+using WhiskerMart.Engine;
+
+namespace WhiskerMart.UI;
+
+/// <summary>Layout numbers and the few own colours of the menus (main screen, level select, loading screen), in canvas units of the 1080 × 1920 design; the rest comes from <see cref="UITheme"/>.</summary>
+public static class MenuTheme
+{
+    public const string MenuBackground = "Sprites/backgrounds/bg_menu";
+
+    /// <summary>Colour of the loading screen's backdrop; the desktop tests look for it.</summary>
+    public static readonly Color LoadingBackdrop = Color.FromHex("#FFE6CC");
+
+    // Main screen (anchored at the centre of the screen).
+    public static readonly Vector2 LogoSize = new(820, 508);
+    public const float LogoY = 560f;
+    public static readonly Vector2 LevelRibbonSize = new(560, 150);
+    public const float LevelRibbonY = 90f;
+    public const float LevelFont = 70f;
+    public static readonly Vector2 PlaySize = new(620, 210);
+    public const float PlayY = -110f;
+    public const float PlayFont = 84f;
+    public static readonly Vector2 ModeButtonSize = new(440, 170);
+    public const float ModeButtonGap = 30f;
+    public const float ModeRowY = -390f;
+    public const float ModeFont = 48f;
+    public static readonly Vector2 LevelSelectButtonSize = new(520, 160);
+    public const float LevelSelectY = -640f;
+
+    // Level select.
+    public static readonly Vector2 WindowSize = new(980, 1560);
+    public const float TileSize = 260f;
+    public const float TileGap = 40f;
+    public const float TileLabelFont = 50f;
+
+    // Loading screen.
+    public static readonly Vector2 LoadingLogoSize = new(860, 533);
+    public static readonly Vector2 LoadingBarSize = new(760, 64);
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
+
+namespace WhiskerMart.UI;
+
+/// <summary>
+/// The main menu: the next level, play, the challenge and bar buttons with their locks, the level
+/// select, a dot on the daily-reward button and, once, a suggestion to try the bar. Every show
+/// refreshes it from the player record and the configuration.
+/// </summary>
+public sealed class UIMainScreen : Behaviour
+{
+    public const string LevelFormat = "LV. {0}";
+    public const string ChallengeLockFormat = "UNLOCK AT LV.{0}";
+    public const string BartenderLockFormat = "Unlock at lv.{0}";
+    public const int SuggestBartenderFromLevel = 5;
+
+    public UIAnimation? anim;
+
+    /// <summary>Daily-reward button; its popup comes with the daily reward, so the link may be empty.</summary>
+    public UIMainButton? btn_DailyReward;
+    public Action? openDailyReward;
+    public Button? btn_Play;
+    public Label? txt_LevelPlay;
+    public Button? btn_PlayChallenge;
+    public GameObject? lockChallengeBtn;
+    public Label? txt_LockChallenge;
+    public Button? PlayBartenderBtn;
+    public Label? txt_LockBartender;
+    public Button? btn_LevelSelect;
+    public GameObject? suggestFadeImg;
+    public GameObject? suggestBartenderOb;
+
+    static UIMainScreen() => ClassState.Register("ui.mainscreen", () => Instance = null);
+
+    public static UIMainScreen? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        anim = GetComponent<UIAnimation>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        btn_Play?.onClick.AddListener(OnPlay);
+        btn_PlayChallenge?.onClick.AddListener(OnPlayChallenge);
+        PlayBartenderBtn?.onClick.AddListener(OnPlayBartender);
+        btn_LevelSelect?.onClick.AddListener(OnLevelSelect);
+    }
+
+    public void Show(Action? onStart, Action? onCompleted)
+    {
+        Refresh();
+        anim?.Show(onStart, onCompleted, true);
+    }
+
+    public void Hide() => anim?.Hide();
+
+    /// <summary>The level the play button shows and starts for <paramref name="level"/> completed levels of <paramref name="totalLevel"/>.</summary>
+    public static int NextLevel(int level, int totalLevel) => Math.Clamp(level % totalLevel + 1, 1, totalLevel - 1);
+
+    /// <summary>The last challenge level reached: the highest multiple of <paramref name="levelsToNextChallenge"/> up to the next level.</summary>
+    public static int ChallengeLevel(int level, int totalLevel, int levelsToNextChallenge)
+    {
+        int next = level % totalLevel + 1;
+        return next - next % levelsToNextChallenge;
+    }
+
+    /// <summary>The daily-reward dot: nothing claimed in the series, or the last claim on the calendar day before <paramref name="today"/>.</summary>
+    public static bool DailyRewardDot(UserData user, DateTime today) =>
+        user.dailyRewardClaimCount == 0 || (today.Date - user.lastdayClaimed.Date).TotalDays == 1;
+
+    /// <summary>Brings every label, lock and dot in line with the player record.</summary>
+    public void Refresh()
+    {
+        var user = DataManager.UserData;
+        var config = DataManager.GameConfig;
+        if (user == null || config == null) return;
+        int level = user.level;
+        int n = config.levelsToNextChallenge, b = config.levelsToUnlockBartender, t = config.totalLevel;
+        if (txt_LevelPlay != null) txt_LevelPlay.text = Format(LevelFormat, Math.Clamp(level + 1, 1, t - 1));
+
+        bool challengeOpen = level >= n - 1;
+        btn_PlayChallenge?.gameObject.SetActive(challengeOpen);
+        lockChallengeBtn?.SetActive(!challengeOpen);
+        if (txt_LockChallenge != null) txt_LockChallenge.text = Format(ChallengeLockFormat, n);
+
+        PlayBartenderBtn?.gameObject.SetActive(true);
+        if (txt_LockBartender != null)
+        {
+            txt_LockBartender.text = Format(BartenderLockFormat, b);
+            txt_LockBartender.gameObject.SetActive(level < b - 1 && !user.isModeBartenderSuguested);
+        }
+
+        btn_DailyReward?.Fill(DailyRewardDot(user, Clock.Now), openDailyReward);
+
+        if (level < SuggestBartenderFromLevel || user.isModeBartenderSuguested)
+        {
+            suggestFadeImg?.SetActive(false);
+            suggestBartenderOb?.SetActive(false);
+        }
+        else
+        {
+            suggestFadeImg?.SetActive(true);
+            suggestBartenderOb?.SetActive(true);
+            user.isModeBartenderSuguested = true;
+            DataManager.Save(false);
+        }
+    }
+
+    private static string Format(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);
+
+    private static void OnPlay()
+    {
+        UISound.Click();
+        var user = DataManager.UserData;
+        var config = DataManager.GameConfig;
+        if (user == null || config == null) return;
+        Log.Info(Format("Level data load: {0}", user.level + 1));
+        DataManager.levelSelect = NextLevel(user.level, config.totalLevel);
+        DataManager.currGameMode = eGameMode.Normal;
+        GameStateManager.LoadGame(null);
+    }
+
+    private void OnPlayChallenge()
+    {
+        UISound.Click();
+        var user = DataManager.UserData;
+        var config = DataManager.GameConfig;
+        if (user == null || config == null) return;
+        DataManager.levelSelect = ChallengeLevel(user.level, config.totalLevel, config.levelsToNextChallenge);
+        DataManager.currGameMode = eGameMode.Normal;
+        this.PostEvent(EventID.OnGoToChallengeLevel);
+    }
+
+    private void OnPlayBartender()
+    {
+        UISound.Click();
+        var user = DataManager.UserData;
+        if (user == null) return;
+        if (!user.isModeBartenderSuguested)
+        {
+            this.PostEvent(EventID.OnModeBartenderUnlocked);
+            return;
+        }
+        DataManager.currGameMode = eGameMode.Bartender;
+        GameStateManager.LoadGame(null);
+    }
+
+    private static void OnLevelSelect() => GameUIManager.instance?.popupLevelSelect?.OnShow();
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Desktop.Tests;
+
+/// <summary>The real game in a window, driven by real X pointer and key events, checked by its own F12 screenshots.</summary>
+public sealed partial class MenuNavigationTests
+{
+    // Centres of the controls in the 540 × 960 view (the 1080 × 1920 design at half size, y down).
+    private static readonly (int x, int y) LevelSelectButton = (270, 480 - (int)(MenuTheme.LevelSelectY / 2));
+    private static readonly (int x, int y) PlayButton = (270, 480 - (int)(MenuTheme.PlayY / 2));
+
+    [InteractiveFact]
+    public void The_main_screen_opens_the_level_select_on_a_click_and_its_close_button_closes_it()
+    {
+        using var temp = new TempFolder();
+        using var display = new XDisplay();
+        using var game = display.StartGame("--frames", "3000", "--data-dir", temp.Path);
+        try
+        {
+            WaitForLog(temp, "loadGameIn:", 30);
+            Thread.Sleep(1500);
+            var window = display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Whisker Mart").Split('\n')[0];
+            display.XDoTool("windowfocus", "--sync", window);
+            var geometry = display.XDoTool("getwindowgeometry", window);
+            var size = SizeRegex().Match(geometry);
+            Assert.True(size.Success, geometry);
+            Assert.Equal("540x960", size.Value);
+
+            var menu = Screenshot(display, window, temp, 1);
+            Assert.True(CountGreen(menu, PlayButton, 120, 40) > 2000, "the green play button is not on the main screen");
+            Assert.True(CountBlue(menu, LevelSelectButton, 100, 30) > 1500, "the blue level-select button is not on the main screen");
+
+            Click(display, window, LevelSelectButton.x, LevelSelectButton.y);
+            Thread.Sleep(1000);
+            var levels = Screenshot(display, window, temp, 2);
+            Assert.True(CountGreen(levels, PlayButton, 120, 40) < 200, "the play button still shows through the level select");
+            // The window between the first two columns of tiles.
+            Assert.True(Near(levels[195, 480], UITheme.Cream, 40), $"the level select's window is {levels[195, 480]} between its first two columns");
+            Assert.True(Darker(levels[5, 950], menu[5, 950]), "the menu behind the level select is not dimmed");
+            Assert.True(CountRed(levels, (270, 80), 150, 30) > 1500, "the level select's red header is missing");
+
+            // The close button is centred 30 design units (15 view pixels) in from the panel's top-right corner.
+            int panelRight = 270 + 490 / 2, panelTop = 480 + 10 - 780 / 2;
+            Click(display, window, panelRight - 15, panelTop + 15);
+            Thread.Sleep(1000);
+            var back = Screenshot(display, window, temp, 3);
+            Assert.True(CountGreen(back, PlayButton, 120, 40) > 2000, "closing the level select did not bring the main screen back");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            game.WaitForExit(10000);
+        }
+    }
+
+    /// <summary>
+    /// Presses F12 in the focused window until the game has saved its <paramref name="count"/>th
+    /// screenshot: a key event that arrives while the window takes the focus can be lost.
+    /// </summary>
+    private static Png Screenshot(XDisplay display, string window, TempFolder temp, int count)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (DateTime.UtcNow < deadline)
+        {
+            display.XDoTool("windowfocus", "--sync", window);
+            display.XDoTool("key", "--delay", "100", "F12");
+            for (int i = 0; i < 10; i++)
+            {
+                Thread.Sleep(100);
+                var shots = Directory.GetFiles(temp.Path, "screenshot-*.png").Order().ToArray();
+                if (shots.Length >= count && LogText(temp).Split("Screenshot saved to").Length > count)
+                    return Png.Read(shots[^1]);
+            }
+        }
+        throw new TimeoutException($"screenshot {count} was not saved; log:\n{LogText(temp)}");
+    }
+
+    /// <summary>Presses and releases the left button over a view point; held for a few frames, since the game reads the button once a frame.</summary>
+    private static void Click(XDisplay display, string window, int x, int y)
+    {
+        display.XDoTool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        display.XDoTool("mousedown", "1");
+        Thread.Sleep(120);
+        display.XDoTool("mouseup", "1");
+    }
+
+    private static void WaitForLog(TempFolder temp, string text, int seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            if (LogText(temp).Contains(text, StringComparison.Ordinal)) return;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"'{text}' never appeared in the log:\n{LogText(temp)}");
+    }
+
+    private static string LogText(TempFolder temp)
+    {
+        try
+        {
+            using var stream = new FileStream(temp.File("log.txt"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(stream).ReadToEnd();
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
+    private static int Count(Png png, (int x, int y) centre, int halfWidth, int halfHeight, Func<(byte r, byte g, byte b, byte a), bool> test)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, centre.y - halfHeight); y < Math.Min(png.Height, centre.y + halfHeight); y++)
+            for (int x = Math.Max(0, centre.x - halfWidth); x < Math.Min(png.Width, centre.x + halfWidth); x++)
+                if (test(png[x, y])) n++;
+        return n;
+    }
+
+    private static int CountGreen(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.g > 140 && p.g > p.r + 40 && p.g > p.b + 40);
+    private static int CountBlue(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.b > 150 && p.b > p.r + 50);
+    private static int CountRed(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.r > 170 && p.r > p.g + 60 && p.r > p.b + 60);
+
+    private static bool Darker((byte r, byte g, byte b, byte a) a, (byte r, byte g, byte b, byte a) b) => a.r + a.g + a.b < (b.r + b.g + b.b) * 0.7;
+
+    private static bool Near((byte r, byte g, byte b, byte a) p, Engine.Color c, int tolerance) =>
+        Math.Abs(p.r - c.r * 255) <= tolerance && Math.Abs(p.g - c.g * 255) <= tolerance && Math.Abs(p.b - c.b * 255) <= tolerance;
+
+    [GeneratedRegex(@"\d+x\d+")]
+    private static partial Regex SizeRegex();
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+
+namespace WhiskerMart.Desktop.Tests;
+
+/// <summary>
+/// An X display for driving the game with real pointer and key events: the current one when DISPLAY
+/// is set, else a private Xvfb server started for the test (and stopped when disposed).
+/// </summary>
+internal sealed class XDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    public string Name { get; }
+
+    /// <summary>Why the interactive tests cannot run here (no display and no Xvfb, or no xdotool), or null.</summary>
+    public static string? Problem =>
+        FindOnPath("xdotool") == null ? "xdotool is missing: apt-get install xdotool (CI installs it)."
+        : !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindOnPath("Xvfb") != null ? null
+        : "No X display and no Xvfb: apt-get install xvfb xdotool, or run in a desktop session.";
+
+    public XDisplay()
+    {
+        var current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current))
+        {
+            Name = current;
+            return;
+        }
+        int n = Enumerable.Range(90, 100).First(i => !File.Exists($"/tmp/.X11-unix/X{i}") && !File.Exists($"/tmp/.X{i}-lock"));
+        Name = ":" + n;
+        var psi = new ProcessStartInfo(FindOnPath("Xvfb")!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { Name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        _server = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start.");
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!File.Exists($"/tmp/.X11-unix/X{n}"))
+        {
+            if (DateTime.UtcNow > deadline || _server.HasExited) throw new InvalidOperationException("Xvfb did not come up.");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Starts the game on this display; its output is drained so it never blocks.</summary>
+    public Process StartGame(params string[] args)
+    {
+        var psi = new ProcessStartInfo(GameProcess.Dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(GameProcess.GameAssembly);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Name;
+        var p = Process.Start(psi) ?? throw new InvalidOperationException("The game did not start.");
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    /// <summary>Runs xdotool on this display and returns its output; a failure throws with its message.</summary>
+    public string XDoTool(params string[] args)
+    {
+        var psi = new ProcessStartInfo(FindOnPath("xdotool")!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Name;
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        string error = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({p.ExitCode}): {error}");
+        return output.Trim();
+    }
+
+    public void Dispose()
+    {
+        if (_server == null || _server.HasExited) return;
+        _server.Kill();
+        _server.WaitForExit(5000);
+        _server.Dispose();
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

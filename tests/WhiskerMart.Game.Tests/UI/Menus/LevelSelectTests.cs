@@ -1,0 +1,133 @@
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.Flow;
+using WhiskerMart.Tests.UI.Manager;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Tests.UI.Menus;
+
+public sealed class LevelSelectTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private static UILevelSelect Select => BootedGame.LevelSelect;
+
+    private void Open()
+    {
+        _game.Host.Click(BootedGame.Main.btn_LevelSelect!);
+        Assert.True(_game.RunUntil(() => Select.anim!.Status == UIAnimStatus.IsShow, 2f));
+    }
+
+    [Fact]
+    public void Opens_from_the_main_screen_with_every_level_three_per_row_and_closes_with_its_button()
+    {
+        BootedGame.User.level = 12;
+        Open();
+        Assert.Equal(BootedGame.Config.totalLevel, Select.selectItems.Count);
+        Assert.Equal(Enumerable.Range(1, 100), Select.selectItems.Select(i => i.datumLevel));
+        var p = Select.selectItems.Take(4).Select(i => i.transform.position).ToArray();
+        Assert.True(p[0].X < p[1].X && p[1].X < p[2].X);
+        Assert.Equal(p[0].Y, p[2].Y, 1f);
+        Assert.True(p[3].Y < p[0].Y - 100);
+        Assert.Equal(p[0].X, p[3].X, 1f);
+        Assert.Same(Select.anim, UIManager.CurPopup);
+
+        _game.Host.Click(Select.btn_Close!);
+        Assert.True(_game.RunUntil(() => Select.anim!.Status == UIAnimStatus.IsHide, 1f));
+        Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+
+        Open();
+        Assert.Equal(100, Select.selectItems.Count);
+        Assert.Equal(100, Select.contentRect!.childCount);
+    }
+
+    [Theory]
+    // completed, level: unlocked, challenge background, star panel
+    [InlineData(9, 10, true, true, false)]
+    [InlineData(9, 11, false, false, false)]
+    [InlineData(9, 9, true, false, true)]
+    [InlineData(0, 1, true, false, false)]
+    [InlineData(0, 2, false, false, false)]
+    [InlineData(30, 30, true, true, true)]
+    public void Tiles_show_their_lock_their_challenge_styling_and_their_stars(int completed, int level, bool unlocked, bool challengeBg, bool stars)
+    {
+        BootedGame.User.level = completed;
+        Open();
+        var item = Select.selectItems[level - 1];
+        Assert.Equal(unlocked, item.isUnlocked);
+        Assert.Equal(unlocked && !challengeBg, item.img_bg!.gameObject.activeSelf);
+        Assert.Equal(challengeBg, item.img_ChallengeBGOpen!.gameObject.activeSelf);
+        Assert.Equal(!unlocked, item.img_lock!.gameObject.activeSelf);
+        Assert.Same(unlocked ? item.spr_UnlockFooter : item.spr_LockFooter, item.img_footer!.sprite);
+        Assert.Equal(stars, item.panel_Star!.activeSelf);
+        Assert.Equal("Level " + level, item.txt_level!.text);
+    }
+
+    [Theory]
+    [InlineData(0, false, false, false)]
+    [InlineData(1, true, false, false)]
+    [InlineData(2, false, true, false)]
+    [InlineData(3, false, false, true)]
+    public void The_star_panel_shows_exactly_the_row_of_the_level_assets_stars(int stars, bool one, bool two, bool three)
+    {
+        BootedGame.User.level = 10;
+        DataManager.LevelAsset!.list[3].levelStars = stars;
+        Open();
+        var item = Select.selectItems[3];
+        Assert.Equal((one, two, three), (item.oneStarObj!.activeSelf, item.twoStarObj!.activeSelf, item.threeStarObj!.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(0, 100, 1f)]
+    [InlineData(2, 100, 1f)]
+    [InlineData(3, 100, 1f - 1f / 33f)]
+    [InlineData(50, 100, 1f - 16f / 33f)]
+    [InlineData(99, 100, 0f)]
+    public void The_scroll_position_comes_from_whole_rows(int lastLevel, int total, float expected) =>
+        Assert.Equal(expected, UILevelSelect.ScrollPositionFor(lastLevel, total), 4);
+
+    [Fact]
+    public void It_opens_scrolled_to_the_row_of_the_last_level()
+    {
+        BootedGame.User.level = 60;
+        Open();
+        Assert.Equal(UILevelSelect.ScrollPositionFor(60, 100), Select.scrollRect!.verticalNormalizedPosition, 2);
+        var view = (RectTransform)Select.scrollRect.viewport!;
+        Assert.True(view.ContainsWorldPoint(new Vector2(Select.selectItems[60].transform.position.X, Select.selectItems[60].transform.position.Y)), "the last level's tile is in view");
+    }
+
+    [Fact]
+    public void A_locked_tile_does_nothing_and_an_unlocked_one_loads_its_level()
+    {
+        BootedGame.User.level = 2;
+        int clicks = 0;
+        UISound.player = name => clicks += name == UISound.ClickButton ? 1 : 0;
+        Open();
+        clicks = 0;
+        _game.Host.Click(Select.selectItems[5].btn_Select!);
+        Assert.Equal(0, clicks);
+        Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+
+        _game.Host.Click(Select.selectItems[2].btn_Select!);
+        Assert.Equal(1, clicks);
+        Assert.Equal(3, DataManager.levelSelect);
+        Assert.Equal(GameState.LoadGame, GameStateManager.CurrentState);
+        _game.RunFor(0.3f);
+        Assert.Equal(UIAnimStatus.IsHide, Select.anim!.Status);
+    }
+
+    [Fact]
+    public void A_challenge_level_posts_the_challenge_event_instead_of_loading()
+    {
+        BootedGame.User.level = 20;
+        int posts = 0;
+        EventDispatcher.Instance!.RegisterListener((int)EventID.OnGoToChallengeLevel, _ => posts++);
+        Open();
+        Select.OnLevelSelectHandle(15);
+        Assert.Equal(1, posts);
+        Assert.Equal(15, DataManager.levelSelect);
+        Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+    }
+}

@@ -1,0 +1,126 @@
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.Flow;
+using WhiskerMart.Tests.UI.Manager;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Tests.UI.Menus;
+
+public sealed class MainScreenTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private static UIMainScreen Main => BootedGame.Main;
+
+    [Theory]
+    // level, suggested: level label, challenge open, bar lock text shown (N = 5, B = 6, T = 100 shipped)
+    [InlineData(0, false, "LV. 1", false, true)]
+    [InlineData(3, false, "LV. 4", false, true)]
+    [InlineData(4, false, "LV. 5", true, true)]
+    [InlineData(5, true, "LV. 6", true, false)]
+    [InlineData(4, true, "LV. 5", true, false)]
+    [InlineData(98, true, "LV. 99", true, false)]
+    [InlineData(99, true, "LV. 99", true, false)]
+    [InlineData(150, true, "LV. 99", true, false)]
+    public void Refresh_sets_the_level_label_the_challenge_lock_and_the_bar_lock_text(int level, bool suggested, string label, bool challengeOpen, bool barLockShown)
+    {
+        BootedGame.User.level = level;
+        BootedGame.User.isModeBartenderSuguested = suggested;
+        Main.Refresh();
+        Assert.Equal(label, Main.txt_LevelPlay!.text);
+        Assert.Equal(challengeOpen, Main.btn_PlayChallenge!.gameObject.activeSelf);
+        Assert.Equal(!challengeOpen, Main.lockChallengeBtn!.activeSelf);
+        Assert.Equal("UNLOCK AT LV.5", Main.txt_LockChallenge!.text);
+        Assert.True(Main.PlayBartenderBtn!.gameObject.activeSelf);
+        Assert.Equal("Unlock at lv.6", Main.txt_LockBartender!.text);
+        Assert.Equal(barLockShown, Main.txt_LockBartender.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_bar_suggestion_shows_once_from_level_5_and_is_saved()
+    {
+        BootedGame.User.level = 4;
+        Main.Refresh();
+        Assert.False(Main.suggestBartenderOb!.activeSelf);
+        Assert.False(BootedGame.User.isModeBartenderSuguested);
+
+        BootedGame.User.level = 5;
+        Main.Refresh();
+        Assert.True(Main.suggestBartenderOb.activeSelf);
+        Assert.True(Main.suggestFadeImg!.activeSelf);
+        Assert.True(BootedGame.User.isModeBartenderSuguested);
+        Assert.True(_game.Log.Contains("SaveData in"));
+
+        Main.Refresh();
+        Assert.False(Main.suggestBartenderOb.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "2026-01-05", "2026-01-05", true)]
+    [InlineData(3, "2026-01-04", "2026-01-05", true)]
+    [InlineData(3, "2026-01-31", "2026-02-01", true)]
+    [InlineData(3, "2026-01-05", "2026-01-05", false)]
+    [InlineData(3, "2026-01-03", "2026-01-05", false)]
+    public void The_daily_reward_dot_shows_before_the_first_claim_and_the_day_after_a_claim(int count, string lastClaim, string today, bool dot)
+    {
+        var user = new UserData { dailyRewardClaimCount = count, lastdayClaimed = DateTime.Parse(lastClaim).AddHours(23) };
+        Assert.Equal(dot, UIMainScreen.DailyRewardDot(user, DateTime.Parse(today).AddHours(0.5)));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(41, 42)]
+    [InlineData(98, 99)]
+    [InlineData(99, 99)]
+    [InlineData(100, 1)]
+    [InlineData(104, 5)]
+    public void Play_starts_the_next_level_clamped_below_the_last_and_wrapping_after_all(int level, int expected)
+    {
+        BootedGame.User.level = level;
+        GameState? requested = null;
+        GameStateManager.OnStateChanged += (c, _, _) => requested ??= c;
+        _game.Host.Click(Main.btn_Play!);
+        Assert.Equal(expected, DataManager.levelSelect);
+        Assert.Equal(eGameMode.Normal, DataManager.currGameMode);
+        Assert.Equal(GameState.LoadGame, requested);
+        Assert.True(_game.Log.Contains("Level data load: " + (level + 1)));
+    }
+
+    [Theory]
+    [InlineData(4, 5)]
+    [InlineData(8, 5)]
+    [InlineData(9, 10)]
+    [InlineData(23, 20)]
+    [InlineData(104, 5)]
+    public void The_challenge_button_picks_the_last_challenge_level_reached_and_posts_the_challenge_event(int level, int expected)
+    {
+        BootedGame.User.level = level;
+        BootedGame.User.isModeBartenderSuguested = true;
+        Main.Refresh();
+        int posts = 0;
+        EventDispatcher.Instance!.RegisterListener((int)EventID.OnGoToChallengeLevel, _ => posts++);
+        _game.Host.Click(Main.btn_PlayChallenge!);
+        Assert.Equal(expected, DataManager.levelSelect);
+        Assert.Equal(1, posts);
+        Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+    }
+
+    [Fact]
+    public void The_bar_button_first_posts_the_bar_unlock_and_once_suggested_loads_a_bar_level()
+    {
+        int posts = 0;
+        EventDispatcher.Instance!.RegisterListener((int)EventID.OnModeBartenderUnlocked, _ => posts++);
+        _game.Host.Click(Main.PlayBartenderBtn!);
+        Assert.Equal(1, posts);
+        Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+
+        BootedGame.User.isModeBartenderSuguested = true;
+        _game.Host.Click(Main.PlayBartenderBtn!);
+        Assert.Equal(1, posts);
+        Assert.Equal(eGameMode.Bartender, DataManager.currGameMode);
+        Assert.Equal(GameState.LoadGame, GameStateManager.CurrentState);
+        Assert.True(_game.RunUntil(() => BootedGame.ContentScene == "3_Battle_Bartender", 5f));
+    }
+}

@@ -26,6 +26,8 @@ public sealed class RenderingTests
         }
         foreach (var t in CheckScene.Texts)
             if (TextProblem(png, t) is { } problem) wrong.Add(problem);
+        foreach (var s in CheckScene.Smooth)
+            if (SmoothProblem(png, s) is { } problem) wrong.Add(problem);
         Assert.True(wrong.Count == 0, string.Join('\n', wrong));
     }
 
@@ -46,6 +48,23 @@ public sealed class RenderingTests
         float centre = (minX + maxX) / 2f, wanted = (t.X0 + t.X1) / 2f;
         if (maxX - minX < 50) return $"label '{t.Text}': ink only {maxX - minX} pixels wide";
         return Math.Abs(centre - wanted) > 8 ? $"label '{t.Text}': ink centred at x {centre}, not {wanted}" : null;
+    }
+
+    /// <summary>The pixels of a finely patterned picture drawn small: each one the pattern's average, none aliased.</summary>
+    private static string? SmoothProblem(Png png, SmoothProbe s)
+    {
+        int bad = 0, darkest = 255, brightest = 0;
+        for (int y = s.Y0; y < s.Y1; y++)
+            for (int x = s.X0; x < s.X1; x++)
+            {
+                var (r, g, b, _) = png[x, png.Height - 1 - y];
+                int lo = Math.Min(r, Math.Min(g, b)), hi = Math.Max(r, Math.Max(g, b));
+                darkest = Math.Min(darkest, lo);
+                brightest = Math.Max(brightest, hi);
+                if (Math.Abs(lo - 127.5f) > s.Tolerance || Math.Abs(hi - 127.5f) > s.Tolerance) bad++;
+            }
+        return bad == 0 ? null
+            : $"{s.What}: {bad} of {(s.X1 - s.X0) * (s.Y1 - s.Y0)} pixels not mid-grey (darkest {darkest}, brightest {brightest})";
     }
 
     private static bool Near((byte r, byte g, byte b, byte a) p, EngineColor c, int tolerance) =>

@@ -26,8 +26,8 @@ public sealed class RenderingTests
         }
         foreach (var t in CheckScene.Texts)
             if (TextProblem(png, t) is { } problem) wrong.Add(problem);
-        foreach (var s in CheckScene.Smooth)
-            if (SmoothProblem(png, s) is { } problem) wrong.Add(problem);
+        foreach (var a in CheckScene.Areas)
+            if (AreaProblem(png, a) is { } problem) wrong.Add(problem);
         Assert.True(wrong.Count == 0, string.Join('\n', wrong));
     }
 
@@ -50,21 +50,21 @@ public sealed class RenderingTests
         return Math.Abs(centre - wanted) > 8 ? $"label '{t.Text}': ink centred at x {centre}, not {wanted}" : null;
     }
 
-    /// <summary>The pixels of a finely patterned picture drawn small: each one the pattern's average, none aliased.</summary>
-    private static string? SmoothProblem(Png png, SmoothProbe s)
+    /// <summary>Every pixel of the rectangle near its colour; else how many are not, and the range they span.</summary>
+    private static string? AreaProblem(Png png, AreaProbe a)
     {
         int bad = 0, darkest = 255, brightest = 0;
-        for (int y = s.Y0; y < s.Y1; y++)
-            for (int x = s.X0; x < s.X1; x++)
+        for (int y = a.Y0; y < a.Y1; y++)
+            for (int x = a.X0; x < a.X1; x++)
             {
-                var (r, g, b, _) = png[x, png.Height - 1 - y];
-                int lo = Math.Min(r, Math.Min(g, b)), hi = Math.Max(r, Math.Max(g, b));
-                darkest = Math.Min(darkest, lo);
-                brightest = Math.Max(brightest, hi);
-                if (Math.Abs(lo - 127.5f) > s.Tolerance || Math.Abs(hi - 127.5f) > s.Tolerance) bad++;
+                var p = png[x, png.Height - 1 - y];
+                if (Near(p, a.Expected, a.Tolerance)) continue;
+                bad++;
+                darkest = Math.Min(darkest, Math.Min(p.r, Math.Min(p.g, p.b)));
+                brightest = Math.Max(brightest, Math.Max(p.r, Math.Max(p.g, p.b)));
             }
         return bad == 0 ? null
-            : $"{s.What}: {bad} of {(s.X1 - s.X0) * (s.Y1 - s.Y0)} pixels not mid-grey (darkest {darkest}, brightest {brightest})";
+            : $"{a.What}: {bad} of {(a.X1 - a.X0) * (a.Y1 - a.Y0)} pixels not {Bytes(a.Expected)} (channels of those from {darkest} to {brightest})";
     }
 
     private static bool Near((byte r, byte g, byte b, byte a) p, EngineColor c, int tolerance) =>

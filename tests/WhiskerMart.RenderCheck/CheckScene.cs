@@ -15,8 +15,8 @@ namespace WhiskerMart.RenderCheck;
 /// 9-slicing, the three fills), a mask, an alpha group, labels in three scripts and a particle system
 /// between two images. Bottom row: a canvas seen through a second camera, with an image and a particle
 /// system on it. Between them: 1-pixel checkerboards drawn at an eighth of their size (one from the
-/// atlas, one big enough for a texture of its own), and a goods picture at about the size the shelves
-/// show it, to look at.
+/// atlas, one big enough for a texture of its own), a plain square at an eighth, and a goods picture at
+/// about the size the shelves show it, to look at.
 /// </summary>
 public static class CheckScene
 {
@@ -112,10 +112,14 @@ public static class CheckScene
     /// <summary>Side of the checkerboard too big for the atlas; drawn at an eighth of it.</summary>
     public const int OwnCheckerSide = 1040;
 
-    public static IReadOnlyList<SmoothProbe> Smooth { get; } =
+    /// <summary>Black and white averaged: what a fine checkerboard must look like drawn small.</summary>
+    public static readonly Color MidGrey = new(0.5f, 0.5f, 0.5f);
+
+    public static IReadOnlyList<AreaProbe> Areas { get; } =
     [
-        new("atlas checkerboard at an eighth of its size", 223, 223, 249, 249),
-        new("own-texture checkerboard at an eighth of its size", 203, 8, 327, 132),
+        new("atlas checkerboard at an eighth of its size: smooth grey, not aliased", 223, 223, 249, 249, MidGrey, 24),
+        new("own-texture checkerboard at an eighth of its size: smooth grey, not aliased", 203, 8, 327, 132, MidGrey, 24),
+        new("atlas square at an eighth of its size: none of its atlas neighbours bleeds in", 240, 200, 248, 208, Cyan, 12),
     ];
 
     public static IReadOnlyList<TextProbe> Texts { get; } =
@@ -216,6 +220,8 @@ public static class CheckScene
         var goods = Resources.Load<Sprite>("Sprites/goods/type_1");
         UiImage(root, "goods at 32", goods, White, 300, 236, 32, 32);
         UiImage(root, "goods at 64", goods, White, 370, 236, 64, 64);
+        // Four tenths of a pixel off the grid: the first pixel's sample reaches that far into the border.
+        UiImage(root, "square at an eighth", Square(Cyan, 64), White, 244.4f, 204.4f, 8, 8);
     }
 
     private static void BuildCameraCanvas()

@@ -26,6 +26,8 @@ public sealed class RenderingTests
         }
         foreach (var t in CheckScene.Texts)
             if (TextProblem(png, t) is { } problem) wrong.Add(problem);
+        foreach (var a in CheckScene.Areas)
+            if (AreaProblem(png, a) is { } problem) wrong.Add(problem);
         Assert.True(wrong.Count == 0, string.Join('\n', wrong));
     }
 
@@ -46,6 +48,23 @@ public sealed class RenderingTests
         float centre = (minX + maxX) / 2f, wanted = (t.X0 + t.X1) / 2f;
         if (maxX - minX < 50) return $"label '{t.Text}': ink only {maxX - minX} pixels wide";
         return Math.Abs(centre - wanted) > 8 ? $"label '{t.Text}': ink centred at x {centre}, not {wanted}" : null;
+    }
+
+    /// <summary>Every pixel of the rectangle near its colour; else how many are not, and the range they span.</summary>
+    private static string? AreaProblem(Png png, AreaProbe a)
+    {
+        int bad = 0, darkest = 255, brightest = 0;
+        for (int y = a.Y0; y < a.Y1; y++)
+            for (int x = a.X0; x < a.X1; x++)
+            {
+                var p = png[x, png.Height - 1 - y];
+                if (Near(p, a.Expected, a.Tolerance)) continue;
+                bad++;
+                darkest = Math.Min(darkest, Math.Min(p.r, Math.Min(p.g, p.b)));
+                brightest = Math.Max(brightest, Math.Max(p.r, Math.Max(p.g, p.b)));
+            }
+        return bad == 0 ? null
+            : $"{a.What}: {bad} of {(a.X1 - a.X0) * (a.Y1 - a.Y0)} pixels not {Bytes(a.Expected)} (channels of those from {darkest} to {brightest})";
     }
 
     private static bool Near((byte r, byte g, byte b, byte a) p, EngineColor c, int tolerance) =>

@@ -14,7 +14,9 @@ namespace WhiskerMart.RenderCheck;
 /// them by sorting order. Middle rows: overlay UI images (state tint, rotation, negative scale,
 /// 9-slicing, the three fills), a mask, an alpha group, labels in three scripts and a particle system
 /// between two images. Bottom row: a canvas seen through a second camera, with an image and a particle
-/// system on it.
+/// system on it. Between them: 1-pixel checkerboards drawn at an eighth of their size (one from the
+/// atlas, one big enough for a texture of its own), a plain square at an eighth, and a goods picture at
+/// about the size the shelves show it, to look at.
 /// </summary>
 public static class CheckScene
 {
@@ -102,6 +104,22 @@ public static class CheckScene
         new("particle on a canvas seen through the second camera", 350, 150, Pink),
         new("background between the camera canvas's drawables", 250, 150, Background),
         new("background right of the camera canvas's particle", 450, 150, Background),
+    ];
+
+    /// <summary>Side of the atlas checkerboard in texture pixels; drawn at an eighth of it.</summary>
+    public const int AtlasCheckerSide = 256;
+
+    /// <summary>Side of the checkerboard too big for the atlas; drawn at an eighth of it.</summary>
+    public const int OwnCheckerSide = 1040;
+
+    /// <summary>Black and white averaged: what a fine checkerboard must look like drawn small.</summary>
+    public static readonly Color MidGrey = new(0.5f, 0.5f, 0.5f);
+
+    public static IReadOnlyList<AreaProbe> Areas { get; } =
+    [
+        new("atlas checkerboard at an eighth of its size: smooth grey, not aliased", 223, 223, 249, 249, MidGrey, 24),
+        new("own-texture checkerboard at an eighth of its size: smooth grey, not aliased", 203, 8, 327, 132, MidGrey, 24),
+        new("atlas square at an eighth of its size: none of its atlas neighbours bleeds in", 240, 200, 248, 208, Cyan, 12),
     ];
 
     public static IReadOnlyList<TextProbe> Texts { get; } =
@@ -193,6 +211,17 @@ public static class CheckScene
         var particles = new GameObject("canvas particles", root).AddComponent<ParticleSystem>();
         Hold(particles, null, ParticleSimulationSpace.World, new Vector3(100, 280, 0), size: 40f, Yellow, rotation: 0f);
         UiImage(root, "later sibling", null, Green, 125, 280, 40, 40);
+
+        // A sixteenth of a view pixel off the pixel grid, so that without mipmaps every view pixel would
+        // sample the middle of one texel and show it black or white.
+        const float offGrid = 1f / 16f;
+        UiImage(root, "atlas checkerboard", Checkerboard(AtlasCheckerSide), White, 236 + offGrid, 236 + offGrid, 32, 32);
+        UiImage(root, "own-texture checkerboard", Checkerboard(OwnCheckerSide), White, 265 + offGrid, 70 + offGrid, 130, 130);
+        var goods = Resources.Load<Sprite>("Sprites/goods/type_1");
+        UiImage(root, "goods at 32", goods, White, 300, 236, 32, 32);
+        UiImage(root, "goods at 64", goods, White, 370, 236, 64, 64);
+        // Four tenths of a pixel off the grid: the first pixel's sample reaches that far into the border.
+        UiImage(root, "square at an eighth", Square(Cyan, 64), White, 244.4f, 204.4f, 8, 8);
     }
 
     private static void BuildCameraCanvas()
@@ -297,6 +326,9 @@ public static class CheckScene
         var texture = Picture(30, 30, (x, y) => x is >= 10 and < 20 && y is >= 10 and < 20 ? Magenta : White);
         return new Sprite(texture, new Rect(0, 0, 30, 30), new Vector2(0.5f, 0.5f), 100f, new Vector4(10, 10, 10, 10));
     }
+
+    /// <summary>Opaque black and white pixels in turn along rows and columns.</summary>
+    private static Sprite Checkerboard(int side) => Sprite.Create(Picture(side, side, (x, y) => ((x + y) & 1) == 0 ? White : new Color(0f, 0f, 0f)));
 
     private static Texture2D Picture(int w, int h, Func<int, int, Color> colourAt)
     {

@@ -3,7 +3,7 @@ using WhiskerMart.Engine.Raylib.Text;
 namespace WhiskerMart.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Rendered glyphs on the atlas, made on first use for each face, glyph size step and code point.
+/// Rendered glyphs on the glyph atlas, made on first use for each face, glyph size step and code point.
 /// Looking up a glyph already made allocates nothing.
 /// </summary>
 internal sealed class GlyphCache(TextureAtlas atlas)
@@ -32,7 +32,7 @@ internal sealed class GlyphCache(TextureAtlas atlas)
             byte c = r.Coverage[i];
             rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = rgba[i * 4 + 3] = c;
         }
-        var slot = atlas.Add(r.Width, r.Height, rgba, extrude: false);
+        var slot = atlas.Add(r.Width, r.Height, rgba);
         return new CachedGlyph(slot, r.Left, r.Top, r.EmPixels);
     }
 

@@ -17,7 +17,8 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
-    private readonly TextureAtlas _atlas;
+    private readonly TextureAtlas _sprites;
+    private readonly TextureAtlas _glyphs;
     private readonly DrawContext _ctx;
     private readonly WorldDrawList _world = new();
     private readonly CanvasDrawList _canvases = new();
@@ -33,11 +34,10 @@ internal sealed class Renderer : IDisposable
 
     public Renderer(FontSet? fonts)
     {
-        _atlas = new TextureAtlas();
-        _ctx = new DrawContext(new TextureCache(_atlas), new GlyphCache(_atlas), fonts, _atlas.White);
+        _sprites = TextureAtlas.ForSprites();
+        _glyphs = TextureAtlas.ForGlyphs();
+        _ctx = new DrawContext(new TextureCache(_sprites), new GlyphCache(_glyphs), fonts, _glyphs.White);
     }
-
-    public int AtlasPages => _atlas.PageCount;
 
     /// <summary>Draws everything into a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Render(int width, int height)
@@ -206,6 +206,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         _ctx.Textures.Dispose();
-        _atlas.Dispose();
+        _sprites.Dispose();
+        _glyphs.Dispose();
     }
 }

@@ -7,8 +7,9 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 /// <summary>
 /// Gives every engine <see cref="Texture2D"/> its place on the GPU, decoding it once (from its file, its
 /// encoded bytes or its pixels) and again only when its <see cref="Texture2D.Version"/> changes. Pictures
-/// up to <see cref="MaxAtlasSide"/> pixels a side go into the atlas; larger ones get a texture of their
-/// own. A picture that cannot be decoded is logged once and not drawn.
+/// up to <see cref="MaxAtlasSide"/> pixels a side go into the sprite atlas; larger ones get a texture of
+/// their own, mipmapped and sampled trilinearly like the atlas. A picture that cannot be decoded is
+/// logged once and not drawn.
 /// </summary>
 internal sealed unsafe class TextureCache(TextureAtlas atlas) : IDisposable
 {
@@ -51,11 +52,11 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IDisposable
         var old = entry.Slot;
         if (old.IsValid && entry.InAtlas && old.Width == w && old.Height == h)
         {
-            atlas.Update(old, pixels, extrude: true);
+            atlas.Update(old, pixels);
             return;
         }
         if (old.IsValid && !entry.InAtlas) UnloadOwn(old.TextureId);
-        entry.Slot = w <= MaxAtlasSide && h <= MaxAtlasSide ? atlas.Add(w, h, pixels, extrude: true) : default;
+        entry.Slot = w <= MaxAtlasSide && h <= MaxAtlasSide ? atlas.Add(w, h, pixels) : default;
         entry.InAtlas = entry.Slot.IsValid;
         if (!entry.InAtlas) entry.Slot = UploadOwn(pixels, w, h);
     }
@@ -110,7 +111,8 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IDisposable
             tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
         }
         if (tex.Id == 0) return default;
-        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _ownTextures.Add(tex);
         return new AtlasSlot(tex.Id, w, h, 0, 0, w, h);

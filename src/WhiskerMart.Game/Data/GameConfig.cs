@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace WhiskerMart.Data;
 
-/// <summary>Every tunable value of the game. Parts read it from <see cref="DataManager.GameConfig"/> when they need a value, never caching it.</summary>
+/// <summary>Every tunable value of the game. Components read it from <see cref="DataManager.GameConfig"/> when they need a value, never caching it.</summary>
 public class GameConfig : GameConfigBase
 {
     public const int DefaultGoldByAds = 150;

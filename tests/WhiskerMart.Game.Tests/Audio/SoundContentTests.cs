@@ -3,8 +3,13 @@ using WhiskerMart.Engine.Audio;
 
 namespace WhiskerMart.Tests.Audio;
 
-public sealed class SoundContentTests
+public sealed class SoundContentTests : IDisposable
 {
+    // A host of its own puts the content folder back to the shipped one, whatever an earlier test set.
+    private readonly TestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     public static TheoryData<string> EffectNames => new(
         "1. Click Button", "1. Item Pickup", "2. Item Puton", "3. Scoring", "4. Moving item",
         "5. Star to target", "6. Win", "7. Star appear", "8. Time Up", "10._Tieng_mo_hop_bac",

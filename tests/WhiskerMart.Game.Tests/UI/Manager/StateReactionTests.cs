@@ -8,7 +8,13 @@ namespace WhiskerMart.Tests.UI.Manager;
 
 public sealed class StateReactionTests : IDisposable
 {
-    private readonly BootedGame _game = new();
+    // The level scenes stay empty here: these tests drive the states by hand, without a board that
+    // would request its own states.
+    private readonly BootedGame _game = new(beforeBoot: () =>
+    {
+        SceneManager.Register(LoadGameContent.BattleScene, _ => { });
+        SceneManager.Register(LoadGameContent.BartenderScene, _ => { });
+    });
 
     public void Dispose() => _game.Dispose();
 

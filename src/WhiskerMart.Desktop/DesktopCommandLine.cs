@@ -75,7 +75,7 @@ internal static class DesktopCommandLine
             DataDir = parsed.GetValue(dataDir),
             Seed = parsed.GetValue(seed),
             Frames = parsed.GetValue(frames),
-            ScreenshotPath = parsed.GetValue(screenshot),
+            ScreenshotPath = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             Headless = parsed.GetValue(headless),
             LogLevel = ParseLevel(parsed.GetValue(logLevel)),
             Level = parsed.GetValue(level),

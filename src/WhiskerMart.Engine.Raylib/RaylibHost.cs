@@ -29,6 +29,9 @@ public sealed class RaylibHost : GameHost
     private bool _windowOpen;
     private bool _pointerWasHeld;
     private bool _screenshotRequested;
+    private string _builtInCaptureFolder = "";
+    private int _builtInCaptures;
+    private bool _f12Pressed;
     private int _appliedFrameRate = int.MinValue;
 
     public RaylibHost(HostOptions options) : base(options, new SystemClock())
@@ -74,6 +77,7 @@ public sealed class RaylibHost : GameHost
         }
         foreach (var m in messages) Log.Warning("raylib: " + m);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        IsolateBuiltInCapture();
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
         var fonts = FontSet.Load(ContentRoot);
         if (fonts != null) TextLayout.Measurer = fonts;
@@ -125,7 +129,8 @@ public sealed class RaylibHost : GameHost
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
             UpdateView();
         }
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotRequested = true;
+        _f12Pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12);
+        if (_f12Pressed) _screenshotRequested = true;
 
         bool held = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerDown = held && !_pointerWasHeld;
@@ -154,6 +159,36 @@ public sealed class RaylibHost : GameHost
         var h = _view.Height;
         Raylib_cs.Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(_view.X, _view.Y, w, h), Vector2.Zero, 0f, RlColor.White);
         Raylib_cs.Raylib.EndDrawing();
+        if (_f12Pressed) DiscardBuiltInCapture();
+    }
+
+    /// <summary>
+    /// raylib saves its own "screenshotNNN.png" into the working folder whenever F12 is pressed, and
+    /// restarts its numbering every run. The working folder becomes a private folder in the data folder
+    /// so those copies can overwrite nothing of the player's, and they are removed as they appear; the
+    /// game's own screenshot of the view is the one kept.
+    /// </summary>
+    private void IsolateBuiltInCapture()
+    {
+        try
+        {
+            _builtInCaptureFolder = Path.Combine(Application.persistentDataPath, ".capture");
+            Directory.CreateDirectory(_builtInCaptureFolder);
+            Directory.SetCurrentDirectory(_builtInCaptureFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _builtInCaptureFolder = "";
+            Log.Warning($"F12 may also leave raylib's own screenshot in the working folder: {e.Message}");
+        }
+    }
+
+    private void DiscardBuiltInCapture()
+    {
+        if (_builtInCaptureFolder.Length == 0) return;
+        var file = Path.Combine(_builtInCaptureFolder, $"screenshot{_builtInCaptures++:000}.png");
+        try { File.Delete(file); }
+        catch (IOException) { }
     }
 
     /// <summary>Saves the last drawn frame (the game view, without bars) as a PNG file; logs where.</summary>

@@ -48,6 +48,9 @@ public sealed partial class MenuNavigationTests
             Thread.Sleep(1000);
             var back = Screenshot(display, window, temp, 3);
             Assert.True(CountGreen(back, PlayButton, 120, 40) > 2000, "closing the level select did not bring the main screen back");
+
+            // raylib's own F12 copies ("screenshotNNN.png") are removed; only the game's screenshots stay.
+            Assert.Empty(Directory.GetFiles(temp.Path, "screenshot0*.png", SearchOption.AllDirectories));
         }
         finally
         {

@@ -37,12 +37,6 @@ public partial class UIAnimation
     /// <summary>Registers a Popup panel that starts an animation.</summary>
     public static Action<UIAnimation>? AddPopupHook;
 
-    /// <summary>Gives the UI parent for position lookups; nothing installs it, so a parent without a rectangle rests at (0, 0).</summary>
-    public static Func<Transform?>? UIParentHook;
-
-    /// <summary>Plays a sound by name for designer effects.</summary>
-    public static Action<string>? PlaySoundHook;
-
     /// <summary>Resting anchored position of every animated panel.</summary>
     public static Vector2 startAnchoredPosition2D;
 
@@ -56,8 +50,6 @@ public partial class UIAnimation
         IsPopupBusyHook = null;
         AddScreenHook = null;
         AddPopupHook = null;
-        UIParentHook = null;
-        PlaySoundHook = null;
         startAnchoredPosition2D = Vector2.Zero;
     }
 

@@ -144,7 +144,6 @@ public sealed partial class UIManager : Behaviour
         UIAnimation.IsPopupBusyHook = n => AnyShowing(listPopup, n);
         UIAnimation.AddScreenHook = AddScreen;
         UIAnimation.AddPopupHook = AddPopup;
-        UIAnimation.PlaySoundHook = name => Log.Warning("Play sound '" + name + "'");
     }
 
     /// <summary>Panel routines run on the manager's object, which lives as long as the UI.</summary>

@@ -1,23 +1,21 @@
 using WhiskerMart.Engine;
+using WhiskerMart.UI;
 
 namespace WhiskerMart.Board;
 
 /// <summary>
 /// The calls the board makes into subsystems that are wired at start-up (sound, analytics, toasts).
 /// Each is a plain hook so the board runs, and can be tested, without them; unset hooks do nothing.
+/// Sounds go through the same player as the UI's.
 /// </summary>
 public static class BoardServices
 {
     static BoardServices() => ClassState.Register("board.services", () =>
     {
-        playSound = null;
         logLevelStart = null;
         logLevelEnd = null;
         hideToast = null;
     });
-
-    /// <summary>Plays a sound effect by name.</summary>
-    public static Action<string>? playSound;
 
     /// <summary>Analytics level start: level number and event name ("level_{0}").</summary>
     public static Action<int, string>? logLevelStart;
@@ -28,5 +26,6 @@ public static class BoardServices
     /// <summary>Hides the toast, if one is showing.</summary>
     public static Action? hideToast;
 
-    public static void PlaySound(string name) => playSound?.Invoke(name);
+    /// <summary>Plays a sound effect by name through <see cref="UISound"/>.</summary>
+    public static void PlaySound(string name) => UISound.Play(name);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using WhiskerMart.Audio;
 using WhiskerMart.Board;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
@@ -70,10 +69,9 @@ public static class BattleScene
             if (Resources.Load<Sprite>(BackgroundPrefix + i.ToString(CultureInfo.InvariantCulture)) is { } sprite) yield return sprite;
     }
 
-    /// <summary>The board's calls into sound and toasts; analytics come with the analytics layer.</summary>
+    /// <summary>The board's call into toasts; its sounds share the UI's player, set at boot.</summary>
     private static void WireBoardServices()
     {
-        BoardServices.playSound = SoundManager.Play;
         BoardServices.hideToast = () => UIToast.Hide(true);
     }
 }

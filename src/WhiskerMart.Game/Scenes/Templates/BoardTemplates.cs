@@ -28,7 +28,6 @@ public static class BoardTemplates
     });
 
     public static ShelfUnit Shelf => Ensure().shelf;
-    public static Cell CellTemplate => Ensure().cell;
 
     /// <summary>The goods templates in catalog order (kind 1 first).</summary>
     public static IReadOnlyCollection<Goods_Item> Goods

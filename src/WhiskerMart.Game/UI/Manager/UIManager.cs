@@ -181,8 +181,6 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Starts a routine on the manager's object; nothing without a manager.</summary>
     public static Routine? StartDoCoroutine(IEnumerator routine) => instance != null && instance.isActiveAndEnabled ? instance.StartRoutine(routine) : null;
 
-    public static void StopDoCoroutine(Routine? routine) => instance?.StopRoutine(routine);
-
     protected override void LateUpdate()
     {
         if (uiRect == null) return;

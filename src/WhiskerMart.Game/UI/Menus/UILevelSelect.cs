@@ -27,11 +27,7 @@ public sealed class UILevelSelect : Behaviour
     {
         anim ??= GetComponent<UIAnimation>();
         if (itemSelectPrefab != null) ObjectPool.CreatePool(itemSelectPrefab, TotalLevel);
-        btn_Close?.onClick.AddListener(() =>
-        {
-            UISound.Click();
-            OnHide();
-        });
+        btn_Close?.AddClick(OnHide);
     }
 
     private static int TotalLevel => DataManager.GameConfig?.totalLevel ?? 0;

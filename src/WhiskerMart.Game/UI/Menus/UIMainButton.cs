@@ -12,13 +12,7 @@ public sealed class UIMainButton : Behaviour
 
     protected override void Awake() => btn_Base ??= GetComponent<Button>();
 
-    protected override void Start() => btn_Base?.onClick.AddListener(OnClick);
-
-    private void OnClick()
-    {
-        UISound.Click();
-        OnButtonClicked?.Invoke();
-    }
+    protected override void Start() => btn_Base?.AddClick(() => OnButtonClicked?.Invoke());
 
     /// <summary>Shows or hides the dot and keeps the click action.</summary>
     public void Fill(bool isActiveNotify, Action? onclick)

@@ -51,9 +51,9 @@ public sealed class UIMainScreen : Behaviour
 
     protected override void Start()
     {
-        btn_Play?.onClick.AddListener(OnPlay);
-        btn_PlayChallenge?.onClick.AddListener(OnPlayChallenge);
-        PlayBartenderBtn?.onClick.AddListener(OnPlayBartender);
+        btn_Play?.AddClick(OnPlay);
+        btn_PlayChallenge?.AddClick(OnPlayChallenge);
+        PlayBartenderBtn?.AddClick(OnPlayBartender);
         btn_LevelSelect?.onClick.AddListener(OnLevelSelect);
     }
 
@@ -121,7 +121,6 @@ public sealed class UIMainScreen : Behaviour
 
     private static void OnPlay()
     {
-        UISound.Click();
         var user = DataManager.UserData;
         var config = DataManager.GameConfig;
         if (user == null || config == null) return;
@@ -133,7 +132,6 @@ public sealed class UIMainScreen : Behaviour
 
     private void OnPlayChallenge()
     {
-        UISound.Click();
         var user = DataManager.UserData;
         var config = DataManager.GameConfig;
         if (user == null || config == null) return;
@@ -144,7 +142,6 @@ public sealed class UIMainScreen : Behaviour
 
     private void OnPlayBartender()
     {
-        UISound.Click();
         var user = DataManager.UserData;
         if (user == null) return;
         if (!user.isModeBartenderSuguested)

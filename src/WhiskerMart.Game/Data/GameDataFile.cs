@@ -17,26 +17,19 @@ public static class GameDataFile
     public static void SaveData(string fileName, GameData data)
     {
         var path = PathOf(fileName);
-        var temp = path + ".tmp";
         try
         {
             bool existed = File.Exists(path);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 16 * 1024))
-            {
-                GameDataWriter.Write(file, data);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, file => GameDataWriter.Write(file, data));
             Log.Info("[SaveData] Done: " + fileName + (existed ? " " + TextDateTime.Format(Clock.Now) : "") + "\n" + path);
         }
         catch (Exception e)
         {
             Log.Error("[SaveData] Exception: " + fileName + " " + e.Message);
-            TryDelete(temp);
         }
         finally
         {
-            FullCollect();
+            AtomicFile.CollectAfterIO();
         }
     }
 
@@ -49,7 +42,7 @@ public static class GameDataFile
         }
         finally
         {
-            FullCollect();
+            AtomicFile.CollectAfterIO();
         }
     }
 
@@ -101,20 +94,5 @@ public static class GameDataFile
         using var stream = new MemoryStream(16 * 1024);
         GameDataWriter.Write(stream, data);
         return stream.ToArray();
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
-
-    /// <summary>Saves and loads are rare and large; collecting right after keeps the heap small between them.</summary>
-    private static void FullCollect()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
     }
 }

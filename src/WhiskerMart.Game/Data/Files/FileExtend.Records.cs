@@ -17,28 +17,21 @@ public sealed partial class FileExtend
     public static void SaveData<T>(string fileName, T data) where T : class
     {
         if (!TryRecordPath(fileName, "SaveData", out var path)) return;
-        var tmp = path + ".tmp";
         try
         {
             bool existed = File.Exists(path);
             var bytes = Encoding.UTF8.GetBytes(Json.ToJson(data));
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.Write(path, stream => stream.Write(bytes));
             Log.Info("[SaveData] Done: " + fileName + (existed ? " " + DateTimeConverter.ToText(Clock.Now) : "") + "\n" + path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            TryDeleteQuietly(tmp);
             Log.Error("[SaveData] Exception: " + fileName + " " + e.Message);
         }
         finally
         {
-            CollectMemory();
+            AtomicFile.CollectAfterIO();
         }
     }
 
@@ -68,7 +61,7 @@ public sealed partial class FileExtend
         }
         finally
         {
-            CollectMemory();
+            AtomicFile.CollectAfterIO();
         }
     }
 
@@ -104,22 +97,5 @@ public sealed partial class FileExtend
     {
         path = "";
         return TryPath(fileName, operation, out _) && TryPath(fileName + RecordExtension, operation, out path);
-    }
-
-    // A save or load is a rare, large allocation burst; collecting right after keeps it off the next frames.
-    private static void CollectMemory()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-    }
-
-    private static void TryDeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

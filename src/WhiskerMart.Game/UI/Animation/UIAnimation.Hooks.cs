@@ -19,9 +19,6 @@ public partial class UIAnimation
     /// <summary>Fades an alpha group to a value (time, delay, ease, on-start, on-done); real time by default.</summary>
     public static Func<AlphaGroup, float, float, float, Ease, Action?, Action?, Motion> DoFadeCanvasHook = DefaultFadeCanvas;
 
-    /// <summary>Fades an image's alpha (time, delay, ease, on-start, on-done) on game time, after stopping its tweens.</summary>
-    public static Func<Image?, float, float, float, Ease, Action?, Action?, Motion?> DoFadeImageHook = DefaultFadeImage;
-
     /// <summary>Runs the show and hide routines; the UI manager runs them on its own object. Without one a hidden runner object is made.</summary>
     public static Func<IEnumerator, Routine?> StartRoutineHook = UIRoutineHost.Run;
 
@@ -44,7 +41,6 @@ public partial class UIAnimation
     {
         DoSlideHook = DefaultSlide;
         DoFadeCanvasHook = DefaultFadeCanvas;
-        DoFadeImageHook = DefaultFadeImage;
         StartRoutineHook = UIRoutineHost.Run;
         IsScreenBusyHook = null;
         IsPopupBusyHook = null;
@@ -58,15 +54,4 @@ public partial class UIAnimation
 
     private static Motion DefaultFadeCanvas(AlphaGroup group, float end, float time, float delay, Ease ease, Action? onStart, Action? onDone) =>
         group.FadeTo(end, time).WithDelay(delay).WithEase(ease).WithRealTime().OnStart(onStart).OnComplete(onDone);
-
-    private static Motion? DefaultFadeImage(Image? image, float end, float time, float delay, Ease ease, Action? onStart, Action? onDone)
-    {
-        if (image == null)
-        {
-            Log.Error("[UIAnimation] DoScale: " + (image is null ? "null" : image.name) + " NULL");
-            return null;
-        }
-        Tween.Kill(image);
-        return image.FadeTo(end, time).WithDelay(delay).WithEase(ease).OnStart(onStart).OnComplete(onDone);
-    }
 }

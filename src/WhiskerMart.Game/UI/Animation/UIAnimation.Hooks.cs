@@ -10,15 +10,6 @@ public partial class UIAnimation
 {
     static UIAnimation() => ClassState.Register("ui.uianimation", ResetHooks);
 
-    /// <summary>
-    /// Slides a rectangle's anchored position to a point (time, delay, ease, on-start, on-done). The
-    /// default plays on real time, so panels move while the game's time scale is 0.
-    /// </summary>
-    public static Func<RectTransform, Vector2, float, float, Ease, Action?, Action?, Motion> DoSlideHook = DefaultSlide;
-
-    /// <summary>Fades an alpha group to a value (time, delay, ease, on-start, on-done); real time by default.</summary>
-    public static Func<AlphaGroup, float, float, float, Ease, Action?, Action?, Motion> DoFadeCanvasHook = DefaultFadeCanvas;
-
     /// <summary>Runs the show and hide routines; the UI manager runs them on its own object. Without one a hidden runner object is made.</summary>
     public static Func<IEnumerator, Routine?> StartRoutineHook = UIRoutineHost.Run;
 
@@ -39,8 +30,6 @@ public partial class UIAnimation
 
     private static void ResetHooks()
     {
-        DoSlideHook = DefaultSlide;
-        DoFadeCanvasHook = DefaultFadeCanvas;
         StartRoutineHook = UIRoutineHost.Run;
         IsScreenBusyHook = null;
         IsPopupBusyHook = null;
@@ -49,9 +38,10 @@ public partial class UIAnimation
         startAnchoredPosition2D = Vector2.Zero;
     }
 
-    private static Motion DefaultSlide(RectTransform rect, Vector2 to, float time, float delay, Ease ease, Action? onStart, Action? onDone) =>
+    // Panels slide and fade on real time, so they move while the game's time scale is 0.
+    private static Motion Slide(RectTransform rect, Vector2 to, float time, float delay, Ease ease, Action? onStart, Action? onDone) =>
         rect.AnchorTo(to, time).WithDelay(delay).WithEase(ease).WithRealTime().OnStart(onStart).OnComplete(onDone);
 
-    private static Motion DefaultFadeCanvas(AlphaGroup group, float end, float time, float delay, Ease ease, Action? onStart, Action? onDone) =>
+    private static Motion FadeCanvas(AlphaGroup group, float end, float time, float delay, Ease ease, Action? onStart, Action? onDone) =>
         group.FadeTo(end, time).WithDelay(delay).WithEase(ease).WithRealTime().OnStart(onStart).OnComplete(onDone);
 }

@@ -211,13 +211,13 @@ public partial class UIAnimation : Behaviour
         gameObject.SetActive(true);
         Tween.Complete(rect);
         rect.anchoredPosition = from;
-        DoSlideHook(rect, startAnchoredPosition2D, time, delay, ease, () => Started(onStart), () => ShowElements(() => Shown(onCompleted)));
+        Slide(rect, startAnchoredPosition2D, time, delay, ease, () => Started(onStart), () => ShowElements(() => Shown(onCompleted)));
     }
 
     private void SlideOut(RectTransform rect, Vector2 to, float time, float delay, Action? onCompleted, Ease ease)
     {
         Tween.Complete(rect);
-        DoSlideHook(rect, to, time, delay, ease, m_HideStartEvent.Invoke, () => Hidden(onCompleted));
+        Slide(rect, to, time, delay, ease, m_HideStartEvent.Invoke, () => Hidden(onCompleted));
         HideElements(null);
     }
 
@@ -229,15 +229,15 @@ public partial class UIAnimation : Behaviour
         Tween.Complete(rect);
         group.alpha = 0f;
         gameObject.SetActive(true);
-        DoSlideHook(rect, startAnchoredPosition2D, 0f, 0f, Ease.Linear, null,
-            () => DoFadeCanvasHook(group, end, time, delay, ease, () => Started(onStart), () => ShowElements(() => Shown(onCompleted))));
+        Slide(rect, startAnchoredPosition2D, 0f, 0f, Ease.Linear, null,
+            () => FadeCanvas(group, end, time, delay, ease, () => Started(onStart), () => ShowElements(() => Shown(onCompleted))));
     }
 
     private void FadeOut(float time, float delay, float end, Action? onCompleted, Ease ease)
     {
         var group = GetCanvasGroup();
         Tween.Complete(group);
-        DoFadeCanvasHook(group, end, time, delay, ease, m_HideStartEvent.Invoke, () => Hidden(onCompleted));
+        FadeCanvas(group, end, time, delay, ease, m_HideStartEvent.Invoke, () => Hidden(onCompleted));
         HideElements(null);
     }
 

@@ -31,7 +31,7 @@ internal static class MenuWidgets
 
     /// <summary>
     /// A pill button with an icon at its left end and its label beside it. It has no click action:
-    /// the screen binds its own handler, which plays the click sound itself.
+    /// the screen binds its own handler (through <see cref="ButtonExtensions.AddClick"/>, which plays the click first).
     /// </summary>
     public static Button IconPill(Transform parent, string name, string text, ButtonStyle style, Vector2 position, Vector2 size, string icon)
     {

@@ -1,3 +1,5 @@
+using WhiskerMart.UI;
+
 namespace WhiskerMart.Board;
 
 /// <summary>Separators of the map text, the tags the board hit-tests on, and sound names shared by both boards.</summary>
@@ -14,7 +16,7 @@ public static class GameConstants
 
     public static readonly string[] soundsCombo = ["Combo 01", "Combo 02", "Combo 03", "Combo 04"];
 
-    public const string sound_Button_Clicked = "1. Click Button";
+    public const string sound_Button_Clicked = UISound.ClickButton;
     public const string sound_Item_unlocked = "14._Upgraqde";
     public const string sound_ItemSpawn = "ItemSpawn";
     public const string sound_CatAngryLeave1 = "Cat_AngryAndLeave_1";

@@ -13,7 +13,7 @@ public static class PopupMesBuilder
     public static PopupMes Build(Transform canvas)
     {
         var popup = UIKit.Popup(canvas, "PopupMes", "", Size);
-        popup.root.gameObject.AddComponent<UIPopupPause>();
+        PopupPausesPlay.Attach(popup.anim);
         var body = popup.body;
         float width = Size.X - UITheme.PanelPadding * 2;
 

@@ -61,47 +61,40 @@ internal static class World
 
     internal static void MarkStructureChanged() => s_structureVersion++;
 
-    /// <summary>Calls <paramref name="visit"/> for every scene to walk: loaded scenes in load order, then the persistent one.</summary>
+    // Scenes are walked in load order, then the persistent one.
     private static int SceneWalkCount => s_scenes.Count + 1;
     private static Scene SceneAt(int i) => i < s_scenes.Count ? s_scenes[i] : s_persistent;
 
     internal static void Register(GameObject go, Transform? parent)
     {
-        if (parent != null)
-        {
-            parent._children.Add(go.transform);
-            go.transform._parent = parent;
-            SetSceneRecursive(go.transform, parent.gameObject._scene);
-            go._activeInHierarchy = go.activeSelf && parent.gameObject.activeInHierarchy;
-        }
-        else
-        {
-            var scene = s_building ?? s_active ?? s_persistent;
-            scene._roots.Add(go.transform);
-            go._scene = scene;
-            go._activeInHierarchy = go.activeSelf;
-        }
-        MarkStructureChanged();
+        Attach(go.transform, parent);
+        go._activeInHierarchy = go.activeSelf && (parent == null || parent.gameObject.activeInHierarchy);
     }
 
     /// <summary>Places a finished clone under its parent (or as a root) and runs its activation callbacks.</summary>
     internal static void PlaceClone(GameObject go, Transform? parent)
     {
+        Attach(go.transform, parent);
+        bool parentActive = parent == null || parent.gameObject.activeInHierarchy;
+        SetHierarchyActive(go, go.activeSelf && parentActive);
+    }
+
+    /// <summary>Adds a new object under its parent, or as a root of the scene being built (else the active one).</summary>
+    private static void Attach(Transform t, Transform? parent)
+    {
         if (parent != null)
         {
-            parent._children.Add(go.transform);
-            go.transform._parent = parent;
-            SetSceneRecursive(go.transform, parent.gameObject._scene);
+            parent._children.Add(t);
+            t._parent = parent;
+            SetSceneRecursive(t, parent.gameObject._scene);
         }
         else
         {
             var scene = s_building ?? s_active ?? s_persistent;
-            scene._roots.Add(go.transform);
-            SetSceneRecursive(go.transform, scene);
+            scene._roots.Add(t);
+            SetSceneRecursive(t, scene);
         }
         MarkStructureChanged();
-        bool parentActive = parent == null || parent.gameObject.activeInHierarchy;
-        SetHierarchyActive(go, go.activeSelf && parentActive);
     }
 
     private static void SetSceneRecursive(Transform t, Scene? scene)
@@ -439,16 +432,6 @@ internal static class World
         foreach (var t in transforms)
             if (t.gameObject.tag == tag) result.Add(t.gameObject);
         return result;
-    }
-
-    /// <summary>Every live object of every scene, depth first, for renderers and hit tests.</summary>
-    internal static void ForEachRoot(Action<Transform> visit)
-    {
-        for (int i = 0; i < SceneWalkCount; i++)
-        {
-            var roots = SceneAt(i)._roots;
-            for (int r = 0; r < roots.Count; r++) visit(roots[r]);
-        }
     }
 
     internal static int SceneCountForWalk => SceneWalkCount;

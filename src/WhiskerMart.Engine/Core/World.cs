@@ -61,8 +61,9 @@ internal static class World
 
     internal static void MarkStructureChanged() => s_structureVersion++;
 
-    // Scenes are walked in load order, then the persistent one.
-    private static int SceneWalkCount => s_scenes.Count + 1;
+    /// <summary>The number of scenes to walk: loaded scenes in load order, then the persistent one.</summary>
+    internal static int SceneCountForWalk => s_scenes.Count + 1;
+
     private static Scene SceneAt(int i) => i < s_scenes.Count ? s_scenes[i] : s_persistent;
 
     internal static void Register(GameObject go, Transform? parent)
@@ -268,7 +269,7 @@ internal static class World
         s_listsVersion = s_structureVersion;
         s_update.Clear();
         s_lateUpdate.Clear();
-        for (int i = 0; i < SceneWalkCount; i++)
+        for (int i = 0; i < SceneCountForWalk; i++)
         {
             var roots = SceneAt(i)._roots;
             for (int r = 0; r < roots.Count; r++) CollectUpdaters(roots[r]);
@@ -357,7 +358,7 @@ internal static class World
     private static void ForEachActiveBehaviour(Action<Behaviour> action)
     {
         var all = new List<Behaviour>();
-        for (int i = 0; i < SceneWalkCount; i++)
+        for (int i = 0; i < SceneCountForWalk; i++)
             foreach (var r in SceneAt(i)._roots) r.gameObject.GetComponentsInChildren(all);
         foreach (var b in all)
             if (b.isActiveAndEnabled && b._awoken) action(b);
@@ -365,7 +366,7 @@ internal static class World
 
     internal static T? FindObjectOfType<T>(bool includeInactive) where T : Component
     {
-        for (int i = 0; i < SceneWalkCount; i++)
+        for (int i = 0; i < SceneCountForWalk; i++)
             foreach (var r in SceneAt(i)._roots)
             {
                 var found = r.gameObject.GetComponentInChildren<T>(includeInactive);
@@ -377,7 +378,7 @@ internal static class World
     internal static List<T> FindObjectsOfType<T>(bool includeInactive) where T : Component
     {
         var list = new List<T>();
-        for (int i = 0; i < SceneWalkCount; i++)
+        for (int i = 0; i < SceneCountForWalk; i++)
             foreach (var r in SceneAt(i)._roots) r.gameObject.GetComponentsInChildren(list, includeInactive);
         return list;
     }
@@ -389,7 +390,7 @@ internal static class World
             var trimmed = name.TrimStart('/');
             int slash = trimmed.IndexOf('/');
             string rootName = slash < 0 ? trimmed : trimmed[..slash];
-            for (int i = 0; i < SceneWalkCount; i++)
+            for (int i = 0; i < SceneCountForWalk; i++)
                 foreach (var r in SceneAt(i)._roots)
                 {
                     if (r.gameObject.name != rootName) continue;
@@ -398,7 +399,7 @@ internal static class World
                 }
             return null;
         }
-        for (int i = 0; i < SceneWalkCount; i++)
+        for (int i = 0; i < SceneCountForWalk; i++)
             foreach (var r in SceneAt(i)._roots)
             {
                 var found = FindIn(r, name);
@@ -434,6 +435,5 @@ internal static class World
         return result;
     }
 
-    internal static int SceneCountForWalk => SceneWalkCount;
     internal static List<Transform> RootsOfWalkScene(int i) => SceneAt(i)._roots;
 }

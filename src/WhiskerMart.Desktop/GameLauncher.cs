@@ -33,25 +33,32 @@ internal static class GameLauncher
         }
     }
 
-    private static void RegisterScenes() => GameScenes.RegisterAll();
-
-    private static int RunWindow(HostOptions options, LaunchSettings settings)
+    /// <summary>Runs a started host to its exit code; an unexpected error goes to the host's log and gives 1.</summary>
+    private static int Logged(Func<int> run)
     {
-        using var host = new RaylibHost(options);
         try
         {
-            if (!host.OpenWindow()) return 1;
-            RegisterScenes();
-            host.Boot(BootScene);
-            if (settings.Level is int level) LevelEntry.Install(level);
-            host.Run(settings.Frames, settings.ScreenshotPath);
-            return 0;
+            return run();
         }
         catch (Exception e)
         {
             Log.Error($"Whisker Mart stopped after an unexpected error: {e}");
             return 1;
         }
+    }
+
+    private static int RunWindow(HostOptions options, LaunchSettings settings)
+    {
+        using var host = new RaylibHost(options);
+        return Logged(() =>
+        {
+            if (!host.OpenWindow()) return 1;
+            GameScenes.RegisterAll();
+            host.Boot(BootScene);
+            if (settings.Level is int level) LevelEntry.Install(level);
+            host.Run(settings.Frames, settings.ScreenshotPath);
+            return 0;
+        });
     }
 
     /// <summary>The bot plays the levels; one line per level on the console, then a summary. Exit code 1 when a level was lost.</summary>
@@ -74,10 +81,10 @@ internal static class GameLauncher
     private static int RunHeadless(HostOptions options, LaunchSettings settings)
     {
         using var host = new HeadlessHost(options);
-        try
+        return Logged(() =>
         {
             if (settings.ScreenshotPath != null) Log.Warning("--screenshot is ignored with --headless: nothing is drawn.");
-            RegisterScenes();
+            GameScenes.RegisterAll();
             host.Boot(BootScene);
             if (settings.Autoplay != null) return Autoplay(host, settings.Autoplay);
             if (settings.Level is int level) LevelEntry.Install(level);
@@ -86,11 +93,6 @@ internal static class GameLauncher
             host.SendQuit();
             Log.Info($"Ran {frames} headless frames.");
             return 0;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Whisker Mart stopped after an unexpected error: {e}");
-            return 1;
-        }
+        });
     }
 }

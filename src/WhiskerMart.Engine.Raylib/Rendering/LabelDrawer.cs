@@ -50,7 +50,7 @@ internal static class LabelDrawer
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            float w = fonts.Measure(line, size, label.bold);
+            float w = layout.LineWidths[i];
             float x = HorizontalOf(label.alignment) switch
             {
                 0 => rect.xMin,

@@ -147,7 +147,7 @@ internal sealed class Renderer : IDisposable
                     break;
                 case ParticleSystem ps when ps.enabled:
                     SetScissor(clip);
-                    ParticleDrawer.Draw(ps, _canvasSpace, GroupAlpha(t), _ctx);
+                    ParticleDrawer.Draw(ps, _canvasSpace, AlphaGroup.GroupAlpha(t), _ctx);
                     break;
                 case Mask m when m.enabled:
                     childClip = clip.Intersect(ImageDrawer.Bounds(m.rectTransform, a));
@@ -173,20 +173,6 @@ internal sealed class Renderer : IDisposable
                 LabelDrawer.Draw(label, a, _ctx);
                 break;
         }
-    }
-
-    /// <summary>The product of the alpha groups on and above <paramref name="t"/>, as graphics take it.</summary>
-    private static float GroupAlpha(Transform t)
-    {
-        float a = 1f;
-        for (var p = t; p != null; p = p.parent)
-        {
-            var g = p.gameObject.GetComponent<AlphaGroup>();
-            if (g == null || !g.enabled) continue;
-            a *= g.alpha;
-            if (g.ignoreParentGroups) break;
-        }
-        return a;
     }
 
     private void SetScissor(PixelRect r)

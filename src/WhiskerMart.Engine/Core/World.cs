@@ -61,47 +61,41 @@ internal static class World
 
     internal static void MarkStructureChanged() => s_structureVersion++;
 
-    /// <summary>Calls <paramref name="visit"/> for every scene to walk: loaded scenes in load order, then the persistent one.</summary>
-    private static int SceneWalkCount => s_scenes.Count + 1;
+    /// <summary>The number of scenes to walk: loaded scenes in load order, then the persistent one.</summary>
+    internal static int SceneCountForWalk => s_scenes.Count + 1;
+
     private static Scene SceneAt(int i) => i < s_scenes.Count ? s_scenes[i] : s_persistent;
 
     internal static void Register(GameObject go, Transform? parent)
     {
-        if (parent != null)
-        {
-            parent._children.Add(go.transform);
-            go.transform._parent = parent;
-            SetSceneRecursive(go.transform, parent.gameObject._scene);
-            go._activeInHierarchy = go.activeSelf && parent.gameObject.activeInHierarchy;
-        }
-        else
-        {
-            var scene = s_building ?? s_active ?? s_persistent;
-            scene._roots.Add(go.transform);
-            go._scene = scene;
-            go._activeInHierarchy = go.activeSelf;
-        }
-        MarkStructureChanged();
+        Attach(go.transform, parent);
+        go._activeInHierarchy = go.activeSelf && (parent == null || parent.gameObject.activeInHierarchy);
     }
 
     /// <summary>Places a finished clone under its parent (or as a root) and runs its activation callbacks.</summary>
     internal static void PlaceClone(GameObject go, Transform? parent)
     {
+        Attach(go.transform, parent);
+        bool parentActive = parent == null || parent.gameObject.activeInHierarchy;
+        SetHierarchyActive(go, go.activeSelf && parentActive);
+    }
+
+    /// <summary>Adds a new object under its parent, or as a root of the scene being built (else the active one).</summary>
+    private static void Attach(Transform t, Transform? parent)
+    {
         if (parent != null)
         {
-            parent._children.Add(go.transform);
-            go.transform._parent = parent;
-            SetSceneRecursive(go.transform, parent.gameObject._scene);
+            parent._children.Add(t);
+            t._parent = parent;
+            SetSceneRecursive(t, parent.gameObject._scene);
         }
         else
         {
             var scene = s_building ?? s_active ?? s_persistent;
-            scene._roots.Add(go.transform);
-            SetSceneRecursive(go.transform, scene);
+            scene._roots.Add(t);
+            SetSceneRecursive(t, scene);
         }
         MarkStructureChanged();
-        bool parentActive = parent == null || parent.gameObject.activeInHierarchy;
-        SetHierarchyActive(go, go.activeSelf && parentActive);
     }
 
     private static void SetSceneRecursive(Transform t, Scene? scene)
@@ -275,7 +269,7 @@ internal static class World
         s_listsVersion = s_structureVersion;
         s_update.Clear();
         s_lateUpdate.Clear();
-        for (int i = 0; i < SceneWalkCount; i++)
+        for (int i = 0; i < SceneCountForWalk; i++)
         {
             var roots = SceneAt(i)._roots;
             for (int r = 0; r < roots.Count; r++) CollectUpdaters(roots[r]);
@@ -364,7 +358,7 @@ internal static class World
     private static void ForEachActiveBehaviour(Action<Behaviour> action)
     {
         var all = new List<Behaviour>();
-        for (int i = 0; i < SceneWalkCount; i++)
+        for (int i = 0; i < SceneCountForWalk; i++)
             foreach (var r in SceneAt(i)._roots) r.gameObject.GetComponentsInChildren(all);
         foreach (var b in all)
             if (b.isActiveAndEnabled && b._awoken) action(b);
@@ -372,7 +366,7 @@ internal static class World
 
     internal static T? FindObjectOfType<T>(bool includeInactive) where T : Component
     {
-        for (int i = 0; i < SceneWalkCount; i++)
+        for (int i = 0; i < SceneCountForWalk; i++)
             foreach (var r in SceneAt(i)._roots)
             {
                 var found = r.gameObject.GetComponentInChildren<T>(includeInactive);
@@ -384,7 +378,7 @@ internal static class World
     internal static List<T> FindObjectsOfType<T>(bool includeInactive) where T : Component
     {
         var list = new List<T>();
-        for (int i = 0; i < SceneWalkCount; i++)
+        for (int i = 0; i < SceneCountForWalk; i++)
             foreach (var r in SceneAt(i)._roots) r.gameObject.GetComponentsInChildren(list, includeInactive);
         return list;
     }
@@ -396,7 +390,7 @@ internal static class World
             var trimmed = name.TrimStart('/');
             int slash = trimmed.IndexOf('/');
             string rootName = slash < 0 ? trimmed : trimmed[..slash];
-            for (int i = 0; i < SceneWalkCount; i++)
+            for (int i = 0; i < SceneCountForWalk; i++)
                 foreach (var r in SceneAt(i)._roots)
                 {
                     if (r.gameObject.name != rootName) continue;
@@ -405,7 +399,7 @@ internal static class World
                 }
             return null;
         }
-        for (int i = 0; i < SceneWalkCount; i++)
+        for (int i = 0; i < SceneCountForWalk; i++)
             foreach (var r in SceneAt(i)._roots)
             {
                 var found = FindIn(r, name);
@@ -441,16 +435,5 @@ internal static class World
         return result;
     }
 
-    /// <summary>Every live object of every scene, depth first, for renderers and hit tests.</summary>
-    internal static void ForEachRoot(Action<Transform> visit)
-    {
-        for (int i = 0; i < SceneWalkCount; i++)
-        {
-            var roots = SceneAt(i)._roots;
-            for (int r = 0; r < roots.Count; r++) visit(roots[r]);
-        }
-    }
-
-    internal static int SceneCountForWalk => SceneWalkCount;
     internal static List<Transform> RootsOfWalkScene(int i) => SceneAt(i)._roots;
 }

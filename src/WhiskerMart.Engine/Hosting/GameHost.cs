@@ -52,21 +52,23 @@ public abstract class GameHost : IDisposable
         _lastFrameAt = clock.Seconds;
     }
 
+    /// <summary>The options the host was built with (the headless host fills in its defaults first).</summary>
     public HostOptions Options { get; }
+
+    /// <summary>The real clock that frames measure their time from.</summary>
     public IRealClock Clock { get; }
+
+    /// <summary>The content folder, fixed at construction.</summary>
     public string ContentRoot { get; }
 
     /// <summary>Every log line of this host, for tests and tools.</summary>
     public CaptureSink Capture { get; } = new();
 
+    /// <summary>True once <see cref="SendQuit"/> ran (also when the game asked to quit at the end of a frame).</summary>
     public bool IsQuitting => _quitSent;
 
-    /// <summary>Builds the boot scene (scene 0) at once.</summary>
-    public Scene Boot(string bootScene)
-    {
-        var scene = SceneManager.LoadScene(bootScene);
-        return scene;
-    }
+    /// <summary>Builds the boot scene (scene 0) at once; call it after construction, before the first frame.</summary>
+    public Scene Boot(string bootScene) => SceneManager.LoadScene(bootScene);
 
     /// <summary>Fills the frame's input state; edges from the previous frame are already cleared.</summary>
     protected abstract void ReadInput(InputState state);
@@ -101,7 +103,7 @@ public abstract class GameHost : IDisposable
         if (Application.QuitRequested) SendQuit();
     }
 
-    /// <summary>The window was minimised (true) or restored (false).</summary>
+    /// <summary>The window was minimised (true) or restored (false); behaviours hear of a change at once.</summary>
     public void SetPaused(bool paused)
     {
         if (Application.isPaused == paused) return;
@@ -109,6 +111,7 @@ public abstract class GameHost : IDisposable
         World.BroadcastApplicationPause(paused);
     }
 
+    /// <summary>The window gained (true) or lost (false) focus; behaviours hear of a change at once, not at the next frame.</summary>
     public void SetFocused(bool focused)
     {
         if (Application.isFocused == focused) return;

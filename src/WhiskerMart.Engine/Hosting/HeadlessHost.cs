@@ -10,7 +10,6 @@ namespace WhiskerMart.Engine;
 public sealed class HeadlessHost : GameHost
 {
     public const float DefaultStep = 1f / 60f;
-    private readonly HashSet<Key> _keysHeld = [];
     private readonly Queue<(Key key, bool down)> _keyQueue = new();
 
     public HeadlessHost(HostOptions? options = null, DateTime? startUtc = null)
@@ -118,8 +117,6 @@ public sealed class HeadlessHost : GameHost
         if (_keyQueue.Count > 0)
         {
             var (key, down) = _keyQueue.Dequeue();
-            if (down) _keysHeld.Add(key);
-            else _keysHeld.Remove(key);
             state.SetKey(key, down);
         }
     }

@@ -48,7 +48,6 @@ public sealed class HeadlessPointer
                 _position = pos;
                 continue;
             }
-            if (kind == Kind.Down && state.PointerDown) break;
             _queue.Dequeue();
             _position = pos;
             if (kind == Kind.Down && !_held)

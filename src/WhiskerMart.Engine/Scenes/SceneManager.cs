@@ -29,8 +29,13 @@ public static class SceneManager
         activeSceneChanged = null;
     }
 
+    /// <summary>A scene was built: at once for <see cref="LoadScene"/>, at the end of a frame for an asynchronous load.</summary>
     public static event Action<Scene, LoadSceneMode>? sceneLoaded;
+
+    /// <summary>A scene's objects were destroyed (their <c>OnDestroy</c> ran) and it left the scene list, at the end of a frame.</summary>
     public static event Action<Scene>? sceneUnloaded;
+
+    /// <summary>The active scene changed through <see cref="SetActiveScene"/> (old, new); raised at once.</summary>
     public static event Action<Scene, Scene>? activeSceneChanged;
 
     /// <summary>Registers a scene builder; the first registered scene has build index 0 (the boot scene).</summary>
@@ -62,6 +67,11 @@ public static class SceneManager
         return scene;
     }
 
+    /// <summary>
+    /// Queues a load that builds the scene at the end of the next frame; <see cref="LoadSceneMode.Single"/>
+    /// first unloads every scene but the first (boot) one. An unregistered name is logged and gives a
+    /// finished operation.
+    /// </summary>
     public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Additive)
     {
         var op = new AsyncOperation();
@@ -75,6 +85,7 @@ public static class SceneManager
         return op;
     }
 
+    /// <summary>Queues the unload of the loaded scene of that name (finished at the end of this frame); a name not loaded is logged and gives a finished operation.</summary>
     public static AsyncOperation UnloadSceneAsync(string name)
     {
         var scene = GetSceneByName(name);
@@ -88,6 +99,7 @@ public static class SceneManager
         return UnloadSceneAsync(scene);
     }
 
+    /// <summary>Queues the unload of <paramref name="scene"/>; it finishes at the end of this frame.</summary>
     public static AsyncOperation UnloadSceneAsync(Scene scene)
     {
         var op = new AsyncOperation();

@@ -18,6 +18,23 @@ public sealed class AlphaGroup : Behaviour
     /// <summary>Stops the groups above from applying to this subtree.</summary>
     public bool ignoreParentGroups;
 
+    /// <summary>
+    /// The product of the enabled groups' alphas on the object and above it, up to and including one
+    /// that ignores its parents; 1 when there are none.
+    /// </summary>
+    public static float GroupAlpha(Transform? t)
+    {
+        float a = 1f;
+        for (; t != null; t = t._parent)
+        {
+            var g = t.gameObject.GetComponent<AlphaGroup>();
+            if (g == null || !g.enabled) continue;
+            a *= g.alpha;
+            if (g.ignoreParentGroups) break;
+        }
+        return a;
+    }
+
     /// <summary>False when an enabled group on the object or above it (up to one that ignores its parents) is not interactable.</summary>
     public static bool AllowsInteraction(Transform? t)
     {

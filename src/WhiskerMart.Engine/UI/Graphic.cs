@@ -22,21 +22,7 @@ public abstract class Graphic : Behaviour
     public Color DrawColor => new(color.r * tint.r, color.g * tint.g, color.b * tint.b, EffectiveAlpha);
 
     /// <summary>Colour alpha times the tint's alpha and every alpha group above, as drawn.</summary>
-    public float EffectiveAlpha
-    {
-        get
-        {
-            float a = color.a * tint.a;
-            for (var t = transform; t != null; t = t.parent)
-            {
-                var g = t.gameObject.GetComponent<AlphaGroup>();
-                if (g == null || !g.enabled) continue;
-                a *= g.alpha;
-                if (g.ignoreParentGroups) break;
-            }
-            return a;
-        }
-    }
+    public float EffectiveAlpha => color.a * tint.a * AlphaGroup.GroupAlpha(transform);
 
     /// <summary>True when a world point lies inside the rectangle and inside every mask above.</summary>
     public bool ContainsWorldPoint(Vector2 world)

@@ -10,7 +10,7 @@ public sealed class Label : Graphic
 {
     private string _text = "";
     private TextLayout? _layout;
-    private int _layoutKey;
+    private LayoutInputs _layoutInputs;
     private Vector2 _preferred;
     private string? _preferredText;
     private float _preferredFontSize, _preferredLineSpacing;
@@ -41,12 +41,11 @@ public sealed class Label : Graphic
     {
         get
         {
-            var size = rectTransform.Size;
-            int key = HashCode.Combine(_text, size, fontSize, autoSize, fontSizeMin, fontSizeMax, wrap, HashCode.Combine(bold, lineSpacing, TextLayout.Measurer));
-            if (_layout == null || key != _layoutKey)
+            var inputs = new LayoutInputs(_text, rectTransform.Size, fontSize, autoSize, fontSizeMin, fontSizeMax, wrap, bold, lineSpacing, TextLayout.Measurer);
+            if (_layout == null || inputs != _layoutInputs)
             {
-                _layout = TextLayout.Build(_text, size, this);
-                _layoutKey = key;
+                _layout = TextLayout.Build(_text, inputs.Size, this);
+                _layoutInputs = inputs;
             }
             return _layout;
         }
@@ -71,4 +70,8 @@ public sealed class Label : Graphic
             return _preferred;
         }
     }
+
+    // Compared field by field, so a layout is rebuilt exactly when something it depends on changed.
+    private readonly record struct LayoutInputs(string Text, Vector2 Size, float FontSize, bool AutoSize, float FontSizeMin,
+        float FontSizeMax, bool Wrap, bool Bold, float LineSpacing, ITextMeasurer Measurer);
 }

@@ -9,9 +9,10 @@ public sealed class TextLayout
 
     static TextLayout() => ClassState.Register("engine.textlayout", () => s_measurer = new ApproximateTextMeasurer());
 
-    private TextLayout(List<string> lines, float size, float width, float height, float lineHeight)
+    private TextLayout(List<string> lines, List<float> lineWidths, float size, float width, float height, float lineHeight)
     {
         Lines = lines;
+        LineWidths = lineWidths;
         FontSize = size;
         Width = width;
         Height = height;
@@ -26,6 +27,10 @@ public sealed class TextLayout
     }
 
     public IReadOnlyList<string> Lines { get; }
+
+    /// <summary>The width of each line of <see cref="Lines"/>, as measured when the layout was built.</summary>
+    internal IReadOnlyList<float> LineWidths { get; }
+
     public float FontSize { get; }
     public float Width { get; }
     public float Height { get; }
@@ -68,13 +73,18 @@ public sealed class TextLayout
     {
         var m = s_measurer;
         var lines = new List<string>();
-        float widest = 0;
+        var widths = new List<float>();
+        void AddLine(string line, float width)
+        {
+            lines.Add(line);
+            widths.Add(width);
+        }
         foreach (var para in text.Split('\n'))
         {
-            if (!label.wrap || m.Measure(para, size, label.bold) <= maxWidth)
+            float whole = m.Measure(para, size, label.bold);
+            if (!label.wrap || whole <= maxWidth)
             {
-                lines.Add(para);
-                widest = MathF.Max(widest, m.Measure(para, size, label.bold));
+                AddLine(para, whole);
                 continue;
             }
             var current = "";
@@ -83,17 +93,19 @@ public sealed class TextLayout
                 var candidate = current.Length == 0 ? word : current + word;
                 if (current.Length > 0 && m.Measure(candidate.TrimEnd(), size, label.bold) > maxWidth)
                 {
-                    lines.Add(current.TrimEnd());
-                    widest = MathF.Max(widest, m.Measure(current.TrimEnd(), size, label.bold));
+                    var line = current.TrimEnd();
+                    AddLine(line, m.Measure(line, size, label.bold));
                     current = word.TrimStart();
                 }
                 else current = candidate;
             }
-            lines.Add(current.TrimEnd());
-            widest = MathF.Max(widest, m.Measure(current.TrimEnd(), size, label.bold));
+            var last = current.TrimEnd();
+            AddLine(last, m.Measure(last, size, label.bold));
         }
+        float widest = 0;
+        foreach (var w in widths) widest = MathF.Max(widest, w);
         float lh = m.LineHeight(size) * label.lineSpacing;
-        return new TextLayout(lines, size, widest, lines.Count * lh, lh);
+        return new TextLayout(lines, widths, size, widest, lines.Count * lh, lh);
     }
 
     /// <summary>Words with their trailing spaces; CJK characters break anywhere.</summary>

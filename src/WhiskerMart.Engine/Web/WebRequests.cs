@@ -7,7 +7,6 @@ namespace WhiskerMart.Engine.Web;
 internal static class WebRequests
 {
     private const string AudioFolderName = "webaudio";
-    private static readonly string[] s_audioExtensions = [".wav", ".ogg", ".mp3"];
     private static readonly List<WebRequest> s_running = [];
     private static readonly Lazy<HttpClient> s_client = new(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
     private static bool s_audioFolderCleared;
@@ -51,7 +50,7 @@ internal static class WebRequests
                 foreach (var old in Directory.EnumerateFiles(folder)) WebSource.TryDelete(old);
         }
         var ext = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? Path.GetExtension(uri.AbsolutePath).ToLowerInvariant() : "";
-        if (!s_audioExtensions.Contains(ext)) ext = "";
+        if (!AssetReader.ExtensionsFor(typeof(Audio.AudioClip)).Contains(ext)) ext = "";
         return Path.Combine(folder, Guid.NewGuid().ToString("N") + ext);
     }
 }

@@ -80,22 +80,15 @@ public static class Prefs
             WarnWriteOnce("Preferences are kept in memory only: no data folder is set.");
             return;
         }
-        var tmp = path + ".tmp";
         try
         {
             var json = Json.ToJson(new PrefsFile { ints = new(s_ints), floats = new(s_floats), strings = new(s_strings!) }, pretty: true);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(json));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.Write(path, stream => stream.Write(Encoding.UTF8.GetBytes(json)));
             s_dirty = false;
             s_writeWarned = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            TryDelete(tmp);
             WarnWriteOnce($"Preferences could not be written to {path} ({e.Message}); they are kept in memory for now.");
         }
     }
@@ -171,14 +164,5 @@ public static class Prefs
         if (s_writeWarned) return;
         s_writeWarned = true;
         Log.Warning(message);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -1,6 +1,6 @@
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Engine;
 
-/// <summary>Whole-file writes that a crash cannot leave half done, shared by the save file and the JSON records.</summary>
+/// <summary>Whole-file writes that a crash cannot leave half done: preferences, the save file, records.</summary>
 public static class AtomicFile
 {
     /// <summary>

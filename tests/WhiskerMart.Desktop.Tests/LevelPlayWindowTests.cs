@@ -4,6 +4,8 @@ using WhiskerMart.LevelTool.Format;
 using WhiskerMart.LevelTool.Solving;
 using WhiskerMart.Scenes.Templates;
 
+using static WhiskerMart.Desktop.Tests.GameWindow;
+
 namespace WhiskerMart.Desktop.Tests;
 
 /// <summary>
@@ -126,45 +128,4 @@ public sealed class LevelPlayWindowTests
         return n;
     }
 
-    private static Png Screenshot(XDisplay display, string window, TempFolder temp, int count)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (DateTime.UtcNow < deadline)
-        {
-            display.XDoTool("windowfocus", "--sync", window);
-            display.XDoTool("key", "--delay", "100", "F12");
-            for (int i = 0; i < 10; i++)
-            {
-                Thread.Sleep(100);
-                var shots = Directory.GetFiles(temp.Path, "screenshot-*.png").Order().ToArray();
-                if (shots.Length >= count && LogText(temp).Split("Screenshot saved to").Length > count)
-                    return Png.Read(shots[^1]);
-            }
-        }
-        throw new TimeoutException($"screenshot {count} was not saved; log:\n{LogText(temp)}");
-    }
-
-    private static void WaitForLog(TempFolder temp, string text, int seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
-        {
-            if (LogText(temp).Contains(text, StringComparison.Ordinal)) return;
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException($"'{text}' never appeared in the log:\n{LogText(temp)}");
-    }
-
-    private static string LogText(TempFolder temp)
-    {
-        try
-        {
-            using var stream = new FileStream(temp.File("log.txt"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return new StreamReader(stream).ReadToEnd();
-        }
-        catch (IOException)
-        {
-            return "";
-        }
-    }
 }

@@ -1,7 +1,8 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using WhiskerMart.UI;
+
+using static WhiskerMart.Desktop.Tests.GameWindow;
 
 namespace WhiskerMart.Desktop.Tests;
 
@@ -59,28 +60,6 @@ public sealed partial class MenuNavigationTests
         }
     }
 
-    /// <summary>
-    /// Presses F12 in the focused window until the game has saved its <paramref name="count"/>th
-    /// screenshot: a key event that arrives while the window takes the focus can be lost.
-    /// </summary>
-    private static Png Screenshot(XDisplay display, string window, TempFolder temp, int count)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (DateTime.UtcNow < deadline)
-        {
-            display.XDoTool("windowfocus", "--sync", window);
-            display.XDoTool("key", "--delay", "100", "F12");
-            for (int i = 0; i < 10; i++)
-            {
-                Thread.Sleep(100);
-                var shots = Directory.GetFiles(temp.Path, "screenshot-*.png").Order().ToArray();
-                if (shots.Length >= count && LogText(temp).Split("Screenshot saved to").Length > count)
-                    return Png.Read(shots[^1]);
-            }
-        }
-        throw new TimeoutException($"screenshot {count} was not saved; log:\n{LogText(temp)}");
-    }
-
     /// <summary>Presses and releases the left button over a view point; held for a few frames, since the game reads the button once a frame.</summary>
     private static void Click(XDisplay display, string window, int x, int y)
     {
@@ -89,30 +68,6 @@ public sealed partial class MenuNavigationTests
         display.XDoTool("mousedown", "1");
         Thread.Sleep(120);
         display.XDoTool("mouseup", "1");
-    }
-
-    private static void WaitForLog(TempFolder temp, string text, int seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
-        {
-            if (LogText(temp).Contains(text, StringComparison.Ordinal)) return;
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException($"'{text}' never appeared in the log:\n{LogText(temp)}");
-    }
-
-    private static string LogText(TempFolder temp)
-    {
-        try
-        {
-            using var stream = new FileStream(temp.File("log.txt"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return new StreamReader(stream).ReadToEnd();
-        }
-        catch (IOException)
-        {
-            return "";
-        }
     }
 
     private static int Count(Png png, (int x, int y) centre, int halfWidth, int halfHeight, Func<(byte r, byte g, byte b, byte a), bool> test)

@@ -28,12 +28,16 @@ internal static unsafe class RaylibLog
         return held;
     }
 
+    // Only the message's format text is kept: expanding its arguments means reading a C va_list, which
+    // may be read once only and is laid out differently per platform — a wrong read crashes the process,
+    // and the format text alone says what failed.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* text, sbyte* args)
     {
+        _ = args;
         try
         {
-            var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            var message = Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
             if (s_held != null) s_held.Add(message);
             else if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);
             else Log.Warning("raylib: " + message);

@@ -71,8 +71,10 @@ internal sealed class XDisplay : IDisposable
     public void Dispose()
     {
         if (_server == null || _server.HasExited) return;
-        _server.Kill();
-        _server.WaitForExit(5000);
+        // A terminated server removes its lock file and socket; a killed one leaves them behind, and
+        // display numbers would run out over many runs on the same machine.
+        using (var term = Process.Start("kill", ["-TERM", _server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) term.WaitForExit(5000);
+        if (!_server.WaitForExit(5000)) _server.Kill();
         _server.Dispose();
     }
 

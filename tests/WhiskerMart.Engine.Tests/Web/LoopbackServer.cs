@@ -1,6 +1,6 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using WhiskerMart.Tests.Shared;
 
 namespace WhiskerMart.Engine.Tests.Web;
 
@@ -22,26 +22,7 @@ internal sealed class LoopbackServer : IDisposable
 
     public LoopbackServer()
     {
-        for (int attempt = 0; ; attempt++)
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            var listener = new HttpListener();
-            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-            try
-            {
-                listener.Start();
-                _listener = listener;
-                Prefix = $"http://127.0.0.1:{port}";
-                break;
-            }
-            catch (HttpListenerException) when (attempt < 5)
-            {
-                listener.Close();
-            }
-        }
+        (_listener, Prefix) = LoopbackListener.Start();
         _loop = Task.Run(AcceptAsync);
     }
 

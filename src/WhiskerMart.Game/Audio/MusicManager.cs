@@ -255,7 +255,7 @@ public sealed class MusicManager : Behaviour
     /// else, while playing, after a fade to 0 over <paramref name="fadeTime"/> (with
     /// <paramref name="pitch"/> the pitch follows the volume down, so the music slows), after which
     /// pitch and volume are restored for the next track. <paramref name="onDone"/> runs once stopped,
-    /// or at once when nothing plays. A start still being watched is dropped.
+    /// or at once when nothing plays. A start still being watched or still delayed is dropped.
     /// </summary>
     public static void Stop(Action? onDone, bool pitch, float fadeTime)
     {
@@ -264,15 +264,15 @@ public sealed class MusicManager : Behaviour
         if (manager == null || source == null) return;
         manager.StopRoutine(manager._waitRoutine);
         manager._waitRoutine = null;
+        // A delayed start carries the same id: it goes too, or the music would start after this stop.
+        Tween.Kill(TweenId);
         if (fadeTime == 0f || source.volume == 0f)
         {
-            Tween.Kill(TweenId);
             source.Stop();
             onDone?.Invoke();
         }
         else if (source.isPlaying)
         {
-            Tween.Kill(TweenId);
             var fade = Tween.To(() => source.volume, v => source.volume = v, 0f, fadeTime).WithId(TweenId);
             if (pitch) fade.OnUpdate(() => source.pitch = source.volume);
             fade.OnComplete(() =>

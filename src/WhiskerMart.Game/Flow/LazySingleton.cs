@@ -18,18 +18,28 @@ public abstract class LazySingleton<T> : Behaviour where T : LazySingleton<T>, n
         s_singletonDestroyed = false;
     });
 
-    public static bool singletonDestroyed => s_singletonDestroyed;
+    public static bool singletonDestroyed
+    {
+        get
+        {
+            ForgetIfDestroyed();
+            return s_singletonDestroyed;
+        }
+    }
 
     public static T? Instance
     {
         get
         {
+            // A destroyed instance is gone from the moment Destroy is called, although its OnDestroy
+            // comes only at the end of the frame: it must not be replaced in between.
+            ForgetIfDestroyed();
             if (s_singletonDestroyed)
             {
                 Log.Warning("[Singleton] Singleton was already destroyed by quiting game. Returning null");
                 return null;
             }
-            if (s_instance == null)
+            if (s_instance is null)
             {
                 var go = new GameObject(typeof(T).Name);
                 DontDestroyOnLoad(go);
@@ -41,13 +51,23 @@ public abstract class LazySingleton<T> : Behaviour where T : LazySingleton<T>, n
 
     protected override void Awake()
     {
-        if (s_instance == null && !s_singletonDestroyed) s_instance = (T)this;
-        else if (s_instance != null && s_instance != this) Destroy(this);
+        ForgetIfDestroyed();
+        if (s_instance is null && !s_singletonDestroyed) s_instance = (T)this;
+        else if (s_instance is not null && !ReferenceEquals(s_instance, this)) Destroy(this);
     }
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(s_instance, this)) return;
+        if (ReferenceEquals(s_instance, this)) Forget();
+    }
+
+    private static void ForgetIfDestroyed()
+    {
+        if (s_instance is not null && !s_instance.IsAlive) Forget();
+    }
+
+    private static void Forget()
+    {
         s_singletonDestroyed = true;
         s_instance = null;
     }

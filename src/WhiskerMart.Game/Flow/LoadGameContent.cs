@@ -9,7 +9,8 @@ namespace WhiskerMart.Flow;
 /// <summary>
 /// Carries a level request from <c>LoadGame</c> to <c>Init</c>: fills the loading bar to a tenth,
 /// stops the music, swaps in the level scene of the current mode, waits for it to settle, fills the
-/// bar (while the game is still loading) and requests <c>Init</c> with the request's payload.
+/// bar (while the game is still loading) and requests <c>Init</c> with the request's payload. Without
+/// a <see cref="SceneHelper"/> it logs an error and does the swap itself rather than wait for ever.
 /// </summary>
 public sealed class LoadGameContent : Behaviour
 {
@@ -42,9 +43,20 @@ public sealed class LoadGameContent : Behaviour
             yield return null;
         }
         MusicManager.Stop(null, false, 0.25f);
+        string scene = SceneOf(DataManager.currGameMode);
         var helper = SceneHelper.instance;
-        if (helper != null) yield return helper.DoLoadSceneAsync(SceneOf(DataManager.currGameMode));
-        while (!SceneHelper.isLoaded) yield return null;
+        if (helper != null)
+        {
+            yield return helper.DoLoadSceneAsync(scene);
+            while (!SceneHelper.isLoaded) yield return null;
+        }
+        else
+        {
+            // Nobody would ever report the scene settled: swap it here and give it the frame the helper would.
+            Log.Error("[LoadGameContent] There is no SceneHelper in the boot scene; swapping in " + scene + " without it.");
+            yield return SceneHelper.LoadScene(scene);
+            yield return null;
+        }
         while (GameStateManager.CurrentState == GameState.LoadGame && UILoadGame.currentProcess < 1f)
         {
             UILoadGame.Process(0f, 1f, -1f, "");

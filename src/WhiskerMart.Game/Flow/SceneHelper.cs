@@ -42,7 +42,8 @@ public sealed class SceneHelper : Behaviour
         yield return LoadScene(sceneName);
     }
 
-    private static IEnumerator LoadScene(string sceneName)
+    /// <summary>The swap itself; it needs no helper instance, only the scene manager.</summary>
+    internal static IEnumerator LoadScene(string sceneName)
     {
         if (SceneManager.sceneCount > 1)
         {

@@ -75,6 +75,9 @@ public static class BootScene
         sound.soundToggle = settings.sound;
         var coinScreen = MainScreenBuilder.CoinPanel(mainScreen);
         LoadGameBuilder.Build(canvas.transform);
+        // Added once the screens exist: it records the canvas as the UI root (the parent of banner
+        // panels) and its first child as the safe area.
+        canvas.AddComponent<UIAnimManager>();
         var messages = UIKit.Canvas("MessageCanvas", MessageSortingOrder);
         PopupMesBuilder.Build(messages.transform);
         UIToastBuilder.Build(messages.transform);

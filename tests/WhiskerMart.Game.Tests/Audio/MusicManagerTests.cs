@@ -255,6 +255,24 @@ public sealed class MusicManagerTests : IDisposable
         Assert.InRange(music.time, 1.9f, 2.1f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    public void Stopping_a_source_that_is_not_playing_drops_a_delayed_start_still_pending(float fadeTime)
+    {
+        var music = AudioHost.Music;
+        music.clip = Tone("Tone");
+        music.volume = 0.75f;
+        int done = 0;
+
+        MusicManager.Play(null, 0f, true, 0.5f, 1f);
+        MusicManager.Stop(() => done++, false, fadeTime);
+        _a.RunFor(2f);
+
+        Assert.Equal(1, done);
+        Assert.False(music.isPlaying);
+    }
+
     [Fact]
     public void With_the_music_switch_off_the_track_plays_silently_until_it_is_switched_on()
     {

@@ -1,4 +1,6 @@
 using WhiskerMart.Board;
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Board;
@@ -35,6 +37,34 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(0.2f, risen[1]!.Value - risen[0]!.Value, 1);
         Assert.Equal(0.2f, risen[2]!.Value - risen[1]!.Value, 1);
         Assert.Equal(baseY, pieces.Select(p => p.transform.localPosition.Y));
+    }
+
+    [Theory]
+    [InlineData(null, 3)]
+    [InlineData(2, 2)]
+    [InlineData(4, 4)]
+    public void The_hint_hops_only_the_first_m_pieces_of_the_chosen_kind_m_read_from_the_catalog(int? catalogAmount, int hops)
+    {
+        // Five pieces of each of two kinds, never three alike on a shelf.
+        _f.StartAndPlay("1|1|2,1|1|2,2|2|1,0|2|0", BoardFixture.Config(60));
+        if (catalogAmount is int m)
+            foreach (var kind in new[] { eItemType.Type_1, eItemType.Type_2 })
+                DataManager.ItemsAsset!.GetItemByType(kind)!.itemProp!.GetComponent<Goods_Item>()!.matchAmount = m;
+        var pieces = BoardFixture.Board.items.ToArray();
+        var baseY = pieces.Select(p => p.transform.localPosition.Y).ToArray();
+
+        EventDispatcher.Instance!.PostEvent((int)EventID.OnBuffHint, null);
+        var hopped = new bool[pieces.Length];
+        for (int frame = 0; frame < 120; frame++)
+        {
+            _f.Host.Step();
+            for (int i = 0; i < pieces.Length; i++) hopped[i] |= pieces[i].transform.localPosition.Y > baseY[i] + 0.01f;
+        }
+
+        var hoppers = pieces.Where((_, i) => hopped[i]).ToArray();
+        Assert.Equal(hops, hoppers.Length);
+        var chosen = hoppers[0].type;
+        Assert.Equal(pieces.Where(p => p.type == chosen).Take(hops), hoppers);
     }
 
     [Fact]

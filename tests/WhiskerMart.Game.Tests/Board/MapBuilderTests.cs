@@ -40,10 +40,14 @@ public sealed class MapBuilderTests : IDisposable
         Assert.Equal(expected, Builder.ConvertToShelfDatum(text).Select(k => (int)k));
     }
 
-    [Fact]
-    public void A_gap_keeps_its_place_and_the_row_is_centred_as_if_full()
+    [Theory]
+    [InlineData("-")]
+    [InlineData("1|-0|0")]
+    [InlineData("0|1|-2")]
+    public void A_gap_keeps_its_place_and_the_row_is_centred_as_if_full(string gap)
     {
-        _f.Start("1|0|0,-,0|0|1\n0|0|1;0|1|0", BoardFixture.Config(60));
+        // A minus sign anywhere in a slot makes it a gap, even inside a cell number that would read.
+        _f.Start("1|0|0," + gap + ",0|0|1\n0|0|1;0|1|0", BoardFixture.Config(60));
         // d 0.5, S 3: pitch 3.5; three slots start at -5.
         var xs = BoardFixture.Shelves.Select(s => s.transform.position.X).ToArray();
         Assert.Equal([-5f, 2f, -3.25f, 0.25f], xs);

@@ -76,9 +76,14 @@ public sealed class TimeAndStarsTests : IDisposable
         Assert.Equal(GameState.WaitGameOver, GameStateManager.CurrentState);
         Assert.Null(BoardFixture.Board.dragingItem);
         Assert.Contains(piece, BoardFixture.Shelves[1].itemsOnShelf);
-        BoardFixture.Shelves[0].itemsOnShelf[0].matchAmount = 2;
-        BoardFixture.Shelves[0].CheckMatch(eItemType.Type_1);
+
+        // A match that lands now takes the last pieces off the board: it must not win the lost level.
+        var last = new NewMatchDatum(eItemType.Type_1, [.. BoardFixture.Board.items]);
+        EventDispatcher.Instance!.PostEvent((int)EventID.OnNewMatchSuccess, last);
+        Assert.Empty(BoardFixture.Board.items);
+        _f.Host.RunFor(2f);
         Assert.Equal(GameState.WaitGameOver, GameStateManager.CurrentState);
+        Assert.False(_f.Log.Contains("GameComplete"));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
@@ -10,16 +11,50 @@ public sealed class GameConfigTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
+    // The documented default of every configuration field, in declaration order (base record first).
+    private static readonly (string field, object value)[] Defaults =
+    [
+        ("suggestUpdateVersion", 0), ("_timePlayToShowAd", 15), ("_timePlayToShowAdReduce", -5), ("_timeToWaitOpenAd", 5f),
+        ("_timePlayToShowOpenAd", 5), ("_adShowFromLevel", 1), ("_adInterOnComplete", true), ("_reviceCountDown", 5),
+        ("_reviceCountMax", 3), ("_reviceNoThankCountDown", 2), ("_reviceFree", 1), ("_reviceType", GameState.None),
+        ("adUseBackup", false), ("adUseOpenBackup", false), ("adUseNative", false), ("adUseInPlay", false),
+        ("forceInterToReward", false), ("forceRewardToInter", false), ("forceInterEverywhere", false),
+        ("timeToWaitOpenInter", 4.5f), ("isNeedInternet", 9999999), ("timePlayToShowAds", 30f), ("timePlayReduceToShowAds", 15f),
+        ("rebornType", RebornType.Continue), ("rebornBy", RebornBy.Ads), ("adRewardNotToInter", 1), ("adInterNotToReward", 1),
+        ("adInterViewToReward", 5), ("coinRewardByRemoveAds", 800), ("removeAdsCost", 5.99f), ("isAdsByPass", false),
+        ("threeStar", 0.75f), ("twoStar", 0.9f), ("totalLevel", 100), ("promtRateAtWin", 5), ("unlockChestEachLevel", 25),
+        ("buffHintReward", 1), ("buyCoinWithAdsCoolDownInSeconds", 300), ("isTestRewarPopup", false),
+        ("levelsToNextChallenge", 5), ("playChallengeCoinUse", 100), ("levelsToUnlockBartender", 6), ("coinEarnInDay", 3),
+        ("coinEarnInNight", 5), ("requestMissLimit", 3), ("levelTimeBase_bartender", 60), ("levelTimeIncrease_bartender", 10),
+        ("maxLevelTime_bartender", 300), ("timeWaitOfSingleRequest", 15f), ("timeWaitOfDoubleRequest", 25f),
+        ("timeComboEslap", 10f), ("timeToCheckRequest", 5f), ("minEasyRequest", 20), ("levelToRequestx2", 10),
+        ("maxCombo_bartender", 5), ("doubleRequestRepeat", 20), ("tutBartenderLastStep", 7), ("_goldByAds", 150),
+        ("startPerMatch", 5), ("bankCoinStage", new List<int> { 2000, 5000 }), ("rebornTimeAdding", 0f), ("buffPrice", 500),
+        ("maxLevel", 100),
+    ];
+
+    private static (string field, object? value)[] FieldsOf(GameConfig config) =>
+    [
+        .. new[] { typeof(GameConfigBase), typeof(GameConfig) }.SelectMany(t => t
+            .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            .Select(f => (f.Name, f.GetValue(config)))),
+    ];
+
     [Fact]
-    public void The_shipped_configuration_holds_the_record_defaults()
+    public void The_record_and_the_shipped_configuration_hold_the_documented_defaults()
     {
-        var shipped = ShippedAssets.Load<ConfigAsset>(ShippedAssets.ConfigPath)!;
-        Assert.Equal(JsonSerializer.Serialize(new GameConfig(), ShippedAssets.JsonOptions), JsonSerializer.Serialize(shipped.gameConfig, ShippedAssets.JsonOptions));
-        var c = shipped.gameConfig;
-        Assert.Equal((15, -5, 5f, 5, 1, true), (c.timePlayToShowAd, c.timePlayToShowAdReduce, c.timeToWaitOpenAd, c.timePlayToShowOpenAd, c.adShowFromLevel, c.adInterOnComplete));
-        Assert.Equal((GameState.None, RebornType.Continue, RebornBy.Ads), (c.reviceType, c.rebornType, c.rebornBy));
-        Assert.Equal([2000, 5000], c.BankCoinStage);
-        Assert.Equal((0.75f, 0.9f, 150, 500, 5.99f), (c.threeStar, c.twoStar, c.goldByAds, c.buffPrice, c.removeAdsCost));
+        var shipped = ShippedAssets.Load<ConfigAsset>(ShippedAssets.ConfigPath)!.gameConfig;
+        foreach (var config in new[] { new GameConfig(), shipped })
+        {
+            var actual = FieldsOf(config);
+            Assert.Equal(Defaults.Select(d => d.field), actual.Select(a => a.field));
+            foreach (var ((field, expected), (_, value)) in Defaults.Zip(actual))
+            {
+                if (expected is List<int> list) Assert.Equal(list, Assert.IsType<List<int>>(value));
+                else Assert.True(expected.Equals(value), $"{field}: expected {expected}, found {value}");
+            }
+        }
+        Assert.Equal([2000, 5000], shipped.BankCoinStage);
     }
 
     [Fact]

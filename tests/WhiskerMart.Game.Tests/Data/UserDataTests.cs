@@ -131,13 +131,20 @@ public sealed class UserDataTests : IDisposable
         Assert.Equal(now.AddDays(29).Ticks, _user.limitedDateTime);
     }
 
-    [Fact]
-    public void The_bank_is_capped_by_the_last_stage()
+    [Theory]
+    // stages in the live configuration (null: no configuration), written, stored
+    [InlineData(null, 7000, 5000)]
+    [InlineData(new[] { 2000, 5000 }, 7000, 5000)]
+    [InlineData(new[] { 2000, 5000 }, 1200, 1200)]
+    [InlineData(new[] { 100, 300 }, 700, 300)]
+    [InlineData(new[] { 100, 300 }, 250, 250)]
+    [InlineData(new[] { 8000 }, 7000, 7000)]
+    public void The_bank_is_capped_by_the_last_stage_of_the_live_configuration(int[]? stages, int written, int stored)
     {
-        _user.totalBankCoin = 7000;
-        Assert.Equal(5000, _user.totalBankCoin);
-        _user.totalBankCoin = 1200;
-        Assert.Equal(1200, _user.totalBankCoin);
+        if (stages != null)
+            new GameObject("DataManager").AddComponent<DataManager>().configAsset = new ConfigAsset { gameConfig = new GameConfig { bankCoinStage = [.. stages] } };
+        _user.totalBankCoin = written;
+        Assert.Equal(stored, _user.totalBankCoin);
     }
 
     [Fact]

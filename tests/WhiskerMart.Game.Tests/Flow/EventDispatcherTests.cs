@@ -43,14 +43,15 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void Registering_twice_calls_twice_and_one_removal_leaves_one()
+    public void Registering_twice_calls_twice_and_one_removal_takes_the_latest_registration()
     {
         Bus.RegisterListener(Id, A, DispatcherType.Normal);
+        Bus.RegisterListener(Id, B, DispatcherType.Normal);
         Bus.RegisterListener(Id, A, DispatcherType.Normal);
-        Bus.PostEvent(Id, null);
+        Bus.PostEvent(Id, 1);
         Bus.RemoveListener(Id, A);
-        Bus.PostEvent(Id, null);
-        Assert.Equal(["A:null", "A:null", "A:null"], _calls);
+        Bus.PostEvent(Id, 2);
+        Assert.Equal(["A:1", "B:1", "A:1", "A:2", "B:2"], _calls);
     }
 
     [Fact]
@@ -137,6 +138,19 @@ public sealed class EventDispatcherTests : IDisposable
         late.RegisterListener(EventID.OnBuffHint, A);
         late.PostEvent(EventID.OnBuffHint, 1);
         Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void Reading_the_bus_after_its_destruction_in_the_same_frame_makes_no_second_one()
+    {
+        var bus = Bus;
+        EngineObject.Destroy(bus.gameObject);
+
+        Assert.Null(EventDispatcher.Instance);
+        Assert.True(EventDispatcher.singletonDestroyed);
+        _t.Step();
+        Assert.Null(EventDispatcher.Instance);
+        Assert.Empty(EngineObject.FindObjectsOfType<EventDispatcher>(includeInactive: true));
     }
 
     [Fact]

@@ -108,15 +108,19 @@ public sealed class GameStateManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_owner_subscribed_twice_is_notified_twice_and_one_removal_leaves_one()
+    public void An_owner_subscribed_twice_is_notified_twice_and_one_removal_takes_the_latest()
     {
+        void Mark(GameState current, GameState last, object? data) => _seen.Add("mark");
         GameStateManager.OnStateChanged += Record;
+        GameStateManager.OnStateChanged += Mark;
         GameStateManager.OnStateChanged += Record;
         GameStateManager.Idle(null, false);
-        Assert.Equal(2, _seen.Count);
+        Assert.Equal(["Idle<None:null", "mark", "Idle<None:null"], _seen);
+        _seen.Clear();
+
         GameStateManager.OnStateChanged -= Record;
         GameStateManager.LoadGame(null);
-        Assert.Equal(3, _seen.Count);
+        Assert.Equal(["LoadGame<Idle:null", "mark"], _seen);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.Particles;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Flow;
@@ -97,9 +98,41 @@ public sealed class ObjectPoolTests : IDisposable
         _t.Step();
         Assert.Equal(afterStart, Count());
         ObjectPool.CreateStartupPools();
-        Assert.Equal(mode == StartupPoolMode.CallManually ? 2 : afterStart, Count());
+        Assert.Equal(2, Count());
+
+        var late = new GameObject("Late", active: false);
+        pool.startupPools.Add(new StartupPool { size = 1, prefab = late });
+        ObjectPool.CreateStartupPools();
+        Assert.False(pool.pooledObjects.ContainsKey(late), "the startup pools were made a second time");
 
         int Count() => pool.pooledObjects.TryGetValue(_template, out var l) ? l.Count : 0;
+    }
+
+    [Fact]
+    public void A_pooled_particle_effect_goes_back_to_the_pool_once_its_last_particle_has_died()
+    {
+        var effect = new GameObject("Sparkles", active: false);
+        var system = effect.AddComponent<ParticleSystem>();
+        system.looping = false;
+        system.duration = 0.2f;
+        system.rateOverTime = 0f;
+        system.bursts = [new ParticleBurst(0f, 5)];
+        system.startLifetime = 0.5f;
+        effect.AddComponent<ParticleSystemAutoRecycle>();
+        effect.CreatePool(0);
+
+        var first = effect.Spawn(_parent.transform);
+        _t.Host.RunFor(0.4f);
+        Assert.True(first.activeSelf, "recycled while particles were still alive");
+        Assert.True(_t.Host.RunUntil(() => !first.activeSelf, 1f));
+        Assert.Same(ObjectPool.instance.transform, first.transform.parent);
+        Assert.Equal([first], ObjectPool.instance.pooledObjects[effect]);
+
+        var again = effect.Spawn(_parent.transform);
+        Assert.Same(first, again);
+        Assert.True(_t.Host.RunUntil(() => !again.activeSelf, 1.5f), "a reused effect is recycled again");
+        Assert.Equal([first], ObjectPool.instance.pooledObjects[effect]);
+        Assert.True(first.IsAlive);
     }
 
     [Fact]

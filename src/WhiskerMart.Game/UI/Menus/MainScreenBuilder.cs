@@ -55,23 +55,40 @@ public static class MainScreenBuilder
         return screen;
     }
 
-    /// <summary>The coin counter in the top-left corner, a panel of its own that shows and hides with the main screen; the coin manager drives its number.</summary>
+    /// <summary>
+    /// The coin and star counters in the top-left corner, a panel of their own that shows and hides with
+    /// the main screen; the coin and star managers drive their numbers and send gains flying to them.
+    /// </summary>
     public static UIAnimation CoinPanel(UIMainScreen screen)
     {
-        // Animated panels rest at the origin, so the panel covers the screen and the counter sits inside it.
+        // Animated panels rest at the origin, so the panel covers the screen and the counters sit inside it.
         var panel = UIKit.Stretched(screen.transform, "CoinScreen");
-        var counter = UIKit.Counter(panel, "Coins", UISprites.Icon("coin"));
-        Place(counter.root.GetComponent<Image>()!, new Vector2(210, -100), new Vector2(0, 1));
+        var coinCounter = Counter(panel, "Coins", "coin", MenuTheme.CoinCounterAt);
+        var starCounter = Counter(panel, "Stars", "star", MenuTheme.StarCounterAt);
         var anim = panel.gameObject.AddComponent<UIAnimation>();
         anim.hideAtStart = false;
         // It fades with the main screen's own alpha; hidden alone when a level loads.
         anim.dontPlayWithParent = true;
+
+        // The flights come last so that rewards fly over both counters.
+        var coins = panel.gameObject.AddComponent<CoinManager>();
+        coins.number = coinCounter.number;
+        coins.defaultTarget = coinCounter.icon;
+        coins.particle = RewardFlight.Build(panel, "CoinFlight", UISprites.Icon("coin"), coinCounter.icon);
+        var stars = panel.gameObject.AddComponent<StarManager>();
+        stars.number = starCounter.number;
+        stars.defaultTarget = starCounter.icon;
+        stars.particle = RewardFlight.Build(panel, "StarFlight", UISprites.Icon("star"), starCounter.icon);
+        return anim;
+    }
+
+    private static (UITextNumber number, RectTransform icon) Counter(RectTransform panel, string name, string icon, Vector2 at)
+    {
+        var counter = UIKit.Counter(panel, name, UISprites.Icon(icon));
+        Place(counter.root.GetComponent<Image>()!, at, new Vector2(0, 1));
         var number = counter.number.gameObject.AddComponent<UITextNumber>();
         number.uiText = counter.number;
-        var coins = panel.gameObject.AddComponent<CoinManager>();
-        coins.number = number;
-        coins.defaultTarget = counter.icon;
-        return anim;
+        return (number, counter.icon);
     }
 
     /// <summary>The round settings button in the top-right corner, opening the settings popup.</summary>

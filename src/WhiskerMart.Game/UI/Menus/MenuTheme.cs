@@ -27,6 +27,10 @@ public static class MenuTheme
     public static readonly Vector2 LevelSelectButtonSize = new(520, 160);
     public const float LevelSelectY = -640f;
 
+    // Balance counters, from the top-left corner.
+    public static readonly Vector2 CoinCounterAt = new(210, -100);
+    public static readonly Vector2 StarCounterAt = new(550, -100);
+
     // Level select.
     public static readonly Vector2 WindowSize = new(980, 1560);
     public const float TileSize = 260f;

@@ -105,6 +105,21 @@ public sealed class BootAndSceneSwapTests : IDisposable
 
     }
 
+    [Fact]
+    public void Without_a_scene_helper_a_level_request_logs_one_error_and_still_swaps_in_the_level_scene()
+    {
+        _game = new BootedGame(toMenu: false);
+        EngineObject.Destroy(SceneHelper.instance!.gameObject);
+        Assert.True(_game.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 5f));
+
+        GameStateManager.LoadGame(null);
+
+        Assert.True(_game.RunUntil(() => GameStateManager.CurrentState == GameState.Init, 5f), "the level never left LoadGame");
+        Assert.Equal("3_Battle", BootedGame.ContentScene);
+        Assert.Equal(2, SceneManager.sceneCount);
+        Assert.Single(_game.Log.Lines, l => l.level == LogLevel.Error && l.message.Contains("SceneHelper", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1.0f, 1.22f)]
     [InlineData(1.33f, 1.12f)]

@@ -1,0 +1,38 @@
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.Particles;
+
+namespace WhiskerMart.Flow;
+
+/// <summary>
+/// Gives a pooled particle effect back to the pool by itself: once its system has stopped and the
+/// last particle has died, the object is recycled (an effect that did not come out of a pool is
+/// destroyed, as the pool does with any such object).
+/// </summary>
+public sealed class ParticleSystemAutoRecycle : Behaviour
+{
+    /// <summary>The system watched; the object's own when unset.</summary>
+    public ParticleSystem? particle;
+
+    private ParticleSystem? _subscribed;
+
+    protected override void OnEnable()
+    {
+        particle ??= GetComponent<ParticleSystem>();
+        if (particle == null)
+        {
+            Log.Warning("[ParticleSystemAutoRecycle] " + gameObject.name + " has no particle system to watch.");
+            return;
+        }
+        particle.stopAction = ParticleStopAction.Callback;
+        particle.Stopped += OnStopped;
+        _subscribed = particle;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_subscribed != null) _subscribed.Stopped -= OnStopped;
+        _subscribed = null;
+    }
+
+    private void OnStopped(ParticleSystem system) => ObjectPool.Recycle(gameObject);
+}

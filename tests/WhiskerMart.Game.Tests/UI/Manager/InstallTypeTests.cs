@@ -1,0 +1,51 @@
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.Flow;
+using WhiskerMart.Scenes;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Tests.UI.Manager;
+
+public sealed class InstallTypeTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "whiskermart-install-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dataDir, true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>Starts the real game on the shared data folder as build <paramref name="build"/>, runs it to the menu, saves and quits; returns the install types it reported.</summary>
+    private List<string> Launch(int build, out int installed, out int current)
+    {
+        var reported = new List<string>();
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, DataDir = _dataDir });
+        GameScenes.RegisterAll();
+        GameUIManager.installTypeSink = reported.Add;
+        host.Boot(BootScene.Name);
+        DataManager.instance!.bundleVersion = build;
+        UIManager.instance!.bundleVersion = build;
+        Assert.True(host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 5f));
+        installed = DataManager.UserData!.VersionInstall;
+        current = DataManager.UserData.VersionCurrent;
+        DataManager.Save(false);
+        return reported;
+    }
+
+    [Fact]
+    public void The_first_launch_reports_New_the_same_build_again_nothing_and_a_newer_build_Update()
+    {
+        Assert.Equal(["New"], Launch(100000, out int installed, out int current));
+        Assert.Equal((100000, 100000), (installed, current));
+
+        Assert.Empty(Launch(100000, out installed, out current));
+        Assert.Equal((100000, 100000), (installed, current));
+
+        Assert.Equal(["Update"], Launch(100003, out installed, out current));
+        Assert.Equal((100000, 100003), (installed, current));
+
+        Assert.Equal(["Update"], Launch(100004, out installed, out current));
+        Assert.Equal((100000, 100004), (installed, current));
+    }
+}

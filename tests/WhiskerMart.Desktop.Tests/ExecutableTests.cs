@@ -36,7 +36,7 @@ public sealed class ExecutableTests
         var run = GameProcess.RunWithoutDisplay("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--log-level", "--help" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--level", "--autoplay", "--log-level", "--help" })
             Assert.Contains(option, run.StdOut);
         Assert.Contains("info|warning|error", run.StdOut);
     }

@@ -90,7 +90,9 @@ internal static class DesktopCommandLine
             Headless = parsed.GetValue(headless),
             LogLevel = ParseLevel(parsed.GetValue(logLevel)),
             Level = parsed.GetValue(level),
-            Autoplay = parsed.GetResult(autoplay) == null ? null : parsed.GetValue(autoplay) ?? [.. Enumerable.Range(1, lastLevel.Value)],
+            Autoplay = parsed.GetResult(autoplay) == null ? null
+                : parsed.GetValue(autoplay) is { Count: > 0 } chosen ? chosen
+                : [.. Enumerable.Range(1, lastLevel.Value)],
         }));
 
         var parsedArgs = root.Parse(args);
@@ -126,7 +128,7 @@ internal static class DesktopCommandLine
     /// <summary>Only a level option can meet an empty range: the content holds no playable level.</summary>
     private static string NoLevels(string option) => $"{option}: no levels ship with this build (content folder {Engine.Content.Root}).";
 
-    /// <summary>The bot's levels; null (every shipped level) when the option has no value.</summary>
+    /// <summary>The bot's levels; none (meaning every shipped level) when the option has no value.</summary>
     private static List<int>? Levels(ArgumentResult result, int last)
     {
         if (result.Tokens is not [var token]) return null;
@@ -140,7 +142,7 @@ internal static class DesktopCommandLine
         return levels;
     }
 
-    /// <summary>An empty value would silently fall back to the default folder or file: refuse it.</summary>
+    /// <summary>An empty value names nothing (an empty --data-dir would mean the player's own folder): refuse it.</summary>
     private static Action<OptionResult> NotEmpty(string what) => result =>
     {
         if (result.Tokens is [{ Value: "" }]) result.AddError($"{result.Option.Name}: the value is empty; give {what}.");

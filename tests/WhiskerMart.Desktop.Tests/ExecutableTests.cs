@@ -126,6 +126,16 @@ public sealed class ExecutableTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
     }
 
+    [Fact]
+    public void Autoplay_without_a_list_plays_every_shipped_level()
+    {
+        using var temp = new TempFolder();
+        var run = GameProcess.RunWithoutDisplay("--headless", "--autoplay", "--data-dir", temp.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
+        Assert.Contains($"Autoplay: {LastLevel} of {LastLevel} levels won", run.StdOut);
+    }
+
     private static int DistinctColours(Png png)
     {
         var seen = new HashSet<int>();

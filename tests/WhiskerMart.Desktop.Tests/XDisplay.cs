@@ -49,29 +49,28 @@ internal sealed class XDisplay : IDisposable
         get { lock (_serverOutput) return _serverOutput.ToString(); }
     }
 
+    /// <summary>
+    /// Starts Xvfb on a display number it picks itself and reports on its standard output once it
+    /// accepts clients (-displayfd), so two test runs on one machine cannot race for a number.
+    /// </summary>
     private (string name, Process server) StartServer(string[] options)
     {
-        int n = Enumerable.Range(90, 100).First(i => !File.Exists($"/tmp/.X11-unix/X{i}") && !File.Exists($"/tmp/.X{i}-lock"));
-        var name = ":" + n;
         var psi = new ProcessStartInfo(FindOnPath("Xvfb")!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in (string[])[name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp", .. options]) psi.ArgumentList.Add(a);
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", .. options]) psi.ArgumentList.Add(a);
         var server = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start.");
-        DataReceivedEventHandler keep = (_, e) =>
+        server.ErrorDataReceived += (_, e) =>
         {
             if (e.Data == null) return;
             lock (_serverOutput) _serverOutput.AppendLine(e.Data);
         };
-        server.OutputDataReceived += keep;
-        server.ErrorDataReceived += keep;
-        server.BeginOutputReadLine();
         server.BeginErrorReadLine();
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists($"/tmp/.X11-unix/X{n}"))
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(number.Result, out int n))
         {
-            if (DateTime.UtcNow > deadline || server.HasExited) throw new InvalidOperationException($"Xvfb did not come up:\n{ServerOutput}");
-            Thread.Sleep(50);
+            if (!server.HasExited) server.Kill();
+            throw new InvalidOperationException($"Xvfb did not come up:\n{ServerOutput}");
         }
-        return (name, server);
+        return (":" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), server);
     }
 
     /// <summary>Starts the game on this display; its output is drained so it never blocks.</summary>

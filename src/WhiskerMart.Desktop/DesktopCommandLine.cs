@@ -1,35 +1,49 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using WhiskerMart.DevTools;
 
 namespace WhiskerMart.Desktop;
 
-/// <summary>The executable's command line: options, their help, and the hand-over to the launcher.</summary>
+/// <summary>
+/// The executable's command line: options, their help, and the hand-over to the launcher. A value that
+/// cannot be used is refused before anything starts: one error line per fault, naming the option and
+/// what it accepts, and exit code <see cref="UsageError"/>.
+/// </summary>
 internal static class DesktopCommandLine
 {
+    /// <summary>Exit code of a command line that was refused.</summary>
+    public const int UsageError = 2;
+
     public static int Run(string[] args)
     {
+        // Read from the content only when an option names levels.
+        var lastLevel = new Lazy<int>(ShippedLevels.Count);
+
         var dataDir = new Option<string?>("--data-dir")
         {
             HelpName = "DIR",
             Description = "Folder for the save, preferences, log.txt and screenshots (default: $WHISKERMART_DATA_DIR, else $XDG_DATA_HOME/WhiskerMart, else ~/.local/share/WhiskerMart).",
         };
+        dataDir.Validators.Add(NotEmpty("a folder path"));
         var seed = new Option<int?>("--seed")
         {
             HelpName = "N",
             Description = "Seed for the game's random numbers, for repeatable runs (default: from the clock).",
+            CustomParser = WholeNumber("a seed", int.MinValue, () => int.MaxValue),
         };
         var frames = new Option<int?>("--frames")
         {
             HelpName = "N",
-            Description = $"Run N frames, then quit (with --headless the default is {GameLauncher.DefaultHeadlessFrames}).",
+            Description = $"Run N frames (at least 1), then quit (with --headless the default is {GameLauncher.DefaultHeadlessFrames}).",
+            CustomParser = WholeNumber("a number of frames", 1, () => int.MaxValue),
         };
-        frames.Validators.Add(AtLeastOne);
         var screenshot = new Option<string?>("--screenshot")
         {
             HelpName = "FILE",
             Description = "Save the last frame drawn as a PNG file when the game quits (use with --frames).",
         };
+        screenshot.Validators.Add(NotEmpty("a file path"));
         var headless = new Option<bool>("--headless")
         {
             Description = "Run without a window: no drawing, no sound, a temporary data folder unless --data-dir is given.",
@@ -37,30 +51,27 @@ internal static class DesktopCommandLine
         var level = new Option<int?>("--level")
         {
             HelpName = "N",
-            Description = "Open normal level N straight from boot (through the loading screen), skipping the menu.",
+            Description = "Open normal level N (1 to the last shipped level) straight from boot (through the loading screen), skipping the menu.",
+            CustomParser = WholeNumber("a level", 1, () => lastLevel.Value),
         };
-        level.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--level must be at least 1.");
-        });
-        var autoplay = new Option<string?>("--autoplay")
+        var autoplay = new Option<List<int>?>("--autoplay")
         {
             HelpName = "LEVELS",
-            Description = "With --headless: a bot plays the levels (7, 1-100 or 1,5,9; default all) through the pointer and prints won, stars and seconds per level.",
+            Description = "With --headless: a bot plays the shipped levels (7, 1-100 or 1,5,9; default all) through the pointer and prints won, stars and seconds per level.",
             Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result => Levels(result, lastLevel.Value),
         };
-        autoplay.Validators.Add(result =>
-        {
-            var text = result.GetValueOrDefault<string?>();
-            if (text != null && LevelList.Parse(text, out var error) == null) result.AddError("--autoplay: " + error + ".");
-        });
         var logLevel = new Option<string>("--log-level")
         {
             HelpName = "info|warning|error",
             Description = "Lowest level of the messages written to the console and log.txt.",
             DefaultValueFactory = _ => "info",
         };
-        logLevel.AcceptOnlyFromAmong("info", "warning", "error");
+        logLevel.Validators.Add(result =>
+        {
+            if (result.Tokens is [var token] && token.Value is not ("info" or "warning" or "error"))
+                result.AddError($"--log-level: '{token.Value}' is not a log level; give info, warning or error.");
+        });
 
         var root = new RootCommand("Whisker Mart: a cosy puzzle game of goods, shelves and cats.")
         {
@@ -79,19 +90,66 @@ internal static class DesktopCommandLine
             Headless = parsed.GetValue(headless),
             LogLevel = ParseLevel(parsed.GetValue(logLevel)),
             Level = parsed.GetValue(level),
-            Autoplay = parsed.GetResult(autoplay) == null ? null : AutoplayLevels(parsed.GetValue(autoplay)),
+            Autoplay = parsed.GetResult(autoplay) == null ? null
+                : parsed.GetValue(autoplay) is { Count: > 0 } chosen ? chosen
+                : [.. Enumerable.Range(1, lastLevel.Value)],
         }));
-        return root.Parse(args).Invoke();
+
+        var parsedArgs = root.Parse(args);
+        if (parsedArgs.Errors.Count == 0) return parsedArgs.Invoke();
+        foreach (var error in parsedArgs.Errors) Console.Error.WriteLine("[error] " + error.Message);
+        return UsageError;
     }
 
-    private static void AtLeastOne(OptionResult result)
+    /// <summary>
+    /// Reads an option's value as a whole number from <paramref name="min"/> to the upper bound; anything
+    /// else is an error saying what the option takes.
+    /// </summary>
+    private static Func<ArgumentResult, int?> WholeNumber(string what, int min, Func<int> max) => result =>
     {
-        if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--frames must be at least 1.");
+        if (result.Tokens is not [var token]) return null;
+        int upper = max();
+        if (upper < min)
+        {
+            result.AddError(NoLevels(OptionName(result)));
+            return null;
+        }
+        if (int.TryParse(token.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min && value <= upper)
+            return value;
+        result.AddError($"{OptionName(result)}: '{token.Value}' is not {what}; give a whole number {Range(min, upper)}.");
+        return null;
+    };
+
+    private static string Range(int min, int max) =>
+        max == int.MaxValue && min != int.MinValue
+            ? "of at least " + min.ToString(CultureInfo.InvariantCulture)
+            : "from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Only a level option can meet an empty range: the content holds no playable level.</summary>
+    private static string NoLevels(string option) => $"{option}: no levels ship with this build (content folder {Engine.Content.Root}).";
+
+    /// <summary>The bot's levels; none (meaning every shipped level) when the option has no value.</summary>
+    private static List<int>? Levels(ArgumentResult result, int last)
+    {
+        if (result.Tokens is not [var token]) return null;
+        if (last < 1)
+        {
+            result.AddError(NoLevels("--autoplay"));
+            return null;
+        }
+        var levels = LevelList.Parse(token.Value, last, out var error);
+        if (levels == null) result.AddError("--autoplay: " + error + ".");
+        return levels;
     }
 
-    /// <summary>The bot's levels; without a list, every shipped level.</summary>
-    private static List<int> AutoplayLevels(string? text) =>
-        text == null ? [.. Enumerable.Range(1, GameLauncher.ShippedLevels)] : LevelList.Parse(text, out _)!;
+    /// <summary>An empty value names nothing (an empty --data-dir would mean the player's own folder): refuse it.</summary>
+    private static Action<OptionResult> NotEmpty(string what) => result =>
+    {
+        if (result.Tokens is [{ Value: "" }]) result.AddError($"{result.Option.Name}: the value is empty; give {what}.");
+    };
+
+    private static string OptionName(ArgumentResult result) =>
+        result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
 
     private static Engine.LogLevel ParseLevel(string? level) => level switch
     {

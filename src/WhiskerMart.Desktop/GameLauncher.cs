@@ -12,9 +12,6 @@ internal static class GameLauncher
 {
     public const int DefaultHeadlessFrames = 600;
 
-    /// <summary>Normal levels shipped in content/.</summary>
-    public const int ShippedLevels = 100;
-
     /// <summary>The scene the game starts in.</summary>
     private const string BootScene = Scenes.BootScene.Name;
 

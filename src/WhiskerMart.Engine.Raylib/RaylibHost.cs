@@ -48,26 +48,30 @@ public sealed class RaylibHost : GameHost
     public bool OpenWindow()
     {
         const string advice = "A display with OpenGL 3.3 is needed: set DISPLAY, or run under xvfb-run.";
-        if (DisplayProbe.Problem() is { } problem)
-        {
-            Log.Error($"The game window could not be opened ({problem}). {advice}");
-            return false;
-        }
         List<string> messages;
-        try
+        // The probe's connection is held until raylib has made its own (see DisplayProbe).
+        using (var probe = DisplayProbe.Open())
         {
-            RaylibLog.Install();
-            RaylibLog.Hold();
-            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib_cs.Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, WindowTitle);
-            messages = RaylibLog.Release();
-            _windowOpen = Raylib_cs.Raylib.IsWindowReady();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or TypeInitializationException)
-        {
-            RaylibLog.Release();
-            Log.Error($"The game window could not be opened: the native raylib library could not be loaded ({e.Message}).");
-            return false;
+            if (probe.Problem is { } problem)
+            {
+                Log.Error($"The game window could not be opened ({problem}). {advice}");
+                return false;
+            }
+            try
+            {
+                RaylibLog.Install();
+                RaylibLog.Hold();
+                Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+                Raylib_cs.Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, WindowTitle);
+                messages = RaylibLog.Release();
+                _windowOpen = Raylib_cs.Raylib.IsWindowReady();
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or TypeInitializationException)
+            {
+                RaylibLog.Release();
+                Log.Error($"The game window could not be opened: the native raylib library could not be loaded ({e.Message}).");
+                return false;
+            }
         }
         if (!_windowOpen)
         {
@@ -75,7 +79,6 @@ public sealed class RaylibHost : GameHost
             Log.Error($"The game window could not be opened ({why}). {advice}");
             return false;
         }
-        foreach (var m in messages) Log.Warning("raylib: " + m);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         IsolateBuiltInCapture();
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);

@@ -36,7 +36,7 @@ public sealed class ExecutableTests
         var run = GameProcess.RunWithoutDisplay("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--log-level", "--help" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--level", "--autoplay", "--log-level", "--help" })
             Assert.Contains(option, run.StdOut);
         Assert.Contains("info|warning|error", run.StdOut);
     }
@@ -81,14 +81,59 @@ public sealed class ExecutableTests
         Assert.DoesNotContain("Unhandled exception", run.StdErr + run.StdOut);
     }
 
-    [Fact]
-    public void Bad_options_are_refused_with_a_message()
-    {
-        var run = GameProcess.RunWithoutDisplay("--frames", "0", "--log-level", "loud");
+    /// <summary>The shipped content's last playable level.</summary>
+    private const string LastLevel = "100";
 
-        Assert.NotEqual(0, run.ExitCode);
-        Assert.Contains("--frames must be at least 1", run.StdErr);
-        Assert.Contains("loud", run.StdErr);
+    [Theory]
+    [InlineData(new[] { "--level", "0" }, "--level", "from 1 to " + LastLevel)]
+    [InlineData(new[] { "--level", "-1" }, "--level", "from 1 to " + LastLevel)]
+    [InlineData(new[] { "--level", "101" }, "--level", "from 1 to " + LastLevel)]
+    [InlineData(new[] { "--level", "abc" }, "--level", "from 1 to " + LastLevel)]
+    [InlineData(new[] { "--headless", "--level", "9999" }, "--level", "from 1 to " + LastLevel)]
+    [InlineData(new[] { "--frames", "0" }, "--frames", "at least 1")]
+    [InlineData(new[] { "--frames", "-5" }, "--frames", "at least 1")]
+    [InlineData(new[] { "--frames", "abc" }, "--frames", "at least 1")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames", "at least 1")]
+    [InlineData(new[] { "--seed", "x" }, "--seed", "from -2147483648 to 2147483647")]
+    [InlineData(new[] { "--headless", "--autoplay", "1-2147483647" }, "--autoplay", "from 1 to " + LastLevel)]
+    [InlineData(new[] { "--headless", "--autoplay", "101" }, "--autoplay", "from 1 to " + LastLevel)]
+    [InlineData(new[] { "--headless", "--autoplay", "5,x" }, "--autoplay", "from 1 to " + LastLevel)]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir", "empty")]
+    [InlineData(new[] { "--headless", "--data-dir", "" }, "--data-dir", "empty")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot", "empty")]
+    [InlineData(new[] { "--log-level", "loud" }, "--log-level", "info, warning or error")]
+    [InlineData(new[] { "--autoplay", "3" }, "--autoplay", "needs --headless")]
+    public void A_bad_option_value_is_refused_in_one_line_with_exit_code_2_before_anything_starts(string[] args, string option, string accepted)
+    {
+        using var temp = new TempFolder();
+        string[] withFolder = args.Contains("--data-dir") ? args : [.. args, "--data-dir", temp.Path];
+        var run = GameProcess.RunWithoutDisplay(withFolder);
+
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
+        var line = Assert.Single(run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("[error] " + option, line);
+        Assert.Contains(accepted, line);
+        Assert.Empty(run.StdOut);
+        Assert.Empty(Directory.GetFileSystemEntries(temp.Path));
+    }
+
+    [Fact]
+    public void Values_at_the_ends_of_their_ranges_are_accepted()
+    {
+        using var temp = new TempFolder();
+        var run = GameProcess.RunWithoutDisplay("--headless", "--level", LastLevel, "--frames", "1", "--seed", "-2147483648", "--data-dir", temp.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
+    }
+
+    [Fact]
+    public void Autoplay_without_a_list_plays_every_shipped_level()
+    {
+        using var temp = new TempFolder();
+        var run = GameProcess.RunWithoutDisplay("--headless", "--autoplay", "--data-dir", temp.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
+        Assert.Contains($"Autoplay: {LastLevel} of {LastLevel} levels won", run.StdOut);
     }
 
     private static int DistinctColours(Png png)

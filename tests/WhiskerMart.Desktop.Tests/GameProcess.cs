@@ -49,21 +49,11 @@ internal static class GameProcess
         RunAssemblyWindowed(GameAssembly, environment, args);
 
     /// <summary>Runs a .NET program (its main assembly) on the current display or a virtual one.</summary>
+    /// <remarks>The virtual server never resets (see <see cref="XDisplay()"/>).</remarks>
     public static Result RunAssemblyWindowed(string assembly, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var result = StartWindowed(assembly, environment, args);
-        // A rare segmentation fault while the native window or sound device starts has been seen only
-        // under heavy load and is not yet explained; one retry keeps it from hiding the test's verdict.
-        // The crash is reported on the console so it stays visible.
-        if (result.ExitCode != 139) return result;
-        Console.Error.WriteLine($"[desktop tests] the game crashed at start (exit 139); retrying once. Its output:\n{result.StdErr}");
-        return StartWindowed(assembly, environment, args);
-    }
-
-    private static Result StartWindowed(string assembly, IReadOnlyDictionary<string, string> environment, string[] args)
-    {
         if (HasDisplay) return Start(Dotnet, [assembly, .. args], stripDisplay: false, environment);
-        return Start(XvfbRun!, ["-a", "-s", "-screen 0 1280x1024x24", Dotnet, assembly, .. args], stripDisplay: false, environment);
+        return Start(XvfbRun!, ["-a", "-s", "-screen 0 1280x1024x24 -noreset", Dotnet, assembly, .. args], stripDisplay: false, environment);
     }
 
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace WhiskerMart.Desktop.Tests;
 
@@ -9,6 +10,7 @@ namespace WhiskerMart.Desktop.Tests;
 internal sealed class XDisplay : IDisposable
 {
     private readonly Process? _server;
+    private readonly StringBuilder _serverOutput = new();
 
     public string Name { get; }
 
@@ -18,6 +20,13 @@ internal sealed class XDisplay : IDisposable
         : !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindOnPath("Xvfb") != null ? null
         : "No X display and no Xvfb: apt-get install xvfb xdotool, or run in a desktop session.";
 
+    /// <summary>Why no private Xvfb server can be started here, or null.</summary>
+    public static string? ServerProblem => FindOnPath("Xvfb") == null ? "Xvfb is missing: apt-get install xvfb (CI installs it)." : null;
+
+    /// <summary>
+    /// The current display, else a private server that never resets: a server that resets when its last
+    /// client leaves would turn every short gap between two clients into a race of the test's own making.
+    /// </summary>
     public XDisplay()
     {
         var current = Environment.GetEnvironmentVariable("DISPLAY");
@@ -26,17 +35,42 @@ internal sealed class XDisplay : IDisposable
             Name = current;
             return;
         }
-        int n = Enumerable.Range(90, 100).First(i => !File.Exists($"/tmp/.X11-unix/X{i}") && !File.Exists($"/tmp/.X{i}-lock"));
-        Name = ":" + n;
+        (Name, _server) = StartServer(["-noreset"]);
+    }
+
+    private XDisplay(string[] serverOptions) => (Name, _server) = StartServer(serverOptions);
+
+    /// <summary>A private Xvfb server with these options even when DISPLAY is set; what it prints is kept in <see cref="ServerOutput"/>.</summary>
+    public static XDisplay Private(params string[] serverOptions) => new(serverOptions);
+
+    /// <summary>What the private server has printed so far.</summary>
+    public string ServerOutput
+    {
+        get { lock (_serverOutput) return _serverOutput.ToString(); }
+    }
+
+    /// <summary>
+    /// Starts Xvfb on a display number it picks itself and reports on its standard output once it
+    /// accepts clients (-displayfd), so two test runs on one machine cannot race for a number.
+    /// </summary>
+    private (string name, Process server) StartServer(string[] options)
+    {
         var psi = new ProcessStartInfo(FindOnPath("Xvfb")!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { Name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-        _server = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start.");
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists($"/tmp/.X11-unix/X{n}"))
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", .. options]) psi.ArgumentList.Add(a);
+        var server = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start.");
+        server.ErrorDataReceived += (_, e) =>
         {
-            if (DateTime.UtcNow > deadline || _server.HasExited) throw new InvalidOperationException("Xvfb did not come up.");
-            Thread.Sleep(50);
+            if (e.Data == null) return;
+            lock (_serverOutput) _serverOutput.AppendLine(e.Data);
+        };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(number.Result, out int n))
+        {
+            if (!server.HasExited) server.Kill();
+            throw new InvalidOperationException($"Xvfb did not come up:\n{ServerOutput}");
         }
+        return (":" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), server);
     }
 
     /// <summary>Starts the game on this display; its output is drained so it never blocks.</summary>

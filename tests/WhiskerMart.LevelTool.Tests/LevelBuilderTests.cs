@@ -38,6 +38,7 @@ public class LevelBuilderTests
     [InlineData("""{"time": 60.5}""", "no whole-number \"time\"")]
     [InlineData("""{"time": "60"}""", "no whole-number \"time\"")]
     [InlineData("""{"time": 0}""", "not positive")]
+    [InlineData("""{"time": -3}""", "not positive")]
     [InlineData("""{"time": 60, "rowsSpeed": 0.5}""", "not a list")]
     [InlineData("""{"time": 60, "rowsSpeed": ["fast"]}""", "not a number")]
     [InlineData("""{"time": 60, "rowsSpeed": [0, 0, 0]}""", "3 entries for 2 rows")]

@@ -20,8 +20,8 @@ public static class RaylibAudio
     public static void Install()
     {
         if (AudioSystem.Backend is RaylibAudioBackend) return;
-        // A missing device is reported in our one warning: ALSA's and raylib's own complaints about it
-        // are held back while the device opens, and raylib's are passed on only when it opened.
+        // A missing device is reported in our one warning: ALSA's own complaints are silenced and
+        // raylib's are held (logged as information only) while the device opens.
         AlsaErrorOutput.Silence();
         RaylibLog.Hold();
         bool ready;
@@ -40,13 +40,12 @@ public static class RaylibAudio
         {
             AlsaErrorOutput.Restore();
         }
-        var held = RaylibLog.Release();
+        RaylibLog.Release();
         if (!ready)
         {
             Log.Warning(Unavailable);
             return;
         }
-        foreach (var m in held) Log.Warning("raylib: " + m);
         AudioSystem.Install(new RaylibAudioBackend());
     }
 

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace WhiskerMart.Engine.Raylib.Hosting;
 
 /// <summary>
-/// Routes raylib's own messages (warnings and errors) into the engine log. While the window opens they
-/// are held back, so that a failure can be reported as one error that carries them.
+/// Routes raylib's own messages (warnings and errors) into the engine log. While a device opens they are
+/// held: written to the log at once as information, since raylib may crash the process before its call
+/// returns, and collected so that the caller can report a failure as one message that carries them.
 /// </summary>
 internal static unsafe class RaylibLog
 {
@@ -20,7 +21,7 @@ internal static unsafe class RaylibLog
 
     public static void Hold() => s_held = [];
 
-    /// <summary>Stops holding messages and returns those held.</summary>
+    /// <summary>Stops holding messages and returns those held (they are in the log already).</summary>
     public static List<string> Release()
     {
         var held = s_held ?? [];
@@ -38,7 +39,11 @@ internal static unsafe class RaylibLog
         try
         {
             var message = Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
-            if (s_held != null) s_held.Add(message);
+            if (s_held != null)
+            {
+                s_held.Add(message);
+                Log.Info("raylib: " + message);
+            }
             else if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);
             else Log.Warning("raylib: " + message);
         }

@@ -18,14 +18,16 @@ public sealed class TextAsset
     /// <summary>The file's bytes as read.</summary>
     public byte[] bytes { get; }
 
-    /// <summary>The bytes decoded as UTF-8 (a byte-order mark is dropped); decoded once, on first read.</summary>
-    public string text => _text ??= DecodeUtf8(bytes);
+    /// <summary>
+    /// The bytes decoded by their byte-order mark (UTF-8, UTF-16 or UTF-32; the mark is dropped), else as
+    /// UTF-8; decoded once, on first read.
+    /// </summary>
+    public string text => _text ??= Decode(bytes);
 
-    private static string DecodeUtf8(byte[] data)
+    private static string Decode(byte[] data)
     {
-        var span = data.AsSpan();
-        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(span);
+        using var reader = new StreamReader(new MemoryStream(data, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     public override string ToString() => text;

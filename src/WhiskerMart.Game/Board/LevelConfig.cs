@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using WhiskerMart.Engine;
 
@@ -11,7 +12,8 @@ public sealed class LevelConfig
 
     /// <summary>
     /// Reads a configuration text. Null, with <paramref name="error"/> saying why, when the text is not a
-    /// JSON object, has no whole-number <c>time</c>, or holds values of the wrong kind.
+    /// JSON object, has no whole-number <c>time</c>, has a time limit that is not positive, or holds values
+    /// of the wrong kind.
     /// </summary>
     public static LevelConfig? Parse(string text, out string? error)
     {
@@ -25,9 +27,14 @@ public sealed class LevelConfig
                     error = "the configuration is not a JSON object";
                     return null;
                 }
-                if (!root.TryGetProperty("time", out var t) || t.ValueKind != JsonValueKind.Number || !t.TryGetInt32(out _))
+                if (!root.TryGetProperty("time", out var t) || t.ValueKind != JsonValueKind.Number || !t.TryGetInt32(out int seconds))
                 {
                     error = "the configuration has no whole-number \"time\"";
+                    return null;
+                }
+                if (seconds <= 0)
+                {
+                    error = "the time limit " + seconds.ToString(CultureInfo.InvariantCulture) + " is not positive";
                     return null;
                 }
             }

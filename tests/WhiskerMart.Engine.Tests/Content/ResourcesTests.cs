@@ -61,6 +61,19 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal("{\"items\":[]}", Resources.Load<TextAsset>("Localization/en-UK")!.text);
     }
 
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    public void Text_assets_are_decoded_by_their_byte_order_mark(string encoding)
+    {
+        var marked = System.Text.Encoding.GetEncoding(encoding);
+        const string text = "1|2|0,-\r\n{\"time\": 60} Ä";
+        TestFiles.Write(_content, "Maps/Marked.txt", [.. marked.GetPreamble(), .. marked.GetBytes(text)]);
+
+        Assert.Equal(text, Resources.Load<TextAsset>("Maps/Marked")!.text);
+    }
+
     [Fact]
     public void A_new_host_starts_with_an_empty_cache()
     {

@@ -37,6 +37,8 @@ public sealed class BadContentTests : IDisposable
     [InlineData("1|1|1", "not json", "not valid JSON")]
     [InlineData("1|1|1", "{\"rowsSpeed\": [0]}", "no whole-number \"time\"")]
     [InlineData("1|1|1", "{\"time\": 1.5}", "no whole-number \"time\"")]
+    [InlineData("1|1|1", "{\"time\": 0}", "the time limit 0 is not positive")]
+    [InlineData("1|1|1", "{\"time\": -3}", "the time limit -3 is not positive")]
     [InlineData("1|1|1", "[60]", "not a JSON object")]
     [InlineData("1|1|1", "{\"time\": 60, \"rowsSpeed\": \"fast\"}", "not valid JSON")]
     public void Unusable_content_is_logged_and_leads_back_to_the_menu(string map, string config, string why)

@@ -43,8 +43,9 @@ public sealed class AutoplayTests
     [InlineData("7", new[] { 7 })]
     [InlineData("1-3", new[] { 1, 2, 3 })]
     [InlineData("2, 5-6,9", new[] { 2, 5, 6, 9 })]
+    [InlineData("99-100", new[] { 99, 100 })]
     public void Level_lists_read_numbers_ranges_and_commas(string text, int[] levels) =>
-        Assert.Equal(levels, LevelList.Parse(text, out _));
+        Assert.Equal(levels, LevelList.Parse(text, 100, out _));
 
     [Theory]
     [InlineData("")]
@@ -53,9 +54,12 @@ public sealed class AutoplayTests
     [InlineData("a")]
     [InlineData("1-2-3")]
     [InlineData("-4")]
+    [InlineData("101")]
+    [InlineData("3,99-101")]
+    [InlineData("1-2147483647")]
     public void Bad_level_lists_are_refused_with_a_reason(string text)
     {
-        Assert.Null(LevelList.Parse(text, out var error));
+        Assert.Null(LevelList.Parse(text, 100, out var error));
         Assert.False(string.IsNullOrEmpty(error));
     }
 }

@@ -1,0 +1,29 @@
+using System.Globalization;
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+
+namespace WhiskerMart.DevTools;
+
+/// <summary>
+/// The normal levels a developer entry may name: from level 1 along the shipped level list, up to the
+/// last level whose map and configuration texts ship with it. The list may run ahead of the texts
+/// (it holds entries laid down for levels not yet made), and those levels cannot be played.
+/// </summary>
+public static class ShippedLevels
+{
+    /// <summary>The number of playable levels; 0 when the level list cannot be read.</summary>
+    public static int Count()
+    {
+        int listed = ShippedAssets.Load<LevelAsset>(ShippedAssets.LevelPath)?.list.Count ?? 0;
+        int count = 0;
+        while (count < listed && HasTexts(count + 1)) count++;
+        return count;
+    }
+
+    private static bool HasTexts(int level)
+    {
+        var n = level.ToString(CultureInfo.InvariantCulture);
+        return Content.FindFile("Maps/Map_Level_" + n, ".txt", ".json") != null
+            && Content.FindFile("Configs/Config_Level_" + n, ".txt", ".json") != null;
+    }
+}

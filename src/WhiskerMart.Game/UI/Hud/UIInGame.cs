@@ -116,7 +116,8 @@ public sealed partial class UIInGame : Behaviour
                 SetActive(playButton, false);
                 SetActive(resumeButton, false);
                 SetActive(backButton, false);
-                if (last == GameState.Pause) break;
+                // Back from a pause or a revive the level goes on: its stars, matches and multiplier stay.
+                if (last is GameState.Pause or GameState.RebornContinue) break;
                 if (DataManager.currGameMode == eGameMode.Bartender) uiInfor_Bartender?.Show();
                 else
                 {

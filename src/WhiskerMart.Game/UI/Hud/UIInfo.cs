@@ -126,10 +126,7 @@ public sealed partial class UIInfo : Behaviour
 
     public void Hide() => anim?.Hide();
 
-    private void OnSetting()
-    {
-        if (GameStateManager.CurrentState == GameState.Play) GameStateManager.Pause(null);
-    }
+    private static void OnSetting() => UIInGame.instance?.OpenPausePopup();
 
     private void OnStateChanged(GameState current, GameState last, object? data)
     {

@@ -88,6 +88,24 @@ public sealed class BootAndSceneSwapTests : IDisposable
     }
 
     [Fact]
+    public void A_level_scene_that_never_gets_ready_logs_one_error_and_goes_back_to_the_menu()
+    {
+        _game = new BootedGame();
+        SceneManager.Register("3_Battle", _ => { });
+        GameStateManager.LoadGame(null);
+        Assert.True(_game.RunUntil(() => GameStateManager.CurrentState == GameState.Init, 5f));
+        _game.RunFor(4f);
+        Assert.Equal(GameState.Init, GameStateManager.CurrentState);
+
+        Assert.True(_game.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 2f), "the game sits at Init");
+        Assert.Equal(1, _game.Log.Lines.Count(l => l.level == LogLevel.Error));
+        Assert.True(_game.Log.Contains("3_Battle", LogLevel.Error));
+        Assert.True(_game.RunUntil(() => BootedGame.ContentScene == "2_Idle" && BootedGame.Main.anim!.Status == UIAnimStatus.IsShow, 3f));
+        _game.RunFor(6f);
+        Assert.Equal(1, _game.Log.Lines.Count(l => l.level == LogLevel.Error));
+    }
+
+    [Fact]
     public void After_the_scene_is_ready_the_bar_fills_in_about_34_frames_before_init()
     {
         _game = new BootedGame();

@@ -51,6 +51,8 @@ public static class HudBuilder
 
         hud.uiInforNormal = HudInfoBuilder.Build(panel, out var pause);
         hud.settingButton = pause;
+        // During play the back key pauses, as the pause button does.
+        UIBackButton.Mark(hud.anim, pause);
         hud.uiBottomAnim = HudBoosterBuilder.Build(panel, hud);
 
         hud.playButton = UIKit.PillButton(panel, "PlayButton", "TAP TO PLAY", ButtonStyle.Primary, HudTheme.PlayButtonSize);

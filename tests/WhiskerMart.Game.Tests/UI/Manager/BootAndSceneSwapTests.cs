@@ -54,6 +54,18 @@ public sealed class BootAndSceneSwapTests : IDisposable
         Assert.True(_game.RunUntil(() => BootedGame.UI.splashScreen!.Status == UIAnimStatus.IsHide, 1f));
     }
 
+    [Fact]
+    public void The_back_key_on_the_update_prompt_is_later()
+    {
+        _game = new BootedGame(toMenu: false);
+        BootedGame.Config.suggestUpdateVersion = UIManager.BundleVersion + 1;
+        Assert.True(_game.RunUntil(() => PopupMes.Status == UIAnimStatus.IsShow, 3f));
+        _game.Host.PressKey(Key.Escape);
+        Assert.True(_game.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 2f), "the game stays on the splash");
+        Assert.Equal(UIAnimStatus.IsShow, BootedGame.Main.anim!.Status);
+        Assert.True(_game.RunUntil(() => BootedGame.UI.splashScreen!.Status == UIAnimStatus.IsHide, 1f));
+    }
+
     [Theory]
     [InlineData(eGameMode.Normal, "3_Battle")]
     [InlineData(eGameMode.Bartender, "3_Battle_Bartender")]

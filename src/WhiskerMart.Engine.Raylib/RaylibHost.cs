@@ -32,6 +32,7 @@ public sealed class RaylibHost : GameHost
     private string _builtInCaptureFolder = "";
     private int _builtInCaptures;
     private bool _f12Pressed;
+    private readonly HashSet<KeyboardKey> _pressedKeys = [];
     private int _appliedFrameRate = int.MinValue;
 
     public RaylibHost(HostOptions options) : base(options, new SystemClock())
@@ -126,14 +127,19 @@ public sealed class RaylibHost : GameHost
         SetPaused(Raylib_cs.Raylib.IsWindowMinimized());
         SetFocused(Raylib_cs.Raylib.IsWindowFocused());
 
-        foreach (var (key, raylib) in KeyMap.Pairs) state.SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylib));
+        // raylib queues every press, so a key tapped faster than a frame still counts; its down state alone would miss it.
+        for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) _pressedKeys.Add((KeyboardKey)k);
+        foreach (var (key, raylib) in KeyMap.Pairs) state.SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylib), _pressedKeys.Contains(raylib));
+        bool f12Tapped = _pressedKeys.Contains(KeyboardKey.F12);
+        _pressedKeys.Clear();
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
             UpdateView();
         }
+        // raylib takes its own copy only when it sees F12 go down; that copy is discarded after drawing.
         _f12Pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12);
-        if (_f12Pressed) _screenshotRequested = true;
+        if (_f12Pressed || f12Tapped) _screenshotRequested = true;
 
         bool held = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerDown = held && !_pointerWasHeld;

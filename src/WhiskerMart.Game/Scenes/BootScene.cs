@@ -39,6 +39,7 @@ public static class BootScene
         new GameObject("ObjectPool").AddComponent<ObjectPool>();
         new GameObject("SceneHelper").AddComponent<SceneHelper>();
         new GameObject("LoadGameContent").AddComponent<LoadGameContent>();
+        new GameObject("ContentReadyWatch").AddComponent<ContentReadyWatch>();
         new GameObject("FileExtend").AddComponent<FileExtend>();
         new GameObject("LocalizedManager").AddComponent<LocalizedManager>();
         new GameObject("GameStatisticsManager").AddComponent<GameStatisticsManager>();

@@ -83,8 +83,8 @@ public sealed partial class GameUIManager
     private void LogLoadTime() => Log.Info("loadGameIn: " + WholeSecondsSinceStart().ToString(CultureInfo.InvariantCulture) + "s");
 
     /// <summary>
-    /// The update prompt. Update opens the store page; Later hides the splash, shows the main screen
-    /// and, once it is shown, enters the menu.
+    /// The update prompt. Update opens the store page; Later (also the back key, which would otherwise
+    /// leave the game on the splash) hides the splash, shows the main screen and, once it is shown, enters the menu.
     /// </summary>
     public void ForeUpdate()
     {
@@ -95,7 +95,7 @@ public sealed partial class GameUIManager
         {
             splashScreen?.Hide();
             mainScreen?.Show(null, () => GameStateManager.Idle(null, false));
-        }, true);
+        }, true, backPressesCancel: true);
     }
 
     /// <summary>Waits <paramref name="time"/> seconds, fills the loading bar a step a frame, waits a second and runs <paramref name="then"/>.</summary>

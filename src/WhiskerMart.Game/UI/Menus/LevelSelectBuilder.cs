@@ -13,6 +13,7 @@ public static class LevelSelectBuilder
         var popup = UIKit.Popup(parent, "UILevelSelect", "SELECT LEVEL", MenuTheme.WindowSize);
         var select = popup.root.gameObject.AddComponent<UILevelSelect>();
         select.btn_Close = UIKit.CloseButton(popup.panel, select.OnHide);
+        UIBackButton.Mark(popup.anim, select.btn_Close);
 
         var viewport = UIKit.Stretched(popup.panel, "Viewport");
         viewport.Stretch(30, 40, 30, 130);

@@ -55,6 +55,8 @@ public static class BattleScene
         creater.inGameUICam = uiCamera;
         creater.smallCameraSizeOffsets = [.. BoardTheme.SmallCameraSizes];
         creater.largeCameraSizeOffsets = [.. BoardTheme.LargeCameraSizes];
+        creater.playAreaTopInset = HudTheme.TopPanelBottom;
+        creater.playAreaBottomInset = HudTheme.BottomBarHeight;
         creater.boardGame = board;
         board.mapCreater = creater;
 

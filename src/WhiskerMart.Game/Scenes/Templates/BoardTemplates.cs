@@ -112,6 +112,7 @@ public static class BoardTemplates
         sr.size = new Vector2(1f, BoardTheme.PlankSpriteHeightPixels / BoardTheme.PlankPixelsPerUnit);
         sr.sortingOrder = BoardTheme.PlankSortingOrder;
         shelf.shelfSR = sr;
+        go.AddComponent<ShelfWrapCopies>().shelf = shelf;
         return shelf;
     }
 

@@ -1,3 +1,6 @@
+using System.Numerics;
+using WhiskerMart.Engine;
+
 namespace WhiskerMart.Scenes.Templates;
 
 /// <summary>
@@ -47,6 +50,16 @@ public static class BoardTheme
     public const int PlankSortingOrder = 0;
     public const int OutlineSortingOrder = 9;
     public const int GoodsSortingOrder = 10;
+
+    /// <summary>The glow over the shelf, and over the cells, where a carried piece would land: above the plank, under the goods.</summary>
+    public const int DropHighlightSortingOrder = 5;
+    public static readonly Color DropShelfGlow = new(1f, 0.95f, 0.75f, 0.45f);
+    public static readonly Color DropCellsGlow = new(1f, 1f, 1f, 1f);
+
+    /// <summary>A carried piece draws above everything on the board, its shadow just under it, down and to the right.</summary>
+    public const int LiftedSortingOrder = 40;
+    public static readonly Vector2 LiftShadowOffset = new(0.07f, -0.12f);
+    public static readonly Color LiftShadowColour = new(0.25f, 0.14f, 0.08f, 0.35f);
 
     /// <summary>Main camera distance in front of the board (the board is at z = 0; the camera looks along +z).</summary>
     public const float CameraZ = -10f;

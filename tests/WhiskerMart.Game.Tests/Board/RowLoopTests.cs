@@ -64,7 +64,7 @@ public sealed class RowLoopTests : IDisposable
         [.. shelf.GetComponentsInChildren<SpriteRenderer>().Where(r => r.isActiveAndEnabled && r.sprite == shelf.shelfSR!.sprite).Select(r => r.bounds)];
 
     private static int CopiedGoods(ShelfUnit shelf) =>
-        shelf.GetComponentsInChildren<SpriteRenderer>().Count(r => r.isActiveAndEnabled && r.GetComponent<Goods_Item>() == null && r.sprite != shelf.shelfSR!.sprite);
+        shelf.GetComponentsInChildren<SpriteRenderer>().Count(r => r.isActiveAndEnabled && r.GetComponentInParent<Goods_Item>() == null && r.sprite != shelf.shelfSR!.sprite);
 
     private static bool Visible(Rect r, Rect view) => r.x < view.x + view.width && r.x + r.width > view.x;
 

@@ -21,6 +21,10 @@ public sealed class RaylibHost : GameHost
 {
     public const string WindowTitle = "Whisker Mart";
 
+    /// <summary>The smallest window the game allows (half the default size), so that its text stays readable.</summary>
+    public const int MinWindowWidth = 270;
+    public const int MinWindowHeight = 480;
+
     private static readonly RlColor s_barColour = new(38, 30, 28, 255);
 
     private Renderer? _renderer;
@@ -82,7 +86,7 @@ public sealed class RaylibHost : GameHost
         }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         IsolateBuiltInCapture();
-        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        Raylib_cs.Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         var fonts = FontSet.Load(ContentRoot);
         if (fonts != null) TextLayout.Measurer = fonts;
         _renderer = new Renderer(fonts);
@@ -118,7 +122,11 @@ public sealed class RaylibHost : GameHost
 
     protected override void ReadInput(InputState state)
     {
-        if (Raylib_cs.Raylib.IsWindowResized()) UpdateView();
+        if (Raylib_cs.Raylib.IsWindowResized())
+        {
+            KeepMinimumSize();
+            UpdateView();
+        }
         if (Application.targetFrameRate != _appliedFrameRate)
         {
             _appliedFrameRate = Application.targetFrameRate;
@@ -148,6 +156,15 @@ public sealed class RaylibHost : GameHost
         _pointerWasHeld = held;
         state.PointerPosition = _view.WindowToView(Raylib_cs.Raylib.GetMousePosition());
         state.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>The window manager honours the minimum size; without one (a bare X server) the window is grown back to it.</summary>
+    private static void KeepMinimumSize()
+    {
+        if (Raylib_cs.Raylib.IsWindowFullscreen()) return;
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        if (w >= MinWindowWidth && h >= MinWindowHeight) return;
+        Raylib_cs.Raylib.SetWindowSize(Math.Max(w, MinWindowWidth), Math.Max(h, MinWindowHeight));
     }
 
     protected override void Render()

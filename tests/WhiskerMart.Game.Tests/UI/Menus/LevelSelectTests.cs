@@ -53,6 +53,8 @@ public sealed class LevelSelectTests : IDisposable
     [InlineData(0, 1, true, false, false)]
     [InlineData(0, 2, false, true, false)]
     [InlineData(30, 30, true, true, true)]
+    [InlineData(9, 20, false, true, false)]
+    [InlineData(99, 100, true, true, false)]
     public void Tiles_show_their_lock_and_their_stars(int completed, int level, bool unlocked, bool lockedLook, bool stars)
     {
         BootedGame.User.level = completed;
@@ -64,7 +66,12 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Equal(lockedLook, item.img_lock!.gameObject.activeSelf);
         Assert.Same(lockedLook ? item.spr_LockFooter : item.spr_UnlockFooter, item.img_footer!.sprite);
         Assert.Equal(stars, item.panel_Star!.activeSelf);
+        // A level without stars shows an empty tray; every challenge tile, locked too, carries its trophy.
+        if (!stars) Assert.True(item.emptyStarObj!.activeSelf);
+        Assert.Equal(level % 10 == 0, item.img_ChallengeBadge!.gameObject.activeSelf);
         Assert.Equal("Level " + level, item.txt_level!.text);
+        var label = item.txt_level.Layout;
+        Assert.True(label.Lines.Count == 1 && label.Width <= item.txt_level.rectTransform.Size.X, $"\"{item.txt_level.text}\" does not fit its tile");
     }
 
     [Theory]

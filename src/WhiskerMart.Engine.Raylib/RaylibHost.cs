@@ -62,6 +62,8 @@ public sealed class RaylibHost : GameHost
                 Log.Error($"The game window could not be opened ({problem}). {advice}");
                 return false;
             }
+            // raylib keeps the working folder of its start as the place of its own F12 copies.
+            IsolateBuiltInCapture();
             try
             {
                 RaylibLog.Install();
@@ -85,7 +87,6 @@ public sealed class RaylibHost : GameHost
             return false;
         }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        IsolateBuiltInCapture();
         Raylib_cs.Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         var fonts = FontSet.Load(ContentRoot);
         if (fonts != null) TextLayout.Measurer = fonts;

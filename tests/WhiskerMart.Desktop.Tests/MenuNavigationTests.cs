@@ -18,7 +18,9 @@ public sealed partial class MenuNavigationTests
     {
         using var temp = new TempFolder();
         using var display = new XDisplay();
-        using var game = display.StartGame("--frames", "3000", "--data-dir", temp.Path);
+        // Started from a folder of its own, to see that raylib's own F12 copies do not land there.
+        using var startFolder = new TempFolder();
+        using var game = display.StartGameIn(startFolder.Path, "--frames", "3000", "--data-dir", temp.Path);
         try
         {
             WaitForLog(temp, "loadGameIn:", 30);
@@ -59,6 +61,7 @@ public sealed partial class MenuNavigationTests
             Assert.True(CountGreen(Screenshot(display, window, temp, 5), PlayButton, 120, 40) > 2000, "Escape did not close the level select");
 
             // raylib's own F12 copies ("screenshotNNN.png") are removed; only the game's screenshots stay.
+            Assert.Empty(Directory.GetFiles(startFolder.Path, "screenshot*.png"));
             Assert.Empty(Directory.GetFiles(temp.Path, "screenshot0*.png", SearchOption.AllDirectories));
         }
         finally

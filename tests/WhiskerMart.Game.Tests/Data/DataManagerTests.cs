@@ -139,6 +139,22 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(9, DataManager.UserData!.level);
     }
 
+    [Fact]
+    public void Null_entries_in_the_saved_lists_are_skipped_when_laid_over_the_assets()
+    {
+        var t = Boot();
+        var data = new GameData
+        {
+            levelStars = [null!, new LevelData { id = "4", levelStars = 2, isUnlocked = true }],
+            itemData = [new SaveData { id = "type_20", isUnlocked = true }, null!],
+        };
+        File.WriteAllBytes(SavePath, GameDataFile.Encode(data));
+        DataManager.Load();
+        Assert.True(t.Log.Contains("[LoadData] Done: GameData"));
+        Assert.Equal(2, DataManager.LevelAsset!.GetLevelStar(3));
+        Assert.True(DataManager.ItemsAsset!.GetItemDatumById("type_20")!.isUnlocked);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -64,7 +64,10 @@ internal static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return e.Message.TrimEnd('.');
+            // The runtime appends " : 'path'" to the system's reason; the folder is named by the caller.
+            var reason = e.Message;
+            int path = reason.IndexOf(" : '", StringComparison.Ordinal);
+            return (path > 0 ? reason[..path] : reason).TrimEnd('.');
         }
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class GameUIManager
     }
 
     public const string SavingDisabledTitle = "Progress is not saved";
-    public const string SavingDisabledFolder = "The game's data folder cannot be written, so nothing you do in this run will be saved.\n\n{0}.";
+    public const string SavingDisabledFolder = "The game's data folder cannot be written, so nothing you do in this run will be saved.\n\n{0}";
     public const string SavingDisabledToast = "Progress is not saved in this run: the save file cannot be written.";
 
     /// <summary>
@@ -80,7 +80,7 @@ public sealed partial class GameUIManager
     {
         if (DataManager.savingDisabled is not { } off) return;
         if (off.wholeFolder && popupFree)
-            PopupMes.Show(SavingDisabledTitle, string.Format(CultureInfo.InvariantCulture, SavingDisabledFolder, off.reason), "OK", null);
+            PopupMes.Show(SavingDisabledTitle, string.Format(CultureInfo.InvariantCulture, SavingDisabledFolder, Application.persistentDataPath), "OK", null);
         else UIToast.ShowError(SavingDisabledToast);
     }
 

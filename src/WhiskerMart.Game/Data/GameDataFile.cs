@@ -203,10 +203,14 @@ public static class GameDataFile
         return GameDataReader.Read(stream);
     }
 
+    // Reused, so a save allocates its bytes once instead of growing a fresh buffer every time.
+    [ThreadStatic] private static MemoryStream? t_encodeBuffer;
+
     internal static byte[] Encode(GameData data)
     {
-        using var stream = new MemoryStream(16 * 1024);
-        GameDataWriter.Write(stream, data);
-        return stream.ToArray();
+        var buffer = t_encodeBuffer ??= new MemoryStream(32 * 1024);
+        buffer.SetLength(0);
+        GameDataWriter.Write(buffer, data);
+        return buffer.ToArray();
     }
 }

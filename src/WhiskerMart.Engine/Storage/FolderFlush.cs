@@ -35,7 +35,6 @@ internal static class FolderFlush
         }
     }
 
-#pragma warning disable CA5392, SYSLIB1054 // The C library is the system's own; no source-generated marshalling is needed for three calls.
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
@@ -44,5 +43,4 @@ internal static class FolderFlush
 
     [DllImport("libc", SetLastError = true)]
     private static extern int close(int fd);
-#pragma warning restore CA5392, SYSLIB1054
 }

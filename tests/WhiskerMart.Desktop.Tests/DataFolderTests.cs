@@ -34,6 +34,24 @@ public sealed class DataFolderTests
         Assert.Equal([temp.File("plain")], Directory.GetFiles(temp.Path));
     }
 
+    [Fact]
+    public void A_second_game_on_a_folder_in_use_is_refused_and_the_first_plays_on()
+    {
+        using var temp = new TempFolder();
+        using var first = new RunningGame(["--headless", "--frames", "100000000", "--data-dir", temp.Path]);
+        GameWindow.WaitForLog(temp, "loadGameIn:", 40);
+
+        using var second = new RunningGame(["--headless", "--frames", "5", "--data-dir", temp.Path]);
+        Assert.Equal(1, second.WaitForExit(60));
+        var line = Assert.Single(second.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("in use by another Whisker Mart", line);
+
+        first.Signal("TERM");
+        Assert.Equal(0, first.WaitForExit(30));
+        Assert.Contains("loadGameIn:", File.ReadAllText(temp.File("log.txt")));
+        Assert.False(File.Exists(temp.File("log.prev.txt")), "the refused game must not touch the running game's log");
+    }
+
     [WindowFact]
     public void The_default_folder_read_only_plays_on_the_save_in_it_says_so_on_screen_and_writes_nothing()
     {

@@ -289,6 +289,7 @@ public sealed class DataManagerTests : IDisposable
         Prefs.Save();
         DataManager.Reset();
         Assert.False(File.Exists(SavePath));
+        Assert.False(File.Exists(SavePath + ".bak"), "a reset game must not come back from its backup");
         Assert.False(Prefs.HasKey("localize"));
         Assert.Equal(3, DataManager.UserData.level);
         Assert.True(t.Log.Contains("Reset game data"));

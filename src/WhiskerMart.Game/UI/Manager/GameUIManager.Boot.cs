@@ -58,12 +58,30 @@ public sealed partial class GameUIManager
         {
             ForeUpdate();
             LogLoadTime();
+            TellSavingDisabled(popupFree: false);
             yield break;
         }
         GameStateManager.Idle(null, false);
         yield return Wait.Seconds(0.5f);
         splashScreen?.Hide();
         LogLoadTime();
+        TellSavingDisabled(popupFree: true);
+    }
+
+    public const string SavingDisabledTitle = "Progress is not saved";
+    public const string SavingDisabledFolder = "The game's data folder cannot be written, so nothing you do in this run will be saved.\n\n{0}";
+    public const string SavingDisabledToast = "Progress is not saved in this run: the save file cannot be written.";
+
+    /// <summary>
+    /// Tells the player when progress cannot be saved: a message popup when the whole data folder is
+    /// out of reach, a toast when only the save file is (and while the update prompt holds the popup).
+    /// </summary>
+    private static void TellSavingDisabled(bool popupFree)
+    {
+        if (DataManager.savingDisabled is not { } off) return;
+        if (off.wholeFolder && popupFree)
+            PopupMes.Show(SavingDisabledTitle, string.Format(CultureInfo.InvariantCulture, SavingDisabledFolder, Application.persistentDataPath), "OK", null);
+        else UIToast.ShowError(SavingDisabledToast);
     }
 
     /// <summary>The first launch keeps its build for ever; every launch records the running build.</summary>

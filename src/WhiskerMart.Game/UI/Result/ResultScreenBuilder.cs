@@ -28,6 +28,7 @@ public static class ResultScreenBuilder
         var anim = root.gameObject.AddComponent<UIAnimation>();
         anim.navigation = NavigationType.Screen;
         UIKit.Dim(root);
+        Bars(root);
         var screen = root.gameObject.AddComponent<UIGameOver>();
         screen.anim = anim;
         screen.popupReward = popupReward;
@@ -40,6 +41,26 @@ public static class ResultScreenBuilder
         UIBackButton.Mark(anim, screen.PressBack);
         root.gameObject.SetActive(true);
         return screen;
+    }
+
+    /// <summary>
+    /// Wooden bars over the level's top bar and booster bar: the coin panel's counters sit on the top one
+    /// while the result shows, the next level's badge on the bottom one.
+    /// </summary>
+    private static void Bars(RectTransform root)
+    {
+        var top = UIKit.Image(root, "TopBar", UISprites.Ui("hud_topbar"), new Vector2(0, HudTheme.TopBarHeight), sliced: true).rectTransform;
+        top.anchorMin = new Vector2(0f, 1f);
+        top.anchorMax = Vector2.One;
+        top.pivot = new Vector2(0.5f, 1f);
+        top.anchoredPosition = Vector2.Zero;
+        var bottom = UIKit.Image(root, "BottomBar", UISprites.Ui("hud_topbar"), new Vector2(0, HudTheme.BottomBarHeight), sliced: true).rectTransform;
+        bottom.anchorMin = Vector2.Zero;
+        bottom.anchorMax = new Vector2(1f, 0f);
+        bottom.pivot = new Vector2(0.5f, 1f);
+        // Turned over, so its darker edge faces the cards as the top bar's does.
+        bottom.localRotationZ = 180f;
+        bottom.anchoredPosition = new Vector2(0, 0);
     }
 
     /// <summary>A card of the screen with its ribbon: a panel of its own, shown and hidden apart from the screen.</summary>
@@ -81,8 +102,8 @@ public static class ResultScreenBuilder
 
         var earned = UIKit.Node(card, "StarsEarned", new Vector2(420, ResultTheme.EarnedIcon));
         earned.anchoredPosition = new Vector2(0, ResultTheme.EarnedY);
-        Picture(earned, "Icon", UISprites.Icon("star"), new Vector2(-110, 0), new Vector2(ResultTheme.EarnedIcon, ResultTheme.EarnedIcon));
-        screen.txtStar = Title(earned, "txtStar", "+0", new Vector2(60, 0), new Vector2(260, 110), ResultTheme.EarnedFont, UITheme.Ink, UITheme.Cream);
+        Picture(earned, "Icon", UISprites.Icon("star"), new Vector2(-130, 0), new Vector2(ResultTheme.EarnedIcon, ResultTheme.EarnedIcon));
+        screen.txtStar = Title(earned, "txtStar", "+0", new Vector2(70, 0), new Vector2(260, 110), ResultTheme.EarnedFont, UITheme.Ink, UITheme.Cream);
         screen.txtStar.alignment = TextAnchor.MiddleLeft;
 
         screen.lineRoullete = BuildRoulette(card);
@@ -121,7 +142,9 @@ public static class ResultScreenBuilder
     /// <summary>"UP NEXT" and the level label on a dark pill under the cards; shown with the results.</summary>
     private static void BuildNextBadge(RectTransform root, UIGameOver screen)
     {
-        var badge = Picture(root, "NextLevel", UISprites.Ui("counter_pill"), new Vector2(0, ResultTheme.NextY), ResultTheme.NextSize, sliced: true);
+        var badge = Picture(root, "NextLevel", UISprites.Ui("counter_pill"), new Vector2(0, HudTheme.BottomBarHeight / 2f), ResultTheme.NextSize, sliced: true);
+        var rt = badge.rectTransform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
         var caption = Place(UIKit.Text(badge.transform, "Caption", "UP NEXT", UITheme.FontSmall, UITheme.CounterText, new Vector2(200, 60), bold: true), new Vector2(-130, 2));
         caption.wrap = false;
         screen.txtLevel = Place(UIKit.Text(badge.transform, "txtLevel", "LEVEL 1", UITheme.FontBody, ResultTheme.OnDim, new Vector2(260, 70), bold: true), new Vector2(90, 2));

@@ -69,9 +69,8 @@ public static class ResultTheme
     public const float NoThanksY = -590f;
     public static readonly Vector2 NoThanksSize = new(460, 110);
 
-    // The next level's badge under the card.
-    public const float NextY = -700f;
-    public static readonly Vector2 NextSize = new(520, 110);
+    // The next level's badge on the bottom bar.
+    public static readonly Vector2 NextSize = new(560, 120);
 
     public static readonly Color Green = Color.FromHex("#3E9B3A");
     public static readonly Color GreenOutline = Color.FromHex("#FFFFFF");

@@ -2,6 +2,7 @@ using System.Globalization;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
+using WhiskerMart.Engine;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
 
@@ -77,6 +78,7 @@ public sealed partial class UIGameOver
         _paid = true;
         CoinManager.Add(coins, from?.transform);
         DataManager.Save(false);
+        Log.Info("[UIGameOver] Collected " + coins.ToString(CultureInfo.InvariantCulture) + " coins, " + CoinManager.totalCoin.ToString(CultureInfo.InvariantCulture) + " in hand");
         Tween.Delay(NextLevelDelay, GoToNextLevel, realTime: true);
     }
 

@@ -59,6 +59,7 @@ public sealed partial class UIGameOver
         if (CoinManager.totalCoin < rebornByCoinTotalCost) return;
         CoinManager.Add(-rebornByCoinTotalCost);
         DataManager.Save(false);
+        Log.Info("[UIGameOver] Revived for " + rebornByCoinTotalCost.ToString(CultureInfo.InvariantCulture) + " coins, " + CoinManager.totalCoin.ToString(CultureInfo.InvariantCulture) + " left");
         Reborn();
     }
 

@@ -1,0 +1,104 @@
+using WhiskerMart.Economy;
+using WhiskerMart.Engine;
+using WhiskerMart.Flow;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Tests.UI.Result;
+
+/// <summary>The level chest: full at 100 %, it opens after the collect; its boosters go to the stock and its coins into the piggy bank.</summary>
+public sealed class LevelChestTests : IDisposable
+{
+    private readonly ResultGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>Wins level 1 with the chest one level short of full, collects, and waits for the chest popup.</summary>
+    private UIPopupReward OpenChest(int coins, int hints, int swaps)
+    {
+        ResultGame.User.LevelChesPercent = 75;
+        var screen = ResultGame.Screen;
+        screen.rewardsAsset = new DailyRewardAsset
+        {
+            levelUnlockRewards = [Bundle((eRewardType.Gold, coins), (eRewardType.BuffHint, hints), (eRewardType.BuffSwap, swaps))],
+        };
+        _game.Win(1);
+        Assert.True(_game.Host.RunUntil(() => screen.Status == 3, 5f));
+        Assert.Equal("100%", screen.txt_unlockValue!.text);
+        Assert.True(_game.Host.RunUntil(() => ResultGame.Pressable(screen.btnStarClaim), 5f));
+        _game.Host.Click(screen.btnStarClaim!);
+        var popup = screen.popupReward!;
+        _game.WaitShown(popup.anim);
+        Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
+        Assert.Equal(0, ResultGame.User.LevelChesPercent);
+        var chest = popup.skeletonAnimation!;
+        Assert.True(chest.valid, "the chest's rig did not load");
+        Assert.Equal(popup.levelChestSkin, chest.CurrentAnimationName);
+        return popup;
+    }
+
+    [Theory]
+    [InlineData(false, 100, 1)]
+    [InlineData(true, 200, 2)]
+    public void A_full_chest_adds_its_boosters_banks_its_coins_and_goes_on(bool doubled, int banked, int hints)
+    {
+        RewardedAds.videoReward = (_, _, done) => done(true);
+        var popup = OpenChest(100, 1, 0);
+        Assert.Equal([true, true, false], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
+        _game.Host.RunFor(1.2f);
+        Assert.Equal("100", popup.coinReward!.txt_Amount!.text);
+        int coins = ResultGame.User.totalCoin;
+
+        _game.Host.Click(doubled ? popup.btn_x2Claim! : popup.btn_Claim!);
+        Assert.Equal(hints, ResultGame.User.totalHintBuff);
+        Assert.Equal(hints, ResultGame.OnDisk().totalHintBuff);
+        Assert.False(ResultGame.Pressable(popup.btn_Claim) || ResultGame.Pressable(popup.btn_x2Claim));
+        _game.Host.RunFor(1.2f);
+        Assert.Equal(banked.ToString(), popup.coinReward.txt_Amount.text);
+
+        // Without the piggy bank's popup in this build, the coins go straight into the bank and the game goes on.
+        Assert.True(_game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f), "the next level did not start");
+        Assert.Equal(banked, ResultGame.User.totalBankCoin);
+        Assert.Equal(banked, ResultGame.OnDisk().totalBankCoin);
+        Assert.Equal(coins, ResultGame.User.totalCoin);
+        Assert.Equal(UIAnimStatus.IsHide, popup.anim!.Status);
+    }
+
+    [Fact]
+    public void A_doubled_claim_without_a_watched_video_changes_nothing()
+    {
+        RewardedAds.videoReward = (_, _, done) => done(false);
+        var popup = OpenChest(100, 1, 0);
+        _game.Host.Click(popup.btn_x2Claim!);
+        _game.Host.RunFor(3f);
+        Assert.Equal(UIAnimStatus.IsShow, popup.anim!.Status);
+        Assert.Equal(0, ResultGame.User.totalHintBuff);
+        Assert.True(ResultGame.Pressable(popup.btn_Claim));
+        Assert.Equal(100, popup.coinEarn);
+    }
+
+    [Fact]
+    public void The_piggy_banks_deposit_popup_takes_the_coins_when_there_is_one()
+    {
+        var pigObject = new GameObject("PigProcess");
+        EngineObject.DontDestroyOnLoad(pigObject);
+        var pig = pigObject.AddComponent<FakePigProcess>();
+        var popup = OpenChest(150, 0, 1);
+        _game.Host.Click(popup.btn_Claim!);
+        Assert.True(_game.Host.RunUntil(() => pig.deposits.Count > 0, 5f), "the deposit popup was not opened");
+        Assert.Equal([150], pig.deposits);
+        Assert.Equal(0, ResultGame.User.totalBankCoin);
+        Assert.Equal(1, ResultGame.User.totalSwapBuff);
+        _game.Host.RunFor(3f);
+        Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
+    }
+
+    private static DailyRewardDatum Bundle(params (eRewardType type, int amount)[] rewards) =>
+        new() { rewards = [.. rewards.Select(r => new RewardDatum { type = r.type, amount = r.amount })] };
+
+    private sealed class FakePigProcess : Behaviour, IPopupPigProcess
+    {
+        public readonly List<int> deposits = [];
+
+        public void OnShow(int coinNumber) => deposits.Add(coinNumber);
+    }
+}

@@ -76,6 +76,8 @@ public sealed class ResultWindowTests
         Assert.True(bot.ExitCode == 0, bot.StdOut + bot.StdErr);
         int coins = Saved(temp)!.totalCoin;
         Assert.True(coins >= 50, $"the bot's levels paid only {coins} coins");
+        // The window's run starts its own log; the bot's must not answer for it.
+        File.Delete(temp.File("log.txt"));
 
         using var display = new XDisplay();
         using var game = display.StartGame("--level", "4", "--frames", "30000", "--data-dir", temp.Path);

@@ -18,13 +18,13 @@ public static class PopupRewardBuilder
     public const string ChestRig = "Skeletons/Chest";
 
     private static readonly Vector2 Size = new(900, 1180);
-    private const float ChestY = 250f;
-    private const float LinesY = -120f;
-    private const float LineGap = 250f;
+    private const float ChestY = 280f;
+    private const float LinesY = -80f;
+    private const float LineGap = 30f;
     private const float LineIcon = 130f;
     private const float LineFont = 60f;
     private static readonly Vector2 ButtonSize = new(560, 150);
-    private const float DoubleY = -300f;
+    private const float DoubleY = -290f;
     private const float ClaimY = -450f;
 
     public static UIPopupReward Build(Transform canvas)
@@ -43,11 +43,15 @@ public static class PopupRewardBuilder
         skeleton.unscaledTime = true;
         reward.skeletonAnimation = skeleton;
 
-        var lines = UIKit.Node(body, "Rewards", new Vector2(Size.X - 140, LineIcon + 80));
+        var lines = UIKit.Node(body, "Rewards", new Vector2(Size.X - 140, LineIcon + 110));
         lines.anchoredPosition = new Vector2(0, LinesY);
-        reward.coinReward = Line(lines, "coinReward", "coin", -LineGap);
-        reward.buffHintReward = Line(lines, "buffHintReward", "hint", 0f);
-        reward.buffSwapReward = Line(lines, "buffSwapReward", "swap", LineGap);
+        // The lines of the rewards in the chest stand side by side, centred however many there are.
+        var row = lines.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = LineGap;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        reward.coinReward = Line(lines, "coinReward", "coin");
+        reward.buffHintReward = Line(lines, "buffHintReward", "hint");
+        reward.buffSwapReward = Line(lines, "buffSwapReward", "swap");
         reward.coinStarTf = reward.coinReward.img_icon!.transform;
 
         reward.btn_x2Claim = IconPill(body, "btn_x2Claim", "CLAIM x2", ButtonStyle.Primary, new Vector2(0, DoubleY), ButtonSize, "ad_video");
@@ -59,9 +63,13 @@ public static class PopupRewardBuilder
     }
 
     /// <summary>One reward: its picture on a light card and the amount under it.</summary>
-    private static UIChestItem Line(RectTransform parent, string name, string icon, float x)
+    private static UIChestItem Line(RectTransform parent, string name, string icon)
     {
-        var card = Picture(parent, name, UISprites.Ui("card_light"), new Vector2(x, 0), new Vector2(LineIcon + 90, LineIcon + 110), sliced: true);
+        var size = new Vector2(LineIcon + 90, LineIcon + 110);
+        var card = UIKit.Image(parent, name, UISprites.Ui("card_light"), size, sliced: true);
+        var element = card.gameObject.AddComponent<LayoutElement>();
+        element.preferredWidth = size.X;
+        element.preferredHeight = size.Y;
         var item = card.gameObject.AddComponent<UIChestItem>();
         item.img_icon = Picture(card.transform, "Icon", UISprites.Icon(icon), new Vector2(0, 28), new Vector2(LineIcon, LineIcon));
         item.txt_Amount = Title(card.transform, "Amount", "0", new Vector2(0, -72), new Vector2(LineIcon + 60, 70), LineFont, UITheme.Ink, UITheme.Cream);

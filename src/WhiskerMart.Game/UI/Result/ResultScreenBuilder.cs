@@ -18,7 +18,7 @@ public static class ResultScreenBuilder
     public const string WinTitle = "WELL DONE!";
     public const string LoseTitle = "LEVEL FAILED";
     public const string ReviveTitle = "OUT OF TIME!";
-    public const string LoseMessage = "The shelves were not sorted in time.\nGive it another go!";
+    public const string LoseMessage = "The time ran out.\nGive it another go!";
     public const string KeepGoing = "Keep sorting?";
 
     public static UIGameOver Build(Transform canvas, UIPopupReward popupReward)

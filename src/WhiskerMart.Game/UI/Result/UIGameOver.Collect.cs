@@ -93,6 +93,8 @@ public sealed partial class UIGameOver
         if (user != null && user.LevelChesPercent >= 100 && popupReward != null)
         {
             var (coins, hints, swaps) = (rewardsAsset ??= DailyRewardAsset.LoadShipped()).GetLevelUnlockRewards();
+            // The chest takes the win card's place; the screen's dim and bars stay behind it.
+            animWin?.Hide();
             popupReward.ShowLevelChestReward(coins, hints, swaps);
             return;
         }

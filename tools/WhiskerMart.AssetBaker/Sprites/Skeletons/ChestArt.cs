@@ -195,7 +195,7 @@ internal static class ChestArt
         using var sprite = new SpriteCanvas(size, size);
         var canvas = sprite.Canvas;
         var centre = new SKPoint(size / 2f, size / 2f);
-        using var paint = Paints.Radial(centre, size / 2f, Palette.GoldLight.WithAlpha(0xD0), Palette.GoldLight.WithAlpha(0));
+        using var paint = Paints.Radial(centre, size / 2f, Palette.Gold.WithAlpha(0xE0), Palette.GoldDeep.WithAlpha(0));
         const int rays = 12;
         for (var i = 0; i < rays; i++)
         {

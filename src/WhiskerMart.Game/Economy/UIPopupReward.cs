@@ -131,31 +131,24 @@ public sealed class UIPopupReward : Behaviour
             user.totalHintBuff += buffHintEarn;
             user.totalSwapBuff += buffSwapEarn;
         }
+        // The level chest's coins go into the piggy bank through its deposit popup. Without one in this
+        // build they go into the bank at once, saved with the boosters, and the game goes on as the
+        // popup's continue would.
+        popup_PigProcess ??= FindObjectsOfType<Behaviour>(true).OfType<IPopupPigProcess>().FirstOrDefault();
+        var pig = popup_PigProcess;
         int deposit = coinEarn;
+        if (pig == null && user != null)
+        {
+            user.totalBankCoin += deposit;
+            Log.Info("[UIPopupReward] " + deposit + " coins of the level chest went into the piggy bank.");
+        }
+        DataManager.Save(false);
         Tween.Delay(LevelHideDelay, () =>
         {
             OnHide();
-            Deposit(deposit);
+            if (pig != null) pig.OnShow(deposit);
+            else LevelRoute.GoOn(offerBartender: false);
         }, realTime: true);
-        DataManager.Save(false);
-    }
-
-    /// <summary>
-    /// The level chest's coins go into the piggy bank through its deposit popup. Without one in this build
-    /// they go into the bank directly (saved at once) and the game goes on as the popup's continue would.
-    /// </summary>
-    private void Deposit(int coins)
-    {
-        popup_PigProcess ??= FindObjectsOfType<Behaviour>(true).OfType<IPopupPigProcess>().FirstOrDefault();
-        if (popup_PigProcess != null)
-        {
-            popup_PigProcess.OnShow(coins);
-            return;
-        }
-        if (DataManager.UserData is { } user) user.totalBankCoin += coins;
-        DataManager.Save(false);
-        Log.Info("[UIPopupReward] " + coins + " coins of the level chest went into the piggy bank.");
-        LevelRoute.GoOn(offerBartender: false);
     }
 
     private void Store(int coins, int hints, int swaps)

@@ -5,8 +5,11 @@ using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.UI.Result;
 
-/// <summary>The level chest: full at 100 %, it opens after the collect; its boosters go to the stock and its coins into the piggy bank.</summary>
-public sealed class LevelChestTests : IDisposable
+/// <summary>
+/// The reward chest popup. The level chest: full at 100 %, it opens after the collect; its boosters go to the
+/// stock and its coins into the piggy bank. The daily chest opens and pays by itself.
+/// </summary>
+public sealed class ChestPopupTests : IDisposable
 {
     private readonly ResultGame _game = new();
 
@@ -50,15 +53,17 @@ public sealed class LevelChestTests : IDisposable
 
         _game.Host.Click(doubled ? popup.btn_x2Claim! : popup.btn_Claim!);
         Assert.Equal(hints, ResultGame.User.totalHintBuff);
-        Assert.Equal(hints, ResultGame.OnDisk().totalHintBuff);
+        // Without the piggy bank's popup in this build the coins go straight into the bank, on disk with the boosters.
+        var saved = ResultGame.OnDisk();
+        Assert.Equal(hints, saved.totalHintBuff);
+        Assert.Equal(banked, saved.totalBankCoin);
+        Assert.Equal(0, saved.LevelChesPercent);
         Assert.False(ResultGame.Pressable(popup.btn_Claim) || ResultGame.Pressable(popup.btn_x2Claim));
         _game.Host.RunFor(1.2f);
         Assert.Equal(banked.ToString(), popup.coinReward.txt_Amount.text);
 
-        // Without the piggy bank's popup in this build, the coins go straight into the bank and the game goes on.
         Assert.True(_game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f), "the next level did not start");
         Assert.Equal(banked, ResultGame.User.totalBankCoin);
-        Assert.Equal(banked, ResultGame.OnDisk().totalBankCoin);
         Assert.Equal(coins, ResultGame.User.totalCoin);
         Assert.Equal(UIAnimStatus.IsHide, popup.anim!.Status);
     }
@@ -90,6 +95,28 @@ public sealed class LevelChestTests : IDisposable
         Assert.Equal(1, ResultGame.User.totalSwapBuff);
         _game.Host.RunFor(3f);
         Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
+    }
+
+    [Fact]
+    public void A_daily_chest_opens_by_itself_and_pays_its_coins_and_boosters_into_the_save()
+    {
+        var popup = ResultGame.Screen.popupReward!;
+        var chest = popup.skeletonAnimation!;
+        popup.ShowDailyChestReward(150, 0, 2);
+        Assert.Equal(popup.starChestSkin, chest.CurrentAnimationName);
+        Assert.Equal(0f, chest.timeScale);
+        Assert.Equal([true, false, true], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
+        Assert.False(popup.btn_Claim!.gameObject.activeSelf || popup.btn_x2Claim!.gameObject.activeSelf);
+
+        _game.WaitShown(popup.anim);
+        Assert.Equal(1f, chest.timeScale);
+        Assert.Equal(0, ResultGame.User.totalCoin);
+        Assert.True(_game.Host.RunUntil(() => ResultGame.User.totalCoin == 150, 1f), "the daily chest did not pay");
+        Assert.True(CoinManager.Particle!.particle!.isEmitting, "no coins fly from the chest");
+        var saved = ResultGame.OnDisk();
+        Assert.Equal((150, 0, 2), (saved.totalCoin, saved.totalHintBuff, saved.totalSwapBuff));
+        Assert.True(_game.Host.RunUntil(() => popup.anim!.Status == UIAnimStatus.IsHide, 3f), "the daily chest did not close");
+        Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
     }
 
     private static DailyRewardDatum Bundle(params (eRewardType type, int amount)[] rewards) =>

@@ -86,6 +86,7 @@ public sealed class RaylibHost : GameHost
         if (fonts != null) TextLayout.Measurer = fonts;
         _renderer = new Renderer(fonts);
         UpdateView();
+        ScreenCapture.Use(new RaylibCapture(() => _target, _renderer));
         RaylibAudio.Install();
         return true;
     }
@@ -233,6 +234,7 @@ public sealed class RaylibHost : GameHost
     {
         if (_windowOpen)
         {
+            ScreenCapture.Use(null);
             RaylibAudio.Shutdown();
             _renderer?.Dispose();
             if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);

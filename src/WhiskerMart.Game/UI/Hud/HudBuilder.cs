@@ -62,6 +62,8 @@ public static class HudBuilder
         TopAnchored((RectTransform)hud.backButton.transform, new Vector2(HudTheme.CornerX, HudTheme.CornerY - HudTheme.TopBarHeight), left: true);
         hud.backButton.gameObject.SetActive(false);
 
+        hud.decorations.AddRange([bar.gameObject, hud.buffHintButton!.gameObject, hud.buffRestartButton!.gameObject]);
+
         var fly = UIKit.Stretched(root, "FlyLayer");
         hud.uiInforNormal.flyLayer = fly;
         return hud;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Board;
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
@@ -60,6 +61,10 @@ public static class BattleScene
 
         WireBoardServices();
         HudBuilder.Build(uiCamera, picture, BackgroundSprites());
+
+        var pictures = new GameObject("CameraTakeScreenShot1").AddComponent<CameraTakeScreenShot1>();
+        pictures.cameraMain = mainCamera;
+        pictures.gameObjects.AddRange([backdrop, boardObject]);
     }
 
     /// <summary>The level backgrounds the HUD draws one of at random.</summary>

@@ -1,6 +1,7 @@
 using WhiskerMart.Analytics;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
 using WhiskerMart.Engine.UI;
@@ -81,6 +82,9 @@ public static class BootScene
         var messages = UIKit.Canvas("MessageCanvas", MessageSortingOrder);
         PopupMesBuilder.Build(messages.transform);
         UIToastBuilder.Build(messages.transform);
+        var debug = DebugPanelBuilder.Build(settings.popup.txt_version!);
+        manager.takeScreenshot = debug.takeScreenshot;
+        new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
 
         var splash = SplashPanel.Build();
         splash.GetComponent<Canvas>()!.sortingOrder = SplashSortingOrder;
@@ -95,6 +99,7 @@ public static class BootScene
         controller.mainScreen = mainScreen;
         controller.coinScreen = coinScreen;
         controller.popupLevelSelect = levelSelect;
+        controller.hideObjectInGameToggle = debug.hideObjects;
         ui.SetActive(true);
     }
 }

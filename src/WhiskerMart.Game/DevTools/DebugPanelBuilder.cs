@@ -16,7 +16,7 @@ public static class DebugPanelBuilder
     public const int SortingOrder = 90;
     public const string ObjectName = "DebugMode";
 
-    private static readonly Vector2 PopupSize = new(940, 1500);
+    private static readonly Vector2 PopupSize = new(940, 1240);
     private static readonly Vector2 ActionSize = new(390, 120);
     private const float TabSize = 110;
     private const float RowHeight = 112;

@@ -47,7 +47,11 @@ public class SaveFileBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        FileWriteQueue.WaitIdle(TimeSpan.FromSeconds(30));
+        _host.Dispose();
+    }
 
     private static BinaryFormatter Reference() => new() { Binder = new MirrorBinder() };
 
@@ -76,10 +80,22 @@ public class SaveFileBenchmarks
     [BenchmarkCategory("Load")]
     public object Load_DecoderOnly() => System.Formats.Nrbf.NrbfDecoder.DecodeClassRecord(new MemoryStream(_ourBytes, false));
 
-    /// <summary>The whole save as the game does it: temporary file, flush to disk, rename, collection.</summary>
+    /// <summary>What a save costs the frame that asks for it: the record serialised and handed to the background writer.</summary>
     [Benchmark]
     [BenchmarkCategory("File")]
     public void SaveFile_Ours() => GameDataFile.SaveData("GameData", _ours);
+
+    /// <summary>
+    /// The whole save until it is on disk, off the frame: temporary file, flush, rename and folder flush
+    /// for the save, the check that it reads back, and the same again for the backup.
+    /// </summary>
+    [Benchmark]
+    [BenchmarkCategory("File")]
+    public bool SaveFile_OursOnDisk()
+    {
+        GameDataFile.SaveData("GameData", _ours);
+        return FileWriteQueue.WaitIdle(TimeSpan.FromSeconds(30));
+    }
 
     [Benchmark]
     [BenchmarkCategory("File")]

@@ -47,6 +47,7 @@ internal static class GameLauncher
     private static int RunWindow(HostOptions options, LaunchSettings settings)
     {
         using var host = new RaylibHost(options);
+        using var signals = QuitSignals.Listen();
         return Logged(() =>
         {
             if (!host.OpenWindow()) return 1;
@@ -63,21 +64,25 @@ internal static class GameLauncher
     {
         int won = 0, stars = 0;
         double seconds = 0;
+        int played = 0;
         foreach (var result in new AutoplayBot(host).PlayAll(levels))
         {
             Console.WriteLine(result.ToString());
+            played++;
             if (result.Won) won++;
             stars += result.Stars;
             seconds += result.Seconds;
+            if (host.IsQuitting) break;
         }
-        Console.WriteLine($"Autoplay: {won} of {levels.Count} levels won, {stars} stars, {seconds:F1} s on the level clocks.");
+        Console.WriteLine($"Autoplay: {won} of {played} levels won, {stars} stars, {seconds:F1} s on the level clocks.");
         host.SendQuit();
-        return won == levels.Count ? 0 : 1;
+        return won == played ? 0 : 1;
     }
 
     private static int RunHeadless(HostOptions options, LaunchSettings settings)
     {
         using var host = new HeadlessHost(options);
+        using var signals = QuitSignals.Listen();
         return Logged(() =>
         {
             if (settings.ScreenshotPath != null) Log.Warning("--screenshot is ignored with --headless: nothing is drawn.");
@@ -85,10 +90,10 @@ internal static class GameLauncher
             host.Boot(BootScene);
             if (settings.Autoplay != null) return Autoplay(host, settings.Autoplay);
             if (settings.Level is int level) LevelEntry.Install(level);
-            int frames = settings.Frames ?? DefaultHeadlessFrames;
-            host.RunFrames(frames);
+            int frames = settings.Frames ?? DefaultHeadlessFrames, ran = 0;
+            for (; ran < frames && !host.IsQuitting; ran++) host.Step();
             host.SendQuit();
-            Log.Info($"Ran {frames} headless frames.");
+            Log.Info($"Ran {ran} headless frames.");
             return 0;
         });
     }

@@ -21,6 +21,10 @@ public sealed class RaylibHost : GameHost
 {
     public const string WindowTitle = "Whisker Mart";
 
+    /// <summary>The smallest window the game allows (half the default size), so that its text stays readable.</summary>
+    public const int MinWindowWidth = 270;
+    public const int MinWindowHeight = 480;
+
     private static readonly RlColor s_barColour = new(38, 30, 28, 255);
 
     private Renderer? _renderer;
@@ -32,6 +36,7 @@ public sealed class RaylibHost : GameHost
     private string _builtInCaptureFolder = "";
     private int _builtInCaptures;
     private bool _f12Pressed;
+    private readonly HashSet<KeyboardKey> _pressedKeys = [];
     private int _appliedFrameRate = int.MinValue;
 
     public RaylibHost(HostOptions options) : base(options, new SystemClock())
@@ -57,6 +62,8 @@ public sealed class RaylibHost : GameHost
                 Log.Error($"The game window could not be opened ({problem}). {advice}");
                 return false;
             }
+            // raylib keeps the working folder of its start as the place of its own F12 copies.
+            IsolateBuiltInCapture();
             try
             {
                 RaylibLog.Install();
@@ -80,8 +87,7 @@ public sealed class RaylibHost : GameHost
             return false;
         }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        IsolateBuiltInCapture();
-        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        Raylib_cs.Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         var fonts = FontSet.Load(ContentRoot);
         if (fonts != null) TextLayout.Measurer = fonts;
         _renderer = new Renderer(fonts);
@@ -118,7 +124,11 @@ public sealed class RaylibHost : GameHost
 
     protected override void ReadInput(InputState state)
     {
-        if (Raylib_cs.Raylib.IsWindowResized()) UpdateView();
+        if (Raylib_cs.Raylib.IsWindowResized())
+        {
+            KeepMinimumSize();
+            UpdateView();
+        }
         if (Application.targetFrameRate != _appliedFrameRate)
         {
             _appliedFrameRate = Application.targetFrameRate;
@@ -127,14 +137,19 @@ public sealed class RaylibHost : GameHost
         SetPaused(Raylib_cs.Raylib.IsWindowMinimized());
         SetFocused(Raylib_cs.Raylib.IsWindowFocused());
 
-        foreach (var (key, raylib) in KeyMap.Pairs) state.SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylib));
+        // raylib queues every press, so a key tapped faster than a frame still counts; its down state alone would miss it.
+        for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) _pressedKeys.Add((KeyboardKey)k);
+        foreach (var (key, raylib) in KeyMap.Pairs) state.SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylib), _pressedKeys.Contains(raylib));
+        bool f12Tapped = _pressedKeys.Contains(KeyboardKey.F12);
+        _pressedKeys.Clear();
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
             UpdateView();
         }
+        // raylib takes its own copy only when it sees F12 go down; that copy is discarded after drawing.
         _f12Pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12);
-        if (_f12Pressed) _screenshotRequested = true;
+        if (_f12Pressed || f12Tapped) _screenshotRequested = true;
 
         bool held = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerDown = held && !_pointerWasHeld;
@@ -143,6 +158,15 @@ public sealed class RaylibHost : GameHost
         _pointerWasHeld = held;
         state.PointerPosition = _view.WindowToView(Raylib_cs.Raylib.GetMousePosition());
         state.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>The window manager honours the minimum size; without one (a bare X server) the window is grown back to it.</summary>
+    private static void KeepMinimumSize()
+    {
+        if (Raylib_cs.Raylib.IsWindowFullscreen()) return;
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        if (w >= MinWindowWidth && h >= MinWindowHeight) return;
+        Raylib_cs.Raylib.SetWindowSize(Math.Max(w, MinWindowWidth), Math.Max(h, MinWindowHeight));
     }
 
     protected override void Render()

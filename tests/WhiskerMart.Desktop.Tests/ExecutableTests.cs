@@ -6,7 +6,7 @@ namespace WhiskerMart.Desktop.Tests;
 public sealed class ExecutableTests
 {
     [WindowFact]
-    public void Splash_screenshot_shows_the_title_in_the_upper_part_on_the_pastel_background()
+    public void Splash_screenshot_shows_the_logo_in_the_upper_part_on_the_pastel_background()
     {
         using var temp = new TempFolder();
         var shot = temp.File("splash.png");
@@ -21,12 +21,14 @@ public sealed class ExecutableTests
         Assert.True(Near(png[png.Width - 1, 0], SplashPanel.TopColour, 10), $"top-right corner is {png[png.Width - 1, 0]}");
         Assert.True(Near(png[0, png.Height - 1], SplashPanel.BottomColour, 10), $"bottom-left corner is {png[0, png.Height - 1]}");
 
-        // The title is centred at 66 % of the height from the bottom: its ink lies in rows 27-41 % from the top.
-        int inBand = CountNear(png, SplashPanel.TitleColour, 0.27f, 0.41f);
-        int below = CountNear(png, SplashPanel.TitleColour, 0.45f, 1f);
-        int above = CountNear(png, SplashPanel.TitleColour, 0f, 0.25f);
-        Assert.True(inBand > 3000, $"only {inBand} title-coloured pixels in the title band");
-        Assert.True(below + above < 50, $"{above} title-coloured pixels above and {below} below the title band");
+        // The logo is centred at 68 % of the height from the bottom: its strong colours (the awning, the cat, the
+        // lettering) lie in rows 17-47 % from the top; the pastel background, the tagline and the bar are soft
+        // down to the loading bar.
+        int inBand = CountColourful(png, 0.17f, 0.47f);
+        int above = CountColourful(png, 0f, 0.17f);
+        int below = CountColourful(png, 0.47f, 0.72f);
+        Assert.True(inBand > 6000, $"only {inBand} strongly coloured pixels in the logo band");
+        Assert.True(below + above < 50, $"{above} strongly coloured pixels above and {below} below the logo band");
         Assert.Contains("Screenshot saved to", File.ReadAllText(temp.File("log.txt")));
     }
 
@@ -143,12 +145,15 @@ public sealed class ExecutableTests
         return seen.Count;
     }
 
-    private static int CountNear(Png png, EngineColor colour, float fromTop, float toTop)
+    private static int CountColourful(Png png, float fromTop, float toTop)
     {
         int count = 0;
         for (int y = (int)(fromTop * png.Height); y < (int)(toTop * png.Height); y++)
             for (int x = 0; x < png.Width; x++)
-                if (Near(png[x, y], colour, 30)) count++;
+            {
+                var (r, g, b, _) = png[x, y];
+                if (Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 110) count++;
+            }
         return count;
     }
 

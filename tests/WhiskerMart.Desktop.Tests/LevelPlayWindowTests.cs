@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using WhiskerMart.LevelTool.Format;
 using WhiskerMart.LevelTool.Solving;
 using WhiskerMart.Scenes.Templates;
@@ -25,7 +26,6 @@ public sealed class LevelPlayWindowTests
         var moves = LevelSolver.Solve(level.Layout).Moves;
         int first = moves.ToList().FindIndex(m => m.Matches);
         Assert.True(first >= 0, "the solution of level 1 has no match");
-        var view = new WorldView(level.Layout);
 
         using var temp = new TempFolder();
         using var display = new XDisplay();
@@ -33,6 +33,7 @@ public sealed class LevelPlayWindowTests
         try
         {
             WaitForLog(temp, "Game Core goto PlayGame", 40);
+            var view = new WorldView(level.Layout, LogText(temp));
             Thread.Sleep(800);
             var window = display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Whisker Mart").Split('\n')[0];
             display.XDoTool("windowfocus", "--sync", window);
@@ -73,21 +74,27 @@ public sealed class LevelPlayWindowTests
         return texts;
     }
 
-    /// <summary>World units to view pixels (y down) through the main camera, sized as the map builder sizes it for a 540 × 960 view.</summary>
-    private sealed class WorldView(LevelLayout layout)
+    /// <summary>World units to view pixels (y down) through the main camera, as the game logged its size and centre for a 540 × 960 view.</summary>
+    private sealed class WorldView
     {
-        private readonly float _pixelsPerUnit = ViewHeight / (2f * CameraSize(layout));
+        private readonly LevelLayout _layout;
+        private readonly float _pixelsPerUnit;
+        private readonly float _centreY;
 
-        private static float CameraSize(LevelLayout layout)
+        public WorldView(LevelLayout layout, string log)
         {
-            bool large = layout.SlotsPerRow.Max() > 2 || layout.RowCount > 9;
-            return (large ? BoardTheme.LargeCameraSizes : BoardTheme.SmallCameraSizes)[ViewHeight / ViewWidth < 2 ? 0 : 1];
+            _layout = layout;
+            var framed = Regex.Matches(log, @"Cameras framed: size ([0-9.]+), centre y (-?[0-9.]+)");
+            Assert.True(framed.Count > 0, "the game did not log how it framed the board");
+            var last = framed[^1].Groups;
+            _pixelsPerUnit = ViewHeight / (2f * float.Parse(last[1].Value, CultureInfo.InvariantCulture));
+            _centreY = float.Parse(last[2].Value, CultureInfo.InvariantCulture);
         }
 
         public (int x, int y) Pixel(float wx, float wy) =>
-            ((int)MathF.Round(ViewWidth / 2f + wx * _pixelsPerUnit), (int)MathF.Round(ViewHeight / 2f - wy * _pixelsPerUnit));
+            ((int)MathF.Round(ViewWidth / 2f + wx * _pixelsPerUnit), (int)MathF.Round(ViewHeight / 2f - (wy - _centreY) * _pixelsPerUnit));
 
-        public ShelfLayout Shelf(int index) => layout.Shelves[index];
+        public ShelfLayout Shelf(int index) => _layout.Shelves[index];
     }
 
     /// <summary>One drag: press on the piece's middle, carry it in steps, release over the middle of the target cell.</summary>

@@ -14,11 +14,13 @@ public sealed partial class MenuNavigationTests
     private static readonly (int x, int y) PlayButton = (270, 480 - (int)(MenuTheme.PlayY / 2));
 
     [InteractiveFact]
-    public void The_main_screen_opens_the_level_select_on_a_click_and_its_close_button_closes_it()
+    public void The_main_screen_opens_the_level_select_on_a_click_and_its_close_button_or_escape_closes_it()
     {
         using var temp = new TempFolder();
         using var display = new XDisplay();
-        using var game = display.StartGame("--frames", "3000", "--data-dir", temp.Path);
+        // Started from a folder of its own, to see that raylib's own F12 copies do not land there.
+        using var startFolder = new TempFolder();
+        using var game = display.StartGameIn(startFolder.Path, "--frames", "3000", "--data-dir", temp.Path);
         try
         {
             WaitForLog(temp, "loadGameIn:", 30);
@@ -50,7 +52,16 @@ public sealed partial class MenuNavigationTests
             var back = Screenshot(display, window, temp, 3);
             Assert.True(CountGreen(back, PlayButton, 120, 40) > 2000, "closing the level select did not bring the main screen back");
 
+            // Escape is its close button, also as a tap released before the next frame (no delay between press and release).
+            Click(display, window, LevelSelectButton.x, LevelSelectButton.y);
+            Thread.Sleep(1000);
+            Assert.True(CountGreen(Screenshot(display, window, temp, 4), PlayButton, 120, 40) < 200, "the level select did not open again");
+            display.XDoTool("key", "--delay", "0", "Escape");
+            Thread.Sleep(1000);
+            Assert.True(CountGreen(Screenshot(display, window, temp, 5), PlayButton, 120, 40) > 2000, "Escape did not close the level select");
+
             // raylib's own F12 copies ("screenshotNNN.png") are removed; only the game's screenshots stay.
+            Assert.Empty(Directory.GetFiles(startFolder.Path, "screenshot*.png"));
             Assert.Empty(Directory.GetFiles(temp.Path, "screenshot0*.png", SearchOption.AllDirectories));
         }
         finally

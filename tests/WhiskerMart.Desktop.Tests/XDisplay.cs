@@ -74,9 +74,13 @@ internal sealed class XDisplay : IDisposable
     }
 
     /// <summary>Starts the game on this display; its output is drained so it never blocks.</summary>
-    public Process StartGame(params string[] args)
+    public Process StartGame(params string[] args) => StartGameIn(null, args);
+
+    /// <summary>Starts the game on this display from <paramref name="workingDirectory"/> (the test's own when null).</summary>
+    public Process StartGameIn(string? workingDirectory, params string[] args)
     {
         var psi = new ProcessStartInfo(GameProcess.Dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         psi.ArgumentList.Add(GameProcess.GameAssembly);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = Name;

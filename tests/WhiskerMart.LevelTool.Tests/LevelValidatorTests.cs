@@ -13,8 +13,11 @@ public class LevelValidatorTests
     [InlineData("10|0|0,10|0|0,10|0|0", """{"time": 30}""", "no shelf has the 6 cells")]
     [InlineData("1|2|2,2|1|1", """{"time": 30}""", "no sequence of moves")]
     [InlineData("1|1|0,0|0|0,0|0|0,1|0|0", """{"time": 30}""", "wider than a portrait screen")]
-    [InlineData("1|1|0,0|0|0,1|0|0", """{"time": 30, "rowsSpeed": [0.5]}""", "past ±7")]
-    [InlineData("1|1|0,1|0|0", """{"time": 30, "rowsSpeed": [0.5]}""", null)]
+    [InlineData("1|1|0,0|0|0,0|0|0\n1|0|0,0|0|0", """{"time": 30, "rowsSpeed": [0, 0.5]}""", "a moving row is laid over 3 slots")]
+    [InlineData("1|1|0,0|0|0,0|0|0\n1|0|0,-,0|0|0", """{"time": 30, "rowsSpeed": [0, 0.5]}""", null)]
+    [InlineData("1|1|0,0|0|0,0|0\n1|0|0,0|0|0,0|0", """{"time": 30}""", "no still row spans the whole width")]
+    [InlineData("1|1|0,0|0|0,0|0|0\n1|0|0,-,0|0|0", """{"time": 30, "rowsSpeed": [0.5, 0.5]}""", "no still row spans the whole width")]
+    [InlineData("1|1|0,0|0|0\n1|0|0,0|0|0\n0|0|0\n0|0|0\n0|0|0\n0|0|0\n0|0|0", """{"time": 30}""", "7 rows do not fit")]
     [InlineData("1|1|0\n1|0|0\n0|0\n0|0\n0|0\n0|0\n0|0\n0|0\n0|0\n0|0", """{"time": 30}""", "10 rows")]
     [InlineData("1|x|0,1|0|0", """{"time": 30}""", "is not an integer")]
     public void Proves_good_levels_and_names_what_is_wrong_with_bad_ones(string map, string config, string? fault)

@@ -1,43 +1,76 @@
 namespace WhiskerMart.Engine;
 
-/// <summary>Finds and prepares the persistent data folder.</summary>
+/// <summary>Finds the persistent data folder and checks that it can be written.</summary>
 internal static class DataFolder
 {
-    public static string Resolve(string? explicitDir)
+    /// <summary>The folder, and whether someone chose it (<c>--data-dir</c> or WHISKERMART_DATA_DIR) rather than the platform default.</summary>
+    public static (string dir, bool chosen) Resolve(string? explicitDir)
     {
-        if (!string.IsNullOrWhiteSpace(explicitDir)) return Path.GetFullPath(explicitDir);
+        if (!string.IsNullOrWhiteSpace(explicitDir)) return (Path.GetFullPath(explicitDir), true);
         var env = Environment.GetEnvironmentVariable("WHISKERMART_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
+        if (!string.IsNullOrWhiteSpace(env)) return (Path.GetFullPath(env), true);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var baseDir = !string.IsNullOrWhiteSpace(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "WhiskerMart");
+        return (Path.Combine(baseDir, "WhiskerMart"), false);
     }
 
-    /// <summary>Creates the folder and proves it writable; else falls back to a temporary folder and says why.</summary>
-    public static string Prepare(string dir, out string? problem)
+    /// <summary>
+    /// Creates the folder and proves it writable. A chosen folder that cannot be used is an error
+    /// (<see cref="DataFolderException"/>); the default folder is kept all the same, so what is in it
+    /// can still be read, and <paramref name="problem"/> says why nothing can be written there.
+    /// </summary>
+    public static string Prepare(string dir, bool chosen, out string? problem)
     {
         problem = null;
-        if (IsWritable(dir)) return dir;
-        var fallback = Path.Combine(Path.GetTempPath(), "WhiskerMart-" + Environment.UserName);
-        problem = $"Data folder '{dir}' is not writable; using '{fallback}' for this run.";
-        return IsWritable(fallback) ? fallback : Path.GetTempPath();
+        var why = WhyNotWritable(dir);
+        if (why == null) return dir;
+        if (chosen) throw new DataFolderException($"The data folder '{dir}' cannot be used: {why}.");
+        problem = $"The data folder '{dir}' cannot be written ({why})";
+        return dir;
     }
 
-    private static bool IsWritable(string dir)
+    public const string LockFileName = ".lock";
+
+    /// <summary>
+    /// Holds the folder for this run: a second game on the same folder would overwrite this one's
+    /// progress with its own, so it is refused with <see cref="DataFolderException"/>. The lock is
+    /// the operating system's, so it goes with the process however that ends.
+    /// </summary>
+    public static FileStream Lock(string dir)
     {
         try
         {
+            return new FileStream(Path.Combine(dir, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException)
+        {
+            throw new DataFolderException($"The data folder '{dir}' is in use by another Whisker Mart; close that one first.");
+        }
+    }
+
+    private static string? WhyNotWritable(string dir)
+    {
+        try
+        {
+            if (File.Exists(dir)) return "it is a file, not a folder";
             Directory.CreateDirectory(dir);
-            var probe = Path.Combine(dir, ".write-probe");
+            // Named per process, so two games starting on one folder do not remove each other's probe.
+            var probe = Path.Combine(dir, ".write-probe-" + Environment.ProcessId);
             File.WriteAllText(probe, "");
             File.Delete(probe);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return false;
+            // The runtime appends " : 'path'" to the system's reason; the folder is named by the caller.
+            var reason = e.Message;
+            int path = reason.IndexOf(" : '", StringComparison.Ordinal);
+            return (path > 0 ? reason[..path] : reason).TrimEnd('.');
         }
     }
 }
+
+/// <summary>The chosen data folder cannot be used; the game does not start.</summary>
+public sealed class DataFolderException(string message) : IOException(message);

@@ -21,16 +21,31 @@ namespace WhiskerMart.Engine;
 /// </summary>
 public abstract class GameHost : IDisposable
 {
+    public const string LogFileName = "log.txt";
+    public const string PreviousLogFileName = "log.prev.txt";
+
+    /// <summary>How long quitting waits for the background writer to put the last saves on disk.</summary>
+    private static readonly TimeSpan WriteWait = TimeSpan.FromSeconds(10);
+
     private readonly FileSink? _fileSink;
     private readonly ConsoleSink? _consoleSink;
+    private readonly FileStream? _folderLock;
     private double _lastFrameAt;
     private bool _quitSent;
 
+    /// <summary>
+    /// Starts a run: class-wide state reset, the data folder checked (a chosen folder that cannot be
+    /// used, or one another game is running on, throws <see cref="DataFolderException"/> before anything
+    /// is logged), the log opened (the previous run's kept as "log.prev.txt").
+    /// </summary>
     protected GameHost(HostOptions options, IRealClock clock)
     {
         Options = options;
         Clock = clock;
         ClassState.ResetAll();
+        var (wanted, chosen) = DataFolder.Resolve(options.DataDir);
+        var dataDir = DataFolder.Prepare(wanted, chosen, out var problem);
+        if (problem == null) _folderLock = DataFolder.Lock(dataDir);
         Engine.Clock.Source = clock;
         Log.Level = options.LogLevel;
         if (options.LogToConsole)
@@ -39,12 +54,15 @@ public abstract class GameHost : IDisposable
             Log.AddSink(_consoleSink);
         }
         Log.AddSink(Capture);
-        var dataDir = DataFolder.Prepare(DataFolder.Resolve(options.DataDir), out var problem);
         Application.persistentDataPath = dataDir;
-        _fileSink = new FileSink(Path.Combine(dataDir, "log.txt"));
-        if (_fileSink.Failure == null) Log.AddSink(_fileSink);
-        if (problem != null) Log.Warning(problem);
-        if (_fileSink.Failure != null) Log.Warning($"Log file could not be opened: {_fileSink.Failure}");
+        Application.dataFolderProblem = problem;
+        if (problem != null) Log.Warning(problem + "; nothing is written there in this run.");
+        else
+        {
+            _fileSink = new FileSink(Path.Combine(dataDir, LogFileName), Path.Combine(dataDir, PreviousLogFileName));
+            if (_fileSink.Failure == null) Log.AddSink(_fileSink);
+            else Log.Warning($"Log file could not be opened: {_fileSink.Failure}");
+        }
         ContentRoot = options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
         Content.Root = ContentRoot;
         Rand.InitState(options.Seed ?? Environment.TickCount);
@@ -119,24 +137,35 @@ public abstract class GameHost : IDisposable
         World.BroadcastApplicationFocus(focused);
     }
 
-    /// <summary>Sends the quit notifications once; the loop stops after this.</summary>
+    /// <summary>Sends the quit notifications once and waits for the saves they made to reach the disk; the loop stops after this.</summary>
     public void SendQuit()
     {
         if (_quitSent) return;
         _quitSent = true;
         World.BroadcastApplicationQuit();
         Prefs.Save();
+        FinishWrites();
     }
 
+    private static void FinishWrites()
+    {
+        if (!FileWriteQueue.WaitIdle(WriteWait))
+            Log.Error($"Saving had not finished after {WriteWait.TotalSeconds:0} s; the last changes may not be on disk.");
+    }
+
+    /// <summary>Lets queued writes land, closes the log (a failure to complete it is reported on the console, not thrown), frees the data folder.</summary>
     public virtual void Dispose()
     {
-        if (_consoleSink != null) Log.RemoveSink(_consoleSink);
-        Log.RemoveSink(Capture);
+        FinishWrites();
         if (_fileSink != null)
         {
             Log.RemoveSink(_fileSink);
             _fileSink.Dispose();
+            if (_fileSink.CloseFailure != null) Log.Warning($"The end of {LogFileName} could not be written: {_fileSink.CloseFailure}");
         }
+        if (_consoleSink != null) Log.RemoveSink(_consoleSink);
+        Log.RemoveSink(Capture);
+        _folderLock?.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -17,11 +17,16 @@ public sealed class InputState
     public bool PointerUp;
     public float Wheel;
 
-    public void SetKey(Key key, bool held)
+    /// <summary>
+    /// Reports a key for this frame: whether it is held, and whether it was pressed since the last frame
+    /// (<paramref name="pressed"/>), which also catches a tap pressed and released between two frames: that
+    /// frame sees it go down and up.
+    /// </summary>
+    public void SetKey(Key key, bool held, bool pressed = false)
     {
         int k = (int)key;
-        Down[k] = held && !Held[k];
-        Up[k] = !held && Held[k];
+        Down[k] = (held && !Held[k]) || pressed;
+        Up[k] = (!held && Held[k]) || (pressed && !held);
         Held[k] = held;
     }
 

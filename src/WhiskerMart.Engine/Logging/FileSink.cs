@@ -1,15 +1,20 @@
 namespace WhiskerMart.Engine;
 
-/// <summary>Appends log lines with a time stamp to a file; if the file cannot be written, it stays silent.</summary>
+/// <summary>
+/// Appends log lines with a time stamp to a file; if the file cannot be written, it stays silent.
+/// The file of the previous run can be kept under another name, so the log of a crash survives the
+/// restart that follows it.
+/// </summary>
 public sealed class FileSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? _writer;
 
-    public FileSink(string path)
+    public FileSink(string path, string? previousPath = null)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (previousPath != null && File.Exists(path)) File.Move(path, previousPath, overwrite: true);
             _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -22,6 +27,9 @@ public sealed class FileSink : ILogSink, IDisposable
     /// <summary>Why the file could not be opened, or null.</summary>
     public string? Failure { get; }
 
+    /// <summary>Why the file could not be completed when it was closed (a full disk, say), or null.</summary>
+    public string? CloseFailure { get; private set; }
+
     public void Write(LogLevel level, string message)
     {
         if (_writer == null) return;
@@ -32,5 +40,20 @@ public sealed class FileSink : ILogSink, IDisposable
         }
     }
 
-    public void Dispose() => _writer?.Dispose();
+    /// <summary>Closes the file; a failure to write its last lines is kept in <see cref="CloseFailure"/>, never thrown.</summary>
+    public void Dispose()
+    {
+        if (_writer == null) return;
+        lock (_writer)
+        {
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                CloseFailure = e.Message;
+            }
+        }
+    }
 }

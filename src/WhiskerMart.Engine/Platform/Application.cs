@@ -14,11 +14,12 @@ public static class Application
     private static void Reset()
     {
         persistentDataPath = "";
+        dataFolderProblem = null;
         targetFrameRate = 60;
         isFocused = true;
         isPaused = false;
         internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        QuitRequested = false;
+        s_quitRequested = false;
         IsHeadless = false;
     }
 
@@ -30,6 +31,9 @@ public static class Application
     /// <summary>The folder for the save file, preferences, logs and downloads; set by the host at boot.</summary>
     public static string persistentDataPath { get; internal set; } = "";
 
+    /// <summary>Why nothing can be written to <see cref="persistentDataPath"/> in this run (it can still be read), or null.</summary>
+    public static string? dataFolderProblem { get; internal set; }
+
     public static int targetFrameRate { get; set; } = 60;
     public static bool isFocused { get; internal set; } = true;
     public static bool isPaused { get; internal set; }
@@ -37,7 +41,10 @@ public static class Application
     /// <summary>Whether outside services are reachable; a setting of the platform services.</summary>
     public static NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
-    internal static bool QuitRequested { get; private set; }
+    // Set by signal handlers on other threads, read by the frame loop.
+    private static volatile bool s_quitRequested;
+
+    internal static bool QuitRequested => s_quitRequested;
 
     /// <summary>Set by the headless host: links are logged instead of opened.</summary>
     internal static bool IsHeadless { get; set; }
@@ -62,6 +69,6 @@ public static class Application
         UrlLauncher.Launch(uri);
     }
 
-    /// <summary>Asks the host to quit at the end of this frame (after the quit notifications).</summary>
-    public static void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to quit at the end of this frame (after the quit notifications). Safe from any thread.</summary>
+    public static void Quit() => s_quitRequested = true;
 }

@@ -205,10 +205,12 @@ public sealed partial class BoardGame : Behaviour
         isDraggingItem = false;
     }
 
+    /// <summary>Pause: the clock stops, and a carried piece goes back to its cell, since the release may come while paused.</summary>
     public void PauseGame()
     {
         stopwatch.Stop();
         isPausing = true;
+        ReturnCarriedPiece();
     }
 
     protected override void Update()
@@ -245,12 +247,17 @@ public sealed partial class BoardGame : Behaviour
         BoardServices.logLevelEnd?.Invoke(currentLevel, "Lose_level_" + currentLevel.ToString(CultureInfo.InvariantCulture), false);
         stopwatch.Stop();
         isPlayingGame = false;
-        if (dragingItem != null)
-        {
-            dragingItem.currentShelf?.DoPutNewItem(dragingItem);
-            dragingItem = null;
-        }
+        ReturnCarriedPiece();
         GameStateManager.WaitGameOver(null);
+    }
+
+    /// <summary>The shelf the carried piece came from takes it back, with the animated placement.</summary>
+    private void ReturnCarriedPiece()
+    {
+        isDraggingItem = false;
+        if (dragingItem == null) return;
+        dragingItem.currentShelf?.DoPutNewItem(dragingItem);
+        dragingItem = null;
     }
 
     /// <summary>A shelf matched: the pieces leave the board's list (the HUD takes them off the shelf), and the level may be complete.</summary>

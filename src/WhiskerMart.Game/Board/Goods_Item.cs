@@ -33,12 +33,23 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     public float deltaY = 0.35f;
     public Vector3 defaultPos;
 
+    /// <summary>While carried the piece lifts: it grows a little, casts <see cref="shadowSR"/> and draws above everything on the board.</summary>
+    public SpriteRenderer? shadowSR;
+    public float liftScale = 1.15f;
+    public int liftSortingOrder = 40;
+
+    /// <summary>Seconds the piece takes to lift, and to settle back when set down.</summary>
+    public const float LiftDuration = 0.08f;
+
     private const float TurnDelay = 0.01f;
     private const float TurnDuration = 0.25f * 0.7f;
     private const float HintStagger = 0.2f;
 
     private Routine? _wobble;
     private Routine? _hop;
+    private Routine? _settle;
+    private int _restSortingOrder;
+    private bool _lifted;
     private string _explodeId = "";
     private string _fadeInitId = "";
 
@@ -76,6 +87,8 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         StopAllRoutines();
         _wobble = null;
         _hop = null;
+        _settle = null;
+        SetLifted(false);
     }
 
     /// <summary>Picked up by the player or a booster: stops a wobble or hop, plays the pick-up sound and starts wobbling.</summary>
@@ -83,7 +96,9 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     {
         StopWobble();
         StopHop();
+        StopSettle();
         BoardServices.PlaySound(GameConstants.sound_ItemPickup);
+        SetLifted(true);
         _wobble = StartRoutine(Wobble());
     }
 
@@ -92,6 +107,10 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     {
         BoardServices.PlaySound(GameConstants.sound_ItemPuton);
         StopRotate();
+        if (!_lifted) return;
+        SetLifted(false);
+        StopSettle();
+        _settle = StartRoutine(Settle());
     }
 
     /// <summary>Stops the wobble and turns the piece back upright (a zero-length turn after 0.01 s).</summary>
@@ -143,6 +162,38 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         _wobble = null;
     }
 
+    private void StopSettle()
+    {
+        if (_settle == null) return;
+        StopRoutine(_settle);
+        _settle = null;
+    }
+
+    /// <summary>Draws the piece above the board with its shadow, or back among the other goods.</summary>
+    private void SetLifted(bool lifted)
+    {
+        if (lifted == _lifted) return;
+        _lifted = lifted;
+        if (spriteRenderer != null)
+        {
+            if (lifted) _restSortingOrder = spriteRenderer.sortingOrder;
+            spriteRenderer.sortingOrder = lifted ? liftSortingOrder : _restSortingOrder;
+        }
+        if (shadowSR != null) shadowSR.gameObject.SetActive(lifted);
+    }
+
+    private IEnumerator Settle()
+    {
+        float from = transform.localScale.X;
+        for (float t = 0f; t < LiftDuration;)
+        {
+            t += Time.deltaTime;
+            transform.localScale = new Vector3(from + (1f - from) * Math.Min(1f, t / LiftDuration));
+            yield return null;
+        }
+        _settle = null;
+    }
+
     private void StopHop()
     {
         if (_hop == null) return;
@@ -156,6 +207,7 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     private IEnumerator Wobble()
     {
         float side = 1f;
+        float liftStep = (liftScale - 1f) / LiftDuration;
         while (true)
         {
             Tween.Kill(transform);
@@ -164,6 +216,8 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
             for (float t = 0f; t < half;)
             {
                 t += Time.deltaTime;
+                float scale = transform.localScale.X;
+                if (scale < liftScale) transform.localScale = new Vector3(Math.Min(liftScale, scale + liftStep * Time.deltaTime));
                 float k = Math.Clamp((t - TurnDelay) / TurnDuration, 0f, 1f);
                 transform.localRotationZ = from + (to - from) * Easing.Evaluate(Ease.InOutCubic, k);
                 yield return null;

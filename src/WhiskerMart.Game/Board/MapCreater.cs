@@ -30,6 +30,12 @@ public sealed class MapCreater : Behaviour
 
     /// <summary>Orthographic sizes for larger boards: [ordinary screen, tall screen].</summary>
     public float[] largeCameraSizeOffsets = [5f, 5f];
+    /// <summary>
+    /// Bands at the top and bottom of the screen that the board keeps clear of (the HUD's top panel and its
+    /// booster bar), in units of the HUD's 1080 × 1920 design; the cameras centre the rows between them.
+    /// </summary>
+    public float playAreaTopInset;
+    public float playAreaBottomInset;
     public TextAsset? sampleMapTextAsset;
     public MapDatum? currentMapDatum;
 
@@ -97,6 +103,7 @@ public sealed class MapCreater : Behaviour
         Log.Info(string.Format(CultureInfo.InvariantCulture, "READ MAP DATA - TOTAL LINES: {0}", rowCount));
         int b = (int)MathF.Floor((rowCount - 1) * 0.5f);
         int widest = 0;
+        float rowsBottom = float.PositiveInfinity, rowsTop = float.NegativeInfinity;
         float d = shelfDistance, size = defautShelfSize, e = d + size;
         for (int r = 0; r < rowCount; r++)
         {
@@ -152,11 +159,41 @@ public sealed class MapCreater : Behaviour
                     shelf.DoPutItemFromWareHouse(item);
                     item.transform.SetParent(shelf.transform, true);
                     board?.items.Add(item);
+                    if (item.spriteRenderer != null) Extend(item.spriteRenderer.bounds, ref rowsBottom, ref rowsTop);
                 }
+                if (shelf.shelfSR != null) Extend(shelf.shelfSR.bounds, ref rowsBottom, ref rowsTop);
                 board?.shelves.Add(shelf);
             }
         }
         ChangeCameraSize(widest, rowCount);
+        if (rowsTop >= rowsBottom) CentreCameras(rowsBottom, rowsTop);
+    }
+
+    private static void Extend(Rect r, ref float bottom, ref float top)
+    {
+        bottom = MathF.Min(bottom, r.y);
+        top = MathF.Max(top, r.y + r.height);
+    }
+
+    /// <summary>
+    /// Moves both cameras up or down so that the rows, drawn from <paramref name="bottom"/> to <paramref name="top"/>
+    /// (world y), stand in the middle of the play area between the insets; the board itself stays centred on the origin.
+    /// </summary>
+    public void CentreCameras(float bottom, float top)
+    {
+        if (mainCamera == null || Screen.height == 0) return;
+        // The HUD's canvas scales its 1080 × 1920 design halfway (logarithmically) between width and height.
+        float designScale = MathF.Sqrt(Screen.width / 1080f * (Screen.height / 1920f));
+        float pixelsPerUnit = Screen.height / (2f * mainCamera.orthographicSize);
+        float playCentreAboveMiddle = (playAreaBottomInset - playAreaTopInset) * designScale * 0.5f;
+        float y = (bottom + top) * 0.5f - playCentreAboveMiddle / pixelsPerUnit;
+        foreach (var cam in (ReadOnlySpan<Camera?>)[mainCamera, inGameUICam])
+        {
+            if (cam == null) continue;
+            var p = cam.transform.position;
+            cam.transform.position = new Vector3(p.X, y, p.Z);
+        }
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Cameras framed: size {0:0.###}, centre y {1:0.###}", mainCamera.orthographicSize, y));
     }
 
     /// <summary>Sets both cameras to the table entry for the board's size and the screen's shape (height ÷ width in whole numbers: below 2 is ordinary, else tall).</summary>

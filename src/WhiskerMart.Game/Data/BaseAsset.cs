@@ -66,6 +66,7 @@ public class BaseAsset<T> where T : SaveData
     {
         foreach (var saved in saveData)
         {
+            if (saved == null) continue;
             var entry = list.FirstOrDefault(e => e.id == saved.id);
             if (entry == null) continue;
             entry.count = saved.count;

@@ -8,6 +8,11 @@ namespace WhiskerMart.Data;
 /// <summary>
 /// The single access point to the player record (read once at start, written whole at the moments
 /// that matter and on pause and quit), the configuration and the run-time level and goods assets.
+/// Besides the callers' own saves, it saves at the end of any frame in which a level ended (the state
+/// reached <c>WaitComplete</c>, <c>Complete</c>, <c>WaitGameOver</c> or <c>GameOver</c>, bar results
+/// included) or coins or boosters changed outside play, so a crash or a kill loses at most the level
+/// being played. When the save cannot be written in this run (<see cref="savingDisabled"/>) it plays on
+/// without saving, and the menus say so.
 /// </summary>
 public sealed class DataManager : Behaviour
 {
@@ -36,6 +41,7 @@ public sealed class DataManager : Behaviour
         IsFirstTime = false;
         adInterOrRewardClicked = false;
         OnLoaded = null;
+        savingDisabled = null;
     });
 
     public static DataManager? instance { get; private set; }
@@ -49,6 +55,13 @@ public sealed class DataManager : Behaviour
     public static bool adInterOrRewardClicked { get; set; }
 
     public static event Action<GameData>? OnLoaded;
+
+    /// <summary>Why progress is not saved in this run (set at load), or null while saves are written.</summary>
+    public static SavingDisabled? savingDisabled { get; private set; }
+
+    private StateDelegate? _onState;
+    private MoneyChangedDelegate? _onBalance;
+    private bool _saveAtFrameEnd;
 
     public static GameConfig? GameConfig => instance != null ? instance.configAsset?.gameConfig : null;
     public static UserData? UserData => gameData?.user;
@@ -66,6 +79,43 @@ public sealed class DataManager : Behaviour
         configAsset ??= ShippedAssets.Load<ConfigAsset>(ShippedAssets.ConfigPath) ?? new ConfigAsset();
         levelAsset ??= ShippedAssets.Load<LevelAsset>(ShippedAssets.LevelPath) ?? new LevelAsset();
         gameItemAsset ??= ShippedAssets.Load<GameItemAsset>(ShippedAssets.ItemPath) ?? new GameItemAsset();
+    }
+
+    protected override void OnEnable()
+    {
+        _onState ??= OnStateChanged;
+        _onBalance ??= OnBalanceChanged;
+        GameStateManager.OnStateChanged += _onState;
+        UserData.OnCoinChanged += _onBalance;
+        UserData.OnHintBuffChanged += _onBalance;
+        UserData.OnSwapBuffChanged += _onBalance;
+    }
+
+    protected override void OnDisable()
+    {
+        GameStateManager.OnStateChanged -= _onState;
+        UserData.OnCoinChanged -= _onBalance;
+        UserData.OnHintBuffChanged -= _onBalance;
+        UserData.OnSwapBuffChanged -= _onBalance;
+    }
+
+    private void OnStateChanged(GameState current, GameState last, object? data)
+    {
+        if (current is GameState.WaitComplete or GameState.Complete or GameState.WaitGameOver or GameState.GameOver) _saveAtFrameEnd = true;
+    }
+
+    private void OnBalanceChanged(int change, int current)
+    {
+        // In play, the booster buttons save on their own; everywhere else (results, shop, rewards) this does.
+        if (GameStateManager.CurrentState != GameState.Play) _saveAtFrameEnd = true;
+    }
+
+    /// <summary>The frame's other reactions to the change (win counts, time played) are in the record by now.</summary>
+    protected override void LateUpdate()
+    {
+        if (!_saveAtFrameEnd) return;
+        _saveAtFrameEnd = false;
+        Save(false);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -98,7 +148,12 @@ public sealed class DataManager : Behaviour
         else Log.Info("GameItemAsset is not NULL");
 
         string prefix;
-        var saved = GameDataFile.LoadData(FileName);
+        var saved = GameDataFile.LoadData(FileName, out var notWritable);
+        if (notWritable != null && savingDisabled == null)
+        {
+            savingDisabled = new SavingDisabled(notWritable, Application.dataFolderProblem != null);
+            Log.Error("[DataManager] Progress will not be saved in this run: " + notWritable + ".");
+        }
         if (saved != null)
         {
             if (saved.levelStars is { Count: > 0 }) LevelAsset.ConvertLevelStars(saved.levelStars);
@@ -144,10 +199,13 @@ public sealed class DataManager : Behaviour
         }
     }
 
-    /// <summary>Writes the whole record; does nothing until something is loaded.</summary>
+    /// <summary>
+    /// Serialises the whole record and hands it to the background writer (the frame never waits for the
+    /// disk); does nothing until something is loaded, or while <see cref="savingDisabled"/>.
+    /// </summary>
     public static void Save(bool saveCloud)
     {
-        if (instance == null || gameData?.user == null) return;
+        if (instance == null || gameData?.user == null || savingDisabled != null) return;
         var watch = Stopwatch.StartNew();
         gameData.user.LastTimeUpdate = Clock.Now;
         if (LevelAsset != null) gameData.levelStars = LevelAsset.saveList;
@@ -158,7 +216,7 @@ public sealed class DataManager : Behaviour
         if (saveCloud) Log.Info("Save cloud is not implement!");
     }
 
-    /// <summary>Deletes the save file; the running game keeps its in-memory record until restarted.</summary>
+    /// <summary>Deletes the save file and its backup; the running game keeps its in-memory record until restarted.</summary>
     public static void Reset()
     {
         GameDataFile.Delete(FileName);

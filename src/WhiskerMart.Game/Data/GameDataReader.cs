@@ -48,8 +48,10 @@ internal static class GameDataReader
         var list = new List<T>(size);
         for (int i = 0; i < size; i++)
         {
-            if (slots[i] is not ClassRecord entry) throw new InvalidDataException($"'{member}' entry {i} is missing");
-            list.Add((T)ReadEntry(entry, member, levelsOnly));
+            // A null entry is a valid list slot: the writer writes one and the reference serializer reads it.
+            if (slots[i] is null) list.Add(null!);
+            else if (slots[i] is ClassRecord entry) list.Add((T)ReadEntry(entry, member, levelsOnly));
+            else throw new InvalidDataException($"'{member}' entry {i} is not a record");
         }
         return list;
     }

@@ -32,6 +32,7 @@ public class GameItemAsset : BaseAsset<ItemDatum>
     {
         foreach (var saved in saveData)
         {
+            if (saved == null) continue;
             var entry = list.FirstOrDefault(e => e.id == saved.id);
             if (entry != null && saved.isUnlocked) entry.isUnlocked = true;
         }

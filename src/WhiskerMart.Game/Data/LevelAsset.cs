@@ -25,6 +25,7 @@ public class LevelAsset : BaseAsset<LevelData>
     {
         foreach (var saved in saveData)
         {
+            if (saved == null) continue;
             var entry = list.FirstOrDefault(e => e.id == saved.id);
             if (entry == null) continue;
             entry.count = saved.count;

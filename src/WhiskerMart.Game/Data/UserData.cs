@@ -109,7 +109,8 @@ public class UserData : UserAnalysic
     {
         get
         {
-            if (_scaleCoin < 1f || _scaleCoin >= 2f) _scaleCoin = 1f;
+            // Written as a range check that NaN fails too: a tampered file can hold NaN.
+            if (!(_scaleCoin >= 1f && _scaleCoin < 2f)) _scaleCoin = 1f;
             return _scaleCoin;
         }
         set => _scaleCoin = value;

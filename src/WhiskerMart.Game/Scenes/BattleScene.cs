@@ -17,6 +17,7 @@ public static class BattleScene
 {
     public const string Name = LoadGameContent.BattleScene;
     public const string BackdropSprite = "Sprites/backgrounds/bg_game_1";
+    private const string DropGlowSprite = "Sprites/ui/cell_highlight";
     private const string BackgroundPrefix = "Sprites/backgrounds/bg_game_";
     private const int BackgroundCount = 3;
 
@@ -56,8 +57,11 @@ public static class BattleScene
         creater.inGameUICam = uiCamera;
         creater.smallCameraSizeOffsets = [.. BoardTheme.SmallCameraSizes];
         creater.largeCameraSizeOffsets = [.. BoardTheme.LargeCameraSizes];
+        creater.playAreaTopInset = HudTheme.TopPanelBottom;
+        creater.playAreaBottomInset = HudTheme.BottomBarHeight;
         creater.boardGame = board;
         board.mapCreater = creater;
+        BuildDropHighlight(boardObject.transform, board);
 
         WireBoardServices();
         HudBuilder.Build(uiCamera, picture, BackgroundSprites());
@@ -65,6 +69,25 @@ public static class BattleScene
         var pictures = new GameObject("CameraTakeScreenShot1").AddComponent<CameraTakeScreenShot1>();
         pictures.cameraMain = mainCamera;
         pictures.gameObjects.AddRange([backdrop, boardObject]);
+    }
+
+    /// <summary>The glows that show, while a piece is carried, the shelf and the cells it would land on.</summary>
+    private static void BuildDropHighlight(Transform parent, BoardGame board)
+    {
+        var highlight = new GameObject("DropHighlight", parent).AddComponent<DropTargetHighlight>();
+        highlight.board = board;
+        highlight.shelfGlow = Glow(highlight.transform, "ShelfGlow", BoardTheme.DropShelfGlow);
+        highlight.cellsGlow = Glow(highlight.transform, "CellsGlow", BoardTheme.DropCellsGlow);
+    }
+
+    private static SpriteRenderer Glow(Transform parent, string name, Color colour)
+    {
+        var glow = new GameObject(name, parent, active: false).AddComponent<SpriteRenderer>();
+        glow.sprite = Resources.Load<Sprite>(DropGlowSprite);
+        glow.drawMode = SpriteDrawMode.Sliced;
+        glow.color = colour;
+        glow.sortingOrder = BoardTheme.DropHighlightSortingOrder;
+        return glow;
     }
 
     /// <summary>The level backgrounds the HUD draws one of at random.</summary>

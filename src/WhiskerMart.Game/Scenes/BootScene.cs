@@ -40,14 +40,17 @@ public static class BootScene
         new GameObject("ObjectPool").AddComponent<ObjectPool>();
         new GameObject("SceneHelper").AddComponent<SceneHelper>();
         new GameObject("LoadGameContent").AddComponent<LoadGameContent>();
+        new GameObject("ContentReadyWatch").AddComponent<ContentReadyWatch>();
         new GameObject("FileExtend").AddComponent<FileExtend>();
         new GameObject("LocalizedManager").AddComponent<LocalizedManager>();
         new GameObject("GameStatisticsManager").AddComponent<GameStatisticsManager>();
         var music = BuildMusicManager();
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         UISound.player = SoundManager.Play;
-        // The goods catalog points at its templates from the start, for the menus as well as the boards.
+        // The goods catalog points at its templates from the start, for the menus as well as the boards;
+        // the same templates, in kind order, are what the catalog's factory reset rebuilds it from.
         BoardTemplates.Ensure();
+        if (DataManager.instance?.gameItemAsset is { } catalog) catalog.itemModels = [.. BoardTemplates.Goods.Select(g => g.gameObject)];
         var templates = new GameObject("Templates", active: false);
         BuildUI(templates.transform, music, sound);
     }

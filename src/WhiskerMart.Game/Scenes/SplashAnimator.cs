@@ -4,7 +4,7 @@ using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Scenes;
 
-/// <summary>Moves the splash screen's loading bar, its "Loading" dots and the paw's gentle pulse.</summary>
+/// <summary>Moves the splash screen's loading bar, its "Loading" dots and the logo's gentle breathing.</summary>
 internal sealed class SplashAnimator : Behaviour
 {
     private const float Cycle = 2.4f;
@@ -13,7 +13,7 @@ internal sealed class SplashAnimator : Behaviour
     public RectTransform? fill;
     public float fillMaxWidth;
     public Label? status;
-    public RectTransform? paw;
+    public RectTransform? logo;
     private float _time;
 
     protected override void Start() => Apply();
@@ -34,10 +34,10 @@ internal sealed class SplashAnimator : Behaviour
             fill.sizeDelta = new Vector2(minWidth + (fillMaxWidth - minWidth) * eased, fill.sizeDelta.Y);
         }
         if (status != null) status.text = s_texts[(int)(_time * 2.5f) % s_texts.Length];
-        if (paw != null)
+        if (logo != null)
         {
-            float s = 1f + 0.04f * MathF.Sin(_time * 3f);
-            paw.localScale = new Vector3(s, s, 1f);
+            float s = 1f + 0.02f * MathF.Sin(_time * 3f);
+            logo.localScale = new Vector3(s, s, 1f);
         }
     }
 }

@@ -5,13 +5,15 @@ using WhiskerMart.Engine.UI;
 namespace WhiskerMart.Scenes;
 
 /// <summary>
-/// The start-up panel of the boot scene, built in code: a warm pastel gradient, a paw print, the name
-/// "Whisker Mart" large in the upper part, and an animated loading bar.
+/// The start-up panel of the boot scene, built in code: a warm pastel gradient, the illustrated logo of the
+/// main screen in the upper part, a tagline and an animated loading bar.
 /// </summary>
 public static class SplashPanel
 {
-    /// <summary>Title text colour; the desktop tests look for it in the title band.</summary>
-    public static readonly Color TitleColour = Color.FromHex("#6B3F2A");
+    /// <summary>The logo's sprite and where it stands: centred at 68 % of the height from the bottom, as large as on the main screen.</summary>
+    public const string LogoSprite = "Sprites/ui/logo";
+    public const float LogoCentre = 0.68f;
+    public static readonly Vector2 LogoSize = new(820, 508);
 
     /// <summary>Background colours at the top and the bottom of the screen.</summary>
     public static readonly Color TopColour = Color.FromHex("#FFE6CC");
@@ -35,25 +37,16 @@ public static class SplashPanel
         Blob(root, disc, new Vector2(0.12f, 0.55f), 300, 0.3f);
         Blob(root, disc, new Vector2(0.9f, 0.36f), 220, 0.25f);
 
-        var paw = Child(root, "Paw");
-        Place(Rt(paw), new Vector2(0.5f, 0.8f), new Vector2(240, 240));
-        PawPrint(paw, disc);
-
-        var title = Child(root, "Title");
-        Place(Rt(title), new Vector2(0.5f, 0.66f), new Vector2(980, 190));
-        var titleLabel = title.AddComponent<Label>();
-        titleLabel.text = Application.productName;
-        titleLabel.bold = true;
-        titleLabel.autoSize = true;
-        titleLabel.fontSizeMin = 60;
-        titleLabel.fontSizeMax = 150;
-        titleLabel.wrap = false;
-        titleLabel.color = TitleColour;
-        titleLabel.outlineColor = Color.FromHex("#FFF6EC");
-        titleLabel.outlineWidth = 6;
+        // The same illustrated logo as the main screen, so the game greets the player with one face.
+        var logo = Child(root, "Logo");
+        Place(Rt(logo), new Vector2(0.5f, LogoCentre), LogoSize);
+        var logoImage = logo.AddComponent<Image>();
+        logoImage.sprite = Resources.Load<Sprite>(LogoSprite);
+        logoImage.preserveAspect = true;
+        logoImage.raycastTarget = false;
 
         var tagline = Child(root, "Tagline");
-        Place(Rt(tagline), new Vector2(0.5f, 0.585f), new Vector2(900, 80));
+        Place(Rt(tagline), new Vector2(0.5f, 0.5f), new Vector2(900, 80));
         var taglineLabel = tagline.AddComponent<Label>();
         taglineLabel.text = "Cosy puzzles at the corner shop";
         taglineLabel.fontSize = 44;
@@ -89,7 +82,7 @@ public static class SplashPanel
         animator.fill = fillRect;
         animator.fillMaxWidth = 620 - 12;
         animator.status = statusLabel;
-        animator.paw = Rt(paw);
+        animator.logo = Rt(logo);
         return root;
     }
 
@@ -113,25 +106,5 @@ public static class SplashPanel
         image.sprite = disc;
         image.color = new Color(1f, 1f, 1f, alpha);
         image.raycastTarget = false;
-    }
-
-    private static void PawPrint(GameObject paw, Sprite disc)
-    {
-        var colour = AccentColour;
-        Pad(paw, disc, new Vector2(0, -30), new Vector2(120, 104), colour);
-        Pad(paw, disc, new Vector2(-78, 38), new Vector2(50, 62), colour);
-        Pad(paw, disc, new Vector2(-28, 82), new Vector2(50, 64), colour);
-        Pad(paw, disc, new Vector2(28, 82), new Vector2(50, 64), colour);
-        Pad(paw, disc, new Vector2(78, 38), new Vector2(50, 62), colour);
-    }
-
-    private static void Pad(GameObject paw, Sprite disc, Vector2 position, Vector2 size, Color colour)
-    {
-        var pad = Child(paw, "Pad");
-        Rt(pad).sizeDelta = size;
-        Rt(pad).anchoredPosition = position;
-        var image = pad.AddComponent<Image>();
-        image.sprite = disc;
-        image.color = colour;
     }
 }

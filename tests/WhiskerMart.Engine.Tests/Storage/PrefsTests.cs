@@ -1,3 +1,5 @@
+using WhiskerMart.Tests.Shared;
+
 namespace WhiskerMart.Engine.Tests.Storage;
 
 public sealed class PrefsTests : IDisposable
@@ -68,10 +70,14 @@ public sealed class PrefsTests : IDisposable
     public void A_save_replaces_the_file_whole_and_leaves_no_temporary_file()
     {
         Start();
-        File.WriteAllText(PrefsPath + ".tmp", "half a file from a crash");
+        // Temporary files are named by process: a dead process's is removed, a running one's is left alone.
+        var dead = AtomicFile.TempName(PrefsPath, int.MaxValue - 1, 1);
+        var running = AtomicFile.TempName(PrefsPath, 1, 1);
+        File.WriteAllText(dead, "half a file from a crash");
+        File.WriteAllText(running, "another game's write under way");
         Prefs.SetString("name", "Whisker");
         Prefs.Save();
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal([running], Directory.GetFiles(_dataDir, "*.tmp"));
         Assert.Contains("\"name\": \"Whisker\"", File.ReadAllText(PrefsPath));
     }
 
@@ -82,17 +88,17 @@ public sealed class PrefsTests : IDisposable
         Prefs.SetInt("coins", 10);
         Prefs.Save();
         var before = File.ReadAllText(PrefsPath);
-        // A folder where the temporary file must go makes every write fail, even for root.
-        Directory.CreateDirectory(PrefsPath + ".tmp");
-        Prefs.SetInt("coins", 99);
-        Prefs.Save();
-        Prefs.SetInt("coins", 100);
-        Prefs.Save();
+        using (new UnwritableFolder(_dataDir))
+        {
+            Prefs.SetInt("coins", 99);
+            Prefs.Save();
+            Prefs.SetInt("coins", 100);
+            Prefs.Save();
+        }
         Assert.Equal(before, File.ReadAllText(PrefsPath));
         Assert.Equal(100, Prefs.GetInt("coins"));
         Assert.Equal(1, _host!.Capture.Count("Preferences could not be written"));
 
-        Directory.Delete(PrefsPath + ".tmp");
         Prefs.Save();
         Start();
         Assert.Equal(100, Prefs.GetInt("coins"));

@@ -16,9 +16,10 @@ namespace WhiskerMart.Tests.Board;
 public sealed class BoardFixture : IDisposable
 {
     private readonly string _content;
-    private readonly HudStandIn _hud;
+    private readonly HudStandIn? _hud;
 
-    public BoardFixture(int screenWidth = 540, int screenHeight = 960, bool shippedLevels = false, bool hud = true)
+    /// <param name="realHud">Keeps the scene's own HUD (whose touch panel starts play) instead of the stand-in.</param>
+    public BoardFixture(int screenWidth = 540, int screenHeight = 960, bool shippedLevels = false, bool hud = true, bool realHud = false)
     {
         _content = Path.Combine(Path.GetTempPath(), "whiskermart-content-" + Guid.NewGuid().ToString("N"));
         var shipped = Path.Combine(AppContext.BaseDirectory, "content");
@@ -39,9 +40,12 @@ public sealed class BoardFixture : IDisposable
         var load = SceneManager.LoadSceneAsync(BattleScene.Name);
         Host.RunUntil(() => load.isDone);
         // The board is tested on its own: the scene's HUD (and its touch panel, which starts play) gives way to the stand-in.
-        if (WhiskerMart.UI.UIInGame.instance is { } realHud) EngineObject.Destroy(realHud.gameObject);
-        _hud = new GameObject("HudStandIn").AddComponent<HudStandIn>();
-        _hud.enabled = hud;
+        if (!realHud)
+        {
+            if (WhiskerMart.UI.UIInGame.instance is { } sceneHud) EngineObject.Destroy(sceneHud.gameObject);
+            _hud = new GameObject("HudStandIn").AddComponent<HudStandIn>();
+            _hud.enabled = hud;
+        }
         Host.Step();
     }
 

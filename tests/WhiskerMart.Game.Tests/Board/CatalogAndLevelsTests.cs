@@ -30,36 +30,4 @@ public sealed class CatalogAndLevelsTests
             Assert.Equal(template.Width * BoardTheme.GoodsSize, template.spriteRenderer.sprite!.size.X, 3);
         }
     }
-
-    [Theory]
-    [InlineData(1080, 1920)]
-    [InlineData(1080, 2340)]
-    public void Every_shipped_level_builds_and_fits_the_screen_over_its_whole_glide(int w, int h)
-    {
-        using var f = new BoardFixture(w, h, shippedLevels: true);
-        const float margin = 0.25f;
-        for (int n = 1; n <= 100; n++)
-        {
-            int errors = f.Log.Lines.Count(l => l.level >= LogLevel.Warning);
-            Assert.Equal(GameState.Ready, f.Start(n));
-            Assert.Equal(errors, f.Log.Lines.Count(l => l.level >= LogLevel.Warning));
-            var view = BoardFixture.MainCamera.ViewRect();
-            foreach (var shelf in BoardFixture.Shelves)
-            {
-                var plank = shelf.shelfSR!.bounds;
-                float left = plank.x, right = plank.x + plank.width;
-                if (shelf.MoveDir != eMapMovingType.None)
-                {
-                    float x = shelf.transform.position.X;
-                    float lo = MathF.Min(shelf.teleportPosX, shelf.reStarPosX), hi = MathF.Max(shelf.teleportPosX, shelf.reStarPosX);
-                    (left, right) = (left - (x - lo), right + (hi - x));
-                }
-                Assert.True(left >= view.x + margin && right <= view.x + view.width - margin, $"level {n}: a shelf spans {left:0.00}..{right:0.00} in a view of {view.x:0.00}..{view.x + view.width:0.00}");
-                Assert.True(plank.y >= view.y + margin && shelf.transform.position.Y + 1f <= view.y + view.height - margin, $"level {n}: rows leave the view");
-            }
-            Assert.Equal(
-                File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Maps", $"Map_Level_{n}.txt")).Split('|', ',', ';', '\n', '\r').Count(c => int.TryParse(c, out var k) && k > 0),
-                BoardFixture.Board.items.Count);
-        }
-    }
 }

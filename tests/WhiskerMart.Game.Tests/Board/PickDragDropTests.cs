@@ -50,6 +50,33 @@ public sealed class PickDragDropTests : IDisposable
         Assert.Same(S(1), piece.currentShelf);
     }
 
+    [Fact]
+    public void A_pause_mid_drag_puts_the_carried_piece_back_in_its_cell()
+    {
+        _f.StartAndPlay("0|1|0,2|0|0", BoardFixture.Config(60));
+        var piece = S(0).itemsOnShelf[0];
+        var home = piece.transform.position;
+        var cam = BoardFixture.MainCamera;
+        var down = cam.WorldToScreenPoint(home);
+        var over = cam.WorldToScreenPoint(BoardFixture.CellPoint(S(1), 2));
+        _f.Host.Pointer.Down(new Vector2(down.X, down.Y));
+        _f.Host.Step();
+        _f.Host.Pointer.Move(new Vector2(over.X, over.Y));
+        _f.Host.Step();
+        Assert.True(BoardFixture.Board.isDraggingItem);
+
+        GameStateManager.Pause(null);
+        _f.Host.Pointer.Up(new Vector2(over.X, over.Y));
+        _f.Host.RunFor(0.2f);
+        GameStateManager.Play(null);
+        _f.Host.RunFor(0.3f);
+        Assert.Null(BoardFixture.Board.dragingItem);
+        Assert.Same(S(0), piece.currentShelf);
+        Assert.Contains(piece, S(0).itemsOnShelf);
+        Assert.Equal([0, 1, 0], BoardFixture.Layout(S(0)));
+        Assert.Equal(home, piece.transform.position);
+    }
+
     [Theory]
     [InlineData("outside")]
     [InlineData("full")]

@@ -1,6 +1,7 @@
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
+using WhiskerMart.Tests.Shared;
 
 namespace WhiskerMart.Tests.Data;
 
@@ -30,6 +31,9 @@ public sealed class DataManagerTests : IDisposable
     }
 
     private string SavePath => Path.Combine(_dir, "GameData.gd");
+
+    /// <summary>Saves are written by a background writer; tests that look at the disk wait for it.</summary>
+    private static void Written() => Assert.True(FileWriteQueue.WaitIdle(TimeSpan.FromSeconds(30)), "the writer did not finish");
 
     [Fact]
     public void A_first_start_creates_a_fresh_record()
@@ -90,33 +94,92 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(100007, DataManager.UserData.VersionCurrent);
     }
 
+    public static TheoryData<string> Damages => ["truncated", "foreign root", "garbage", "empty", "zeros after the record", "zeros in the record", "100 MB"];
+
+    /// <summary>The save of level 40 damaged one way; null for the 100 MB file, which is written in place.</summary>
+    private byte[]? Damage(string damage, byte[] good)
+    {
+        switch (damage)
+        {
+            case "truncated": return good[..(good.Length / 2)];
+            case "foreign root": return ForeignRoot();
+            case "garbage": return [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 37))];
+            case "empty": return [];
+            // A file system that lost the data of a write but kept its length reads back zeros.
+            case "zeros after the record": return [.. good, .. new byte[4096]];
+            case "zeros in the record": return [.. good[..40], .. new byte[good.Length - 40]];
+            default:
+                using (var big = new FileStream(SavePath, FileMode.Create)) big.SetLength(100L << 20);
+                return null;
+        }
+    }
+
     [Theory]
-    [InlineData("truncated")]
-    [InlineData("foreign root")]
-    [InlineData("garbage")]
-    [InlineData("empty")]
-    public void A_damaged_file_is_logged_the_game_starts_fresh_and_the_next_save_repairs_it(string damage)
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_kept_aside_and_the_last_good_save_is_loaded_in_its_place(string damage)
     {
         Boot();
         DataManager.Load();
         DataManager.UserData!.level = 40;
         DataManager.Save(false);
-        var bytes = File.ReadAllBytes(SavePath);
-        File.WriteAllBytes(SavePath, damage switch
-        {
-            "truncated" => bytes[..(bytes.Length / 2)],
-            "foreign root" => ForeignRoot(),
-            "garbage" => [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 37))],
-            _ => [],
-        });
+        Written();
+        var good = File.ReadAllBytes(SavePath);
+        var damaged = Damage(damage, good);
+        if (damaged != null) File.WriteAllBytes(SavePath, damaged);
+        long damagedLength = new FileInfo(SavePath).Length;
 
         var t = Boot();
         DataManager.Load();
+        Assert.Equal(40, DataManager.UserData!.level);
+        Assert.Null(DataManager.savingDisabled);
+        if (damage == "zeros after the record")
+        {
+            // Bytes after the message end are no damage: the reader stops at the end record.
+            Assert.True(t.Log.Contains("[LoadData] Done: GameData"));
+            return;
+        }
         Assert.Contains(t.Log.Lines, l => l.level == LogLevel.Error && l.message.StartsWith("[LoadData]: Exception: GameData", StringComparison.Ordinal));
-        Assert.Equal(0, DataManager.UserData!.level);
+        Assert.True(t.Log.Contains("The unreadable save file is kept as " + SavePath + ".bad", LogLevel.Warning));
+        Assert.True(t.Log.Contains("Loaded the last good save from the backup " + SavePath + ".bak", LogLevel.Warning));
+        Assert.Equal(damagedLength, new FileInfo(SavePath + ".bad").Length);
+        if (damaged != null) Assert.Equal(damaged, File.ReadAllBytes(SavePath + ".bad"));
+        // The save file is put back at once, before any save of this run.
+        Written();
+        Assert.Equal(good, File.ReadAllBytes(SavePath));
+    }
+
+    [Fact]
+    public void Without_a_backup_a_damaged_file_is_still_kept_and_the_game_starts_fresh()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(SavePath, "not a save");
+        var t = Boot();
+        DataManager.Load();
         Assert.True(DataManager.IsFirstTime);
+        Assert.Equal(0, DataManager.UserData!.level);
+        Assert.True(t.Log.Contains("No backup " + SavePath + ".bak to fall back on; starting fresh.", LogLevel.Warning));
+        Assert.Equal("not a save", File.ReadAllText(SavePath + ".bad"));
         DataManager.Save(false);
+        Written();
         Assert.NotNull(GameDataFile.LoadData("GameData"));
+    }
+
+    [Fact]
+    public void The_newest_three_damaged_files_are_kept()
+    {
+        Directory.CreateDirectory(_dir);
+        for (int run = 1; run <= 4; run++)
+        {
+            File.WriteAllText(SavePath, "damaged " + run);
+            Boot();
+            DataManager.Load();
+            Written();
+            File.Delete(SavePath);
+        }
+        Assert.Equal("damaged 4", File.ReadAllText(SavePath + ".bad"));
+        Assert.Equal("damaged 3", File.ReadAllText(SavePath + ".bad.1"));
+        Assert.Equal("damaged 2", File.ReadAllText(SavePath + ".bad.2"));
+        Assert.False(File.Exists(SavePath + ".bad.3"));
     }
 
     private static byte[] ForeignRoot()
@@ -133,10 +196,27 @@ public sealed class DataManagerTests : IDisposable
         DataManager.Load();
         DataManager.UserData!.level = 9;
         DataManager.Save(false);
+        Written();
         File.AppendAllText(SavePath, "left over from an older, longer save");
         Boot();
         DataManager.Load();
         Assert.Equal(9, DataManager.UserData!.level);
+    }
+
+    [Fact]
+    public void Null_entries_in_the_saved_lists_are_skipped_when_laid_over_the_assets()
+    {
+        var t = Boot();
+        var data = new GameData
+        {
+            levelStars = [null!, new LevelData { id = "4", levelStars = 2, isUnlocked = true }],
+            itemData = [new SaveData { id = "type_20", isUnlocked = true }, null!],
+        };
+        File.WriteAllBytes(SavePath, GameDataFile.Encode(data));
+        DataManager.Load();
+        Assert.True(t.Log.Contains("[LoadData] Done: GameData"));
+        Assert.Equal(2, DataManager.LevelAsset!.GetLevelStar(3));
+        Assert.True(DataManager.ItemsAsset!.GetItemDatumById("type_20")!.isUnlocked);
     }
 
     [Theory]
@@ -148,6 +228,7 @@ public sealed class DataManagerTests : IDisposable
         DataManager.Load();
         GameStateManager.isBusy = busy;
         t.Host.SetPaused(true);
+        Written();
         Assert.Equal(saved, File.Exists(SavePath));
         t.Host.SendQuit();
         Assert.True(File.Exists(SavePath));
@@ -208,6 +289,7 @@ public sealed class DataManagerTests : IDisposable
         Prefs.Save();
         DataManager.Reset();
         Assert.False(File.Exists(SavePath));
+        Assert.False(File.Exists(SavePath + ".bak"), "a reset game must not come back from its backup");
         Assert.False(Prefs.HasKey("localize"));
         Assert.Equal(3, DataManager.UserData.level);
         Assert.True(t.Log.Contains("Reset game data"));
@@ -216,15 +298,19 @@ public sealed class DataManagerTests : IDisposable
     [Fact]
     public void A_failed_write_is_logged_and_leaves_the_old_file()
     {
-        Boot();
+        var t = Boot();
         DataManager.Load();
         DataManager.UserData!.level = 5;
         DataManager.Save(false);
-        Directory.CreateDirectory(SavePath + ".tmp");
-        File.WriteAllText(Path.Combine(SavePath + ".tmp", "block"), "");
-        DataManager.UserData.level = 6;
-        DataManager.Save(false);
-        Assert.True(_t!.Log.Contains("[SaveData] Exception: GameData", LogLevel.Error));
+        Written();
+        using (new UnwritableFolder(_dir))
+        {
+            DataManager.UserData.level = 6;
+            DataManager.Save(false);
+            Written();
+        }
+        Assert.True(t.Log.Contains("[SaveData] Exception: GameData", LogLevel.Error));
+        Assert.Equal(6, DataManager.UserData.level);
         Assert.Equal(5, GameDataFile.LoadData("GameData")!.user!.level);
     }
 }

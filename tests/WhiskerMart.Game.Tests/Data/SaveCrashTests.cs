@@ -29,16 +29,23 @@ public sealed class SaveCrashTests
             });
             foreach (var (dir, lastPrinted) in await Task.WhenAll(runs))
             {
-                var saved = GameDataFile.Decode(await File.ReadAllBytesAsync(Path.Combine(dir, "GameData.gd")));
-                // The rename lands before the child prints, so the save in flight may also have landed.
-                Assert.InRange(saved.user!.level, 1, lastPrinted + 1);
-                Assert.Equal(saved.user.level * 3, saved.user.totalCoin);
+                var path = Path.Combine(dir, "GameData.gd");
+                // The child prints after asking for a save, so the save asked for next may also have landed.
+                AssertSavedState(await File.ReadAllBytesAsync(path), lastPrinted + 1);
+                if (File.Exists(path + ".bak")) AssertSavedState(await File.ReadAllBytesAsync(path + ".bak"), lastPrinted + 1);
             }
         }
         finally
         {
             if (Directory.Exists(root)) Directory.Delete(root, true);
         }
+    }
+
+    private static void AssertSavedState(byte[] file, int newestLevel)
+    {
+        var saved = GameDataFile.Decode(file);
+        Assert.InRange(saved.user!.level, 1, newestLevel);
+        Assert.Equal(saved.user.level * 3, saved.user.totalCoin);
     }
 
     private static async Task<(string dir, int lastPrinted)> KillDuringSaves(string child, string dir, int delayMs)

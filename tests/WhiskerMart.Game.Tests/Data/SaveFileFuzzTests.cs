@@ -59,10 +59,13 @@ public sealed class SaveFileFuzzTests : IDisposable
             GameData? read;
             if (i % 50 == 0)
             {
+                // Without the backup an earlier load left, a file that cannot be read means a fresh start.
+                FileWriteQueue.WaitIdle(TimeSpan.FromSeconds(30));
+                File.Delete(GameDataFile.BackupOf(DataManager.FileName));
                 DataManager.Load();
                 read = _errors.loadErrors > errorsBefore ? null : DataManager.gameData;
             }
-            else read = GameDataFile.ReadFile(DataManager.FileName);
+            else read = GameDataFile.TryRead(DataManager.FileName, path).data;
 
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"case {i} ({mutation}) took {watch.Elapsed}");
             Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, 0, AllocationBound);

@@ -13,13 +13,38 @@ public sealed class SaveFileInteropTests : IDisposable
 
     private static BinaryFormatter Reference() => new() { Binder = new MirrorBinder() };
 
-    public static TheoryData<string> Cases => ["fresh", "full", "full-shifted"];
+    public static TheoryData<string> Cases => ["fresh", "full", "full-shifted", "null entries"];
 
-    private static WhiskerMart.Data.GameData Ours(string which) =>
-        which == "fresh" ? new WhiskerMart.Data.GameData() : RecordProbe.FullRecord<WhiskerMart.Data.GameData>(which == "full" ? 0 : 1);
+    private static WhiskerMart.Data.GameData Ours(string which) => which switch
+    {
+        "fresh" => new WhiskerMart.Data.GameData(),
+        "null entries" => WithNullEntries(RecordProbe.FullRecord<WhiskerMart.Data.GameData>(2), g => g.levelStars!, g => g.itemData!),
+        _ => RecordProbe.FullRecord<WhiskerMart.Data.GameData>(which == "full" ? 0 : 1),
+    };
 
-    private static Mirror.GameData Theirs(string which) =>
-        which == "fresh" ? new Mirror.GameData() : RecordProbe.FullRecord<Mirror.GameData>(which == "full" ? 0 : 1);
+    private static Mirror.GameData Theirs(string which) => which switch
+    {
+        "fresh" => new Mirror.GameData(),
+        "null entries" => WithNullEntries(RecordProbe.FullRecord<Mirror.GameData>(2), g => g.levelStars!, g => g.itemData!),
+        _ => RecordProbe.FullRecord<Mirror.GameData>(which == "full" ? 0 : 1),
+    };
+
+    /// <summary>Null slots inside the counted entries: one amid the levels, one leading the goods.</summary>
+    private static T WithNullEntries<T, TLevel, TItem>(T root, Func<T, List<TLevel>> levels, Func<T, List<TItem>> items)
+    {
+        levels(root).Insert(1, default!);
+        items(root).Insert(0, default!);
+        return root;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Our_reader_reads_our_file_with_equal_values(string which)
+    {
+        var ours = Ours(which);
+        var read = GameDataFile.Decode(GameDataFile.Encode(ours));
+        Assert.Equal(RecordProbe.Flatten(ours), RecordProbe.Flatten(read));
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]

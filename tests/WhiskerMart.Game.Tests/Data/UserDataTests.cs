@@ -90,10 +90,16 @@ public sealed class UserDataTests : IDisposable
     [InlineData(0.5f, 1f)]
     [InlineData(1.5f, 1.5f)]
     [InlineData(1.0f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
     public void Scale_coin_outside_one_to_two_reads_as_one(float stored, float read)
     {
         _user.scaleCoin = stored;
         Assert.Equal(read, _user.scaleCoin);
+        // The read also stores the repaired value, so the next save writes it.
+        var bytes = GameDataFile.Encode(new GameData { user = _user });
+        var user = System.Formats.Nrbf.NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes)).GetClassRecord("user")!;
+        Assert.Equal(read, user.GetSingle("_scaleCoin"));
     }
 
     [Fact]

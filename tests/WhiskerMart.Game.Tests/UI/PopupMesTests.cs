@@ -6,16 +6,21 @@ namespace WhiskerMart.Tests.UI;
 
 public sealed class PopupMesTests : IDisposable
 {
-    private readonly UIScene _s = new(canvas => PopupMesBuilder.Build(canvas));
+    private readonly UIScene _s = new(canvas =>
+    {
+        // The UI manager reads the back key.
+        canvas.gameObject.AddComponent<UIManager>();
+        PopupMesBuilder.Build(canvas);
+    });
     private readonly List<string> _ran = [];
 
     public void Dispose() => _s.Dispose();
 
     private PopupMes Popup => PopupMes.instance!;
 
-    private void Open(string cancel = "Later", bool backKey = true)
+    private void Open(string cancel = "Later", bool backKey = true, bool backPressesCancel = false)
     {
-        PopupMes.Show("New version avaiable!", "Please update", "Update", () => _ran.Add("confirm"), cancel, () => _ran.Add("cancel"), backKey);
+        PopupMes.Show("New version avaiable!", "Please update", "Update", () => _ran.Add("confirm"), cancel, () => _ran.Add("cancel"), backKey, backPressesCancel);
         _s.RunFor(0.3f);
         Assert.Equal(UIAnimStatus.IsShow, PopupMes.Status);
     }
@@ -64,15 +69,17 @@ public sealed class PopupMesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_back_key_closes_an_allowed_popup_and_runs_no_action(bool allowed)
+    [InlineData(true, false, true, new string[0])]
+    [InlineData(false, false, false, new string[0])]
+    [InlineData(true, true, true, new[] { "cancel" })]
+    [InlineData(false, true, false, new string[0])]
+    public void The_back_key_closes_an_allowed_popup_and_runs_no_action_unless_it_stands_for_cancel(bool allowed, bool backPressesCancel, bool closes, string[] ran)
     {
-        Open(backKey: allowed);
+        Open(backKey: allowed, backPressesCancel: backPressesCancel);
         _s.Host.PressKey(Key.Escape);
         _s.RunFor(0.3f);
-        Assert.Equal(allowed ? UIAnimStatus.IsHide : UIAnimStatus.IsShow, PopupMes.Status);
-        Assert.Empty(_ran);
+        Assert.Equal(closes ? UIAnimStatus.IsHide : UIAnimStatus.IsShow, PopupMes.Status);
+        Assert.Equal(ran, _ran);
     }
 
     [Fact]

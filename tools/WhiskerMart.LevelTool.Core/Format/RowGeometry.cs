@@ -39,10 +39,10 @@ public static class RowGeometry
         speed < 0 ? SlotX(slotCount, slotCount - 1, settings) : FirstSlotX(slotCount, settings);
 
     /// <summary>
-    /// The horizontal span the row's shelves ever cover, in world units, given each slot's cell count
-    /// (0 for gaps). One cell is one world unit; a moving row sweeps one extra pitch towards its direction.
+    /// The horizontal span the row's shelves cover where the builder lays them, in world units, given each
+    /// slot's cell count (0 for gaps); one cell is one world unit.
     /// </summary>
-    public static (float Left, float Right) Extent(IReadOnlyList<int> cellsPerSlot, float speed, BuilderSettings settings)
+    public static (float Left, float Right) Extent(IReadOnlyList<int> cellsPerSlot, BuilderSettings settings)
     {
         ArgumentNullException.ThrowIfNull(cellsPerSlot);
         ArgumentNullException.ThrowIfNull(settings);
@@ -61,22 +61,6 @@ public static class RowGeometry
             right = MathF.Max(right, x + cellsPerSlot[i]);
         }
 
-        if (left > right)
-        {
-            return (0, 0);
-        }
-
-        if (MovementOf(speed) == MovingType.None)
-        {
-            return (left, right);
-        }
-
-        // Every shelf of a moving row passes every position of the band, so the widest shelf sets the right edge.
-        var first = FirstSlotX(n, settings);
-        var widest = cellsPerSlot.Max();
-        var last = SlotX(n, n - 1, settings);
-        return speed < 0
-            ? (first - settings.SlotPitch, last + widest)
-            : (first, last + settings.SlotPitch + widest);
+        return left > right ? (0, 0) : (left, right);
     }
 }

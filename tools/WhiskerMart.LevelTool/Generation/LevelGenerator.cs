@@ -4,7 +4,7 @@ namespace WhiskerMart.LevelTool.Generation;
 
 /// <summary>
 /// Makes one candidate level from parameters: lays out the rows (ordinary shelves, a long shelf with its gap slot,
-/// moving rows of at most two shelves), chooses the kinds, and scatters three pieces of each at random so that
+/// moving rows of at most two shelves over three slots), chooses the kinds, and scatters three pieces of each at random so that
 /// no shelf starts with a finished set. Whether the candidate can be won is for the solver to say.
 /// </summary>
 public static class LevelGenerator
@@ -71,7 +71,10 @@ public static class LevelGenerator
             var count = random.Next(p.MinShelvesPerRow, p.MaxShelvesPerRow + 1);
             if (moving >= 0)
             {
-                rows.Add(Enumerable.Range(0, Math.Clamp(count, 1, 2)).Select(_ => (int[]?)new int[ShortShelfCells]).ToList());
+                // Laid over three slots with the gap between, so that the band loops around the screen's edges.
+                rows.Add(Math.Clamp(count, 1, 2) == 1
+                    ? [null, new int[ShortShelfCells], null]
+                    : [new int[ShortShelfCells], null, new int[ShortShelfCells]]);
                 continue;
             }
 

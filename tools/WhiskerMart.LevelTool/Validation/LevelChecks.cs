@@ -48,17 +48,26 @@ public static class LevelChecks
 
     private static void CheckScreen(LevelLayout layout, BuilderSettings settings, List<string> problems)
     {
-        if (layout.RowCount > ScreenFit.MaxRows)
+        var widest = layout.SlotsPerRow.DefaultIfEmpty(0).Max();
+        var maxRows = widest <= 2 ? ScreenFit.MaxRowsOfNarrowBoard : ScreenFit.MaxRows;
+        if (layout.RowCount > maxRows)
         {
-            problems.Add($"{layout.RowCount} rows do not fit a portrait screen (at most {ScreenFit.MaxRows})");
+            problems.Add($"{layout.RowCount} rows do not fit a portrait screen (at most {maxRows} with {widest} slots a row)");
         }
 
+        var fullStillRow = false;
         for (var r = 0; r < layout.RowCount; r++)
         {
-            var cells = new int[layout.SlotsPerRow[r]];
+            var slots = layout.SlotsPerRow[r];
+            var cells = new int[slots];
             foreach (var shelf in layout.Shelves.Where(s => s.Row == r))
             {
                 cells[shelf.Slot] = shelf.CellAmount;
+            }
+
+            if (slots > ScreenFit.MaxSlotsPerRow)
+            {
+                problems.Add($"row {r + 1}: {slots} slots are wider than a portrait screen (at most {ScreenFit.MaxSlotsPerRow})");
             }
 
             if (cells.Sum() > ScreenFit.MaxCellsPerRow)
@@ -66,11 +75,23 @@ public static class LevelChecks
                 problems.Add($"row {r + 1}: {cells.Sum()} cells are wider than a portrait screen (at most {ScreenFit.MaxCellsPerRow})");
             }
 
-            var (left, right) = RowGeometry.Extent(cells, layout.RowSpeeds[r], settings);
-            if (left < -ScreenFit.MaxHalfWidth || right > ScreenFit.MaxHalfWidth)
+            var moving = layout.RowSpeeds[r] != 0;
+            if (moving && slots != ScreenFit.MovingRowSlots)
             {
-                problems.Add($"row {r + 1}: its shelves reach from {left:0.##} to {right:0.##}, past ±{ScreenFit.MaxHalfWidth}");
+                problems.Add($"row {r + 1}: a moving row is laid over {ScreenFit.MovingRowSlots} slots so that it loops around the screen, not {slots}");
             }
+
+            var (left, right) = RowGeometry.Extent(cells, settings);
+            var full = RowGeometry.FirstSlotX(widest, settings);
+            if (!moving && left <= full && right >= -full)
+            {
+                fullStillRow = true;
+            }
+        }
+
+        if (layout.RowCount > 0 && !fullStillRow)
+        {
+            problems.Add($"no still row spans the whole width of {widest} slots, so the board would not fill the screen");
         }
     }
 }

@@ -1,13 +1,17 @@
 namespace WhiskerMart.LevelTool.Validation;
 
 /// <summary>
-/// How big a board may be to read well on a portrait screen: at most 9 rows (more switch the game to its far
-/// camera), at most 9 cells of shelves in a row, and every shelf within 7 world units of the centre at every
-/// moment of its row's movement (a still row of three 3-cell shelves spans ±5).
+/// How big a board may be for the game's cameras to show it well on a portrait screen. Boards with three
+/// slots a row are shown 11.08 units across, so that a full row fills the width; nine of their rows fit
+/// between the HUD and the booster bar. Boards of at most two slots a row are shown closer, 7.31 across;
+/// six of their rows fit. A moving row is laid over three slots: its band, three slot pitches long, is
+/// about as wide as the view, so a shelf leaving one edge comes in at the other and is never seen twice.
 /// </summary>
 public static class ScreenFit
 {
+    public const int MaxSlotsPerRow = 3;
     public const int MaxRows = 9;
+    public const int MaxRowsOfNarrowBoard = 6;
     public const int MaxCellsPerRow = 9;
-    public const float MaxHalfWidth = 7f;
+    public const int MovingRowSlots = 3;
 }

@@ -22,16 +22,12 @@ public sealed partial class FileExtend
             bool existed = File.Exists(path);
             var bytes = Encoding.UTF8.GetBytes(Json.ToJson(data));
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            AtomicFile.Write(path, stream => stream.Write(bytes));
+            AtomicFile.Write(path, bytes);
             Log.Info("[SaveData] Done: " + fileName + (existed ? " " + DateTimeConverter.ToText(Clock.Now) : "") + "\n" + path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             Log.Error("[SaveData] Exception: " + fileName + " " + e.Message);
-        }
-        finally
-        {
-            AtomicFile.CollectAfterIO();
         }
     }
 
@@ -58,10 +54,6 @@ public sealed partial class FileExtend
         {
             Log.Error("[LoadData]: Exception: " + fileName + " " + e.Message);
             return null;
-        }
-        finally
-        {
-            AtomicFile.CollectAfterIO();
         }
     }
 

@@ -112,6 +112,7 @@ public static class BoardTemplates
         sr.size = new Vector2(1f, BoardTheme.PlankSpriteHeightPixels / BoardTheme.PlankPixelsPerUnit);
         sr.sortingOrder = BoardTheme.PlankSortingOrder;
         shelf.shelfSR = sr;
+        go.AddComponent<ShelfWrapCopies>().shelf = shelf;
         return shelf;
     }
 
@@ -143,6 +144,14 @@ public static class BoardTemplates
         osr.color = new Color(1f, 1f, 0.85f, 0.75f);
         osr.sortingOrder = BoardTheme.OutlineSortingOrder;
         item.outlineSR = osr;
+        var shadow = new GameObject("Shadow", go.transform, active: false);
+        shadow.transform.localPosition = new Vector3(BoardTheme.LiftShadowOffset.X, BoardTheme.LiftShadowOffset.Y, 0f);
+        var ssr = shadow.AddComponent<SpriteRenderer>();
+        ssr.sprite = sr.sprite;
+        ssr.color = BoardTheme.LiftShadowColour;
+        ssr.sortingOrder = BoardTheme.LiftedSortingOrder - 1;
+        item.shadowSR = ssr;
+        item.liftSortingOrder = BoardTheme.LiftedSortingOrder;
         return item;
     }
 }

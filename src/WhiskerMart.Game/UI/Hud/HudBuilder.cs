@@ -8,8 +8,8 @@ namespace WhiskerMart.UI;
 /// <summary>
 /// Builds the in-game HUD of a normal level on its own canvas, drawn through the HUD camera so that HUD and
 /// board positions are interchangeable: the touch panel, the low-time flash, the top bar with the level label,
-/// the info panel (pause button, timer, star counter, multiplier bar), the booster bar, the play, resume and
-/// back buttons, and a layer on top for flying stars.
+/// the info panel (pause button, timer, star counter, multiplier bar), the booster bar, the play and resume
+/// buttons, and a layer on top for flying stars.
 /// </summary>
 public static class HudBuilder
 {
@@ -51,6 +51,8 @@ public static class HudBuilder
 
         hud.uiInforNormal = HudInfoBuilder.Build(panel, out var pause);
         hud.settingButton = pause;
+        // During play the back key pauses, as the pause button does.
+        UIBackButton.Mark(hud.anim, pause);
         hud.uiBottomAnim = HudBoosterBuilder.Build(panel, hud);
 
         hud.playButton = UIKit.PillButton(panel, "PlayButton", "TAP TO PLAY", ButtonStyle.Primary, HudTheme.PlayButtonSize);
@@ -58,9 +60,6 @@ public static class HudBuilder
         hud.resumeButton = UIKit.PillButton(panel, "ResumeButton", "RESUME", ButtonStyle.Primary, HudTheme.PlayButtonSize);
         ((RectTransform)hud.resumeButton.transform).anchoredPosition = new Vector2(0, HudTheme.PlayButtonY);
         hud.resumeButton.gameObject.SetActive(false);
-        hud.backButton = UIKit.RoundButton(panel, "BackButton", UISprites.Icon("glyph_home"), ButtonStyle.Blue, HudTheme.CornerButtonSize);
-        TopAnchored((RectTransform)hud.backButton.transform, new Vector2(HudTheme.CornerX, HudTheme.CornerY - HudTheme.TopBarHeight), left: true);
-        hud.backButton.gameObject.SetActive(false);
 
         hud.decorations.AddRange([bar.gameObject, hud.buffHintButton!.gameObject, hud.buffRestartButton!.gameObject]);
 

@@ -33,6 +33,9 @@ public static class HudTheme
     public const float ComboBadgeSize = 110f;
     public const float ComboFont = 46f;
 
+    /// <summary>Lowest edge of the top panel: the multiplier badge under the bar. The board stays below it.</summary>
+    public const float TopPanelBottom = -ComboY + ComboBadgeSize / 2f;
+
     public const float BottomBarHeight = 300f;
     public const float BoosterSize = 190f;
     public const float BoosterGap = 330f;

@@ -55,11 +55,14 @@ public sealed partial class UIInGame
         if (restartCountText != null) restartCountText.text = StockLabel(current);
     }
 
+    /// <summary>Boosters act only while the level is played: not once the time has run out or the level is won.</summary>
+    private static bool BoostersAct => GameStateManager.CurrentState == GameState.Play;
+
     /// <summary>With hints in stock: the board shows a set, one hint is used and the player data is saved; without: the purchase popup.</summary>
     private void OnHint()
     {
         var user = DataManager.UserData;
-        if (user == null) return;
+        if (user == null || !BoostersAct) return;
         if (user.totalHintBuff <= 0)
         {
             OpenPurchase(BuffType.Hint);
@@ -74,7 +77,7 @@ public sealed partial class UIInGame
     private void OnSwap()
     {
         var user = DataManager.UserData;
-        if (user == null) return;
+        if (user == null || !BoostersAct) return;
         if (user.totalSwapBuff <= 0)
         {
             OpenPurchase(BuffType.Swap);

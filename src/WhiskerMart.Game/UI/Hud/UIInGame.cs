@@ -8,8 +8,9 @@ namespace WhiskerMart.UI;
 
 /// <summary>
 /// The HUD over a running level: it follows the game state, shows the level label, draws the level's
-/// background, shows the tap-to-play, resume and back buttons, the hint and swap boosters with their counts
-/// and unlock levels, starts the normal mode's info panel on play, and flashes the low-time alert. It makes
+/// background, shows the tap-to-play and resume buttons, the hint and swap boosters with their counts
+/// and unlock levels, starts the normal mode's info panel on play, and flashes the low-time alert. Its pause
+/// button is the only way into the pause popup: other popups pause play without it. It makes
 /// itself the UI controller's in-game screen. State changes are followed from start until it is destroyed
 /// (with its scene); the alert and the booster counts while enabled.
 /// </summary>
@@ -34,7 +35,6 @@ public sealed partial class UIInGame : Behaviour
     public Button? settingButton;
     public Button? resumeButton;
     public Button? playButton;
-    public Button? backButton;
     public UIPopupSetting? popupSetting;
 
     /// <summary>Parts of the HUD that the debug switch for clean pictures hides.</summary>
@@ -59,10 +59,9 @@ public sealed partial class UIInGame : Behaviour
         GameUIManager.instance?.AddHideObjects(decorations);
         popupSetting ??= FindObjectOfType<UIPopupSetting>(true);
         popupBuyBuff ??= FindObjectsOfType<Behaviour>(true).OfType<IPopupBuyBuff>().FirstOrDefault();
-        settingButton?.AddClick(OnSetting);
+        settingButton?.AddClick(OpenPausePopup);
         resumeButton?.AddClick(() => GameStateManager.Play(null));
         playButton?.AddClick(() => GameStateManager.Play(null));
-        backButton?.AddClick(OnBack);
         buffHintButton?.AddClick(OnHint);
         buffRestartButton?.AddClick(OnSwap);
         _onState = OnStateChanged;
@@ -119,8 +118,8 @@ public sealed partial class UIInGame : Behaviour
             case GameState.Play:
                 SetActive(playButton, false);
                 SetActive(resumeButton, false);
-                SetActive(backButton, false);
-                if (last == GameState.Pause) break;
+                // Back from a pause or a revive the level goes on: its stars, matches and multiplier stay.
+                if (last is GameState.Pause or GameState.RebornContinue) break;
                 if (DataManager.currGameMode == eGameMode.Bartender) uiInfor_Bartender?.Show();
                 else
                 {
@@ -129,17 +128,14 @@ public sealed partial class UIInGame : Behaviour
                 }
                 break;
             case GameState.Pause:
-                popupSetting?.OnShow();
                 SetActive(playButton, false);
                 SetActive(resumeButton, false);
-                SetActive(backButton, true);
                 break;
             case GameState.RebornContinue:
                 StopAlert();
                 break;
             case GameState.GameOver:
                 SetActive(resumeButton, false);
-                SetActive(backButton, false);
                 break;
         }
     }
@@ -159,16 +155,12 @@ public sealed partial class UIInGame : Behaviour
         ingameBG.sprite = backgroundSprites[Rand.Range(0, backgroundSprites.Count)];
     }
 
-    private void OnSetting()
+    /// <summary>The pause button: during play it pauses the game under the pause popup, whose buttons lead home, restart or play on.</summary>
+    public void OpenPausePopup()
     {
         if (GameStateManager.CurrentState != GameState.Play) return;
         GameStateManager.Pause(null);
         popupSetting?.OnShow();
-    }
-
-    private static void OnBack()
-    {
-        if (GameStateManager.CurrentState == GameState.Pause) GameStateManager.Idle(null, false);
     }
 
     private static void SetActive(Component? c, bool active) => c?.gameObject.SetActive(active);

@@ -126,10 +126,7 @@ public sealed partial class UIInfo : Behaviour
 
     public void Hide() => anim?.Hide();
 
-    private void OnSetting()
-    {
-        if (GameStateManager.CurrentState == GameState.Play) GameStateManager.Pause(null);
-    }
+    private static void OnSetting() => UIInGame.instance?.OpenPausePopup();
 
     private void OnStateChanged(GameState current, GameState last, object? data)
     {
@@ -137,7 +134,8 @@ public sealed partial class UIInfo : Behaviour
         {
             case GameState.Play:
                 if (last == GameState.Pause) StartCountdown();
-                else SetComboCount(3);
+                // A revive has set the multiplier already, before or after this Play by the order of the listeners.
+                else if (last != GameState.RebornContinue) SetComboCount(3);
                 break;
             case GameState.Pause:
                 if (comboTimeSlider != null) currentCoolDownTime = comboTimeSlider.value;
@@ -183,16 +181,22 @@ public sealed partial class UIInfo : Behaviour
         comboCount = value;
         if (value <= 0)
         {
-            StopBar();
-            if (comboCountText != null) comboCountText.text = "X1";
+            ShowNoMultiplier();
             return;
         }
         currentCoolDownTime = comboTimeCooldown;
         StartCountdown();
     }
 
+    /// <summary>Runs the current period from <see cref="currentCoolDownTime"/>; a period with no time left (or no multiplier) falls to X1 at once.</summary>
     private void StartCountdown()
     {
+        if (comboCount <= 0 || currentCoolDownTime <= 0f)
+        {
+            comboCount = 0;
+            ShowNoMultiplier();
+            return;
+        }
         StopBar();
         if (comboCountText != null)
         {
@@ -203,7 +207,7 @@ public sealed partial class UIInfo : Behaviour
             t.ScaleTo(1f, 0.5f);
         }
         var bar = comboTimeSlider;
-        if (bar == null || currentCoolDownTime <= 0f) return;
+        if (bar == null) return;
         bar.SetValueWithoutNotify(currentCoolDownTime);
         _barTween = Tween.To(() => bar.value, v => bar.SetValueWithoutNotify(v), 0f, currentCoolDownTime)
             .WithEase(Ease.Linear)
@@ -213,6 +217,14 @@ public sealed partial class UIInfo : Behaviour
                 SetComboCount(comboCount - 1);
                 currentCoolDownTime = comboTimeCooldown;
             });
+    }
+
+    /// <summary>"X1" over an empty bar: no period runs.</summary>
+    private void ShowNoMultiplier()
+    {
+        StopBar();
+        if (comboCountText != null) comboCountText.text = "X1";
+        comboTimeSlider?.SetValueWithoutNotify(0f);
     }
 
     private void StopBar()

@@ -58,12 +58,30 @@ public sealed partial class GameUIManager
         {
             ForeUpdate();
             LogLoadTime();
+            TellSavingDisabled(popupFree: false);
             yield break;
         }
         GameStateManager.Idle(null, false);
         yield return Wait.Seconds(0.5f);
         splashScreen?.Hide();
         LogLoadTime();
+        TellSavingDisabled(popupFree: true);
+    }
+
+    public const string SavingDisabledTitle = "Progress is not saved";
+    public const string SavingDisabledFolder = "The game's data folder cannot be written, so nothing you do in this run will be saved.\n\n{0}";
+    public const string SavingDisabledToast = "Progress is not saved in this run: the save file cannot be written.";
+
+    /// <summary>
+    /// Tells the player when progress cannot be saved: a message popup when the whole data folder is
+    /// out of reach, a toast when only the save file is (and while the update prompt holds the popup).
+    /// </summary>
+    private static void TellSavingDisabled(bool popupFree)
+    {
+        if (DataManager.savingDisabled is not { } off) return;
+        if (off.wholeFolder && popupFree)
+            PopupMes.Show(SavingDisabledTitle, string.Format(CultureInfo.InvariantCulture, SavingDisabledFolder, Application.persistentDataPath), "OK", null);
+        else UIToast.ShowError(SavingDisabledToast);
     }
 
     /// <summary>The first launch keeps its build for ever; every launch records the running build.</summary>
@@ -83,8 +101,8 @@ public sealed partial class GameUIManager
     private void LogLoadTime() => Log.Info("loadGameIn: " + WholeSecondsSinceStart().ToString(CultureInfo.InvariantCulture) + "s");
 
     /// <summary>
-    /// The update prompt. Update opens the store page; Later hides the splash, shows the main screen
-    /// and, once it is shown, enters the menu.
+    /// The update prompt. Update opens the store page; Later (also the back key, which would otherwise
+    /// leave the game on the splash) hides the splash, shows the main screen and, once it is shown, enters the menu.
     /// </summary>
     public void ForeUpdate()
     {
@@ -95,7 +113,7 @@ public sealed partial class GameUIManager
         {
             splashScreen?.Hide();
             mainScreen?.Show(null, () => GameStateManager.Idle(null, false));
-        }, true);
+        }, true, backPressesCancel: true);
     }
 
     /// <summary>Waits <paramref name="time"/> seconds, fills the loading bar a step a frame, waits a second and runs <paramref name="then"/>.</summary>

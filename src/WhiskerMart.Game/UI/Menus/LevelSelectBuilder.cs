@@ -13,6 +13,7 @@ public static class LevelSelectBuilder
         var popup = UIKit.Popup(parent, "UILevelSelect", "SELECT LEVEL", MenuTheme.WindowSize);
         var select = popup.root.gameObject.AddComponent<UILevelSelect>();
         select.btn_Close = UIKit.CloseButton(popup.panel, select.OnHide);
+        UIBackButton.Mark(popup.anim, select.btn_Close);
 
         var viewport = UIKit.Stretched(popup.panel, "Viewport");
         viewport.Stretch(30, 40, 30, 130);
@@ -54,9 +55,15 @@ public static class LevelSelectBuilder
         item.img_bg = Picture(t, "img_bg", UISprites.Ui("level_tile"), new Vector2(0, 20), tileSize);
         item.img_ChallengeBGOpen = Picture(t, "img_ChallengeBGOpen", UISprites.Ui("level_tile_challenge"), new Vector2(0, 20), tileSize);
         item.img_lock = Picture(t, "img_lock", UISprites.Ui("level_tile_locked"), new Vector2(0, 20), tileSize);
-        Picture(item.img_lock.transform, "Lock", UISprites.Icon("lock"), new Vector2(0, 58), new Vector2(84, 84));
+        // The padlock sits in the tile's upper part, clear of the label below it.
+        Picture(item.img_lock.transform, "Lock", UISprites.Icon("lock"), new Vector2(0, MenuTheme.TileLockY), new Vector2(MenuTheme.TileLockSize, MenuTheme.TileLockSize));
+        item.img_ChallengeBadge = Picture(t, "img_ChallengeBadge", UISprites.Icon("trophy"), MenuTheme.TileBadgeAt, new Vector2(MenuTheme.TileBadgeSize, MenuTheme.TileBadgeSize));
 
-        item.txt_level = Title(t, "txt_level", "Level 1", new Vector2(0, -6), new Vector2(220, 80), MenuTheme.TileLabelFont, UITheme.Cream, UITheme.Ink);
+        item.txt_level = Title(t, "txt_level", "Level 1", new Vector2(0, MenuTheme.TileLabelY), new Vector2(MenuTheme.TileSize - 24, 80), MenuTheme.TileLabelFont, UITheme.Cream, UITheme.Ink);
+        // "Level 100" shrinks to fit its tile rather than running past it.
+        item.txt_level.autoSize = true;
+        item.txt_level.fontSizeMin = MenuTheme.TileLabelFont * 0.6f;
+        item.txt_level.fontSizeMax = MenuTheme.TileLabelFont;
 
         item.spr_UnlockFooter = UISprites.Ui("level_footer");
         item.spr_LockFooter = UISprites.Ui("level_footer_locked");
@@ -68,17 +75,24 @@ public static class LevelSelectBuilder
         item.oneStarObj = StarRow(stars, "oneStarObj", 1);
         item.twoStarObj = StarRow(stars, "twoStarObj", 2);
         item.threeStarObj = StarRow(stars, "threeStarObj", 3);
+        var tray = UIKit.Node(t, "panel_NoStar", stars.sizeDelta);
+        tray.anchoredPosition = stars.anchoredPosition;
+        item.emptyStarObj = StarRow(tray, "emptyStarObj", 0);
         go.SetActive(false);
         return item;
     }
 
+    /// <summary>Three stars, the first <paramref name="filled"/> gold, the others grey: an empty tray is three grey stars.</summary>
     private static GameObject StarRow(Transform parent, string name, int filled)
     {
         var row = UIKit.Stretched(parent, name);
         var on = UISprites.Ui("star_filled");
         var off = UISprites.Ui("star_empty");
         for (int i = 0; i < 3; i++)
-            Picture(row, "Star", i < filled ? on : off, new Vector2((i - 1) * 64, i == 1 ? 6 : 0), new Vector2(60, 60));
+        {
+            var star = Picture(row, "Star", i < filled ? on : off, new Vector2((i - 1) * 64, i == 1 ? 6 : 0), new Vector2(60, 60));
+            if (i >= filled) star.color = MenuTheme.EmptyStar;
+        }
         return row.gameObject;
     }
 }

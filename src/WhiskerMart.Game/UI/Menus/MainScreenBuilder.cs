@@ -16,7 +16,7 @@ public static class MainScreenBuilder
         var screen = root.AddComponent<UIMainScreen>();
         var t = root.transform;
 
-        Picture(t, "Logo", UISprites.Ui("logo"), new Vector2(0, MenuTheme.LogoY), MenuTheme.LogoSize);
+        var logo = Picture(t, "Logo", UISprites.Ui("logo"), new Vector2(0, MenuTheme.LogoY), MenuTheme.LogoSize);
 
         var ribbon = Picture(t, "LevelRibbon", UISprites.Ui("ribbon_header"), new Vector2(0, MenuTheme.LevelRibbonY), MenuTheme.LevelRibbonSize, sliced: true);
         screen.txt_LevelPlay = Title(ribbon.transform, "txt_LevelPlay", "LV. 1", new Vector2(0, 12), new Vector2(420, 96), MenuTheme.LevelFont, UITheme.RibbonText, UITheme.RibbonOutline);
@@ -51,6 +51,7 @@ public static class MainScreenBuilder
 
         screen.btn_LevelSelect = IconPill(t, "btn_LevelSelect", "LEVELS", ButtonStyle.Blue, new Vector2(0, MenuTheme.LevelSelectY), MenuTheme.LevelSelectButtonSize, "star");
 
+        MainScreenDecor.Build(t, logo);
         BuildSuggestion(screen, t, barAt);
         return screen;
     }
@@ -112,7 +113,8 @@ public static class MainScreenBuilder
     {
         var fade = UIKit.Dim(t);
         fade.name = "suggestFadeImg";
-        var note = Picture(t, "suggestBartenderOb", UISprites.Ui("toast_bg"), barAt + new Vector2(-120, 260), new Vector2(680, 230), sliced: true).gameObject;
+        // An opaque light card with dark ink: the menu behind must not show through the note.
+        var note = Picture(t, "suggestBartenderOb", UISprites.Ui("card_light"), barAt + new Vector2(-120, 260), new Vector2(680, 230), sliced: true).gameObject;
         Picture(note.transform, "Cat", Resources.Load<Sprite>("Sprites/cats/cat_happy"), new Vector2(-240, 0), new Vector2(150, 150));
         var message = Place(UIKit.Text(note.transform, "Message", "The Cat Bar is open!\nServe the cats their treats.", UITheme.FontBody - 4, UITheme.Ink, new Vector2(460, 170), bold: true), new Vector2(70, 0));
         message.wrap = true;

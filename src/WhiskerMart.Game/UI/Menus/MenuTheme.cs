@@ -31,11 +31,28 @@ public static class MenuTheme
     public static readonly Vector2 CoinCounterAt = new(210, -100);
     public static readonly Vector2 StarCounterAt = new(550, -100);
 
+    /// <summary>The shelf of goods on the shop floor, in the screen's lower fifth.</summary>
+    public static readonly Vector2 FloorShelfSize = new(940, 150);
+    public const float FloorShelfY = -850f;
+    public const float FloorGoodsY = -800f;
+    public const float FloorGoodsSize = 128f;
+
     // Level select.
     public static readonly Vector2 WindowSize = new(980, 1560);
     public const float TileSize = 260f;
     public const float TileGap = 40f;
     public const float TileLabelFont = 50f;
+    public const float TileLabelY = -22f;
+    public const float TileLockY = 62f;
+    public const float TileLockSize = 70f;
+    public static readonly Vector2 TileBadgeAt = new(96, 126);
+    public const float TileBadgeSize = 72f;
+
+    /// <summary>A star not yet earned: grey, so an empty tray reads as three empty places.</summary>
+    public static readonly Color EmptyStar = new(0.62f, 0.6f, 0.58f, 0.85f);
+
+    /// <summary>A locked challenge tile keeps a hint of the challenge tiles' purple.</summary>
+    public static readonly Color LockedChallengeTint = Color.FromHex("#D9C6F0");
 
     // Loading screen.
     public static readonly Vector2 LoadingLogoSize = new(860, 533);

@@ -51,6 +51,7 @@ public sealed class UILevelSelect : Behaviour
             int level = i + 1;
             int stars = DataManager.LevelAsset?.GetLevelStar(i) ?? 0;
             selectItems[i].Fill(level, user.level, stars, isTest, OnLevelSelectHandle);
+            if (IsChallenge(level)) selectItems[i].ShowLockedLook();
         }
         int lastLevel = DataManager.levelSelect > 0 ? DataManager.levelSelect - 1 : user.level;
         anim?.Show(() =>
@@ -61,13 +62,19 @@ public sealed class UILevelSelect : Behaviour
 
     public void OnHide() => anim?.Hide();
 
+    /// <summary>Every <c>levelsToNextChallenge</c>-th level is a challenge level, played through the challenge popup.</summary>
+    private static bool IsChallenge(int level)
+    {
+        int n = DataManager.GameConfig?.levelsToNextChallenge ?? 0;
+        return n > 0 && level % n == 0;
+    }
+
     public void OnLevelSelectHandle(int level)
     {
         DataManager.levelSelect = level;
-        int n = DataManager.GameConfig?.levelsToNextChallenge ?? 0;
-        if (n > 0 && level % n == 0)
+        if (IsChallenge(level))
         {
-            this.PostEvent(EventID.OnGoToChallengeLevel);
+            ComingSoon.Say(ComingSoon.Challenge);
             return;
         }
         DataManager.currGameMode = eGameMode.Normal;

@@ -22,6 +22,10 @@ public sealed class UILevelSelectItem : Behaviour
     public GameObject? oneStarObj;
     public GameObject? twoStarObj;
     public GameObject? threeStarObj;
+
+    /// <summary>Three grey stars shown while the level has none; and the trophy that marks every challenge tile, locked or not.</summary>
+    public GameObject? emptyStarObj;
+    public Image? img_ChallengeBadge;
     public bool isUnlocked;
     public int datumLevel;
     public Action<int>? onLevelSelect;
@@ -42,12 +46,28 @@ public sealed class UILevelSelectItem : Behaviour
         img_bg?.gameObject.SetActive(isUnlocked && !challenge);
         img_ChallengeBGOpen?.gameObject.SetActive(isUnlocked && challenge);
         img_lock?.gameObject.SetActive(!isUnlocked);
+        if (img_lock != null) img_lock.color = challenge ? MenuTheme.LockedChallengeTint : Color.white;
+        img_ChallengeBadge?.gameObject.SetActive(challenge);
         if (img_footer != null) img_footer.sprite = isUnlocked ? spr_UnlockFooter : spr_LockFooter;
         panel_Star?.SetActive(completed >= level);
         oneStarObj?.SetActive(stars == 1);
         twoStarObj?.SetActive(stars == 2);
         threeStarObj?.SetActive(stars == 3);
+        emptyStarObj?.SetActive(completed < level || stars <= 0);
         if (txt_level != null) txt_level.text = string.Format(CultureInfo.InvariantCulture, LabelFormat, level);
+    }
+
+    /// <summary>
+    /// The locked tile for a level that can be reached but whose way in is not built yet (the challenge
+    /// levels): it still takes the click, so its action can say so.
+    /// </summary>
+    public void ShowLockedLook()
+    {
+        if (!isUnlocked) return;
+        img_bg?.gameObject.SetActive(false);
+        img_ChallengeBGOpen?.gameObject.SetActive(false);
+        img_lock?.gameObject.SetActive(true);
+        if (img_footer != null) img_footer.sprite = spr_LockFooter;
     }
 
     private void OnClick()

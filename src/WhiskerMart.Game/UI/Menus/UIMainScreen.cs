@@ -54,6 +54,9 @@ public sealed class UIMainScreen : Behaviour
         btn_Play?.AddClick(OnPlay);
         btn_PlayChallenge?.AddClick(OnPlayChallenge);
         PlayBartenderBtn?.AddClick(OnPlayBartender);
+        // Neither the challenge popup nor the bar is in this build yet.
+        if (btn_PlayChallenge != null) ComingSoon.Lock(btn_PlayChallenge);
+        if (PlayBartenderBtn != null) ComingSoon.Lock(PlayBartenderBtn);
         btn_LevelSelect?.onClick.AddListener(OnLevelSelect);
     }
 
@@ -130,28 +133,17 @@ public sealed class UIMainScreen : Behaviour
         GameStateManager.LoadGame(null);
     }
 
-    private void OnPlayChallenge()
+    private static void OnPlayChallenge()
     {
         var user = DataManager.UserData;
         var config = DataManager.GameConfig;
         if (user == null || config == null) return;
         DataManager.levelSelect = ChallengeLevel(user.level, config.totalLevel, config.levelsToNextChallenge);
         DataManager.currGameMode = eGameMode.Normal;
-        this.PostEvent(EventID.OnGoToChallengeLevel);
+        ComingSoon.Say(ComingSoon.Challenge);
     }
 
-    private void OnPlayBartender()
-    {
-        var user = DataManager.UserData;
-        if (user == null) return;
-        if (!user.isModeBartenderSuguested)
-        {
-            this.PostEvent(EventID.OnModeBartenderUnlocked);
-            return;
-        }
-        DataManager.currGameMode = eGameMode.Bartender;
-        GameStateManager.LoadGame(null);
-    }
+    private static void OnPlayBartender() => ComingSoon.Say(ComingSoon.CatBar);
 
     private static void OnLevelSelect() => GameUIManager.instance?.popupLevelSelect?.OnShow();
 }

@@ -68,6 +68,7 @@ public static class UIPopupSettingBuilder
         setting.panelHeightIdle = HeightIdle;
         setting.panelHeightInGame = Size.Y;
         setting.closeBtn = UIKit.CloseButton(popup.panel, null);
+        UIBackButton.Mark(popup.anim, setting.closeBtn);
         return new Parts { popup = setting, music = music, sound = sound, vibration = vibration };
     }
 

@@ -6,7 +6,8 @@ namespace WhiskerMart.UI;
 /// <summary>
 /// The single message popup: a title, a message, a confirm button and an optional cancel button.
 /// The button pressed decides the action that runs once the popup has hidden. The back key (Escape)
-/// closes a shown popup when the caller allowed it, and then no action runs.
+/// closes a shown popup when the caller allowed it, and then no action runs, unless the caller made the
+/// back key the cancel button.
 /// </summary>
 public sealed class PopupMes : Behaviour
 {
@@ -14,11 +15,15 @@ public sealed class PopupMes : Behaviour
     {
         instance = null;
         CanHideOnHardwareButtonClick = true;
+        BackPressesCancel = false;
         actionOnHide = null;
     });
 
     public static PopupMes? instance { get; private set; }
     public static bool CanHideOnHardwareButtonClick = true;
+
+    /// <summary>The back key presses the cancel button (a prompt whose only way on is its cancel) rather than closing with no action.</summary>
+    public static bool BackPressesCancel;
 
     /// <summary>Runs once when the popup has hidden, then is cleared.</summary>
     public static Action? actionOnHide;
@@ -40,6 +45,7 @@ public sealed class PopupMes : Behaviour
     {
         instance = this;
         anim ??= GetComponent<UIAnimation>();
+        if (anim != null && GetComponent<UIBackButton>() == null) UIBackButton.Mark(anim, OnBackKey);
     }
 
     protected override void OnDestroy()
@@ -49,10 +55,11 @@ public sealed class PopupMes : Behaviour
 
     /// <summary>
     /// Shows the popup; an empty <paramref name="cancelButton"/> label hides the cancel button. Ignored
-    /// while the popup is animating; logs "PopupMes NULL" without a popup.
+    /// while the popup is animating; logs "PopupMes NULL" without a popup. With
+    /// <paramref name="backPressesCancel"/> the back key presses the cancel button.
     /// </summary>
     public static void Show(string title, string message, string confirmButton, Action? onConfirm,
-        string cancelButton = "", Action? onCancel = null, bool canHideOnHardwareButton = true)
+        string cancelButton = "", Action? onCancel = null, bool canHideOnHardwareButton = true, bool backPressesCancel = false)
     {
         var popup = instance;
         if (popup == null || popup.anim == null)
@@ -62,6 +69,7 @@ public sealed class PopupMes : Behaviour
         }
         if (popup.anim.IsAnimation) return;
         CanHideOnHardwareButtonClick = canHideOnHardwareButton;
+        BackPressesCancel = backPressesCancel;
         if (popup.title != null) popup.title.text = title;
         if (popup.message != null) popup.message.text = message;
         if (popup.confirmButtonContent != null) popup.confirmButtonContent.text = confirmButton;
@@ -100,10 +108,17 @@ public sealed class PopupMes : Behaviour
         });
     }
 
-    protected override void LateUpdate()
+    /// <summary>The back key on the shown popup, when the caller allowed it: the cancel button, or closing with no action.</summary>
+    private bool OnBackKey()
     {
-        if (!Input.GetKeyDown(Key.Escape) || anim == null || anim.Status != UIAnimStatus.IsShow || !CanHideOnHardwareButtonClick) return;
+        if (!CanHideOnHardwareButtonClick) return false;
+        if (BackPressesCancel && cancelButton != null && cancelButton.gameObject.activeSelf)
+        {
+            cancelButton.onClick.Invoke();
+            return true;
+        }
         actionOnHide = null;
         Hide();
+        return true;
     }
 }

@@ -1,5 +1,6 @@
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
+using WhiskerMart.Tests.Shared;
 
 namespace WhiskerMart.Tests.Data;
 
@@ -52,8 +53,7 @@ public sealed class RecordFileTests : IDisposable
     public void A_failed_save_keeps_the_previous_record()
     {
         FileExtend.SaveData("Progress", new Progress { coins = 50 });
-        Directory.CreateDirectory(FileOf("Progress") + ".tmp");
-        FileExtend.SaveData("Progress", new Progress { coins = 1 });
+        using (new UnwritableFolder(_game.Data)) FileExtend.SaveData("Progress", new Progress { coins = 1 });
         Assert.True(_game.Log.Contains("[SaveData] Exception: Progress ", LogLevel.Error));
         Assert.Equal(50, FileExtend.LoadData<Progress>("Progress")!.coins);
     }

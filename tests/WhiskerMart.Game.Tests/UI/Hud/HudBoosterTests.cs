@@ -87,6 +87,32 @@ public sealed class HudBoosterTests
         Assert.Equal("1", hud.restartCountText.text);
     }
 
+    [Fact]
+    public void Once_the_time_has_run_out_the_boosters_do_nothing()
+    {
+        BuyPopup? popup = null;
+        using var game = new HudGame(1, () =>
+        {
+            DataManager.UserData!.level = 9;
+            DataManager.UserData.totalHintBuff = 2;
+            DataManager.UserData.totalSwapBuff = 0;
+            popup = new WhiskerMart.Engine.GameObject("PopupBuyBuff").AddComponent<BuyPopup>();
+            WhiskerMart.Engine.EngineObject.DontDestroyOnLoad(popup.gameObject);
+        });
+        var hud = HudGame.Hud;
+        var hints = Count(EventID.OnBuffHint);
+        Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.GameOver, 70f, 0.1f));
+        game.Host.RunFor(1f);
+        Assert.True(hud.buffHintButton!.gameObject.activeInHierarchy, "the booster bar is gone, so the test proves nothing");
+
+        game.Host.Click(hud.buffHintButton);
+        game.Host.Click(hud.buffRestartButton!);
+        game.Host.RunFor(0.1f);
+        Assert.Equal(0, hints());
+        Assert.Equal(2, DataManager.UserData!.totalHintBuff);
+        Assert.Empty(popup!.shown);
+    }
+
     private static Func<int> Count(EventID id)
     {
         int n = 0;

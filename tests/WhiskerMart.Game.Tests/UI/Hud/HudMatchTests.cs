@@ -1,3 +1,4 @@
+using WhiskerMart.Data;
 using WhiskerMart.Analytics;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
@@ -89,6 +90,47 @@ public sealed class HudMatchTests : IDisposable
         Assert.Equal(2, GameStatisticsManager.starEarn);
         Assert.Equal(3, info.comboCount);
         Assert.InRange(info.comboTimeSlider.value, bar - 1.1f, bar - 0.9f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_last_third_has_run_out_or_after_a_revive_the_multiplier_reads_X1_also_across_a_pause(bool revive)
+    {
+        var info = HudGame.Info;
+        if (revive)
+        {
+            Assert.True(_game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.GameOver, 70f, 0.1f));
+            DataManager.GameConfig!.rebornTimeAdding = 30f;
+            GameStateManager.RebornContinue(null);
+            Assert.Equal(GameState.Play, GameStateManager.CurrentState);
+        }
+        else Assert.True(_game.Host.RunUntil(() => info.comboCount == 0, 61f, 0.1f));
+        _game.Host.Step();
+        Assert.Equal("X1", info.comboCountText!.text);
+
+        GameStateManager.Pause(null);
+        _game.Host.RunFor(0.3f);
+        GameStateManager.Play(null);
+        _game.Host.RunFor(0.3f);
+        Assert.Equal("X1", info.comboCountText!.text);
+        Assert.Equal(0f, info.comboTimeSlider!.value);
+    }
+
+    [Fact]
+    public void A_revive_goes_on_with_the_stars_and_matches_of_the_level()
+    {
+        var moves = HudGame.Solution();
+        foreach (var move in moves.TakeWhile(m => !m.Matches)) { _game.Drag(move); _game.Host.RunFor(0.2f); }
+        _game.Drag(moves.First(m => m.Matches));
+        Assert.True(_game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.GameOver, 70f, 0.1f));
+        DataManager.GameConfig!.rebornTimeAdding = 30f;
+        GameStateManager.RebornContinue(null);
+        _game.Host.RunFor(1f);
+        var info = HudGame.Info;
+        Assert.Equal(1, info.matchCount);
+        Assert.Equal(2, GameStatisticsManager.starEarn);
+        Assert.Equal("2", info.startText!.text);
     }
 
     private static int StarsInFlight() =>

@@ -54,6 +54,18 @@ public sealed class BootAndSceneSwapTests : IDisposable
         Assert.True(_game.RunUntil(() => BootedGame.UI.splashScreen!.Status == UIAnimStatus.IsHide, 1f));
     }
 
+    [Fact]
+    public void The_back_key_on_the_update_prompt_is_later()
+    {
+        _game = new BootedGame(toMenu: false);
+        BootedGame.Config.suggestUpdateVersion = UIManager.BundleVersion + 1;
+        Assert.True(_game.RunUntil(() => PopupMes.Status == UIAnimStatus.IsShow, 3f));
+        _game.Host.PressKey(Key.Escape);
+        Assert.True(_game.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 2f), "the game stays on the splash");
+        Assert.Equal(UIAnimStatus.IsShow, BootedGame.Main.anim!.Status);
+        Assert.True(_game.RunUntil(() => BootedGame.UI.splashScreen!.Status == UIAnimStatus.IsHide, 1f));
+    }
+
     [Theory]
     [InlineData(eGameMode.Normal, "3_Battle")]
     [InlineData(eGameMode.Bartender, "3_Battle_Bartender")]
@@ -85,6 +97,24 @@ public sealed class BootAndSceneSwapTests : IDisposable
         GameStateManager.Idle(null, false);
         Assert.True(_game.RunUntil(() => BootedGame.ContentScene == "2_Idle", 2f));
         Assert.Equal(2, SceneManager.sceneCount);
+    }
+
+    [Fact]
+    public void A_level_scene_that_never_gets_ready_logs_one_error_and_goes_back_to_the_menu()
+    {
+        _game = new BootedGame();
+        SceneManager.Register("3_Battle", _ => { });
+        GameStateManager.LoadGame(null);
+        Assert.True(_game.RunUntil(() => GameStateManager.CurrentState == GameState.Init, 5f));
+        _game.RunFor(4f);
+        Assert.Equal(GameState.Init, GameStateManager.CurrentState);
+
+        Assert.True(_game.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 2f), "the game sits at Init");
+        Assert.Equal(1, _game.Log.Lines.Count(l => l.level == LogLevel.Error));
+        Assert.True(_game.Log.Contains("3_Battle", LogLevel.Error));
+        Assert.True(_game.RunUntil(() => BootedGame.ContentScene == "2_Idle" && BootedGame.Main.anim!.Status == UIAnimStatus.IsShow, 3f));
+        _game.RunFor(6f);
+        Assert.Equal(1, _game.Log.Lines.Count(l => l.level == LogLevel.Error));
     }
 
     [Fact]

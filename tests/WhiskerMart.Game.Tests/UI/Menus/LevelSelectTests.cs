@@ -44,25 +44,34 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Theory]
-    // completed, level: unlocked, challenge background, star panel
+    // completed, level: takes the click, locked look, star panel. Challenge levels (every 5th) cannot be
+    // played from here until the challenge popup exists, so they look locked once reached.
     [InlineData(9, 10, true, true, false)]
-    [InlineData(9, 11, false, false, false)]
+    [InlineData(9, 11, false, true, false)]
     [InlineData(9, 9, true, false, true)]
+    [InlineData(9, 5, true, true, true)]
     [InlineData(0, 1, true, false, false)]
-    [InlineData(0, 2, false, false, false)]
+    [InlineData(0, 2, false, true, false)]
     [InlineData(30, 30, true, true, true)]
-    public void Tiles_show_their_lock_their_challenge_styling_and_their_stars(int completed, int level, bool unlocked, bool challengeBg, bool stars)
+    [InlineData(9, 20, false, true, false)]
+    [InlineData(99, 100, true, true, false)]
+    public void Tiles_show_their_lock_and_their_stars(int completed, int level, bool unlocked, bool lockedLook, bool stars)
     {
         BootedGame.User.level = completed;
         Open();
         var item = Select.selectItems[level - 1];
         Assert.Equal(unlocked, item.isUnlocked);
-        Assert.Equal(unlocked && !challengeBg, item.img_bg!.gameObject.activeSelf);
-        Assert.Equal(challengeBg, item.img_ChallengeBGOpen!.gameObject.activeSelf);
-        Assert.Equal(!unlocked, item.img_lock!.gameObject.activeSelf);
-        Assert.Same(unlocked ? item.spr_UnlockFooter : item.spr_LockFooter, item.img_footer!.sprite);
+        Assert.Equal(!lockedLook, item.img_bg!.gameObject.activeSelf);
+        Assert.False(item.img_ChallengeBGOpen!.gameObject.activeSelf);
+        Assert.Equal(lockedLook, item.img_lock!.gameObject.activeSelf);
+        Assert.Same(lockedLook ? item.spr_LockFooter : item.spr_UnlockFooter, item.img_footer!.sprite);
         Assert.Equal(stars, item.panel_Star!.activeSelf);
+        // A level without stars shows an empty tray; every challenge tile, locked too, carries its trophy.
+        if (!stars) Assert.True(item.emptyStarObj!.activeSelf);
+        Assert.Equal(level % 10 == 0, item.img_ChallengeBadge!.gameObject.activeSelf);
         Assert.Equal("Level " + level, item.txt_level!.text);
+        var label = item.txt_level.Layout;
+        Assert.True(label.Lines.Count == 1 && label.Width <= item.txt_level.rectTransform.Size.X, $"\"{item.txt_level.text}\" does not fit its tile");
     }
 
     [Theory]
@@ -119,15 +128,16 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Fact]
-    public void A_challenge_level_posts_the_challenge_event_instead_of_loading()
+    public void A_reached_challenge_tile_says_challenge_levels_are_coming_and_loads_nothing()
     {
         BootedGame.User.level = 20;
-        int posts = 0;
-        EventDispatcher.Instance!.RegisterListener((int)EventID.OnGoToChallengeLevel, _ => posts++);
         Open();
-        Select.OnLevelSelectHandle(15);
-        Assert.Equal(1, posts);
-        Assert.Equal(15, DataManager.levelSelect);
+        _game.Host.Click(Select.selectItems[19].btn_Select!);
+        _game.RunFor(0.5f);
+        Assert.Equal(20, DataManager.levelSelect);
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+        Assert.Equal(UIAnimStatus.IsShow, Select.anim!.Status);
+        Assert.Equal(3, UIToast.Status);
+        Assert.Equal(ComingSoon.Challenge, UIToast.instance!.message!.text);
     }
 }

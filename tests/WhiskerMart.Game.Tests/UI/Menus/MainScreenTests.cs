@@ -1,5 +1,6 @@
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI;
@@ -94,33 +95,43 @@ public sealed class MainScreenTests : IDisposable
     [InlineData(9, 10)]
     [InlineData(23, 20)]
     [InlineData(104, 5)]
-    public void The_challenge_button_picks_the_last_challenge_level_reached_and_posts_the_challenge_event(int level, int expected)
+    public void The_challenge_button_picks_the_last_challenge_level_reached_and_says_challenge_levels_are_coming(int level, int expected)
     {
         BootedGame.User.level = level;
         BootedGame.User.isModeBartenderSuguested = true;
         Main.Refresh();
-        int posts = 0;
-        EventDispatcher.Instance!.RegisterListener((int)EventID.OnGoToChallengeLevel, _ => posts++);
         _game.Host.Click(Main.btn_PlayChallenge!);
+        _game.RunFor(0.5f);
         Assert.Equal(expected, DataManager.levelSelect);
-        Assert.Equal(1, posts);
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+        Assert.Equal(ComingSoon.Challenge, UIToast.instance!.message!.text);
+        Assert.Equal(3, UIToast.Status);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bar_button_says_the_bar_is_coming_and_loads_nothing(bool suggested)
+    {
+        BootedGame.User.isModeBartenderSuguested = suggested;
+        _game.Host.Click(Main.PlayBartenderBtn!);
+        _game.RunFor(2f);
+        Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+        Assert.Equal("2_Idle", BootedGame.ContentScene);
+        Assert.Equal(ComingSoon.CatBar, UIToast.instance!.message!.text);
+        Assert.Equal(3, UIToast.Status);
     }
 
     [Fact]
-    public void The_bar_button_first_posts_the_bar_unlock_and_once_suggested_loads_a_bar_level()
+    public void The_challenge_and_bar_buttons_wear_the_locked_look()
     {
-        int posts = 0;
-        EventDispatcher.Instance!.RegisterListener((int)EventID.OnModeBartenderUnlocked, _ => posts++);
-        _game.Host.Click(Main.PlayBartenderBtn!);
-        Assert.Equal(1, posts);
-        Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
-
-        BootedGame.User.isModeBartenderSuguested = true;
-        _game.Host.Click(Main.PlayBartenderBtn!);
-        Assert.Equal(1, posts);
-        Assert.Equal(eGameMode.Bartender, DataManager.currGameMode);
-        Assert.Equal(GameState.LoadGame, GameStateManager.CurrentState);
-        Assert.True(_game.RunUntil(() => BootedGame.ContentScene == "3_Battle_Bartender", 5f));
+        var grey = UISprites.Pill(ButtonStyle.Grey);
+        var locked = UISprites.Icon("lock");
+        foreach (var button in new[] { Main.btn_PlayChallenge!, Main.PlayBartenderBtn! })
+        {
+            Assert.Same(grey, button.GetComponent<Image>()!.sprite);
+            Assert.Same(locked, button.transform.Find("Icon")!.GetComponent<Image>()!.sprite);
+            Assert.True(button.interactable);
+        }
     }
 }

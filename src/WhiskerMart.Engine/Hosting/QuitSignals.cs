@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+
+namespace WhiskerMart.Engine;
+
+/// <summary>
+/// Turns the polite stop signals (SIGTERM, SIGINT, SIGHUP) into <see cref="Application.Quit"/>: the
+/// frame loop ends at the end of its frame and the quit path runs on the main thread (save, wait for
+/// the writer, close the log), then the process exits normally. The signal arrives on another thread,
+/// which only sets the request. A second signal while the first quit is under way is not held back:
+/// the process ends at once, as it would without the game.
+/// </summary>
+public sealed class QuitSignals : IDisposable
+{
+    private readonly List<PosixSignalRegistration> _registrations = [];
+    private int _received;
+
+    private QuitSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                _registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Not every platform has every signal; the others still work.
+            }
+        }
+    }
+
+    /// <summary>Starts listening; dispose to restore the signals' default actions. Call it once the host exists.</summary>
+    public static QuitSignals Listen() => new();
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        if (Interlocked.Increment(ref _received) > 1) return;
+        context.Cancel = true;
+        Log.Info($"{context.Signal} received: quitting.");
+        Application.Quit();
+    }
+
+    public void Dispose()
+    {
+        foreach (var registration in _registrations) registration.Dispose();
+        _registrations.Clear();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Formats.Nrbf;
+
+namespace WhiskerMart.Desktop.Tests;
+
+/// <summary>Progress survives however the real executable ends: killed right after a win, or stopped by a signal.</summary>
+public sealed class ProgressTests
+{
+    /// <summary>The player record in a save file, read with the safe decoder.</summary>
+    internal static ClassRecord SavedUser(string file)
+    {
+        using var stream = File.OpenRead(file);
+        return NrbfDecoder.DecodeClassRecord(stream).GetClassRecord("user")!;
+    }
+
+    [Fact]
+    public void A_win_is_in_the_save_when_the_game_is_killed_a_second_after_it()
+    {
+        using var temp = new TempFolder();
+        using var game = new RunningGame(["--headless", "--autoplay", "1-100", "--data-dir", temp.Path]);
+        game.WaitForOutput("Level   1: won", 60);
+        Thread.Sleep(1000);
+        game.Kill();
+        game.WaitForExit(10);
+
+        var user = SavedUser(temp.File("GameData.gd"));
+        int wins = game.StdOut.Split('\n').Count(l => l.Contains(": won", StringComparison.Ordinal));
+        Assert.InRange(user.GetInt32("level"), 1, wins + 1);
+        Assert.True(user.GetInt32("UserAnalysic+totalWin") >= 1);
+    }
+
+    public static TheoryData<string> Signals => ["TERM", "INT", "HUP"];
+
+    [InteractiveTheory]
+    [MemberData(nameof(Signals))]
+    public void A_stop_signal_to_the_window_saves_closes_the_log_and_exits_cleanly(string signal)
+    {
+        using var temp = new TempFolder();
+        using var display = new XDisplay();
+        using var game = new RunningGame(["--frames", "100000", "--data-dir", temp.Path], display.Name);
+        GameWindow.WaitForLog(temp, "loadGameIn:", 40);
+        Assert.False(File.Exists(temp.File("GameData.gd")), "nothing in the menu should have saved yet");
+
+        game.Signal(signal);
+
+        Assert.Equal(0, game.WaitForExit(30));
+        AssertQuitPathRan(temp, signal);
+    }
+
+    [Theory]
+    [MemberData(nameof(Signals))]
+    public void A_stop_signal_to_the_headless_game_saves_closes_the_log_and_exits_cleanly(string signal)
+    {
+        using var temp = new TempFolder();
+        using var game = new RunningGame(["--headless", "--frames", "100000000", "--data-dir", temp.Path]);
+        GameWindow.WaitForLog(temp, "loadGameIn:", 40);
+
+        game.Signal(signal);
+
+        Assert.Equal(0, game.WaitForExit(30));
+        AssertQuitPathRan(temp, signal);
+        Assert.Contains("headless frames.", GameWindow.LogText(temp));
+    }
+
+    /// <summary>After the signal the record was saved, and the log went on to its last line: it was closed, not cut off.</summary>
+    private static void AssertQuitPathRan(TempFolder temp, string signal)
+    {
+        var log = GameWindow.LogText(temp);
+        int received = log.IndexOf($"SIG{signal} received: quitting.", StringComparison.Ordinal);
+        Assert.True(received >= 0, log);
+        Assert.True(log.IndexOf("[SaveData] Done: GameData", received, StringComparison.Ordinal) > received, log);
+        Assert.Equal(1, SavedUser(temp.File("GameData.gd")).GetInt32("UserAnalysic+session"));
+        Assert.Matches(@"Ran \d+ (headless )?frames", log.TrimEnd().Split('\n')[^1]);
+    }
+}

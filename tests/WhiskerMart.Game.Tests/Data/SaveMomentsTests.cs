@@ -1,0 +1,82 @@
+using WhiskerMart.Data;
+using WhiskerMart.DevTools;
+using WhiskerMart.Engine;
+using WhiskerMart.Flow;
+using WhiskerMart.Tests.UI.Manager;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Tests.Data;
+
+/// <summary>When the real game writes its save by itself, and how it plays on when it cannot.</summary>
+public sealed class SaveMomentsTests
+{
+    private static readonly TimeSpan Long = TimeSpan.FromSeconds(30);
+
+    /// <summary>The player record as it is on disk once the writer is done.</summary>
+    private static UserData OnDisk()
+    {
+        Assert.True(FileWriteQueue.WaitIdle(Long), "the writer did not finish");
+        return GameDataFile.Decode(File.ReadAllBytes(GameDataFile.PathOf(DataManager.FileName))).user!;
+    }
+
+    [Fact]
+    public void A_won_level_is_on_disk_as_soon_as_its_result_comes()
+    {
+        using var game = new BootedGame();
+        var result = new AutoplayBot(game.Host).Play(1);
+        Assert.True(result.Won, result.ToString());
+        Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
+        var saved = OnDisk();
+        Assert.Equal(1, saved.level);
+        Assert.Equal(1, saved.TotalWin);
+        Assert.True(GameDataFile.Decode(File.ReadAllBytes(GameDataFile.BackupOf(DataManager.FileName))).user!.level >= 1);
+    }
+
+    [Fact]
+    public void A_lost_level_is_on_disk_as_soon_as_the_time_runs_out()
+    {
+        using var game = new BootedGame();
+        LevelEntry.Install(1);
+        Assert.True(game.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f));
+        Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.GameOver, 600f, 0.1f), "the level never ran out of time");
+        game.Host.Step();
+        Assert.Equal(1, OnDisk().LoseStreak);
+    }
+
+    [Fact]
+    public void Coins_and_boosters_changed_in_the_menus_are_saved_at_the_end_of_the_frame()
+    {
+        using var game = new BootedGame();
+        BootedGame.User.totalCoin += 25;
+        game.Host.Step();
+        Assert.Equal(25, OnDisk().totalCoin);
+        BootedGame.User.totalSwapBuff += 2;
+        game.Host.Step();
+        Assert.Equal(2, OnDisk().totalSwapBuff);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_save_is_one_error_and_a_toast_and_the_game_plays_on_unsaved()
+    {
+        string? path = null;
+        using var game = new BootedGame(beforeBoot: () =>
+        {
+            path = GameDataFile.PathOf(DataManager.FileName);
+            Directory.CreateDirectory(path);
+        });
+        Assert.Single(game.Log.Lines, l => l.level == LogLevel.Error);
+        Assert.True(game.Log.Contains("[DataManager] Progress will not be saved in this run: '" + path + "' is a folder", LogLevel.Error));
+        Assert.NotNull(DataManager.savingDisabled);
+        Assert.False(DataManager.savingDisabled!.wholeFolder);
+        Assert.True(game.RunUntil(() => UIToast.Status == 3));
+        Assert.Equal(ToastType.Error, UIToast.toastType);
+        Assert.Equal(GameUIManager.SavingDisabledToast, UIToast.instance!.message!.text);
+
+        var result = new AutoplayBot(game.Host).Play(1);
+        Assert.True(result.Won, result.ToString());
+        game.Host.SendQuit();
+        Assert.True(Directory.Exists(path));
+        Assert.DoesNotContain(game.Log.Lines, l => l.message.StartsWith("[SaveData]", StringComparison.Ordinal));
+        Assert.Single(game.Log.Lines, l => l.level == LogLevel.Error);
+    }
+}

@@ -14,7 +14,7 @@ namespace WhiskerMart.DevTools;
 /// one through the board's own pick and drop, slowly enough to watch. A move that did not land as planned
 /// makes it solve again. The solver runs within the frame (a developer tool may take that moment), so the
 /// level's clock cannot run on while it thinks and the headless host plays it the same way every time. It lets go at once, putting a carried piece back, when the switch goes off or the
-/// player touches the board.
+/// player touches the board or uses its keys.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -65,6 +65,12 @@ public sealed class AutoPlayer : Behaviour
         if (!board.isPlayingGame || board.isPausing || GameStateManager.CurrentState != GameState.Play)
         {
             LetGo();
+            return;
+        }
+        // The board's keys are the player's hands too.
+        if (PlayerKeys.Move != Direction.None || PlayerKeys.Confirm)
+        {
+            OnBoardTouched();
             return;
         }
         switch (_phase)

@@ -44,6 +44,7 @@ public static class DebugPanelBuilder
 
         hiddenButtonLabel.raycastTarget = true;
         debug.buttonDebugModeButton = hiddenButtonLabel.gameObject.AddComponent<Button>();
+        hiddenButtonLabel.gameObject.AddComponent<KeyFocusSkip>();
 
         var logLayer = BuildLog(root, debug);
         var tab = UIKit.RoundButton(root, "DebugTab", UISprites.Icon("magnifier"), ButtonStyle.Grey, TabSize);

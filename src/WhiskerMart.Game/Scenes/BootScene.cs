@@ -28,6 +28,9 @@ public static class BootScene
     /// <summary>The message popup and the toast draw above the splash: the update prompt shows while it is up.</summary>
     public const int MessageSortingOrder = 200;
 
+    /// <summary>The keys' focus mark draws over everything, the message popup included.</summary>
+    public const int FocusSortingOrder = 250;
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build(Scene scene)
@@ -88,6 +91,9 @@ public static class BootScene
         var debug = DebugPanelBuilder.Build(settings.popup.txt_version!);
         manager.takeScreenshot = debug.takeScreenshot;
         new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+        UIFocus.Build(FocusSortingOrder);
+        FocusStart.Mark(mainScreen.anim!, mainScreen.btn_Play!);
+        FocusStart.Mark(settings.popup.anim!, settings.popup.continueBtn!, settings.music.toggle!);
 
         var splash = SplashPanel.Build();
         splash.GetComponent<Canvas>()!.sortingOrder = SplashSortingOrder;

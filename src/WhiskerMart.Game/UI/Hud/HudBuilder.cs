@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Board;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
@@ -51,8 +52,8 @@ public static class HudBuilder
 
         hud.uiInforNormal = HudInfoBuilder.Build(panel, out var pause);
         hud.settingButton = pause;
-        // During play the back key pauses, as the pause button does.
-        UIBackButton.Mark(hud.anim, pause);
+        // During play the back key puts a carried piece back, else pauses as the pause button does.
+        UIBackButton.Mark(hud.anim, () => BoardGame.instance?.PutBackItem() == true || pause.PressIfShown());
         hud.uiBottomAnim = HudBoosterBuilder.Build(panel, hud);
 
         hud.playButton = UIKit.PillButton(panel, "PlayButton", "TAP TO PLAY", ButtonStyle.Primary, HudTheme.PlayButtonSize);

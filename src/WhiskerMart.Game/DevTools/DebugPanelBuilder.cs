@@ -53,7 +53,7 @@ public static class DebugPanelBuilder
 
         var popup = UIKit.Popup(root, "DebugPopup", "DEBUG", PopupSize);
         PopupPausesPlay.Attach(popup.anim);
-        UIKit.CloseButton(popup.panel, () => popup.anim.Hide());
+        UIBackButton.Mark(popup.anim, UIKit.CloseButton(popup.panel, () => popup.anim.Hide()));
         float width = PopupSize.X - UITheme.PanelPadding * 2;
         var rows = UIKit.Node(popup.body, "Rows", new Vector2(width, 0));
         rows.anchorMin = new Vector2(0.5f, 0f);

@@ -78,6 +78,7 @@ public static class BootScene
         var levelSelect = LevelSelectBuilder.Build(canvas.transform, templates);
         var settings = UIPopupSettingBuilder.Build(canvas.transform);
         MainScreenBuilder.SettingsButton(mainScreen, settings.popup);
+        KeyHelpBuilder.Build(canvas.transform, settings.popup);
         music.musicToggle = settings.music;
         sound.soundToggle = settings.sound;
         var coinScreen = MainScreenBuilder.CoinPanel(mainScreen);

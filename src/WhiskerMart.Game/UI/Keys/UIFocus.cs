@@ -15,7 +15,7 @@ namespace WhiskerMart.UI;
 public sealed class UIFocus : Behaviour
 {
     public const float SliderStep = 0.1f;
-    public const float Margin = 14f;
+    public const float Margin = 18f;
 
     /// <summary>The frame drawn over the focused control, on a canvas above everything.</summary>
     public Image? marker;
@@ -44,6 +44,9 @@ public sealed class UIFocus : Behaviour
         var canvas = UIKit.Canvas("FocusCanvas", sortingOrder);
         var marker = UIKit.Image(canvas.transform, "FocusMark", UISprites.Ui("cell_highlight"), Vector2.Zero, sliced: true);
         marker.color = UITheme.FocusMark;
+        // A frame, not a veil: the control stays as it looks, with a thinner glowing edge around it.
+        marker.fillCenter = false;
+        marker.pixelsPerUnitMultiplier = 1.4f;
         marker.gameObject.SetActive(false);
         var focus = canvas.gameObject.AddComponent<UIFocus>();
         focus.marker = marker;

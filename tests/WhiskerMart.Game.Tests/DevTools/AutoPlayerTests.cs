@@ -41,7 +41,7 @@ public sealed class AutoPlayerTests
         Assert.True(game.Log.Contains("New match item type"));
     }
 
-    public static TheoryData<string> WaysToStop => new() { "switch", "touch" };
+    public static TheoryData<string> WaysToStop => new() { "switch", "touch", "key" };
 
     [Theory]
     [MemberData(nameof(WaysToStop))]
@@ -53,6 +53,7 @@ public sealed class AutoPlayerTests
         var carried = Board.dragingItem!;
         var home = carried.currentShelf!;
         if (way == "switch") DebugMode.instance.SwitchAutoPlay();
+        else if (way == "key") game.Host.HoldKey(Key.Right, true);
         else
         {
             // An empty spot of the play area, below every shelf: the HUD's touch panel takes the press.
@@ -61,6 +62,7 @@ public sealed class AutoPlayerTests
             game.Host.Pointer.Up();
         }
         game.Host.Step();
+        game.Host.HoldKey(Key.Right, false);
         Assert.False(DebugMode.IsAuto);
         Assert.Null(Board.dragingItem);
         Assert.Contains(carried, home.itemsOnShelf);

@@ -57,12 +57,7 @@ public sealed class AutoPlayer : Behaviour
     protected override void Update()
     {
         var board = BoardGame.instance;
-        if (!DebugMode.IsAuto || board == null)
-        {
-            LetGo();
-            return;
-        }
-        if (!board.isPlayingGame || board.isPausing || GameStateManager.CurrentState != GameState.Play)
+        if (!DebugMode.IsAuto || board == null || !board.isPlayingGame || board.isPausing || GameStateManager.CurrentState != GameState.Play)
         {
             LetGo();
             return;
@@ -174,7 +169,7 @@ public sealed class AutoPlayer : Behaviour
     private void LetGo()
     {
         var board = BoardGame.instance;
-        if (_phase == Phase.Carrying && board != null && _piece != null && board.dragingItem == _piece) board.DropItemAt(null);
+        if (_phase == Phase.Carrying && board != null && _piece != null && board.dragingItem == _piece) board.PutBackItem();
         Restart();
     }
 

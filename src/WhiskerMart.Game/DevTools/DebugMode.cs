@@ -23,6 +23,8 @@ public sealed partial class DebugMode : Behaviour
 
     static DebugMode() => ClassState.Register("devtools.debugmode", () =>
     {
+        // A panel of an earlier run stops listening to the log.
+        if (instance?._lines is { } lines) Engine.Log.RemoveSink(lines);
         isDebugMode = false;
         OnDebugModeChanged = null;
         instance = null;

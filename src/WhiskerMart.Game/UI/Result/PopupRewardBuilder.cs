@@ -59,6 +59,7 @@ public static class PopupRewardBuilder
         Place(reward.btn_Claim, new Vector2(0, ClaimY));
         // The back key takes the plain claim while it can be pressed; a daily chest closes by itself.
         UIBackButton.Mark(popup.anim, reward.btn_Claim);
+        FocusStart.Mark(popup.anim, reward.btn_Claim, reward.btn_x2Claim);
         return reward;
     }
 

@@ -39,6 +39,8 @@ public static class ResultScreenBuilder
         BuildLose(root, screen);
         BuildNextBadge(root, screen);
         UIBackButton.Mark(anim, screen.PressBack);
+        // Keys start on the first way on that can be pressed: a revive, the multiplied collect, then the plain one, or trying again.
+        FocusStart.Mark(anim, screen.rebornByCoinButton!, screen.rebornByAdsButton!, screen.btnScaleStarClaim!, screen.btnStarClaim!, screen.restartButton!);
         root.gameObject.SetActive(true);
         return screen;
     }

@@ -1,4 +1,5 @@
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 
@@ -9,6 +10,7 @@ namespace WhiskerMart.Engine;
 /// all class-wide state, as a new process would start. One frame, in order:
 /// <list type="number">
 /// <item>input read, clocks advanced (<see cref="Time.unscaledDeltaTime"/> capped at 0.1 s), audio advanced, UI events delivered;</item>
+/// <item>platform-service callbacks that are due delivered on the service worker thread (<see cref="PlatformServices"/>);</item>
 /// <item><c>Start</c> for newly enabled behaviours;</item>
 /// <item><c>Update</c>;</item>
 /// <item>routines waiting for a frame, a time or a condition;</item>
@@ -50,6 +52,7 @@ public abstract class GameHost : IDisposable
         Rand.InitState(options.Seed ?? Environment.TickCount);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         _lastFrameAt = clock.Seconds;
+        PlatformServices.Start(options, ContentRoot, dataDir, options.Seed ?? Environment.TickCount);
     }
 
     /// <summary>The options the host was built with (the headless host fills in its defaults first).</summary>
@@ -88,6 +91,7 @@ public abstract class GameHost : IDisposable
         AudioSystem.Tick(Time.unscaledDeltaTime);
         Canvas.UpdateRootCanvases();
         EventSystem.Process();
+        PlatformServices.Pump();
         World.RunStarts();
         World.RunUpdates();
         Web.WebRequests.Pump();
@@ -109,6 +113,7 @@ public abstract class GameHost : IDisposable
         if (Application.isPaused == paused) return;
         Application.isPaused = paused;
         World.BroadcastApplicationPause(paused);
+        PlatformServices.NotifyApplicationPause(paused);
     }
 
     /// <summary>The window gained (true) or lost (false) focus; behaviours hear of a change at once, not at the next frame.</summary>
@@ -128,8 +133,10 @@ public abstract class GameHost : IDisposable
         Prefs.Save();
     }
 
+    /// <summary>Stops the platform services (their analytics records written out first) and closes the logs.</summary>
     public virtual void Dispose()
     {
+        PlatformServices.Stop();
         if (_consoleSink != null) Log.RemoveSink(_consoleSink);
         Log.RemoveSink(Capture);
         if (_fileSink != null)

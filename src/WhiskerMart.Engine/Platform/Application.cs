@@ -3,6 +3,7 @@ namespace WhiskerMart.Engine;
 public enum NetworkReachability
 {
     NotReachable,
+    ReachableViaCarrierDataNetwork,
     ReachableViaLocalAreaNetwork,
 }
 

@@ -54,6 +54,27 @@ internal static class DesktopCommandLine
             var text = result.GetValueOrDefault<string?>();
             if (text != null && LevelList.Parse(text, out var error) == null) result.AddError("--autoplay: " + error + ".");
         });
+        var services = new Option<string?>("--services")
+        {
+            HelpName = "FILE",
+            Description = "Service settings (ad networks, overlay, analytics) laid over content/Services/services.json and the data folder's services.json.",
+        };
+        var remoteConfig = new Option<string?>("--remote-config")
+        {
+            HelpName = "URL",
+            Description = "Where remote configuration is fetched from: an http or https link, or a file inside the data folder.",
+        };
+        var analyticsUrl = new Option<string?>("--analytics-url")
+        {
+            HelpName = "URL",
+            Description = "An http or https collector that analytics events are also posted to (they always go to analytics.jsonl).",
+        };
+        var consent = new Option<string?>("--consent")
+        {
+            HelpName = "allow|deny",
+            Description = "Answer the first-run consent popup this way as soon as it shows, for unattended runs.",
+        };
+        consent.AcceptOnlyFromAmong("allow", "deny");
         var logLevel = new Option<string>("--log-level")
         {
             HelpName = "info|warning|error",
@@ -64,7 +85,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Whisker Mart: a cosy puzzle game of goods, shelves and cats.")
         {
-            dataDir, seed, frames, screenshot, headless, level, autoplay, logLevel,
+            dataDir, seed, frames, screenshot, headless, level, autoplay, services, remoteConfig, analyticsUrl, consent, logLevel,
         };
         root.Validators.Add(result =>
         {
@@ -80,6 +101,10 @@ internal static class DesktopCommandLine
             LogLevel = ParseLevel(parsed.GetValue(logLevel)),
             Level = parsed.GetValue(level),
             Autoplay = parsed.GetResult(autoplay) == null ? null : AutoplayLevels(parsed.GetValue(autoplay)),
+            ServicesFile = parsed.GetValue(services) is { } file ? Path.GetFullPath(file) : null,
+            RemoteConfigUrl = parsed.GetValue(remoteConfig),
+            AnalyticsUrl = parsed.GetValue(analyticsUrl),
+            Consent = parsed.GetValue(consent) is { } answer ? answer == "allow" : null,
         }));
         return root.Parse(args).Invoke();
     }

@@ -142,7 +142,7 @@ public sealed class AdOverlay : Behaviour
         var veilRect = Node(root.transform, "Veil");
         veilRect.Stretch();
         var veil = veilRect.gameObject.AddComponent<Image>();
-        veil.color = new Color(0.09f, 0.08f, 0.13f, 0.96f);
+        veil.color = new Color(0.09f, 0.08f, 0.13f, 1f);
 
         var title = Text(root.transform, "Title", settings.Title, 46, new Color(0.85f, 0.85f, 0.9f), new Vector2(700, 80));
         title.alignment = TextAnchor.MiddleLeft;

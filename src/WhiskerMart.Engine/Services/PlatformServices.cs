@@ -36,6 +36,13 @@ public static class PlatformServices
     /// </summary>
     public static event Action<bool>? ApplicationStateChanged;
 
+    /// <summary>Asks whether the services can be used on this device; the answer (always yes while they run) comes on the worker thread.</summary>
+    public static void CheckDependencies(Action<bool> answer)
+    {
+        var worker = s_worker ?? throw new InvalidOperationException("The platform services are not running.");
+        worker.Schedule(0f, () => answer(true));
+    }
+
     /// <summary>The simulated network for a mediation name; one per name for the run.</summary>
     public static SimulatedAdNetwork AdNetwork(string name)
     {

@@ -112,6 +112,12 @@ public sealed class SimulatedAdNetwork
         });
     }
 
+    /// <summary>Throws a loaded ad away (one held too long); the next show needs a new load.</summary>
+    public void Discard(AdFormat format)
+    {
+        if (_slots[(int)format] == Slot.Ready) _slots[(int)format] = Slot.Empty;
+    }
+
     /// <summary>Puts a loaded banner on screen.</summary>
     public void ShowBanner()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Ads;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
@@ -13,6 +14,7 @@ public static class MainScreenBuilder
     {
         var root = UIKit.Stretched(parent, "UIMainScreen").gameObject;
         root.AddComponent<UIAnimation>().navigation = NavigationType.Screen;
+        root.AddComponent<AdsBannerArea>();
         var screen = root.AddComponent<UIMainScreen>();
         var t = root.transform;
 
@@ -71,6 +73,9 @@ public static class MainScreenBuilder
         var coins = panel.gameObject.AddComponent<CoinManager>();
         coins.number = number;
         coins.defaultTarget = counter.icon;
+        var coinsByAd = UIKit.RoundButton(panel, "btn_CoinByAds", UISprites.Icon("ad_video"), ButtonStyle.Primary, MenuTheme.CoinByAdsSize);
+        coinsByAd.AddClick(() => coins.Ins_GetByAds(coinsByAd.transform));
+        Place(coinsByAd, MenuTheme.CoinByAdsAt, new Vector2(0, 1));
         return anim;
     }
 

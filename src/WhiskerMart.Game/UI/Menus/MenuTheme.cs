@@ -27,6 +27,10 @@ public static class MenuTheme
     public static readonly Vector2 LevelSelectButtonSize = new(520, 160);
     public const float LevelSelectY = -640f;
 
+    // The coins-for-a-video button beside the coin counter (anchored at the top-left corner).
+    public static readonly Vector2 CoinByAdsAt = new(430, -100);
+    public const float CoinByAdsSize = 110f;
+
     // Level select.
     public static readonly Vector2 WindowSize = new(980, 1560);
     public const float TileSize = 260f;

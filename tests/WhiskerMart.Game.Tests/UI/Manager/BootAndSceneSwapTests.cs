@@ -19,7 +19,8 @@ public sealed class BootAndSceneSwapTests : IDisposable
         EventDispatcher.Instance!.RegisterListener((int)EventID.OnPlayMusic, music.Add);
         var splash = BootedGame.UI.splashScreen!;
 
-        _game.RunFor(0.9f);
+        // The fixture has answered the first-run consent popup by now; the wait counts from the start.
+        _game.RunUntil(() => Engine.Time.realtimeSinceStartup >= 0.9f);
         Assert.Equal(GameState.None, GameStateManager.CurrentState);
         Assert.True(splash.gameObject.activeSelf);
 

@@ -11,12 +11,15 @@ internal sealed class BootedGame : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    public BootedGame(bool toMenu = true, Action? beforeBoot = null)
+    /// <summary>Boots into a new data folder holding <paramref name="services"/> (offline by default) and answers the consent popup with Allow.</summary>
+    public BootedGame(bool toMenu = true, Action? beforeBoot = null, string? services = TestServices.Offline, Func<HostOptions, HostOptions>? options = null)
     {
-        Host = new HeadlessHost(new HostOptions { LogToConsole = false });
+        var o = new HostOptions { LogToConsole = false, DataDir = TestServices.DataFolder(services) };
+        Host = new HeadlessHost(options?.Invoke(o) ?? o);
         GameScenes.RegisterAll();
         beforeBoot?.Invoke();
         Host.Boot(BootScene.Name);
+        TestServices.AnswerConsent(Host);
         if (toMenu) Assert.True(Host.RunUntil(() => Main.anim!.Status == UIAnimStatus.IsShow && UI.splashScreen!.Status == UIAnimStatus.IsHide), "the main menu never showed");
     }
 

@@ -87,13 +87,15 @@ public sealed partial class AdsManager
             var placement = OrDefault(placementName);
             var item = OrDefault(itemName);
             var mediation = DefaultMediation;
-            if (mediation == AdMediation.IRON && IronHelper.RewardIsReady)
+            if (mediation == AdMediation.IRON)
             {
+                // Not ready, the adapter still takes the request: it tells a missing ad from a missing
+                // internet, and loads again, so three failed loads do not end rewarded videos for the run.
+                if (!IronHelper.RewardIsReady) Log.Error("[AdsManager] IRON ShowVideoReward --> RewardIsReady: " + IronHelper.RewardIsReady);
                 IronHelper.ShowRewarded(onSuccess, placement, item);
                 return;
             }
-            if (mediation == AdMediation.IRON) Log.Error("[AdsManager] IRON ShowVideoReward --> RewardIsReady: " + IronHelper.RewardIsReady);
-            else if (mediation == AdMediation.MAX) Log.Error("[AdsManager] ShowVideoReward --> NOT DefaultMediation ------------------------------");
+            if (mediation == AdMediation.MAX) Log.Error("[AdsManager] ShowVideoReward --> NOT DefaultMediation ------------------------------");
             else Log.Warning("[AdsManager] ShowVideoReward --> NOT DefaultMediation ------------------------------");
             onSuccess(AdEvent.ShowNotAvailable, AdType.Reward);
             SetStatus(AdType.Reward, AdEvent.ShowNotAvailable, placement, item, mediation);
@@ -128,14 +130,14 @@ public sealed partial class AdsManager
                 var placement = OrDefault(placementName);
                 var item = OrDefault(itemName);
                 var mediation = DefaultMediation;
-                if (mediation == AdMediation.IRON && IronHelper.InterIsReady)
+                if (mediation == AdMediation.IRON)
                 {
-                    Log.Info("[AdsManager] ShowInterstitial IRON Show");
+                    if (IronHelper.InterIsReady) Log.Info("[AdsManager] ShowInterstitial IRON Show");
+                    else Log.Error("[AdsManager] IRON ShowInterstitial --> InterIsReady: " + IronHelper.InterIsReady);
                     IronHelper.ShowInterstitial(onSuccess, placement, item);
                     return;
                 }
-                if (mediation == AdMediation.IRON) Log.Error("[AdsManager] IRON ShowInterstitial --> InterIsReady: " + IronHelper.InterIsReady);
-                else if (mediation == AdMediation.MAX) Log.Error("[AdsManager] MAX ShowInterstitial --> InterIsReady: " + MaxHelper.InterIsReady);
+                if (mediation == AdMediation.MAX) Log.Error("[AdsManager] MAX ShowInterstitial --> InterIsReady: " + MaxHelper.InterIsReady);
                 else Log.Warning("[AdsManager] ShowInterstitial Show --> NOT AVAIABLE ------------------------------");
                 onSuccess(AdEvent.ShowNotAvailable, AdType.Inter);
                 SetStatus(AdType.Inter, AdEvent.ShowNotAvailable, placement, item, mediation);

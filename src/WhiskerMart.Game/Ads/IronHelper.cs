@@ -263,6 +263,7 @@ public sealed class IronHelper : AdsBase<IronHelper>
         if (self == null)
         {
             Log.Error(TAG + "instance NULL");
+            onSuccess(AdEvent.ShowFailed, AdType.Reward);
             return;
         }
         try
@@ -297,6 +298,7 @@ public sealed class IronHelper : AdsBase<IronHelper>
         if (self == null)
         {
             Log.Error(TAG + "instance NULL");
+            onSuccess(AdEvent.ShowFailed, AdType.Inter);
             return;
         }
         try

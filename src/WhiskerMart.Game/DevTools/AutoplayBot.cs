@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
@@ -49,6 +50,9 @@ public sealed partial class AutoplayBot(HeadlessHost host)
     /// <summary>From the menu or the end of a level: picks the level, requests <c>LoadGame</c> and waits for play to begin.</summary>
     private bool Open(int level)
     {
+        if (!host.RunUntil(() => CanLoad() || UIGDPRConsent.IsAsking, LoadTimeout, WaitStep)) return false;
+        // A first run asks for consent before the menu; the bot answers as a player would.
+        if (UIGDPRConsent.IsAsking && UIGDPRConsent.instance!.allowButton is { } allow) host.Click(allow);
         if (!host.RunUntil(CanLoad, LoadTimeout, WaitStep)) return false;
         DataManager.levelSelect = level;
         DataManager.currGameMode = eGameMode.Normal;

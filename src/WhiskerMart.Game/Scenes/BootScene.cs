@@ -84,6 +84,7 @@ public static class BootScene
         var messages = UIKit.Canvas("MessageCanvas", MessageSortingOrder);
         PopupMesBuilder.Build(messages.transform);
         UIToastBuilder.Build(messages.transform);
+        BootServices.Build(messages.transform, (RectTransform)canvas.transform);
 
         var splash = SplashPanel.Build();
         splash.GetComponent<Canvas>()!.sortingOrder = SplashSortingOrder;

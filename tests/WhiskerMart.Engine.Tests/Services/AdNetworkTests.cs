@@ -148,6 +148,22 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void One_full_screen_ad_shows_at_a_time_and_a_second_one_stays_loaded()
+    {
+        var iron = Watched("IRON");
+        iron.Load(AdFormat.Rewarded);
+        iron.Load(AdFormat.Interstitial);
+        Host.RunFor(1.05f);
+        _events.Clear();
+        iron.Show(AdFormat.Rewarded, "coins");
+        iron.Show(AdFormat.Interstitial, "restart");
+        Host.Step();
+        Assert.Contains($"ShowFailed Interstitial {AdError.AlreadyShowingCode}", _events);
+        Assert.Equal(AdFormat.Rewarded, AdOverlay.Current!.Format);
+        Assert.True(iron.IsReady(AdFormat.Interstitial));
+    }
+
+    [Fact]
     public void The_overlay_covers_the_game_and_takes_its_pointer_events()
     {
         var canvas = new GameObject("Game", rectTransform: true).AddComponent<Canvas>();

@@ -41,9 +41,6 @@ internal sealed class CollectorPoster : IDisposable
         return new CollectorPoster(uri, settings);
     }
 
-    /// <summary>Batches posted successfully (for tests and the debug log).</summary>
-    public int Posted { get; private set; }
-
     public void Add(byte[] line)
     {
         lock (_pending)
@@ -85,7 +82,6 @@ internal sealed class CollectorPoster : IDisposable
             reason = Post(batch);
             if (reason == null)
             {
-                Posted++;
                 if (_down) Log.Info($"[Analytics] The collector at {Secret.Link(_url.AbsoluteUri)} takes events again.");
                 _down = false;
                 return;

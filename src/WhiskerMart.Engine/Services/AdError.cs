@@ -9,6 +9,9 @@ public sealed record AdError(int Code, string Message)
     /// <summary>The network had no ad for the request, or none was loaded when one was to be shown.</summary>
     public const int NoFillCode = 509;
 
+    /// <summary>A full-screen ad is already on screen; one shows at a time.</summary>
+    public const int AlreadyShowingCode = 1037;
+
     public static AdError NoInternet => new(NoInternetCode, "No internet connection");
 
     public override string ToString() => $"{Message} ({Code})";

@@ -9,7 +9,9 @@ namespace WhiskerMart.Engine.Services;
 /// "Advertisement" heading, a card with the house ad, a countdown, and a close button in the top-right
 /// corner that appears after the format's delay, as real networks place theirs. A rewarded ad rewards
 /// only when its countdown has run out; closing it earlier gives nothing. The countdown runs on real
-/// time, so it goes on while the game is frozen. Built once, on the first ad, in the persistent scene.
+/// time, so it goes on while the game is frozen. While it is up the game reads no pointer and no keys
+/// (<see cref="Input"/>); Escape closes it once its close button shows, as a device's back key does.
+/// Built once, on the first ad, in the persistent scene.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
@@ -79,6 +81,7 @@ public sealed class AdOverlay : Behaviour
             : network.LastLoadPersonalised ? "" : "Non-personalised ad";
         Refresh();
         gameObject.SetActive(true);
+        Input.Captured = true;
     }
 
     protected override void Update()
@@ -95,6 +98,11 @@ public sealed class AdOverlay : Behaviour
         {
             _close.gameObject.SetActive(true);
             Log.Info($"[AdService] {_network.Name} {Format}: the close button is shown");
+        }
+        if (_close.gameObject.activeSelf && Input.State.Down[(int)Key.Escape])
+        {
+            OnClose();
+            return;
         }
         Refresh();
     }
@@ -116,6 +124,7 @@ public sealed class AdOverlay : Behaviour
         if (network == null) return;
         _network = null;
         gameObject.SetActive(false);
+        Input.Captured = false;
         Log.Info($"[AdService] {network.Name} {Format}: closed by the player");
         network.OnOverlayClosed(Format);
     }

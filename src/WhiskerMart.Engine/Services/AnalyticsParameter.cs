@@ -23,11 +23,4 @@ public readonly struct AnalyticsParameter
     public static AnalyticsParameter Of(string name, long value) => new(name, ValueKind.Integer, value, 0, null);
     public static AnalyticsParameter Of(string name, double value) => new(name, ValueKind.Double, 0, value, null);
     public static AnalyticsParameter Of(string name, string value) => new(name, ValueKind.Text, 0, 0, value);
-
-    public override string ToString() => Kind switch
-    {
-        ValueKind.Integer => $"{Name}={IntegerValue}",
-        ValueKind.Double => $"{Name}={DoubleValue.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
-        _ => $"{Name}={TextValue}",
-    };
 }

@@ -35,14 +35,11 @@ internal sealed class CollectorPoster : IDisposable
         if (string.IsNullOrWhiteSpace(url)) return null;
         if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Error($"[Analytics] Refused the collector '{url}': only http and https links are accepted. Events are kept in the data folder only.");
+            Log.Error($"[Analytics] Refused the collector '{Secret.Link(url)}': only http and https links are accepted. Events are kept in the data folder only.");
             return null;
         }
         return new CollectorPoster(uri, settings);
     }
-
-    /// <summary>Batches posted successfully (for tests and the debug log).</summary>
-    public int Posted { get; private set; }
 
     public void Add(byte[] line)
     {
@@ -85,8 +82,7 @@ internal sealed class CollectorPoster : IDisposable
             reason = Post(batch);
             if (reason == null)
             {
-                Posted++;
-                if (_down) Log.Info($"[Analytics] The collector at {_url.GetLeftPart(UriPartial.Path)} takes events again.");
+                if (_down) Log.Info($"[Analytics] The collector at {Secret.Link(_url.AbsoluteUri)} takes events again.");
                 _down = false;
                 return;
             }
@@ -95,7 +91,7 @@ internal sealed class CollectorPoster : IDisposable
         {
             long dropped;
             lock (_pending) dropped = _dropped;
-            Log.Warning($"[Analytics] The collector at {_url.GetLeftPart(UriPartial.Path)} did not take {batch.Count} events after {_settings.Retries} retries ({reason}); "
+            Log.Warning($"[Analytics] The collector at {Secret.Link(_url.AbsoluteUri)} did not take {batch.Count} events after {_settings.Retries} retries ({reason}); "
                 + $"events go on being kept in {AnalyticsWriter.FileName}{(dropped > 0 ? $", {dropped} more were dropped while waiting" : "")}.");
         }
         _down = true;

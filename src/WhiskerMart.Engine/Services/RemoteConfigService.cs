@@ -244,7 +244,7 @@ public sealed class RemoteConfigService
     };
 
     /// <summary>The source without a query or credentials, for the log.</summary>
-    private static string Describe(string url) => Uri.TryCreate(url, UriKind.Absolute, out var u) ? u.GetLeftPart(UriPartial.Path) : url;
+    private static string Describe(string url) => Secret.Link(url);
 
     /// <summary>An http(s) link as it is, a file inside the data folder as a file link; anything else is refused with a logged error.</summary>
     private static string? ResolveSource(string? source)

@@ -34,9 +34,6 @@ internal sealed class ServiceWorker : IDisposable
         _scheduled.Insert(i, entry);
     }
 
-    /// <summary>Callbacks scheduled and not yet run.</summary>
-    public int Pending => _scheduled.Count;
-
     /// <summary>Runs every callback that is due on the worker thread, in order, and waits for them. Main thread, once per frame.</summary>
     public void Pump()
     {

@@ -87,7 +87,7 @@ public sealed class SimulatedAdNetwork
         Load(AdFormat.Banner, adUnit);
     }
 
-    /// <summary>Shows a loaded full-screen ad; <see cref="AdOpened"/> or <see cref="AdShowFailed"/> follows.</summary>
+    /// <summary>Shows a loaded full-screen ad; <see cref="AdOpened"/> or <see cref="AdShowFailed"/> follows (also while another ad is on screen: one shows at a time, and this one stays loaded).</summary>
     public void Show(AdFormat format, string placement)
     {
         int i = (int)format;
@@ -99,6 +99,11 @@ public sealed class SimulatedAdNetwork
         if (!Reachable)
         {
             _worker.Schedule(0f, () => AdShowFailed?.Invoke(format, AdError.NoInternet));
+            return;
+        }
+        if (AdOverlay.Current != null)
+        {
+            _worker.Schedule(0f, () => AdShowFailed?.Invoke(format, new AdError(AdError.AlreadyShowingCode, "Another ad is on screen")));
             return;
         }
         _slots[i] = Slot.Showing;

@@ -83,7 +83,7 @@ public sealed class AdmobHelper : AdsBase<AdmobHelper>
             s_initStarted = true;
             try
             {
-                Log.Info(TAG + "Init: " + AdsSettings.Instance.adMobAndroidAppId);
+                Log.Info(TAG + "Init: " + Secret.Describe(AdsSettings.Instance.adMobAndroidAppId));
                 self.Subscribe();
                 void Started() => OnMain(() =>
                 {

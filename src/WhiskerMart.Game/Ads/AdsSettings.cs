@@ -67,11 +67,4 @@ public sealed class AdsSettings
             return s_instance ?? throw new InvalidOperationException(MissingError);
         }
     }
-
-    /// <summary>Replaces the settings for this run (developer tools and tests).</summary>
-    public static void Use(AdsSettings settings)
-    {
-        s_instance = settings;
-        s_loaded = true;
-    }
 }

@@ -12,6 +12,7 @@ public static class AnalyticsText
     public static string Snake(string? value)
     {
         if (string.IsNullOrEmpty(value)) return "";
+        if (!HasUpper(value)) return Dotless(value);
         var text = new StringBuilder(value.Length + 4);
         for (int i = 0; i < value.Length; i++)
         {
@@ -20,6 +21,16 @@ public static class AnalyticsText
             text.Append(c);
         }
         return Dotless(text.ToString().ToLowerInvariant());
+    }
+
+    /// <summary>Lower case; the same string when it has no capitals, so the common case allocates nothing.</summary>
+    public static string Lower(string value) => HasUpper(value) ? value.ToLowerInvariant() : value;
+
+    private static bool HasUpper(string value)
+    {
+        foreach (char c in value)
+            if (char.IsUpper(c)) return true;
+        return false;
     }
 
     /// <summary>Every dotless "ı" as "i".</summary>

@@ -29,9 +29,9 @@ public sealed partial class FirebaseManager
             if (!CanSend(eventName)) return;
             if (isDebugMode) return;
             var name = eventName.Length > MaxEventNameLength ? eventName[..MaxEventNameLength] : eventName;
-            name = AnalyticsText.Dotless(name.ToLowerInvariant()).Replace('.', '_');
+            name = AnalyticsText.Dotless(AnalyticsText.Lower(name)).Replace('.', '_');
             PlatformServices.Analytics.LogEvent(name, Parameters(parameters));
-            Log.Info("[Firebase] LogEvent: " + name);
+            if (Log.Level <= LogLevel.Info) Log.Info("[Firebase] LogEvent: " + name);
         }
         catch (Exception e)
         {
@@ -85,21 +85,27 @@ public sealed partial class FirebaseManager
         if (parameters == null || parameters.Count == 0) return null;
         var list = new AnalyticsParameter[parameters.Count];
         int n = 0;
-        foreach (var (key, value) in parameters)
-        {
-            if (string.IsNullOrEmpty(key) || value == null) continue;
-            var k = key.ToLowerInvariant();
-            list[n++] = value switch
-            {
-                float f => AnalyticsParameter.Of(k, (double)f),
-                double d => AnalyticsParameter.Of(k, d),
-                long l => AnalyticsParameter.Of(k, l),
-                int i => AnalyticsParameter.Of(k, i),
-                string s => AnalyticsParameter.Of(k, AnalyticsText.Dotless(s.Contains('_', StringComparison.Ordinal) ? s : AnalyticsText.Snake(s))),
-                _ => AnalyticsParameter.Of(k, Convert.ToString(value, CultureInfo.InvariantCulture) ?? ""),
-            };
-        }
+        // The ads layer's dictionaries are enumerated without boxing their enumerator.
+        if (parameters is Dictionary<string, object?> dictionary)
+            foreach (var (key, value) in dictionary) Add(list, ref n, key, value);
+        else
+            foreach (var (key, value) in parameters) Add(list, ref n, key, value);
         if (n == 0) return null;
         return n == list.Length ? list : list[..n];
+    }
+
+    private static void Add(AnalyticsParameter[] list, ref int n, string key, object? value)
+    {
+        if (string.IsNullOrEmpty(key) || value == null) return;
+        var k = AnalyticsText.Lower(key);
+        list[n++] = value switch
+        {
+            float f => AnalyticsParameter.Of(k, (double)f),
+            double d => AnalyticsParameter.Of(k, d),
+            long l => AnalyticsParameter.Of(k, l),
+            int i => AnalyticsParameter.Of(k, i),
+            string s => AnalyticsParameter.Of(k, AnalyticsText.Dotless(s.Contains('_', StringComparison.Ordinal) ? s : AnalyticsText.Snake(s))),
+            _ => AnalyticsParameter.Of(k, Convert.ToString(value, CultureInfo.InvariantCulture) ?? ""),
+        };
     }
 }

@@ -37,7 +37,11 @@ public sealed class UIGDPRConsent : Behaviour
         if (instance == this) instance = null;
     }
 
-    public void Show() => _animation?.Show();
+    public void Show()
+    {
+        Log.Info("[UIGDPRConsent] Show");
+        _animation?.Show();
+    }
 
     public void Ins_AllowConsent() => Answer(true);
 

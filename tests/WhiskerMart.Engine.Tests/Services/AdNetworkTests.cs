@@ -148,7 +148,23 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
-    public void The_overlay_covers_the_game_and_takes_its_pointer_events()
+    public void One_full_screen_ad_shows_at_a_time_and_a_second_one_stays_loaded()
+    {
+        var iron = Watched("IRON");
+        iron.Load(AdFormat.Rewarded);
+        iron.Load(AdFormat.Interstitial);
+        Host.RunFor(1.05f);
+        _events.Clear();
+        iron.Show(AdFormat.Rewarded, "coins");
+        iron.Show(AdFormat.Interstitial, "restart");
+        Host.Step();
+        Assert.Contains($"ShowFailed Interstitial {AdError.AlreadyShowingCode}", _events);
+        Assert.Equal(AdFormat.Rewarded, AdOverlay.Current!.Format);
+        Assert.True(iron.IsReady(AdFormat.Interstitial));
+    }
+
+    [Fact]
+    public void The_overlay_takes_the_game_s_pointer_and_keys_and_the_back_key_closes_it_once_it_may_be_closed()
     {
         var canvas = new GameObject("Game", rectTransform: true).AddComponent<Canvas>();
         var image = new GameObject("Button", canvas.transform, rectTransform: true).AddComponent<Image>();
@@ -163,11 +179,22 @@ public sealed class AdNetworkTests : IDisposable
         Host.Step();
         Host.Click(image);
         Assert.Equal(1, clicks);
+        Host.Pointer.Down(new Vector2(10, 10));
+        Host.Step();
+        Assert.False(Input.GetPointerDown() || Input.GetPointer());
+        Host.Pointer.Up(new Vector2(10, 10));
+        Host.PressKey(Key.Escape);
+        Assert.NotNull(AdOverlay.Current);
         Assert.False(AdOverlay.Current!.CloseButton.gameObject.activeInHierarchy);
+
         Host.RunFor(5.1f);
-        Host.Click(AdOverlay.Current!.CloseButton);
+        Host.PressKey(Key.Escape);
+        Assert.Null(AdOverlay.Current);
         Host.Click(image);
         Assert.Equal(2, clicks);
+        Host.Pointer.Down(new Vector2(10, 10));
+        Host.Step();
+        Assert.True(Input.GetPointerDown());
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace WhiskerMart.Engine.Tests.Services;
 public sealed class ServiceSettingsTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "wm-settings-" + Guid.NewGuid().ToString("N"));
-    private readonly CaptureSink _log = new();
+    private readonly CaptureSink _capture = new();
 
     public ServiceSettingsTests()
     {
@@ -13,7 +13,7 @@ public sealed class ServiceSettingsTests : IDisposable
         ClassState.ResetAll();
         Directory.CreateDirectory(Path.Combine(_dir, "content", "Services"));
         Directory.CreateDirectory(Path.Combine(_dir, "data"));
-        Log.AddSink(_log);
+        Log.AddSink(_capture);
         Write("content/Services/services.json", """
             { "internet": "Wifi", "networks": { "IRON": { "loadSeconds": 2, "fillRate": 0.5 }, "ADMOD": { "loadSeconds": 3 } } }
             """);
@@ -21,9 +21,13 @@ public sealed class ServiceSettingsTests : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
+        Log.RemoveSink(_capture);
         Directory.Delete(_dir, recursive: true);
     }
+
+    /// <summary>The lines about this test's files (the log is shared with tests running beside this one).</summary>
+    private List<(LogLevel level, string message)> Lines =>
+        [.. _capture.Lines.Where(l => l.message.Contains(_dir, StringComparison.Ordinal))];
 
     private string Write(string relative, string text)
     {
@@ -46,7 +50,7 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Equal((0.5f, 0f), (s.Network("IRON").LoadSeconds, s.Network("IRON").FillRate));
         Assert.Equal(3f, s.Network("ADMOD").LoadSeconds);
         Assert.Equal(new AdNetworkSettings().LoadSeconds, s.Network("MAX").LoadSeconds);
-        Assert.Empty(_log.Lines);
+        Assert.Empty(Lines);
     }
 
     [Theory]
@@ -59,7 +63,7 @@ public sealed class ServiceSettingsTests : IDisposable
         Write("data/services.json", text);
         var s = Load();
         Assert.Equal(2f, s.Network("IRON").LoadSeconds);
-        var line = Assert.Single(_log.Lines);
+        var line = Assert.Single(Lines);
         Assert.Equal(LogLevel.Error, line.level);
         Assert.Contains(reason, line.message);
         Assert.Contains("services.json", line.message);
@@ -71,17 +75,19 @@ public sealed class ServiceSettingsTests : IDisposable
         File.Delete(Path.Combine(_dir, "content", "Services", "services.json"));
         var s = Load(Path.Combine(_dir, "nowhere.json"));
         Assert.Equal(new AdNetworkSettings().LoadSeconds, s.Network("IRON").LoadSeconds);
-        Assert.Equal(2, _log.Lines.Count);
-        Assert.Contains(_log.Lines, l => l.message.Contains("nowhere.json' does not exist", StringComparison.Ordinal));
+        Assert.Equal(2, Lines.Count);
+        Assert.Contains(Lines, l => l.message.Contains("nowhere.json' does not exist", StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_shipped_settings_name_every_mediation_and_the_house_ad_art_that_exists()
     {
-        var s = ServiceSettingsLoader.Load(Engine.Content.Root, _dir, null);
-        Assert.Empty(_log.Lines);
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var s = ServiceSettingsLoader.Load(content, _dir, null);
+        Assert.Empty(Lines);
+        Assert.DoesNotContain(_capture.Lines, l => l.message.Contains(content, StringComparison.Ordinal));
         Assert.Equal(["ADMOD", "APPOPEN", "IRON", "MAX"], s.Networks.Keys.Order());
         foreach (var sprite in new[] { s.Overlay.Picture, s.Overlay.Card, s.Overlay.CloseButton, s.Overlay.CloseIcon, s.Banner.Picture })
-            Assert.NotNull(Engine.Content.FindFile(sprite, ".png"));
+            Assert.True(File.Exists(Path.Combine(content, sprite + ".png")), sprite);
     }
 }

@@ -37,6 +37,7 @@ public sealed class AdCallersTests : IDisposable
         }
         Assert.Equal([outcome], heard);
         Assert.Equal(coins, BootedGame.User.totalCoin);
+        Assert.True(FileWriteQueue.WaitIdle(TimeSpan.FromSeconds(10)), "the save writer did not finish");
         Assert.Equal(coins > 0, File.Exists(GameDataFile.PathOf(DataManager.FileName)) && game.Log.Contains("SaveData in"));
         if (!online && !bypass) Assert.Equal(AdsManager.NoticeNoInternet, UIToast.instance!.message!.text);
         var request = AdsGame.Records().FirstOrDefault(r => r.GetProperty("name").GetString() == "ad_reward_show");

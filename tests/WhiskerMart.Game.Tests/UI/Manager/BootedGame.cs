@@ -18,7 +18,11 @@ internal sealed class BootedGame : IDisposable
     public BootedGame(bool toMenu = true, Action? beforeBoot = null, string? services = TestServices.Offline,
         Func<HostOptions, HostOptions>? options = null, bool answerConsent = true, string? dataDir = null)
     {
-        if (dataDir != null && services != null) File.WriteAllText(Path.Combine(dataDir, "services.json"), services);
+        if (dataDir != null && services != null)
+        {
+            Directory.CreateDirectory(dataDir);
+            File.WriteAllText(Path.Combine(dataDir, "services.json"), services);
+        }
         var o = new HostOptions { LogToConsole = false, DataDir = dataDir ?? TestServices.DataFolder(services) };
         Host = new HeadlessHost(options?.Invoke(o) ?? o);
         GameScenes.RegisterAll();

@@ -35,7 +35,10 @@ public sealed class MessagingService
     /// <summary>Asks for the notification permission (granted here); the token follows once per run.</summary>
     public Task<bool> RequestPermissionAsync()
     {
-        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Continuations run on the service thread inside its batch, which the frame waits for, so the
+        // answer lands in the same frame on every run (on a pool thread it would land whenever the
+        // machine gets round to it).
+        var answer = new TaskCompletionSource<bool>();
         var token = _delivered ? null : Token();
         _delivered = true;
         _worker.Schedule(0f, () =>

@@ -28,7 +28,7 @@ public sealed class ResultWindowTests
 
         using var temp = new TempFolder();
         using var display = new XDisplay();
-        using var game = display.StartGame("--level", "1", "--frames", "20000", "--data-dir", temp.Path);
+        using var game = display.StartGame(["--level", "1", "--frames", "20000", .. temp.Unattended()]);
         try
         {
             WaitForLog(temp, "Game Core goto PlayGame", 40);
@@ -72,7 +72,7 @@ public sealed class ResultWindowTests
     {
         using var temp = new TempFolder();
         // Coins of the player's own first levels, won by the bot in the same data folder.
-        var bot = GameProcess.RunWithoutDisplay("--headless", "--autoplay", "1-3", "--data-dir", temp.Path);
+        var bot = GameProcess.RunWithoutDisplay(["--headless", "--autoplay", "1-3", .. temp.Unattended()]);
         Assert.True(bot.ExitCode == 0, bot.StdOut + bot.StdErr);
         int coins = Saved(temp)!.totalCoin;
         Assert.True(coins >= 50, $"the bot's levels paid only {coins} coins");
@@ -80,7 +80,7 @@ public sealed class ResultWindowTests
         File.Delete(temp.File("log.txt"));
 
         using var display = new XDisplay();
-        using var game = display.StartGame("--level", "4", "--frames", "30000", "--data-dir", temp.Path);
+        using var game = display.StartGame(["--level", "4", "--frames", "30000", .. temp.Unattended()]);
         try
         {
             WaitForLog(temp, "Game Core goto PlayGame", 40);

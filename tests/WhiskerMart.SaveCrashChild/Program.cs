@@ -2,7 +2,6 @@ using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
-using WhiskerMart.Flow;
 using WhiskerMart.Scenes;
 using WhiskerMart.UI;
 
@@ -33,10 +32,12 @@ for (int level = user.level + 1; ; level++)
 
 static int Collect(string dataDir)
 {
+    // Offline: no ad comes between the bot and the collect; the bot answers the first run's consent itself.
+    Directory.CreateDirectory(dataDir);
+    File.WriteAllText(Path.Combine(dataDir, "services.json"), """{ "internet": "None" }""");
     using var host = new HeadlessHost(new HostOptions { LogToConsole = false, DataDir = dataDir, LogLevel = LogLevel.Error });
     GameScenes.RegisterAll();
     host.Boot(BootScene.Name);
-    if (!host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle && SceneHelper.isLoaded, 30f)) return 2;
     var bot = new AutoplayBot(host);
     if (!bot.Play(1).Won) return 3;
     var screen = UIGameOver.instance!;

@@ -13,7 +13,7 @@ public sealed partial class AutoplayBot
     private const float ResultTimeout = 15f;
 
     /// <summary>
-    /// On the win result, as a player would: waits for the plain collect, clicks it, claims a full level chest
+    /// On the win result, as a player would: closes an interstitial, waits for the plain collect, clicks it, claims a full level chest
     /// when its popup opens, and waits until the game has gone on (the next level loading, or the menu).
     /// Returns the coins the collect paid, or null with the reason when the result screen did not let it go on.
     /// </summary>
@@ -25,6 +25,8 @@ public sealed partial class AutoplayBot
             problem = "no win result to collect";
             return null;
         }
+        // The result may bring an interstitial; the bot closes it, as a player would.
+        CloseAd();
         if (!host.RunUntil(() => Pressable(screen.btnStarClaim), ResultTimeout, WaitStep))
         {
             problem = "the collect button never came up";

@@ -1,7 +1,9 @@
 using System.Numerics;
+using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.Services;
 using WhiskerMart.Flow;
 using WhiskerMart.LevelTool.Solving;
 
@@ -65,9 +67,13 @@ public sealed partial class AutoplayBot(HeadlessHost host)
     {
         if (LevelUnderWay() != level)
         {
+            if (!host.RunUntil(() => CanLoad() || LevelUnderWay() == level || UIGDPRConsent.IsAsking, LoadTimeout, WaitStep)) return false;
+            // A first run asks for consent before the menu; the bot answers, and closes an ad, as a player would.
+            if (UIGDPRConsent.IsAsking && UIGDPRConsent.instance!.allowButton is { } allow) host.Click(allow);
             if (!host.RunUntil(() => CanLoad() || LevelUnderWay() == level, LoadTimeout, WaitStep)) return false;
             if (LevelUnderWay() != level)
             {
+                CloseAd();
                 DataManager.levelSelect = level;
                 DataManager.currGameMode = eGameMode.Normal;
                 GameStateManager.LoadGame(null);
@@ -75,6 +81,14 @@ public sealed partial class AutoplayBot(HeadlessHost host)
         }
         return host.RunUntil(() => GameStateManager.CurrentState == GameState.Play
             && BoardGame.instance is { isPlayingGame: true } b && b.currentLevel == level, LoadTimeout, WaitStep);
+    }
+
+    /// <summary>Waits for an ad on screen to let itself be closed, and closes it.</summary>
+    private void CloseAd()
+    {
+        host.RunFor(0.5f, WaitStep);
+        if (AdOverlay.Current is not { } ad) return;
+        if (host.RunUntil(() => ad.CloseButton.gameObject.activeInHierarchy, LoadTimeout, WaitStep)) host.Click(ad.CloseButton);
     }
 
     private static bool CanLoad() => GameStateManager.CurrentState switch

@@ -37,6 +37,10 @@ public static class MenuTheme
     public const float FloorGoodsY = -800f;
     public const float FloorGoodsSize = 128f;
 
+    // The coins-for-a-video button, left of the settings button (anchored at the top-left corner).
+    public static readonly Vector2 CoinByAdsAt = new(830, -100);
+    public const float CoinByAdsSize = 110f;
+
     // Level select.
     public static readonly Vector2 WindowSize = new(980, 1560);
     public const float TileSize = 260f;

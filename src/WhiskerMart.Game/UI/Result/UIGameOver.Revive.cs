@@ -63,15 +63,11 @@ public sealed partial class UIGameOver
         Reborn();
     }
 
-    private void OnRebornByAds()
+    /// <summary>A video closed before its end reports nothing; the offer simply stays, so it can be tried again.</summary>
+    private void OnRebornByAds() => RewardedAds.ShowVideoReward(ContinuePlacement, ContinueItem, rewarded =>
     {
-        if (rebornByAdsButton != null) rebornByAdsButton.interactable = false;
-        RewardedAds.ShowVideoReward(ContinuePlacement, ContinueItem, rewarded =>
-        {
-            if (rebornByAdsButton != null) rebornByAdsButton.interactable = true;
-            if (rewarded) Reborn();
-        });
-    }
+        if (rewarded) Reborn();
+    });
 
     /// <summary>The level goes on: the screen hides, and half a second later the board gets its extra time.</summary>
     private void Reborn()

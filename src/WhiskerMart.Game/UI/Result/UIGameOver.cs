@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
@@ -181,7 +182,7 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
     private void AskInterstitial(string item)
     {
         if (!GameUtilities.IsShowAdsInter(DataManager.levelSelect)) return;
-        RewardedAds.ShowInterstitial(name, item, () => UIToast.Hide(true));
+        AdsManager.ShowInterstitial((_, _) => UIToast.Hide(true), name, item, false);
     }
 
     private void OnHome()

@@ -1,6 +1,7 @@
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
+using WhiskerMart.Tests.Ads;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.UI.Result;
@@ -11,7 +12,7 @@ namespace WhiskerMart.Tests.UI.Result;
 /// </summary>
 public sealed class ChestPopupTests : IDisposable
 {
-    private readonly ResultGame _game = new();
+    private ResultGame _game = null!;
 
     public void Dispose() => _game.Dispose();
 
@@ -44,7 +45,8 @@ public sealed class ChestPopupTests : IDisposable
     [InlineData(true, 200, 2)]
     public void A_full_chest_adds_its_boosters_banks_its_coins_and_goes_on(bool doubled, int banked, int hints)
     {
-        RewardedAds.videoReward = (_, _, done) => done(true);
+        _game = new ResultGame(doubled ? AdsGame.Fast : TestServices.Offline);
+        if (doubled) _game.WaitForVideo();
         var popup = OpenChest(100, 1, 0);
         Assert.Equal([true, true, false], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
         _game.Host.RunFor(1.2f);
@@ -52,6 +54,11 @@ public sealed class ChestPopupTests : IDisposable
         int coins = ResultGame.User.totalCoin;
 
         _game.Host.Click(doubled ? popup.btn_x2Claim! : popup.btn_Claim!);
+        if (doubled)
+        {
+            _game.Watch(toTheEnd: true);
+            Assert.Equal(["unlocklevelchestreward/coin"], ResultGame.VideosAsked());
+        }
         Assert.Equal(hints, ResultGame.User.totalHintBuff);
         // Without the piggy bank's popup in this build the coins go straight into the bank, on disk with the boosters.
         var saved = ResultGame.OnDisk();
@@ -71,7 +78,7 @@ public sealed class ChestPopupTests : IDisposable
     [Fact]
     public void A_doubled_claim_without_a_watched_video_changes_nothing()
     {
-        RewardedAds.videoReward = (_, _, done) => done(false);
+        _game = new ResultGame();
         var popup = OpenChest(100, 1, 0);
         _game.Host.Click(popup.btn_x2Claim!);
         _game.Host.RunFor(3f);
@@ -84,6 +91,7 @@ public sealed class ChestPopupTests : IDisposable
     [Fact]
     public void The_piggy_banks_deposit_popup_takes_the_coins_when_there_is_one()
     {
+        _game = new ResultGame();
         var pigObject = new GameObject("PigProcess");
         EngineObject.DontDestroyOnLoad(pigObject);
         var pig = pigObject.AddComponent<FakePigProcess>();
@@ -100,6 +108,7 @@ public sealed class ChestPopupTests : IDisposable
     [Fact]
     public void A_daily_chest_opens_by_itself_and_pays_its_coins_and_boosters_into_the_save()
     {
+        _game = new ResultGame();
         var popup = ResultGame.Screen.popupReward!;
         var chest = popup.skeletonAnimation!;
         popup.ShowDailyChestReward(150, 0, 2);

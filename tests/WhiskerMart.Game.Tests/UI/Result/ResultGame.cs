@@ -1,6 +1,8 @@
+using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
@@ -8,10 +10,13 @@ using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.UI.Result;
 
-/// <summary>The real game booted headless to its menu, with ways to reach the result screen: a level lost by letting its time run out, or won by the bot.</summary>
-internal sealed class ResultGame : IDisposable
+/// <summary>
+/// The real game booted headless to its menu (offline unless given other services), with ways to reach the
+/// result screen — a level lost by letting its time run out, or won by the bot — and to watch its videos.
+/// </summary>
+internal sealed class ResultGame(string? services = TestServices.Offline) : IDisposable
 {
-    private readonly BootedGame _game = new();
+    private readonly BootedGame _game = new(services: services);
 
     public HeadlessHost Host => _game.Host;
     public CaptureSink Log => _game.Log;
@@ -37,6 +42,25 @@ internal sealed class ResultGame : IDisposable
         Assert.True(result.Won, result.ToString());
         Assert.True(Host.RunUntil(() => GameStateManager.CurrentState == GameState.Complete, 5f));
     }
+
+    /// <summary>Waits until the default network has a rewarded video loaded (online services only).</summary>
+    public void WaitForVideo() => Assert.True(Host.RunUntil(() => IronHelper.RewardIsReady, 15f), "no video loaded");
+
+    /// <summary>Watches the rewarded video on screen to its end, or closes it as soon as it lets itself be closed.</summary>
+    public void Watch(bool toTheEnd)
+    {
+        Assert.True(Host.RunUntil(() => AdOverlay.Current is { Format: AdFormat.Rewarded } ad && ad.CloseButton.gameObject.activeInHierarchy
+            && (!toTheEnd || ad.SecondsLeft == 0f), 20f), "no video to close: " + string.Join("\n", Log.Lines.Select(l => l.message).Where(m => m.Contains("Ads", StringComparison.OrdinalIgnoreCase) || m.Contains("IRON", StringComparison.Ordinal)).TakeLast(15)));
+        Host.Click(AdOverlay.Current!.CloseButton);
+        Host.RunFor(0.2f);
+    }
+
+    /// <summary>Placement and item of every rewarded video asked for, as the analytics log has them.</summary>
+    public static List<string> VideosAsked() =>
+    [
+        .. Ads.AdsGame.Records().Where(r => r.GetProperty("name").GetString() == "ad_reward_show")
+            .Select(r => r.GetProperty("params").GetProperty("placement").GetString() + "/" + r.GetProperty("params").GetProperty("item").GetString()),
+    ];
 
     public void WaitShown(UIAnimation? panel) =>
         Assert.True(Host.RunUntil(() => panel!.Status == UIAnimStatus.IsShow, 10f), (panel?.name ?? "panel") + " never showed");

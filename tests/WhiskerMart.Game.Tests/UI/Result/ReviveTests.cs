@@ -3,6 +3,7 @@ using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
+using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.UI.Hud;
 using WhiskerMart.UI;
 
@@ -10,21 +11,15 @@ namespace WhiskerMart.Tests.UI.Result;
 
 public sealed class ReviveTests : IDisposable
 {
-    private readonly ResultGame _game = new();
+    private ResultGame _game = null!;
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
     public void A_lost_level_is_revived_twice_for_50_then_100_coins_or_a_video_and_keeps_what_was_earned()
     {
+        _game = new ResultGame(AdsGame.Fast);
         ResultGame.User.totalCoin = 60;
-        var watched = new Queue<bool>([false, true]);
-        var asked = new List<string>();
-        RewardedAds.videoReward = (placement, item, done) =>
-        {
-            asked.Add(placement + "/" + item);
-            done(watched.Dequeue());
-        };
         _game.Open(4);
         var moves = HudGame.Solution();
         foreach (var move in moves.TakeWhile(m => !m.Matches)) { Drag(move); _game.Host.RunFor(0.2f); }
@@ -57,13 +52,17 @@ public sealed class ReviveTests : IDisposable
         Assert.Equal("100", screen.rebornByCoinDes.text);
         Assert.False(ResultGame.Pressable(screen.rebornByCoinButton));
         _game.Host.Click(screen.rebornByCoinButton!);
+        _game.WaitForVideo();
         _game.Host.Click(screen.rebornByAdsButton!);
+        _game.Watch(toTheEnd: false);
         _game.Host.RunFor(1f);
         Assert.Equal(GameState.GameOver, GameStateManager.CurrentState);
         Assert.Equal(10, ResultGame.User.totalCoin);
+        _game.WaitForVideo();
         _game.Host.Click(screen.rebornByAdsButton!);
+        _game.Watch(toTheEnd: true);
         Assert.True(_game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 3f), "the video revive did not play on");
-        Assert.Equal(["ContinueWithAds/TimePlay", "ContinueWithAds/TimePlay"], asked);
+        Assert.Equal(["continuewithads/timeplay", "continuewithads/timeplay"], ResultGame.VideosAsked());
 
         // A third loss goes straight to the lose result; home leaves with all revives back for the next level.
         _game.RunOutOfTime();
@@ -82,6 +81,7 @@ public sealed class ReviveTests : IDisposable
     [InlineData(11, false)]
     public void Declining_shows_the_win_result_on_a_challenge_level_and_the_lose_result_on_others(int level, bool win)
     {
+        _game = new ResultGame();
         Assert.Equal(5, ResultGame.Config.levelsToNextChallenge);
         DataManager.levelSelect = level;
         GameStateManager.GameOver(null);
@@ -103,6 +103,7 @@ public sealed class ReviveTests : IDisposable
     [Fact]
     public void Hiding_a_hidden_result_screen_calls_nothing()
     {
+        _game = new ResultGame();
         var screen = ResultGame.Screen;
         bool called = false;
         screen.Hide(() => called = true);

@@ -3,19 +3,21 @@ using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
+using WhiskerMart.Tests.Ads;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.UI.Result;
 
 public sealed class WinResultTests : IDisposable
 {
-    private readonly ResultGame _game = new();
+    private ResultGame _game = null!;
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
     public void A_win_shows_its_rating_and_the_plain_collect_pays_the_stars_as_flying_coins_once_and_goes_on()
     {
+        _game = new ResultGame();
         _game.Win(1);
         var screen = ResultGame.Screen;
         _game.WaitShown(screen.animWin);
@@ -72,12 +74,8 @@ public sealed class WinResultTests : IDisposable
     [InlineData(false)]
     public void The_multiplied_collect_pays_the_roulettes_multiple_only_for_a_watched_video(bool watched)
     {
-        var asked = new List<string>();
-        RewardedAds.videoReward = (placement, item, done) =>
-        {
-            asked.Add(placement + "/" + item);
-            done(watched);
-        };
+        _game = new ResultGame(AdsGame.Fast);
+        _game.WaitForVideo();
         _game.Win(1);
         var screen = ResultGame.Screen;
         Assert.True(_game.Host.RunUntil(() => screen.Status == 3, 5f));
@@ -85,8 +83,9 @@ public sealed class WinResultTests : IDisposable
         int stars = GameStatisticsManager.starEarn;
         _game.Host.Click(screen.btnScaleStarClaim!);
         int multiple = screen.bonusAds;
-        Assert.Equal(["ClaimStarScale/star"], asked);
         Assert.False(screen.lineRoullete!.IsSwinging);
+        _game.Watch(watched);
+        Assert.Equal(["claimstarscale/star"], ResultGame.VideosAsked());
         if (watched)
         {
             Assert.Equal(multiple * stars, CoinManager.totalCoin);
@@ -98,7 +97,7 @@ public sealed class WinResultTests : IDisposable
         {
             Assert.Equal(0, CoinManager.totalCoin);
             Assert.False(ResultGame.Pressable(screen.btnScaleStarClaim));
-            _game.Host.RunFor(screen.timeDelayBtnBack);
+            Assert.True(_game.Host.RunUntil(() => ResultGame.Pressable(screen.btnStarClaim), 5f));
             _game.Host.Click(screen.btnStarClaim!);
             Assert.Equal(stars, CoinManager.totalCoin);
         }
@@ -114,11 +113,12 @@ public sealed class WinResultTests : IDisposable
     [InlineData(21, GameState.Complete, "LevelComplete")]
     public void An_interstitial_is_asked_for_from_level_5_on_even_levels_and_on_every_level_after_20(int level, GameState result, string? item)
     {
-        var asked = new List<string>();
-        RewardedAds.interstitial = (placement, what, _) => asked.Add(placement + "/" + what);
+        _game = new ResultGame();
         DataManager.levelSelect = level;
         if (result == GameState.Complete) GameStateManager.Complete(null);
         else GameStateManager.GameOver(null);
-        Assert.Equal(item == null ? [] : ["UIGameOver/" + item], asked);
+        var asked = Ads.AdsGame.Records().Where(r => r.GetProperty("name").GetString() == "ad_inter_show")
+            .Select(r => r.GetProperty("params").GetProperty("placement").GetString() + "/" + r.GetProperty("params").GetProperty("item").GetString());
+        Assert.Equal(item == null ? [] : ["uigameover/" + item.ToLowerInvariant()], asked);
     }
 }

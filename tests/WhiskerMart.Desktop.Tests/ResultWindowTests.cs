@@ -12,8 +12,9 @@ namespace WhiskerMart.Desktop.Tests;
 /// </summary>
 public sealed class ResultWindowTests
 {
-    // Where the result screen's cards put things on the 540 × 960 view (half the design units, y down).
-    private const int CardCentreY = 460;
+    // Where the result screen's cards put things on the 540 × 960 view (half the design units, y down):
+    // the screen gives the top banner its 34 pixels, so its middle is 17 pixels lower.
+    private const int CardCentreY = 460 + 17;
     private static readonly (int x, int y) MiddleStar = (270, CardCentreY - 235);
     private static readonly (int x, int y) PlainCollect = (240, CardCentreY + 132);
     private static readonly (int x, int y) ScaleCollect = (200, CardCentreY + 60);

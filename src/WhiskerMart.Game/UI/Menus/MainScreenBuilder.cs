@@ -67,6 +67,8 @@ public static class MainScreenBuilder
     {
         // Animated panels rest at the origin, so the panel covers the screen and the counters sit inside it.
         var panel = UIKit.Stretched(canvas, "CoinScreen");
+        // Its counters come down under a top banner, as the main screen's contents do.
+        panel.gameObject.AddComponent<AdsBannerArea>();
         var coinCounter = Counter(panel, "Coins", "coin", MenuTheme.CoinCounterAt);
         var starCounter = Counter(panel, "Stars", "star", MenuTheme.StarCounterAt);
         var coinsByAd = UIKit.RoundButton(panel, "btn_CoinByAds", UISprites.Icon("ad_video"), ButtonStyle.Primary, MenuTheme.CoinByAdsSize);

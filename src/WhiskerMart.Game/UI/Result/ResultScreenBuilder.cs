@@ -27,6 +27,8 @@ public static class ResultScreenBuilder
         root.gameObject.SetActive(false);
         var anim = root.gameObject.AddComponent<UIAnimation>();
         anim.navigation = NavigationType.Screen;
+        // Under a top banner the screen's top bar comes down with the coin panel's counters.
+        root.gameObject.AddComponent<Ads.AdsBannerArea>();
         UIKit.Dim(root);
         Bars(root);
         var screen = root.gameObject.AddComponent<UIGameOver>();

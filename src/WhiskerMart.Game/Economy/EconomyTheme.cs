@@ -21,12 +21,12 @@ public static class EconomyTheme
     public static readonly Vector2 DaySevenSize = new(825, 270);
     public const float DaySevenY = -890f;
     public const float DayIconSize = 150f;
-    public static readonly Vector2 ClaimButtonSize = new(370, 150);
-    public const float ClaimButtonGap = 30f;
+    public static readonly Vector2 ClaimButtonSize = new(395, 150);
+    public const float ClaimButtonGap = 24f;
     public const float ClaimRowY = 110f;
 
     // Piggy bank.
-    public static readonly Vector2 PiggySize = new(900, 1320);
+    public static readonly Vector2 PiggySize = new(900, 1340);
     public static readonly Vector2 DepositSize = new(900, 1240);
     public const float PigScale = 0.95f;
     public static readonly Vector2 BankBarSize = new(680, 64);
@@ -34,19 +34,19 @@ public static class EconomyTheme
 
     // Challenge, remove-ads and booster popups.
     public static readonly Vector2 OfferSize = new(900, 1160);
-    public const float OfferIconSize = 280f;
-    public const float OfferIconY = -200f;
-    public const float OfferTextY = -430f;
+    public const float OfferIconSize = 260f;
+    public const float OfferIconY = -170f;
+    public const float OfferTextY = -385f;
     public static readonly Vector2 OfferButtonSize = new(560, 150);
 
     // Shop.
-    public static readonly Vector2 ShopSize = new(960, 1500);
+    public static readonly Vector2 ShopSize = new(960, 1400);
     public static readonly Vector2 PackSize = new(800, 190);
     public const float PackSpacing = 24f;
     public static readonly Vector2 PackButtonSize = new(270, 124);
 
     // New goods.
-    public static readonly Vector2 UnlockSize = new(980, 1180);
-    public static readonly Vector2 GoodsCardSize = new(260, 560);
-    public const float GoodsCardStep = 290f;
+    public static readonly Vector2 UnlockSize = new(980, 1040);
+    public static readonly Vector2 GoodsCardSize = new(280, 600);
+    public const float GoodsCardStep = 300f;
 }

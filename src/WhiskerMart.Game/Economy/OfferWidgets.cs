@@ -28,10 +28,10 @@ internal static class OfferWidgets
     }
 
     /// <summary>A dark pill with a clock and a countdown text in it.</summary>
-    public static Label Countdown(RectTransform parent, Vector2 at, string caption)
+    public static Label Countdown(RectTransform body, float y, string caption)
     {
-        var node = UIKit.Node(parent, "CountDown", new Vector2(700, 170));
-        node.anchoredPosition = at;
+        var node = UIKit.Node(body, "CountDown", new Vector2(700, 170));
+        Top(node, y);
         var title = Place(UIKit.Text(node, "Caption", caption, UITheme.FontSmall, EconomyTheme.Caption, new Vector2(700, 56), bold: true), new Vector2(0, 56));
         title.wrap = false;
         var pill = Picture(node, "Pill", UISprites.Ui("counter_pill"), new Vector2(0, -30), new Vector2(440, 100), sliced: true);

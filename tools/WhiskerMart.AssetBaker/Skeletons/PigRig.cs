@@ -86,7 +86,7 @@ internal static class PigRig
 
         rig.Animation("empty-deposit", 1.4f,
             Show("coin", (0, "coin"), (0.72f, null)),
-            Fall("coin", (0, 0, 120), (0.7f, 0, -150)),
+            Fall("coin", (0, 0, 40), (0.7f, 0, -150)),
             Rotation("coin", (0, 0), (0.7f, 200)),
             Scale("body", (0, 1, 1), (0.7f, 1, 1), (0.82f, 1.08f, 0.92f), (0.98f, 0.97f, 1.05f), (1.14f, 1.02f, 0.99f), (1.4f, 1, 1)),
             Rotation("earL", (0, 0), (0.72f, 0), (0.86f, 14), (1.12f, 0)),

@@ -17,7 +17,7 @@ public static class ChallengeBuilder
         Caption(body, "Message", "A challenge level: a tougher board\nfor a true shopkeeper. Ready?", EconomyTheme.OfferTextY, EconomyTheme.OfferSize.X - 2 * UITheme.PanelPadding);
 
         var size = EconomyTheme.OfferButtonSize;
-        challenge.btn_PlayFree = BottomPill(body, "btn_PlayFree", "PLAY FREE", ButtonStyle.Primary, 0, 260, size, "glyph_play");
+        challenge.btn_PlayFree = BottomPill(body, "btn_PlayFree", "PLAY FREE", ButtonStyle.Primary, 0, 180, size, "glyph_play");
         challenge.btn_PlayWithCoin = BottomPill(body, "btn_PlayWithCoin", "100", ButtonStyle.Secondary, 0, 270, size, "coin");
         challenge.txt_CoinPrice = LabelOf(challenge.btn_PlayWithCoin);
         challenge.btn_PlayWithCoin.disabledColor = new Color(1f, 1f, 1f, 0.5f);
@@ -37,9 +37,9 @@ public static class ChallengeBuilder
         BigIcon(body, "no_ads");
         Caption(body, "Message", "Play without ads, for good,\nand take a bag of coins with it!", EconomyTheme.OfferTextY, EconomyTheme.OfferSize.X - 2 * UITheme.PanelPadding);
         var reward = UIKit.Counter(body, "Reward", UISprites.Icon("coin"));
-        Top(reward.root, -570);
+        Top(reward.root, -530);
         offer.txt_Reward = reward.number;
-        offer.txt_CountDown = Countdown(body, new System.Numerics.Vector2(0, -60), "TODAY ONLY - ENDS IN");
+        offer.txt_CountDown = Countdown(body, -680, "TODAY ONLY - ENDS IN");
         offer.btn_RemoveAds = BottomPill(body, "btn_RemoveAds", "REMOVE ADS", ButtonStyle.Primary, 0, 100, EconomyTheme.OfferButtonSize, "no_ads");
         offer.btn_RemoveAds.disabledColor = new Color(1f, 1f, 1f, 0.5f);
         offer.btn_Close = UIKit.CloseButton(popup.panel, null);

@@ -21,8 +21,7 @@ public static class UIDailyRewardBuilder
         UIBackButton.Mark(popup.anim, screen.btn_Close);
         var body = popup.body;
 
-        var note = TopText(body, "Subtitle", "Come back every day: day 7 holds the biggest chest!", -30);
-        note.wrap = true;
+        OfferWidgets.Caption(body, "Subtitle", "Come back each day: day 7 holds the big chest!", -30, EconomyTheme.DailySize.X - 2 * UITheme.PanelPadding, 70, UITheme.FontSmall);
 
         for (int day = 1; day < DailyRewardSeries.Days; day++)
         {
@@ -71,8 +70,9 @@ public static class UIDailyRewardBuilder
         item.spr_ActiveHeader = UISprites.Ui("button_square_green");
 
         float headerY = size.Y / 2f - EconomyTheme.DayHeaderHeight / 2f;
-        var bodyRect = Picture(rt, "img_BodyBG", last ? UISprites.Ui("panel_popup") : item.spr_NormalBodyBG, new Vector2(0, -EconomyTheme.DayHeaderHeight / 2f + 8),
-            new Vector2(size.X, size.Y - EconomyTheme.DayHeaderHeight + 16), sliced: true);
+        // The body reaches up under the header, so the two read as one card.
+        var bodyRect = Picture(rt, "img_BodyBG", last ? UISprites.Ui("panel_popup") : item.spr_NormalBodyBG, new Vector2(0, -EconomyTheme.DayHeaderHeight / 2f + 24),
+            new Vector2(size.X - 10, size.Y - EconomyTheme.DayHeaderHeight + 48), sliced: true);
         item.img_BodyBG = bodyRect;
         var header = Picture(rt, "img_HeaderBg", last ? UISprites.Ui("button_square_purple") : item.spr_NormalHeader, new Vector2(0, headerY), new Vector2(size.X, EconomyTheme.DayHeaderHeight), sliced: true);
         item.img_HeaderBg = header;
@@ -93,32 +93,24 @@ public static class UIDailyRewardBuilder
             Picture(rt, "Chest", UISprites.Icon(day < 4 ? "gift" : "chest"), new Vector2(0, iconY), new Vector2(icon, icon));
         }
 
-        item.img_HeaderFade = Veil(header.rectTransform, "img_HeaderFade");
-        item.img_BodyFade = Veil(bodyRect.rectTransform, "img_BodyFade");
+        // The veils come last so that they lie over the pictures too.
+        item.img_HeaderFade = Veil(rt, "img_HeaderFade", header.rectTransform);
+        item.img_BodyFade = Veil(rt, "img_BodyFade", bodyRect.rectTransform);
         Picture(item.img_BodyFade.transform, "Check", UISprites.Icon("check"), new Vector2(0, 0), new Vector2(130, 130));
         return item;
     }
 
     /// <summary>The claimed mark: a cream veil over a part of the tile.</summary>
-    private static GameObject Veil(RectTransform over, string name)
+    private static GameObject Veil(RectTransform tile, string name, RectTransform over)
     {
-        var veil = UIKit.Stretched(over, name).gameObject.AddComponent<Image>();
+        var veil = UIKit.Node(tile, name, over.sizeDelta).gameObject.AddComponent<Image>();
+        veil.rectTransform.anchoredPosition = over.anchoredPosition;
         veil.sprite = UISprites.Ui("card_light");
         veil.type = ImageType.Sliced;
         veil.color = EconomyTheme.ClaimedVeil;
         veil.raycastTarget = false;
         veil.gameObject.SetActive(false);
         return veil.gameObject;
-    }
-
-    private static Label TopText(RectTransform body, string name, string text, float y)
-    {
-        var label = UIKit.Text(body, name, text, UITheme.FontSmall, UITheme.Ink, new Vector2(body.sizeDelta.X + 800, 70), bold: true);
-        var rt = label.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.anchoredPosition = new Vector2(0, y);
-        rt.sizeDelta = new Vector2(EconomyTheme.DailySize.X - 2 * UITheme.PanelPadding, 70);
-        return label;
     }
 
     private static Button BottomButton(RectTransform body, string name, string text, ButtonStyle style, Vector2 at, string icon)

@@ -18,13 +18,13 @@ public static class PiggyBankBuilder
         var body = popup.body;
         var panel = popup.root.gameObject.AddComponent<UIPopupPiggyBank>();
         panel.anim = popup.anim;
-        panel.pigSkeAnim = Pig(body, new Vector2(0, -560));
+        panel.pigSkeAnim = Pig(body, new Vector2(0, -500));
         panel.collectTf = panel.pigSkeAnim.transform;
 
-        var value = Counter(body, "BankValue", new Vector2(0, -640));
+        var value = Counter(body, "BankValue", new Vector2(0, -585));
         panel.txt_BankValue = value;
-        panel.slider = Bar(body, -760, out _, out _);
-        Caption(body, "Note", "Level chests fill the bank. Take " + PiggyBank.FirstStage + " coins for a video;\na full bank pays all " + PiggyBank.Capacity + "!", -880);
+        panel.slider = Bar(body, -705, out _, out _);
+        Caption(body, "Note", "Level chests fill the bank. Take " + PiggyBank.FirstStage + " coins\nfor a video, or all " + PiggyBank.Capacity + " when it is full!", -865);
 
         panel.btn_Claim = IconPill(body, "btn_Claim", "TAKE", ButtonStyle.Primary, new Vector2(0, 0), UITheme.WidePillButtonSize, "ad_video");
         Bottom(panel.btn_Claim, 100);
@@ -43,9 +43,9 @@ public static class PiggyBankBuilder
         var deposit = popup.root.gameObject.AddComponent<UIPopupPigProcess>();
         deposit.anim = popup.anim;
         Caption(body, "Note", "Your level chest's coins go into the piggy bank.", -40);
-        deposit.pigSkeAnim = Pig(body, new Vector2(0, -600));
-        deposit.txt_coinSave = Counter(body, "txt_coinSave", new Vector2(0, -680));
-        deposit.slider = Bar(body, -800, out deposit.txt_MinStage, out deposit.txt_MaxStage);
+        deposit.pigSkeAnim = Pig(body, new Vector2(0, -505));
+        deposit.txt_coinSave = Counter(body, "txt_coinSave", new Vector2(0, -590));
+        deposit.slider = Bar(body, -705, out deposit.txt_MinStage, out deposit.txt_MaxStage);
         deposit.btn_Continue = UIKit.PillButton(body, "btn_Continue", "CONTINUE", ButtonStyle.Primary, UITheme.WidePillButtonSize);
         Bottom(deposit.btn_Continue, 100);
         deposit.btn_Continue.gameObject.SetActive(false);
@@ -86,8 +86,9 @@ public static class PiggyBankBuilder
         Top(rt, y);
         float w = EconomyTheme.BankBarSize.X;
         float firstX = -w / 2f + w * PiggyBank.FirstStage / PiggyBank.Capacity;
-        var mark = Picture(rt, "StageMark", UISprites.Ui("dim"), new Vector2(firstX, 0), new Vector2(6, EconomyTheme.BankBarSize.Y - 16));
-        mark.color = new Color(1f, 1f, 1f, 0.8f);
+        var mark = Picture(rt, "StageMark", UISprites.Ui("dim"), new Vector2(firstX, 0), new Vector2(8, EconomyTheme.BankBarSize.Y + 10));
+        mark.preserveAspect = false;
+        mark.color = UITheme.Ink;
         first = StageLabel(rt, "txt_MinStage", PiggyBank.FirstStage, firstX);
         capacity = StageLabel(rt, "txt_MaxStage", PiggyBank.Capacity, w / 2f - 40);
         return bar;

@@ -57,7 +57,7 @@ public sealed class UIPopupPigProcess : Behaviour
         user.totalBankCoin = user.totalBankCoin + coinNumber;
         // The coins left the chest for the bank just now; they are written at once, not with the next level.
         DataManager.Save(false);
-        TextExtend.DOText(txt_coinSave, 0, coinNumber, 1f, 0.1f, "{0}");
+        TextExtend.DOText(txt_coinSave, 0, coinNumber, 1f, 0.1f, "+{0}");
         BankBar.MoveTo(slider, PiggyBank.Fill(user.totalBankCoin));
         PiggyBank.SetPigSkin(pigSkeAnim, PiggyBank.EmptyDeposit, false, false);
         Tween.Delay(ContinueDelay, () =>

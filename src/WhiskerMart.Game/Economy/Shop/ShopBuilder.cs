@@ -20,7 +20,10 @@ public static class ShopBuilder
         UIBackButton.Mark(popup.anim, shop.btn_Close);
 
         var viewport = UIKit.Stretched(popup.panel, "Viewport");
-        viewport.Stretch(40, 50, 40, 140);
+        viewport.Stretch(40, 130, 40, 140);
+        var note = UIKit.Text(popup.panel, "Note", "A video gives free coins every few minutes.", UITheme.FontSmall, EconomyTheme.Caption, new Vector2(EconomyTheme.ShopSize.X - 120, 60), bold: true);
+        note.rectTransform.anchorMin = note.rectTransform.anchorMax = new Vector2(0.5f, 0f);
+        note.rectTransform.anchoredPosition = new Vector2(0, 90);
         viewport.gameObject.AddComponent<Image>().color = Color.clear;
         viewport.gameObject.AddComponent<Mask>();
         var scroll = viewport.gameObject.AddComponent<ScrollView>();

@@ -18,7 +18,7 @@ public static class UnlockBuilder
         var body = popup.body;
         var screen = popup.root.gameObject.AddComponent<UIUnlockNewItemScreen>();
         screen.anim = popup.anim;
-        Caption(body, "Message", "New goods for the shelves: the cats will ask for them!", -50, EconomyTheme.UnlockSize.X - 2 * UITheme.PanelPadding);
+        Caption(body, "Message", "New goods for the shelves:\nthe cats will ask for them!", -50, EconomyTheme.UnlockSize.X - 2 * UITheme.PanelPadding);
         var cards = new UINewItemUnlock[Cards];
         for (int i = 0; i < Cards; i++) cards[i] = Card(body, i);
         screen.uiNewItem = cards;
@@ -32,12 +32,12 @@ public static class UnlockBuilder
         var size = EconomyTheme.GoodsCardSize;
         var image = UIKit.Image(body, "Card" + i, UISprites.Ui("card_light"), size, sliced: true);
         var t = image.rectTransform;
-        t.anchoredPosition = new Vector2((i - 1) * EconomyTheme.GoodsCardStep, -60);
+        t.anchoredPosition = new Vector2((i - 1) * EconomyTheme.GoodsCardStep, -70);
         var card = image.gameObject.AddComponent<UINewItemUnlock>();
         var glow = Picture(t, "Glow", Resources.Load<Sprite>("Sprites/fx/glow"), new Vector2(0, 140), new Vector2(240, 240));
         glow.color = EconomyTheme.TodayGlow;
         card.itemIcon = Picture(t, "itemIcon", null, new Vector2(0, 140), new Vector2(180, 180));
-        var pill = new Vector2(size.X - 30, 110);
+        var pill = new Vector2(size.X - 20, 120);
         card.unlockByCoinBtn = IconPill(t, "unlockByCoinBtn", "100", ButtonStyle.Secondary, new Vector2(0, -60), pill, "coin");
         card.unlockByCoinBtn.disabledColor = new Color(1f, 1f, 1f, 0.5f);
         card.priceText = LabelOf(card.unlockByCoinBtn);

@@ -30,12 +30,17 @@ public sealed class UIPopupChallenge : Behaviour
 
     private static int Price => DataManager.GameConfig?.playChallengeCoinUse ?? 0;
 
-    /// <summary>Listens for the challenge from creation on, shown or not, and binds its buttons.</summary>
+    /// <summary>Listens for the challenge from creation on, shown or not.</summary>
     protected override void Awake()
     {
         anim ??= GetComponent<UIAnimation>();
         _onShow = OnShow;
         this.RegisterListener(EventID.OnGoToChallengeLevel, _onShow);
+    }
+
+    /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
+    protected override void Start()
+    {
         btn_PlayWithCoin?.AddClick(BtnPlayWithCoinClick);
         btn_PlayWithAds?.AddClick(BtnPlayWithAdsClick);
         btn_PlayFree?.AddClick(BtnPlayFreeClick);

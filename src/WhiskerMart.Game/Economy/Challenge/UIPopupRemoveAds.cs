@@ -27,9 +27,11 @@ public sealed class UIPopupRemoveAds : Behaviour
 
     private Routine? _countDown;
 
-    protected override void Awake()
+    protected override void Awake() => anim ??= GetComponent<UIAnimation>();
+
+    /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
+    protected override void Start()
     {
-        anim ??= GetComponent<UIAnimation>();
         btn_RemoveAds?.AddClick(OnBtnRemoveAds);
         btn_Close?.AddClick(OnHide);
     }

@@ -23,7 +23,7 @@ public sealed class UIDailyRewardItem : Behaviour
     public Sprite? spr_NormalBodyBG;
     public Action<int>? onSelect;
 
-    protected override void Awake() => btn_Select?.onClick.AddListener(() => onSelect?.Invoke(dayIndex));
+    protected override void Start() => btn_Select?.onClick.AddListener(() => onSelect?.Invoke(dayIndex));
 
     /// <summary>Lays the tile out for the player's series as it stands now.</summary>
     public void FillLayout(Action<int>? onSelectDay)

@@ -29,6 +29,7 @@ public static class PiggyBankBuilder
         panel.btn_Claim = IconPill(body, "btn_Claim", "TAKE", ButtonStyle.Primary, new Vector2(0, 0), UITheme.WidePillButtonSize, "ad_video");
         Bottom(panel.btn_Claim, 100);
         panel.txt_Claim = panel.btn_Claim.transform.Find("Label")!.GetComponent<Label>();
+        panel.btn_Claim.interactable = false;
         // A withdraw button without enough coins keeps its colour but fades, so it reads as not yet.
         panel.btn_Claim.disabledColor = new Color(1f, 1f, 1f, 0.55f);
         panel.btn_Close = UIKit.CloseButton(popup.panel, null);

@@ -29,12 +29,14 @@ public sealed class UIPopupPiggyBank : Behaviour
     protected override void Awake()
     {
         anim ??= GetComponent<UIAnimation>();
+        DataManager.OnLoaded += PiggyBank.CheckRecord;
+    }
+
+    /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
+    protected override void Start()
+    {
         btn_Claim?.onClick.AddListener(OnClaim);
         btn_Close?.AddClick(OnHide);
-        BankBar.Set(slider, 0f);
-        if (txt_BankValue != null) txt_BankValue.text = "0";
-        if (btn_Claim != null) btn_Claim.interactable = false;
-        DataManager.OnLoaded += PiggyBank.CheckRecord;
     }
 
     protected override void OnDestroy()

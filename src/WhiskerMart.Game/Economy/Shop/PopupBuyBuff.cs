@@ -35,9 +35,11 @@ public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
 
     private static int Price => DataManager.GameConfig?.buffPrice ?? 0;
 
-    protected override void Awake()
+    protected override void Awake() => anim ??= GetComponent<UIAnimation>();
+
+    /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
+    protected override void Start()
     {
-        anim ??= GetComponent<UIAnimation>();
         btn_BuyWithCoin?.AddClick(BuyWithCoin);
         btn_BuyWithAds?.AddClick(BuyWithAds);
         btn_Close?.AddClick(OnHide);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
 using WhiskerMart.UI;
 using static WhiskerMart.Economy.OfferWidgets;
 using static WhiskerMart.UI.MenuWidgets;
@@ -51,6 +52,7 @@ public static class ShopBuilder
         }
         shop.itemNum = shop.values.Count;
         shop.uiItemPrefab = PackTemplate(templateRoot);
+        ObjectPool.CreatePool(shop.uiItemPrefab, shop.itemNum);
         return shop;
     }
 

@@ -21,12 +21,10 @@ public sealed class UIShop : Behaviour
     public List<Sprite?> icons = [];
     public List<UIShopItem> shopItems = [];
 
-    protected override void Awake()
-    {
-        anim ??= GetComponent<UIAnimation>();
-        btn_Close?.AddClick(OnHide);
-        if (uiItemPrefab != null) ObjectPool.CreatePool(uiItemPrefab, itemNum);
-    }
+    protected override void Awake() => anim ??= GetComponent<UIAnimation>();
+
+    /// <summary>Binds the close button; runs on the first activation, before anything can be touched.</summary>
+    protected override void Start() => btn_Close?.AddClick(OnHide);
 
     public void OnShow()
     {

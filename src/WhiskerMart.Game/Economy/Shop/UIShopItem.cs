@@ -30,11 +30,19 @@ public sealed class UIShopItem : Behaviour
     public int value;
 
     private Routine? _coolDown;
+    private bool _initialised;
 
-    protected override void Awake()
+    /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
+    protected override void Start()
     {
         btn_BuyWithAds?.onClick.AddListener(BuyWithAds);
         btn_BuyWithCoin?.AddClick(() => UIToast.ShowNotice(NoPayment));
+    }
+
+    /// <summary>A free pack shown again picks its cooldown up where the clock says it is.</summary>
+    protected override void OnEnable()
+    {
+        if (_initialised && index == 0) CheckFreePack();
     }
 
     protected override void OnDisable() => _coolDown = null;
@@ -43,6 +51,7 @@ public sealed class UIShopItem : Behaviour
     {
         this.index = index;
         value = valueToBuy;
+        _initialised = true;
         if (txt_Value != null) txt_Value.text = valueToBuy.ToString("n0", CultureInfo.InvariantCulture);
         if (txt_Price != null) txt_Price.text = "$" + price.ToString("n2", CultureInfo.InvariantCulture);
         btn_BuyWithCoin?.gameObject.SetActive(index > 0);

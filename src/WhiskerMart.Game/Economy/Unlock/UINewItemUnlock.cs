@@ -26,7 +26,8 @@ public sealed class UINewItemUnlock : Behaviour
 
     private MoneyChangedDelegate? _onCoin;
 
-    protected override void Awake()
+    /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
+    protected override void Start()
     {
         unlockByCoinBtn?.AddClick(UnlockByCoin);
         unlockByAdsBtn?.AddClick(UnlockByAds);

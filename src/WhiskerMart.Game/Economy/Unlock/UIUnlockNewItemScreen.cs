@@ -19,11 +19,10 @@ public sealed class UIUnlockNewItemScreen : Behaviour
 
     private int _shows;
 
-    protected override void Awake()
-    {
-        anim ??= GetComponent<UIAnimation>();
-        closeBtn?.AddClick(Hide);
-    }
+    protected override void Awake() => anim ??= GetComponent<UIAnimation>();
+
+    /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
+    protected override void Start() => closeBtn?.AddClick(Hide);
 
     /// <summary>Shows the screen (when anything is locked); <paramref name="onClose"/> runs once it has closed.</summary>
     public void Show(Action? onClose)

@@ -34,4 +34,12 @@ public static class LocalDay
         if (now < endTime.AddDays(-1)) endTime = NextMidnight(now);
         return endTime - now;
     }
+
+    /// <summary>Seconds until the time left next passes a whole second, so a countdown ticks on its seconds and reaches 0 on time.</summary>
+    public static float TickSeconds(TimeSpan left)
+    {
+        double seconds = left.TotalSeconds;
+        double fraction = seconds - Math.Floor(seconds);
+        return (float)Math.Clamp(fraction > 0.01 ? fraction : 1.0, 0.01, Math.Max(0.01, seconds));
+    }
 }

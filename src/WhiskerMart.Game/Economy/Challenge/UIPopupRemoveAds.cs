@@ -58,7 +58,7 @@ public sealed class UIPopupRemoveAds : Behaviour
         while (isCountDown)
         {
             if (txt_CountDown != null) txt_CountDown.text = LocalDay.Countdown(remainTime);
-            yield return Wait.RealSeconds(1f);
+            yield return Wait.RealSeconds(LocalDay.TickSeconds(remainTime));
             remainTime = LocalDay.TimeLeft(ref endTime, Clock.Now);
             if (remainTime <= TimeSpan.Zero) OnStopCountDown();
         }

@@ -119,7 +119,7 @@ public sealed class UIDailyReward : Behaviour
         while (isCountDown)
         {
             if (txt_timeLeft != null) txt_timeLeft.text = LocalDay.Countdown(remainTime);
-            yield return Wait.RealSeconds(1f);
+            yield return Wait.RealSeconds(LocalDay.TickSeconds(remainTime));
             remainTime = LocalDay.TimeLeft(ref endTime, Clock.Now);
             if (remainTime > TimeSpan.Zero) continue;
             isCountDown = false;

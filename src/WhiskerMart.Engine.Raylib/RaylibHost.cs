@@ -92,6 +92,7 @@ public sealed class RaylibHost : GameHost
         if (fonts != null) TextLayout.Measurer = fonts;
         _renderer = new Renderer(fonts);
         UpdateView();
+        ScreenCapture.Use(new RaylibCapture(() => _target, _renderer));
         RaylibAudio.Install();
         return true;
     }
@@ -141,6 +142,7 @@ public sealed class RaylibHost : GameHost
         foreach (var (key, raylib) in KeyMap.Pairs) state.SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylib), _pressedKeys.Contains(raylib));
         bool f12Tapped = _pressedKeys.Contains(KeyboardKey.F12);
         _pressedKeys.Clear();
+        ReadGamepad(state);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
@@ -166,6 +168,17 @@ public sealed class RaylibHost : GameHost
         int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
         if (w >= MinWindowWidth && h >= MinWindowHeight) return;
         Raylib_cs.Raylib.SetWindowSize(Math.Max(w, MinWindowWidth), Math.Max(h, MinWindowHeight));
+    }
+
+    /// <summary>The first gamepad's buttons and left stick; all released when none is plugged in.</summary>
+    private static void ReadGamepad(InputState state)
+    {
+        bool available = Raylib_cs.Raylib.IsGamepadAvailable(0);
+        foreach (var (button, raylib) in KeyMap.Buttons)
+            state.SetButton(button, available && Raylib_cs.Raylib.IsGamepadButtonDown(0, raylib), available && Raylib_cs.Raylib.IsGamepadButtonPressed(0, raylib));
+        state.Stick = available
+            ? new Vector2(Raylib_cs.Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib_cs.Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
     }
 
     protected override void Render()
@@ -257,6 +270,7 @@ public sealed class RaylibHost : GameHost
     {
         if (_windowOpen)
         {
+            ScreenCapture.Use(null);
             RaylibAudio.Shutdown();
             _renderer?.Dispose();
             if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);

@@ -77,10 +77,14 @@ internal sealed class XDisplay : IDisposable
     public Process StartGame(params string[] args) => StartGameIn(null, args);
 
     /// <summary>Starts the game on this display from <paramref name="workingDirectory"/> (the test's own when null).</summary>
-    public Process StartGameIn(string? workingDirectory, params string[] args)
+    public Process StartGameIn(string? workingDirectory, params string[] args) => StartGameWith(workingDirectory, null, args);
+
+    /// <summary>Starts the game on this display with extra environment variables.</summary>
+    public Process StartGameWith(string? workingDirectory, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo(GameProcess.Dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         psi.ArgumentList.Add(GameProcess.GameAssembly);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = Name;

@@ -22,7 +22,7 @@ internal static class ImageDrawer
         {
             case ImageType.Sliced when sprite != null && sprite.HasBorder:
                 float scale = ReferencePixelsPerUnit / (sprite.pixelsPerUnit * MathF.Max(0.0001f, image.pixelsPerUnitMultiplier));
-                SpriteQuads.Sliced(slot, texels, sprite.border, sprite.border * scale, image.rectTransform.rect, a, colour);
+                SpriteQuads.Sliced(slot, texels, sprite.border, sprite.border * scale, image.rectTransform.rect, a, colour, image.fillCenter);
                 break;
             case ImageType.Filled:
                 DrawFilled(image, slot, texels, a, colour);

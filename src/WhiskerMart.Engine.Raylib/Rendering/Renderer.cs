@@ -42,6 +42,28 @@ internal sealed class Renderer : IDisposable
     /// <summary>Draws everything into a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Render(int width, int height)
     {
+        Begin(width, height);
+        _cameras.Clear();
+        var all = Camera.allCameras;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].isActiveAndEnabled) _cameras.Add(all[i]);
+        _cameras.Sort(s_cameraOrder);
+
+        for (int c = 0; c < _cameras.Count; c++) DrawCamera(_cameras[c]);
+        DrawCanvases(null, Affine2.Identity);
+        End();
+    }
+
+    /// <summary>Draws one camera alone (its world and the canvases shown through it) into a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void RenderCamera(Camera camera, int width, int height)
+    {
+        Begin(width, height);
+        DrawCamera(camera);
+        End();
+    }
+
+    private void Begin(int width, int height)
+    {
         _view = new PixelRect(0, 0, width, height);
         _scissor = _view;
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -54,15 +76,10 @@ internal sealed class Renderer : IDisposable
 
         _world.Gather();
         _canvases.Gather();
-        _cameras.Clear();
-        var all = Camera.allCameras;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i].isActiveAndEnabled) _cameras.Add(all[i]);
-        _cameras.Sort(s_cameraOrder);
+    }
 
-        for (int c = 0; c < _cameras.Count; c++) DrawCamera(_cameras[c]);
-        DrawCanvases(null, Affine2.Identity);
-
+    private void End()
+    {
         SetScissor(_view);
         Raylib_cs.Raylib.EndBlendMode();
     }
@@ -75,7 +92,7 @@ internal sealed class Renderer : IDisposable
             var full = new Rect(0, 0, _view.X1, _view.Y1);
             SpriteQuads.Simple(_ctx.White, DrawContext.WhiteTexels, full, Affine2.Identity, Rgba.From(bg, 1f));
         }
-        var map = WorldToPixels(cam);
+        var map = WorldToPixels(cam, _view.Height);
         for (int i = 0; i < _world.Count; i++)
         {
             var item = _world[i];
@@ -93,10 +110,10 @@ internal sealed class Renderer : IDisposable
         DrawCanvases(cam, map);
     }
 
-    private static Affine2 WorldToPixels(Camera cam)
+    private static Affine2 WorldToPixels(Camera cam, int targetHeight)
     {
         var v = cam.ViewRect();
-        float ppu = v.height > 0 ? Screen.height / v.height : 1f;
+        float ppu = v.height > 0 ? targetHeight / v.height : 1f;
         return new Affine2(new Vector2(-v.x * ppu, -v.y * ppu), new Vector2(ppu, 0), new Vector2(0, ppu));
     }
 

@@ -18,7 +18,7 @@ internal static class SpriteQuads
     /// Borders are (left, bottom, right, top), in texture pixels and in local units; when the rectangle is
     /// smaller than two borders they shrink together.
     /// </summary>
-    public static void Sliced(in AtlasSlot s, Rect tex, Vector4 borderPixels, Vector4 borderLocal, Rect local, in Affine2 a, Rgba c)
+    public static void Sliced(in AtlasSlot s, Rect tex, Vector4 borderPixels, Vector4 borderLocal, Rect local, in Affine2 a, Rgba c, bool fillCentre = true)
     {
         float sx = Shrink(borderLocal.X + borderLocal.Z, local.width), sy = Shrink(borderLocal.Y + borderLocal.W, local.height);
         Span<float> xs = [local.xMin, local.xMin + borderLocal.X * sx, local.xMax - borderLocal.Z * sx, local.xMax];
@@ -30,7 +30,7 @@ internal static class SpriteQuads
             if (ys[j + 1] <= ys[j]) continue;
             for (int i = 0; i < 3; i++)
             {
-                if (xs[i + 1] <= xs[i]) continue;
+                if (xs[i + 1] <= xs[i] || (i == 1 && j == 1 && !fillCentre)) continue;
                 QuadWriter.Quad(s.TextureId,
                     a.Apply(xs[i], ys[j]), a.Apply(xs[i], ys[j + 1]), a.Apply(xs[i + 1], ys[j + 1]), a.Apply(xs[i + 1], ys[j]),
                     us[i], vs[j + 1], us[i + 1], vs[j], c);

@@ -11,6 +11,7 @@ public sealed class HeadlessHost : GameHost
 {
     public const float DefaultStep = 1f / 60f;
     private readonly Queue<(Key key, bool down)> _keyQueue = new();
+    private readonly Queue<(GamepadButton button, bool down)> _buttonQueue = new();
 
     public HeadlessHost(HostOptions? options = null, DateTime? startUtc = null)
         : base(WithDefaults(options), new ManualClock(startUtc ?? new DateTime(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero))
@@ -70,6 +71,21 @@ public sealed class HeadlessHost : GameHost
         Step();
     }
 
+    /// <summary>Presses (or releases) a key in the next frame without stepping; a key stays held until released.</summary>
+    public void HoldKey(Key key, bool down) => _keyQueue.Enqueue((key, down));
+
+    /// <summary>Presses and releases a button of the scripted gamepad over two frames.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        _buttonQueue.Enqueue((button, true));
+        _buttonQueue.Enqueue((button, false));
+        Step();
+        Step();
+    }
+
+    /// <summary>Where the scripted gamepad's left stick stands (each axis from -1 to 1, y up) from the next frame on.</summary>
+    public Vector2 Stick { get; set; }
+
     /// <summary>Clicks the centre of a UI element: press, one frame, release, one frame.</summary>
     public void Click(RectTransform widget)
     {
@@ -119,6 +135,12 @@ public sealed class HeadlessHost : GameHost
             var (key, down) = _keyQueue.Dequeue();
             state.SetKey(key, down);
         }
+        if (_buttonQueue.Count > 0)
+        {
+            var (button, down) = _buttonQueue.Dequeue();
+            state.SetButton(button, down);
+        }
+        state.Stick = Stick;
     }
 
     public override void Dispose()

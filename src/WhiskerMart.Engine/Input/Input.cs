@@ -3,7 +3,7 @@ using System.Numerics;
 namespace WhiskerMart.Engine;
 
 /// <summary>
-/// The primary pointer (left mouse button or first touch) and keys for the current frame.
+/// The primary pointer (left mouse button or first touch), keys and the first gamepad for the current frame.
 /// Positions are screen pixels with the origin at the bottom-left and y up.
 /// </summary>
 public static class Input
@@ -27,6 +27,13 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.Down[(int)key];
     public static bool GetKey(Key key) => State.Held[(int)key];
     public static bool GetKeyUp(Key key) => State.Up[(int)key];
+
+    public static bool GetButtonDown(GamepadButton button) => State.ButtonDown[(int)button];
+    public static bool GetButton(GamepadButton button) => State.ButtonHeld[(int)button];
+    public static bool GetButtonUp(GamepadButton button) => State.ButtonUp[(int)button];
+
+    /// <summary>The gamepad's left stick, each axis from -1 to 1, y up.</summary>
+    public static Vector2 gamepadStick => State.Stick;
 
     /// <summary>Wheel movement this frame; positive scrolls content up.</summary>
     public static float mouseScrollDelta => State.Wheel;

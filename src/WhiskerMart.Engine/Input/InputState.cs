@@ -2,13 +2,20 @@ using System.Numerics;
 
 namespace WhiskerMart.Engine;
 
-/// <summary>What a host reports for one frame: the primary pointer, keys and wheel.</summary>
+/// <summary>What a host reports for one frame: the primary pointer, keys, wheel and the first gamepad.</summary>
 public sealed class InputState
 {
     private const int KeyCount = (int)Key.LeftControl + 1;
+    private const int ButtonCount = (int)GamepadButton.RightShoulder + 1;
     internal readonly bool[] Held = new bool[KeyCount];
     internal readonly bool[] Down = new bool[KeyCount];
     internal readonly bool[] Up = new bool[KeyCount];
+    internal readonly bool[] ButtonHeld = new bool[ButtonCount];
+    internal readonly bool[] ButtonDown = new bool[ButtonCount];
+    internal readonly bool[] ButtonUp = new bool[ButtonCount];
+
+    /// <summary>The gamepad's left stick, each axis from -1 to 1, y up; zero without a gamepad.</summary>
+    public Vector2 Stick;
 
     /// <summary>Pointer position in screen pixels, origin bottom-left, y up.</summary>
     public Vector2 PointerPosition;
@@ -30,11 +37,22 @@ public sealed class InputState
         Held[k] = held;
     }
 
+    /// <summary>Reports a gamepad button for this frame, as <see cref="SetKey"/> does for a key.</summary>
+    public void SetButton(GamepadButton button, bool held, bool pressed = false)
+    {
+        int b = (int)button;
+        ButtonDown[b] = (held && !ButtonHeld[b]) || pressed;
+        ButtonUp[b] = (!held && ButtonHeld[b]) || (pressed && !held);
+        ButtonHeld[b] = held;
+    }
+
     /// <summary>Ends the frame's edges: down and up flags last one frame.</summary>
     public void ClearEdges()
     {
         Array.Clear(Down);
         Array.Clear(Up);
+        Array.Clear(ButtonDown);
+        Array.Clear(ButtonUp);
         PointerDown = PointerUp = false;
         Wheel = 0;
     }
@@ -43,6 +61,8 @@ public sealed class InputState
     {
         ClearEdges();
         Array.Clear(Held);
+        Array.Clear(ButtonHeld);
+        Stick = Vector2.Zero;
         PointerHeld = false;
     }
 }

@@ -33,6 +33,9 @@ public sealed class Image : Graphic
     private float _fillAmount = 1f;
     public bool preserveAspect;
 
+    /// <summary>Sliced only: false leaves the middle slice out, so only the frame is drawn.</summary>
+    public bool fillCenter = true;
+
     /// <summary>Scale of the slice borders relative to the sprite's pixels (per canvas unit).</summary>
     public float pixelsPerUnitMultiplier = 1f;
 

@@ -81,6 +81,24 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         set => verticalNormalizedPosition = value.Y;
     }
 
+    /// <summary>Moves the content the least that brings <paramref name="child"/> (a rectangle inside it) wholly into view, within the content's ends.</summary>
+    public void ScrollIntoView(RectTransform child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        if (content == null) return;
+        LayoutSystem.Run();
+        var view = View;
+        var r = child.rect;
+        float a = view.InverseTransformPoint(child.TransformPoint(new Vector3(r.xMin, r.yMin, 0))).Y;
+        float b = view.InverseTransformPoint(child.TransformPoint(new Vector3(r.xMax, r.yMax, 0))).Y;
+        float bottom = MathF.Min(a, b), top = MathF.Max(a, b);
+        var v = view.rect;
+        float delta = top > v.yMax ? v.yMax - top : bottom < v.yMin ? v.yMin - bottom : 0f;
+        if (delta == 0f) return;
+        velocity = Vector2.Zero;
+        MoveContent(delta + Overshoot(delta));
+    }
+
     /// <summary>Stops inertia and spring-back motion now.</summary>
     public void StopMovement() => velocity = Vector2.Zero;
 

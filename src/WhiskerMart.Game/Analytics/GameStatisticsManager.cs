@@ -1,6 +1,8 @@
 using WhiskerMart.Data;
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
+using WhiskerMart.UI;
 
 namespace WhiskerMart.Analytics;
 
@@ -50,6 +52,9 @@ public sealed class GameStatisticsManager : Behaviour
         if (user == null) return;
         switch (current)
         {
+            case GameState.Init:
+                UIManager.DelScreenShot();
+                break;
             case GameState.Play:
                 // Also on every resume and after a revive: each counts as a play.
                 user.TotalPlay += 1;
@@ -63,6 +68,7 @@ public sealed class GameStatisticsManager : Behaviour
                 }
                 user.LoseStreak += 1;
                 goldEarn = 0;
+                DebugMode.instance?.UpdateWinLose();
                 break;
             case GameState.GameOver:
                 user.TotalTimePlay += TimePlayInGameEnd;
@@ -70,6 +76,10 @@ public sealed class GameStatisticsManager : Behaviour
             case GameState.WaitComplete:
                 if (DataManager.currGameMode == eGameMode.Bartender) user.bartenderLevel += 1;
                 else Win(user, DataManager.levelSelect, DataManager.GameConfig?.levelsToNextChallenge ?? 0);
+                DebugMode.instance?.UpdateWinLose();
+                break;
+            case GameState.Idle:
+                DebugMode.instance?.UpdateWinLose();
                 break;
             case GameState.Complete:
                 user.TotalWin += 1;

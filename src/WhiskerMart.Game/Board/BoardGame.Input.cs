@@ -21,13 +21,25 @@ public sealed partial class BoardGame
             break;
         }
         _hits.Clear();
-        if (piece == null || !piece.canPick) return;
+        if (piece != null) PickItem(piece, position);
+    }
+
+    /// <summary>
+    /// Picks <paramref name="piece"/> up as a press at <paramref name="grabPoint"/> does, if it may be picked: it
+    /// leaves its shelf, wobbles and from then on follows the grab point at the offset it had. Every way of
+    /// playing (pointer, keys, auto-play) picks through here.
+    /// </summary>
+    public bool PickItem(Goods_Item piece, Vector3 grabPoint)
+    {
+        ArgumentNullException.ThrowIfNull(piece);
+        if (!piece.canPick) return false;
         dragingItem = piece;
         piece.currentShelf?.PickItemUpHandler(piece);
         isDraggingItem = true;
         piece.OnPickUp();
         var at = piece.transform.position;
-        touchPositionOffset = new Vector3(at.X - position.X, at.Y - position.Y, 1f);
+        touchPositionOffset = new Vector3(at.X - grabPoint.X, at.Y - grabPoint.Y, 1f);
+        return true;
     }
 
     /// <summary>The carried piece follows the finger at the grab offset.</summary>
@@ -57,6 +69,18 @@ public sealed partial class BoardGame
             cell = hit.GetComponent<Cell>() ?? cell;
         }
         _hits.Clear();
+        DropItemAt(cell);
+    }
+
+    /// <summary>
+    /// Drops the carried piece on the shelf of <paramref name="cell"/>: at that cell when it fits, else at the
+    /// lowest cell that fits; with no room, or no cell, it glides back to where it came from. Every way of
+    /// playing drops through here.
+    /// </summary>
+    public void DropItemAt(Cell? cell)
+    {
+        var piece = dragingItem;
+        if (piece == null) return;
         var shelf = cell?.shelfUnit;
         int index = -1;
         if (shelf != null) index = shelf.CheckItemFitOnShelf(piece.Width, cell!.index);

@@ -251,6 +251,14 @@ public sealed partial class BoardGame : Behaviour
         GameStateManager.WaitGameOver(null);
     }
 
+    /// <summary>Puts a carried piece back where it came from; false when nothing is carried.</summary>
+    public bool PutBackItem()
+    {
+        if (dragingItem == null) return false;
+        ReturnCarriedPiece();
+        return true;
+    }
+
     /// <summary>The shelf the carried piece came from takes it back, with the animated placement.</summary>
     private void ReturnCarriedPiece()
     {

@@ -5,13 +5,15 @@ using WhiskerMart.Engine.Physics;
 namespace WhiskerMart.Board;
 
 /// <summary>
-/// While a piece is carried, the shelf under the finger's point that would take it glows, brighter over
-/// the cells where it would land. It asks what the drop will ask — the last cell under the point and the
-/// shelf's fit rule — and changes nothing; with no shelf that would take the piece, nothing glows.
+/// While a piece is carried, the shelf under the finger's point (or the keys' target cell) that would take
+/// it glows, brighter over the cells where it would land. It asks what the drop will ask — the last cell
+/// under the point and the shelf's fit rule — and changes nothing; with no shelf that would take the piece,
+/// nothing glows.
 /// </summary>
 public sealed class DropTargetHighlight : Behaviour
 {
     public BoardGame? board;
+    public BoardKeys? keys;
     public SpriteRenderer? shelfGlow;
     public SpriteRenderer? cellsGlow;
 
@@ -54,16 +56,22 @@ public sealed class DropTargetHighlight : Behaviour
         var piece = board != null && board.isDraggingItem ? board.dragingItem : null;
         var cam = board?.mapCreater?.mainCamera;
         if (piece == null || cam == null) return null;
+        var cell = keys != null && keys.Carrying ? keys.targetCell : CellUnderPointer(cam);
+        var shelf = cell?.shelfUnit;
+        if (shelf == null) return null;
+        width = piece.Width;
+        first = shelf.CheckItemFitOnShelf(width, cell!.index);
+        return first >= 0 ? shelf : null;
+    }
+
+    private Cell? CellUnderPointer(Camera cam)
+    {
         var p = cam.ScreenToWorldPoint(new Vector3(Input.pointerPosition, 0f));
         Physics2D.OverlapPointAll(new Vector2(p.X, p.Y), _hits);
         Cell? cell = null;
         foreach (var hit in _hits)
             if (hit != null && hit.CompareTag(GameConstants.cellTag)) cell = hit.GetComponent<Cell>() ?? cell;
         _hits.Clear();
-        var shelf = cell?.shelfUnit;
-        if (shelf == null) return null;
-        width = piece.Width;
-        first = shelf.CheckItemFitOnShelf(width, cell!.index);
-        return first >= 0 ? shelf : null;
+        return cell;
     }
 }

@@ -38,6 +38,27 @@ public static class SolutionPlanner
         return result.Moves;
     }
 
+    /// <summary>
+    /// The board as it stands now, for the solver: its shelves in build order and the pieces that stand on
+    /// them and are not matched. Call it while nothing is carried and no match is leaving its shelf.
+    /// </summary>
+    public static LevelLayout Snapshot(BoardGame board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        var shelves = new List<ShelfLayout>(board.shelves.Count);
+        var pieces = new List<PiecePlacement>();
+        for (int s = 0; s < board.shelves.Count; s++)
+        {
+            var shelf = board.shelves[s];
+            var p = shelf.transform.position;
+            shelves.Add(new ShelfLayout(s, 0, s, shelf.cells.Count, p.X, p.Y, shelf.movingSpeed));
+            foreach (var item in shelf.itemsOnShelf)
+                if (board.items.Contains(item))
+                    pieces.Add(new PiecePlacement(new GoodsKindInfo((int)item.type, Math.Max(1, item.Width), item.matchAmount), s, item.firstLeftCellIndex));
+        }
+        return new LevelLayout([board.shelves.Count], [0f], shelves, pieces);
+    }
+
     /// <summary>The game's goods kinds with the widths and match amounts of their templates.</summary>
     private static GoodsCatalog Catalog()
     {

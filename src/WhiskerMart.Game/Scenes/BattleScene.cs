@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Board;
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
@@ -64,13 +65,21 @@ public static class BattleScene
 
         WireBoardServices();
         HudBuilder.Build(uiCamera, picture, BackgroundSprites());
+
+        var pictures = new GameObject("CameraTakeScreenShot1").AddComponent<CameraTakeScreenShot1>();
+        pictures.cameraMain = mainCamera;
+        pictures.gameObjects.AddRange([backdrop, boardObject]);
     }
 
-    /// <summary>The glows that show, while a piece is carried, the shelf and the cells it would land on.</summary>
+    /// <summary>The keys' focus glow, and the glows that show, while a piece is carried, the shelf and the cells it would land on.</summary>
     private static void BuildDropHighlight(Transform parent, BoardGame board)
     {
+        var keys = new GameObject("BoardKeys", parent).AddComponent<BoardKeys>();
+        keys.board = board;
+        keys.focusGlow = Glow(keys.transform, "KeyFocus", BoardTheme.KeyFocusGlow);
         var highlight = new GameObject("DropHighlight", parent).AddComponent<DropTargetHighlight>();
         highlight.board = board;
+        highlight.keys = keys;
         highlight.shelfGlow = Glow(highlight.transform, "ShelfGlow", BoardTheme.DropShelfGlow);
         highlight.cellsGlow = Glow(highlight.transform, "CellsGlow", BoardTheme.DropCellsGlow);
     }

@@ -1,6 +1,7 @@
 using WhiskerMart.Analytics;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
+using WhiskerMart.DevTools;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
@@ -27,6 +28,9 @@ public static class BootScene
 
     /// <summary>The message popup and the toast draw above the splash: the update prompt shows while it is up.</summary>
     public const int MessageSortingOrder = 200;
+
+    /// <summary>The keys' focus mark draws over everything, the message popup included.</summary>
+    public const int FocusSortingOrder = 250;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -75,6 +79,7 @@ public static class BootScene
         var levelSelect = LevelSelectBuilder.Build(canvas.transform, templates);
         var settings = UIPopupSettingBuilder.Build(canvas.transform);
         MainScreenBuilder.SettingsButton(mainScreen, settings.popup);
+        KeyHelpBuilder.Build(canvas.transform, settings.popup);
         music.musicToggle = settings.music;
         sound.soundToggle = settings.sound;
         var coinScreen = MainScreenBuilder.CoinPanel(mainScreen);
@@ -86,6 +91,12 @@ public static class BootScene
         var messages = UIKit.Canvas("MessageCanvas", MessageSortingOrder);
         PopupMesBuilder.Build(messages.transform);
         UIToastBuilder.Build(messages.transform);
+        var debug = DebugPanelBuilder.Build(settings.popup.txt_version!);
+        manager.takeScreenshot = debug.takeScreenshot;
+        new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+        UIFocus.Build(FocusSortingOrder);
+        FocusStart.Mark(mainScreen.anim!, mainScreen.btn_Play!);
+        FocusStart.Mark(settings.popup.anim!, settings.popup.continueBtn!, settings.music.toggle!);
 
         var splash = SplashPanel.Build();
         splash.GetComponent<Canvas>()!.sortingOrder = SplashSortingOrder;
@@ -100,6 +111,7 @@ public static class BootScene
         controller.mainScreen = mainScreen;
         controller.coinScreen = coinScreen;
         controller.popupLevelSelect = levelSelect;
+        controller.hideObjectInGameToggle = debug.hideObjects;
         ui.SetActive(true);
     }
 }

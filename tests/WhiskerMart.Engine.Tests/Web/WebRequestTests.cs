@@ -116,8 +116,12 @@ public sealed class WebRequestTests : IDisposable
         StepUntil(() => request.downloadedBytes == 1000);
         Assert.Single(PartFiles());
         double sentAt = Clock.RealSeconds;
-        StepUntil(() => op.isDone, dt: 0.05f);
-        Assert.InRange(Clock.RealSeconds - sentAt, 0.9, 1.3);
+        // The clock runs to the latest moment the timeout may take; then it stands while the cancelled
+        // transfer winds down on its own thread, which takes as long as the machine makes it.
+        StepUntil(() => op.isDone || Clock.RealSeconds - sentAt >= 1.3, dt: 0.05f);
+        double stoppedAt = Clock.RealSeconds;
+        StepUntil(() => op.isDone, dt: 0f);
+        Assert.InRange(stoppedAt - sentAt, 0.9, 1.3);
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
         Assert.Contains("timeout", request.error, StringComparison.OrdinalIgnoreCase);
         Assert.False(File.Exists(dest));

@@ -56,6 +56,9 @@ public static class BoardTheme
     public static readonly Color DropShelfGlow = new(1f, 0.95f, 0.75f, 0.45f);
     public static readonly Color DropCellsGlow = new(1f, 1f, 1f, 1f);
 
+    /// <summary>The keys' focus on a piece: the UI's focus gold, behind the goods.</summary>
+    public static readonly Color KeyFocusGlow = new(1f, 0.78f, 0.23f, 1f);
+
     /// <summary>A carried piece draws above everything on the board, its shadow just under it, down and to the right.</summary>
     public const int LiftedSortingOrder = 40;
     public static readonly Vector2 LiftShadowOffset = new(0.07f, -0.12f);

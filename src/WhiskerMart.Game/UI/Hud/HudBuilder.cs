@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Board;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
@@ -51,8 +52,8 @@ public static class HudBuilder
 
         hud.uiInforNormal = HudInfoBuilder.Build(panel, out var pause);
         hud.settingButton = pause;
-        // During play the back key pauses, as the pause button does.
-        UIBackButton.Mark(hud.anim, pause);
+        // During play the back key puts a carried piece back, else pauses as the pause button does.
+        UIBackButton.Mark(hud.anim, () => BoardGame.instance?.PutBackItem() == true || pause.PressIfShown());
         hud.uiBottomAnim = HudBoosterBuilder.Build(panel, hud);
 
         hud.playButton = UIKit.PillButton(panel, "PlayButton", "TAP TO PLAY", ButtonStyle.Primary, HudTheme.PlayButtonSize);
@@ -60,6 +61,8 @@ public static class HudBuilder
         hud.resumeButton = UIKit.PillButton(panel, "ResumeButton", "RESUME", ButtonStyle.Primary, HudTheme.PlayButtonSize);
         ((RectTransform)hud.resumeButton.transform).anchoredPosition = new Vector2(0, HudTheme.PlayButtonY);
         hud.resumeButton.gameObject.SetActive(false);
+
+        hud.decorations.AddRange([bar.gameObject, hud.buffHintButton!.gameObject, hud.buffRestartButton!.gameObject]);
 
         var fly = UIKit.Stretched(root, "FlyLayer");
         hud.uiInforNormal.flyLayer = fly;

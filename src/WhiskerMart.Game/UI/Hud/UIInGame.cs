@@ -37,6 +37,9 @@ public sealed partial class UIInGame : Behaviour
     public Button? playButton;
     public UIPopupSetting? popupSetting;
 
+    /// <summary>Parts of the HUD that the debug switch for clean pictures hides.</summary>
+    public List<GameObject> decorations = [];
+
     private StateDelegate? _onState;
 
     static UIInGame() => ClassState.Register("ui.uiingame", () => instance = null);
@@ -53,6 +56,7 @@ public sealed partial class UIInGame : Behaviour
 
     protected override void Start()
     {
+        GameUIManager.instance?.AddHideObjects(decorations);
         popupSetting ??= FindObjectOfType<UIPopupSetting>(true);
         popupBuyBuff ??= FindObjectsOfType<Behaviour>(true).OfType<IPopupBuyBuff>().FirstOrDefault();
         settingButton?.AddClick(OpenPausePopup);

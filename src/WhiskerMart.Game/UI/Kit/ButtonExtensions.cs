@@ -24,4 +24,12 @@ public static class ButtonExtensions
         button.onClick.RemoveAllListeners();
         button.AddClick(action);
     }
+
+    /// <summary>Clicks the button as a tap would, when it is shown and can be pressed; returns whether it was.</summary>
+    public static bool PressIfShown(this Button? button)
+    {
+        if (button == null || !button.isActiveAndEnabled || !button.IsInteractable()) return false;
+        button.onClick.Invoke();
+        return true;
+    }
 }

@@ -19,6 +19,7 @@ public static class UITheme
     public static readonly Color RibbonOutline = Color.FromHex("#A23A3A");
     public static readonly Color CounterText = Color.FromHex("#FFF3D6");
     public static readonly Color Dim = new(0.12f, 0.07f, 0.04f, 0.62f);
+    public static readonly Color FocusMark = Color.FromHex("#FFC83A");
 
     // Font sizes.
     public const float FontTitle = 64;

@@ -2,6 +2,7 @@ using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Tweening;
+using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.UI;
@@ -29,6 +30,10 @@ public sealed partial class GameUIManager : GameManagerBase<GameUIManager>
     public IResultScreen? gameOver_Bar_Screen;
     public DateTime startLoadTime;
 
+    /// <summary>Debug switch that hides the decorations listed in <see cref="hideObjectInGame"/> (for clean pictures of a level).</summary>
+    public Toggle? hideObjectInGameToggle;
+    public List<GameObject> hideObjectInGame = [];
+
     private float _loseTimeScale = 1f;
 
     protected override void Awake()
@@ -43,6 +48,28 @@ public sealed partial class GameUIManager : GameManagerBase<GameUIManager>
         base.Start();
         Input.multiTouchEnabled = false;
         StartRoutine(LoadGameData());
+        if (hideObjectInGameToggle == null) return;
+        CheckHideObject(hideObjectInGameToggle.isOn);
+        hideObjectInGameToggle.onValueChanged.AddListener(CheckHideObject);
+    }
+
+    /// <summary>Makes the listed decorations see-through while <paramref name="isOn"/>, and visible again otherwise.</summary>
+    public void CheckHideObject(bool isOn)
+    {
+        foreach (var go in hideObjectInGame)
+        {
+            if (go == null) continue;
+            var group = go.GetComponent<AlphaGroup>() ?? go.AddComponent<AlphaGroup>();
+            group.alpha = isOn ? 0f : 1f;
+        }
+    }
+
+    /// <summary>Adds decorations of a content scene (they leave with it) and gives them the switch's current state.</summary>
+    public void AddHideObjects(IEnumerable<GameObject> decorations)
+    {
+        hideObjectInGame.RemoveAll(go => go == null);
+        hideObjectInGame.AddRange(decorations);
+        CheckHideObject(hideObjectInGameToggle != null && hideObjectInGameToggle.isOn);
     }
 
     private IResultScreen? ResultScreen(eGameMode mode)

@@ -33,11 +33,5 @@ public sealed class UIBackButton : Behaviour
     }
 
     /// <summary>Runs the back rule, or clicks the button when it is shown and can be pressed; returns whether anything acted.</summary>
-    public bool Press()
-    {
-        if (onBack != null) return onBack();
-        if (button == null || !button.isActiveAndEnabled || !button.IsInteractable()) return false;
-        button.onClick.Invoke();
-        return true;
-    }
+    public bool Press() => onBack != null ? onBack() : button.PressIfShown();
 }

@@ -4,7 +4,7 @@ using WhiskerMart.Engine.UI;
 namespace WhiskerMart.UI;
 
 /// <summary>
-/// The back key (Escape). The topmost panel on screen decides: its <see cref="UIBackButton"/> acts; a panel
+/// The back key (Escape, or a gamepad's B). The topmost panel on screen decides: its <see cref="UIBackButton"/> acts; a panel
 /// without one, or one still fading in, takes the key and nothing happens. On screen means shown or showing,
 /// for every screen, menu and popup and for any other panel with a back button (the HUD, whose back
 /// button is the pause button). Topmost follows the drawing: canvas order, then hierarchy order.
@@ -13,15 +13,22 @@ public sealed partial class UIManager
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) PressBack();
+        if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.B)) PressBack();
+    }
+
+    /// <summary>The topmost panel on screen (shown or showing), or null.</summary>
+    public static UIAnimation? TopPanel()
+    {
+        UIAnimation? top = null;
+        foreach (var panel in FindObjectsOfType<UIAnimation>())
+            if (OnScreen(panel) && (top == null || DrawnOver(panel, top))) top = panel;
+        return top;
     }
 
     /// <summary>Does what the back key does; returns whether anything acted.</summary>
     public static bool PressBack()
     {
-        UIAnimation? top = null;
-        foreach (var panel in FindObjectsOfType<UIAnimation>())
-            if (OnScreen(panel) && (top == null || DrawnOver(panel, top))) top = panel;
+        var top = TopPanel();
         if (top == null || top.Status != UIAnimStatus.IsShow) return false;
         var back = top.GetComponent<UIBackButton>();
         return back != null && back.Press();

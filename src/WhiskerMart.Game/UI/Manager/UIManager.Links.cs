@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using WhiskerMart.Engine;
 
 namespace WhiskerMart.UI;
@@ -40,7 +42,37 @@ public sealed partial class UIManager
     /// <summary>Opens a feedback mail to <see cref="email"/>.</summary>
     public void Feedback(string data) => OpenUrl(FeedbackLink(email, emailCC, data));
 
-    /// <summary>The desktop has no share sheet.</summary>
-    public static void Share(string title, string subject, string message, string filePath, string fileType, string url) =>
+    /// <summary>
+    /// The desktop has no share sheet: what would be shared is written into the data folder under a name the
+    /// game makes ("share-" and the time): a copy of the file when one is given, else the message (and the
+    /// link) as text. A toast names the file; nothing is opened.
+    /// </summary>
+    public static void Share(string title, string subject, string message, string filePath, string fileType, string url)
+    {
         Log.Info("No sharing set up for this platform.");
+        bool isFile = !string.IsNullOrEmpty(filePath) && File.Exists(filePath);
+        string name = "share-" + Clock.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + (isFile ? FileExtension(fileType) : ".txt");
+        string path = Path.Combine(Application.persistentDataPath, name);
+        try
+        {
+            byte[] content = isFile
+                ? File.ReadAllBytes(filePath)
+                : Encoding.UTF8.GetBytes((message ?? "") + (string.IsNullOrEmpty(url) ? "" : "\n" + url));
+            AtomicFile.Write(path, s => s.Write(content));
+            Log.Info("Share: " + title + " / " + subject + " written to " + path);
+            UIToast.ShowNotice("Ready to share: " + name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Share: " + path + " could not be written: " + e.Message);
+            UIToast.ShowError("Could not write " + name);
+        }
+    }
+
+    private static string FileExtension(string fileType) => fileType switch
+    {
+        "image/png" => ".png",
+        "image/jpeg" => ".jpg",
+        _ => ".dat",
+    };
 }

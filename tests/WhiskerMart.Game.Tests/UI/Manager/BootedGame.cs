@@ -11,9 +11,9 @@ internal sealed class BootedGame : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    public BootedGame(bool toMenu = true, Action? beforeBoot = null, DateTime? startUtc = null)
+    public BootedGame(bool toMenu = true, Action? beforeBoot = null, string? dataDir = null, DateTime? startUtc = null)
     {
-        Host = new HeadlessHost(new HostOptions { LogToConsole = false }, startUtc);
+        Host = new HeadlessHost(new HostOptions { LogToConsole = false, DataDir = dataDir }, startUtc);
         GameScenes.RegisterAll();
         beforeBoot?.Invoke();
         Host.Boot(BootScene.Name);

@@ -1,0 +1,18 @@
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+
+namespace WhiskerMart.UI;
+
+/// <summary>Sits beside a panel's animation and names the controls the keys focus first there, the first one shown winning.</summary>
+public sealed class FocusStart : Behaviour
+{
+    public List<Selectable> targets = [];
+
+    public static FocusStart Mark(UIAnimation panel, params Selectable[] targets)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var mark = panel.gameObject.AddComponent<FocusStart>();
+        mark.targets.AddRange(targets);
+        return mark;
+    }
+}

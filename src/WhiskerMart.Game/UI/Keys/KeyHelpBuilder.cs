@@ -1,0 +1,68 @@
+using System.Numerics;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+
+namespace WhiskerMart.UI;
+
+/// <summary>Builds the key help: a popup listing the keys and gamepad buttons, opened from a "?" button in the corner of the settings popup.</summary>
+public static class KeyHelpBuilder
+{
+    public static readonly (string keys, string action)[] Rows =
+    [
+        ("Arrows / D-pad", "Move the focus; carry a piece"),
+        ("Enter, Space / A", "Press; pick up; put down"),
+        ("Esc / B", "Back; put a piece back"),
+        ("Tab, Shift+Tab", "Next or previous button"),
+        ("H / X", "Hint"),
+        ("S / Y", "Swap"),
+        ("P / Start", "Pause"),
+        ("F11", "Full screen"),
+        ("F12", "Screenshot"),
+    ];
+
+    private static readonly Vector2 Size = new(980, 1140);
+    private const float RowHeight = 104;
+
+    /// <summary>The popup under <paramref name="canvas"/> and its "Keys" button on <paramref name="settings"/>'s panel.</summary>
+    public static UIAnimation Build(Transform canvas, UIPopupSetting settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var popup = UIKit.Popup(canvas, "PopupKeys", "KEYS", Size);
+        PopupPausesPlay.Attach(popup.anim);
+        var close = UIKit.CloseButton(popup.panel, () => popup.anim.Hide());
+        UIBackButton.Mark(popup.anim, close);
+        FocusStart.Mark(popup.anim, close);
+        float width = Size.X - UITheme.PanelPadding * 2;
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            var row = UIKit.Node(popup.body, "Row" + i, new Vector2(width, RowHeight));
+            row.anchorMin = row.anchorMax = row.pivot = new Vector2(0.5f, 1f);
+            row.anchoredPosition = new Vector2(0, -i * RowHeight);
+            var keys = UIKit.Text(row, "Keys", Rows[i].keys, UITheme.FontSmall, UITheme.Ink, new Vector2(width * 0.42f, RowHeight), bold: true);
+            Left(keys, 0f);
+            var action = UIKit.Text(row, "Action", Rows[i].action, UITheme.FontSmall, UITheme.InkSoft, new Vector2(width * 0.58f, RowHeight));
+            Left(action, width * 0.42f);
+        }
+
+        // A round "?" in the panel's top-left corner, across from the close button.
+        var panel = settings.panel ?? (RectTransform)settings.transform;
+        var open = UIKit.RoundButton(panel, "KeysButton", null, ButtonStyle.Blue, 120, () => popup.anim.Show());
+        var rt = (RectTransform)open.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+        rt.anchoredPosition = new Vector2(30, -30);
+        rt.Find("Icon")!.gameObject.SetActive(false);
+        var mark = UIKit.Text(rt, "Label", "?", UITheme.FontHeading + 8, UITheme.OnButton, new Vector2(100, 100), bold: true);
+        mark.outlineColor = UITheme.ButtonOutline;
+        mark.outlineWidth = 3;
+        return popup.anim;
+    }
+
+    private static void Left(Label label, float x)
+    {
+        var rt = label.rectTransform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0f, 0.5f);
+        rt.anchoredPosition = new Vector2(x, 0);
+        label.alignment = TextAnchor.MiddleLeft;
+        label.wrap = true;
+    }
+}

@@ -1,0 +1,60 @@
+using WhiskerMart.Board;
+using WhiskerMart.DevTools;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
+using WhiskerMart.Tests.UI.Manager;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Tests.DevTools;
+
+public sealed class UnlockAllLevelsTests : IDisposable
+{
+    // Not a "whiskermart-test-" folder: the host deletes those when disposed, and this one outlives a restart.
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "wm-unlock-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void Unlocking_every_level_is_saved_and_the_menus_the_level_select_and_a_won_level_stay_sensible()
+    {
+        using (var game = new BootedGame(beforeBoot: () => Prefs.SetInt(DebugPanelBuilder.ObjectName, 1), dataDir: _dir))
+        {
+            game.Host.Click(DebugMode.instance!.transform.Find("DebugTab")!.GetComponent<Button>()!);
+            game.RunFor(0.5f);
+            game.Host.Click(DebugMode.instance.transform.Find("DebugPopup")!.GetComponentsInChildren<Button>(true).First(b => b.name == "UnlockAll"));
+            Assert.Equal(DebugMode.UnlockedLevel, BootedGame.User.level);
+            Assert.Equal("All Level is unlocked!!!", UIToast.instance!.message!.text);
+        }
+
+        using var again = new BootedGame(dataDir: _dir);
+        var user = BootedGame.User;
+        var main = BootedGame.Main;
+        Assert.Equal(9999, user.level);
+        int total = BootedGame.Config.totalLevel;
+        // The play button keeps to the shipped levels; the challenge button is open and the bar shows no lock text.
+        Assert.Equal("LV. " + (total - 1), main.txt_LevelPlay!.text);
+        Assert.True(main.btn_PlayChallenge!.gameObject.activeSelf);
+        Assert.False(main.txt_LockBartender!.gameObject.activeSelf);
+        Assert.InRange(UIMainScreen.ChallengeLevel(user.level, total, BootedGame.Config.levelsToNextChallenge), 1, total);
+
+        var select = BootedGame.LevelSelect;
+        select.OnShow();
+        again.RunFor(0.6f);
+        Assert.Equal(total, select.selectItems.Count);
+        Assert.All(select.selectItems, item => Assert.True(item.isUnlocked));
+        Assert.InRange(select.scrollRect!.verticalNormalizedPosition, 0f, 1f);
+        select.OnHide();
+        again.RunFor(0.6f);
+
+        again.Host.Click(main.btn_Play!);
+        Assert.True(again.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f));
+        Assert.Equal(total - 1, BoardGame.instance!.currentLevel);
+        var result = new AutoplayBot(again.Host).Play(total - 1);
+        Assert.True(result.Won, result.ToString());
+        Assert.Equal(9999, user.level);
+    }
+}

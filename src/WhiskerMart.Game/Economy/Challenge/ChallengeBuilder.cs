@@ -25,6 +25,7 @@ public static class ChallengeBuilder
         challenge.btn_Close = UIKit.CloseButton(popup.panel, null);
         challenge.btn_Close.gameObject.SetActive(false);
         UIBackButton.Mark(popup.anim, challenge.btn_Close);
+        FocusStart.Mark(popup.anim, challenge.btn_PlayFree, challenge.btn_PlayWithCoin, challenge.btn_PlayWithAds);
         return challenge;
     }
 
@@ -44,6 +45,7 @@ public static class ChallengeBuilder
         offer.btn_RemoveAds.disabledColor = new Color(1f, 1f, 1f, 0.5f);
         offer.btn_Close = UIKit.CloseButton(popup.panel, null);
         UIBackButton.Mark(popup.anim, offer.btn_Close);
+        FocusStart.Mark(popup.anim, offer.btn_RemoveAds, offer.btn_Close);
         PopupPausesPlay.Attach(popup.anim);
         return offer;
     }

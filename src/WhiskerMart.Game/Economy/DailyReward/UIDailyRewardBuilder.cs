@@ -46,6 +46,7 @@ public static class UIDailyRewardBuilder
         screen.txt_timeLeft.wrap = false;
         screen.timeLeftObj = timeLeft.gameObject;
         timeLeft.gameObject.SetActive(false);
+        FocusStart.Mark(popup.anim, screen.btn_Claim, screen.btn_Close);
         return screen;
     }
 

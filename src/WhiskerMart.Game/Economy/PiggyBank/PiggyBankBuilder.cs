@@ -34,6 +34,7 @@ public static class PiggyBankBuilder
         panel.btn_Claim.disabledColor = new Color(1f, 1f, 1f, 0.55f);
         panel.btn_Close = UIKit.CloseButton(popup.panel, null);
         UIBackButton.Mark(popup.anim, panel.btn_Close);
+        FocusStart.Mark(popup.anim, panel.btn_Claim, panel.btn_Close);
         return panel;
     }
 
@@ -51,6 +52,7 @@ public static class PiggyBankBuilder
         Bottom(deposit.btn_Continue, 100);
         deposit.btn_Continue.gameObject.SetActive(false);
         UIBackButton.Mark(popup.anim, deposit.btn_Continue);
+        FocusStart.Mark(popup.anim, deposit.btn_Continue);
         return deposit;
     }
 

@@ -19,6 +19,7 @@ public static class ShopBuilder
         shop.anim = popup.anim;
         shop.btn_Close = UIKit.CloseButton(popup.panel, null);
         UIBackButton.Mark(popup.anim, shop.btn_Close);
+        FocusStart.Mark(popup.anim, shop.btn_Close);
 
         var viewport = UIKit.Stretched(popup.panel, "Viewport");
         viewport.Stretch(40, 130, 40, 140);
@@ -105,6 +106,7 @@ public static class ShopBuilder
         buy.btn_BuyWithAds = BottomPill(body, "btn_BuyWithAds", "FREE", ButtonStyle.Primary, 0, 90, EconomyTheme.OfferButtonSize, "ad_video");
         buy.btn_Close = UIKit.CloseButton(popup.panel, null);
         UIBackButton.Mark(popup.anim, buy.btn_Close);
+        FocusStart.Mark(popup.anim, buy.btn_BuyWithCoin, buy.btn_BuyWithAds);
         PopupPausesPlay.Attach(popup.anim);
         return buy;
     }

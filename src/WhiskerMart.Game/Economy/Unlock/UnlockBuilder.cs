@@ -24,6 +24,7 @@ public static class UnlockBuilder
         screen.uiNewItem = cards;
         screen.closeBtn = UIKit.CloseButton(popup.panel, null);
         UIBackButton.Mark(popup.anim, screen.closeBtn);
+        FocusStart.Mark(popup.anim, cards[0].unlockByCoinBtn!, cards[0].unlockByAdsBtn!, screen.closeBtn);
         return screen;
     }
 

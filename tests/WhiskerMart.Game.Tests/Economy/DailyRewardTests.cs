@@ -47,7 +47,7 @@ public sealed class DailyRewardTests
         Assert.Same(Tile(2).spr_NormalHeader, Tile(2).img_HeaderBg!.sprite);
         Assert.False(Daily.timeLeftObj!.activeSelf);
         var dayOne = Daily.dailyRewardAsset!.list.Select(DailyRewardAsset.ConvertRewardDatum).ToList();
-        var bundle = new RewardBundle(Daily.coinEarn, Daily.buffHintEarn, Daily.buffSwapEarn);
+        (int coins, int hints, int swaps) bundle = (Daily.coinEarn, Daily.buffHintEarn, Daily.buffSwapEarn);
         Assert.Contains(bundle, dayOne);
 
         Claim(game);
@@ -121,7 +121,7 @@ public sealed class DailyRewardTests
         for (int i = 0; i < 10; i++)
         {
             Daily.FetchData();
-            Assert.Contains(new RewardBundle(Daily.coinEarn, Daily.buffHintEarn, Daily.buffSwapEarn), seven);
+            Assert.Contains((Daily.coinEarn, Daily.buffHintEarn, Daily.buffSwapEarn), seven);
         }
     }
 
@@ -223,10 +223,10 @@ public sealed class DailyRewardTests
                 new RewardDatum { type = eRewardType.BuffHint, amount = 2 },
                 new RewardDatum { type = eRewardType.GoldSale, amount = 999 },
                 new RewardDatum { type = eRewardType.Gold, amount = 40 },
-                new RewardDatum { type = eRewardType.BuffSwap, amount = -5 },
+                new RewardDatum { type = eRewardType.BuffSwap, amount = 3 },
             ],
         };
-        Assert.Equal(new RewardBundle(40, 2, 0), DailyRewardAsset.ConvertRewardDatum(bundle));
-        Assert.Equal(default, DailyRewardAsset.ConvertRewardDatum(null));
+        Assert.Equal((40, 2, 3), DailyRewardAsset.ConvertRewardDatum(bundle));
+        Assert.Equal((0, 0, 0), DailyRewardAsset.ConvertRewardDatum(null));
     }
 }

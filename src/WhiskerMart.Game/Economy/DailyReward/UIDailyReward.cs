@@ -129,20 +129,20 @@ public sealed class UIDailyReward : Behaviour
         }
     }
 
-    public void OnClaim() => Claim(new RewardBundle(coinEarn, buffHintEarn, buffSwapEarn));
+    public void OnClaim() => Claim((coinEarn, buffHintEarn, buffSwapEarn));
 
     /// <summary>A claim doubled after a video; only a video watched to its end doubles, and anything else changes nothing.</summary>
     public void OnClaimX2()
     {
         if (!canClaim) return;
-        var bundle = new RewardBundle(coinEarn, buffHintEarn, buffSwapEarn);
+        var (coins, hints, swaps) = (coinEarn, buffHintEarn, buffSwapEarn);
         RewardedVideo.ShowVideoReward(watched =>
         {
-            if (watched) Claim(bundle.Doubled);
+            if (watched) Claim((coins * 2, hints * 2, swaps * 2));
         }, ClaimX2Placement, ClaimX2Item);
     }
 
-    private void Claim(RewardBundle bundle)
+    private void Claim((int coins, int hints, int swaps) bundle)
     {
         var user = DataManager.UserData;
         // The buttons can be reached once more while the screen refreshes (a key, a late video): one claim per open day.
@@ -158,7 +158,7 @@ public sealed class UIDailyReward : Behaviour
     }
 
     /// <summary>The claim paid here when no chest popup is part of the build: the stocks grow, the coins fly from the day's tile, and it is saved.</summary>
-    private void PayOut(UserData user, RewardBundle bundle, int day)
+    private void PayOut(UserData user, (int coins, int hints, int swaps) bundle, int day)
     {
         var tile = dailyItems.FirstOrDefault(i => i != null && i.dayIndex == day);
         if (bundle.hints > 0) user.totalHintBuff += bundle.hints;
@@ -169,7 +169,7 @@ public sealed class UIDailyReward : Behaviour
     }
 
     /// <summary>"Day 3: +100 coins, +1 hint".</summary>
-    public static string Describe(int day, RewardBundle bundle)
+    public static string Describe(int day, (int coins, int hints, int swaps) bundle)
     {
         var parts = new List<string>();
         if (bundle.coins > 0) parts.Add("+" + bundle.coins.ToString(CultureInfo.InvariantCulture) + " coins");

@@ -13,7 +13,7 @@ namespace WhiskerMart.Economy;
 /// The deposit popup after a level chest: the chest's coins go into the piggy bank while the pig fills
 /// up, then the continue button leads on to the next level (or the challenge popup before a challenge level).
 /// </summary>
-public sealed class UIPopupPigProcess : Behaviour
+public sealed class UIPopupPigProcess : Behaviour, IPopupPigProcess
 {
     public const string Full = "MAX";
     public const float ContinueDelay = 3f;

@@ -1,6 +1,6 @@
 namespace WhiskerMart.Economy;
 
-/// <summary>What a reward pays; the values are fixed.</summary>
+/// <summary>Kind of a chest reward; the values are stored in the reward tables.</summary>
 public enum eRewardType
 {
     Gold = 0,

@@ -29,15 +29,13 @@ public sealed class ChallengeTests
     }
 
     [Fact]
-    public void The_first_challenge_is_free_cannot_be_skipped_and_starts_its_level_as_a_challenge()
+    public void The_first_challenge_is_free_and_starts_its_level_as_a_challenge()
     {
         using var game = new EconomyGame();
         OpenFromMenu(game, 4);
         Assert.True(Challenge.btn_PlayFree!.gameObject.activeSelf);
         Assert.False(Challenge.btn_PlayWithCoin!.gameObject.activeSelf);
         Assert.False(Challenge.btn_PlayWithAds!.gameObject.activeSelf);
-        game.RunFor(3f);
-        Assert.False(Challenge.btn_Close!.gameObject.activeSelf);
 
         var requested = Requests();
         game.Click(Challenge.btn_PlayFree);
@@ -47,6 +45,29 @@ public sealed class ChallengeTests
         Assert.True(EconomyGame.OnDisk().isChallengePlayed);
         Assert.True(game.Game.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f));
         Assert.Equal(5, BoardGameLevel());
+    }
+
+    [Fact]
+    public void After_a_level_the_first_challenge_cannot_be_skipped_but_from_the_menu_it_can_be_put_away()
+    {
+        using var game = new EconomyGame();
+        OpenFromMenu(game, 4);
+        game.RunFor(2f);
+        Assert.True(Challenge.btn_Close!.gameObject.activeSelf);
+        game.Click(Challenge.btn_Close);
+        game.RunFor(0.5f);
+        Assert.Equal(UIAnimStatus.IsHide, Challenge.anim!.Status);
+        Assert.False(EconomyGame.User.isChallengePlayed);
+
+        LevelEntry.Install(1);
+        Assert.True(game.Game.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f));
+        GameStateManager.Complete(null);
+        DataManager.levelSelect = 5;
+        Challenge.OnShow(null);
+        game.RunFor(5f);
+        Assert.Equal(UIAnimStatus.IsShow, Challenge.anim.Status);
+        Assert.False(Challenge.btn_Close.gameObject.activeSelf);
+        Assert.True(Challenge.btn_PlayFree!.gameObject.activeSelf);
     }
 
     private static int BoardGameLevel() => WhiskerMart.Board.BoardGame.instance!.currentLevel;

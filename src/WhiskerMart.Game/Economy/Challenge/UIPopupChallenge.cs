@@ -11,7 +11,8 @@ namespace WhiskerMart.Economy;
 /// <summary>
 /// The way into a challenge level (every <c>levelsToNextChallenge</c>-th level), opened whenever
 /// <c>OnGoToChallengeLevel</c> is posted, with <c>levelSelect</c> already at the challenge level. The first
-/// challenge is free and cannot be skipped; later ones cost coins or a video, and can be skipped after 2 s.
+/// challenge is free and cannot be skipped after a level; later ones cost coins or a video, and can be
+/// skipped after 2 s. Opened from the menu, any challenge can be closed after 2 s.
 /// </summary>
 public sealed class UIPopupChallenge : Behaviour
 {
@@ -64,10 +65,12 @@ public sealed class UIPopupChallenge : Behaviour
         btn_PlayWithAds?.gameObject.SetActive(played);
         btn_PlayWithCoin?.gameObject.SetActive(played);
         btn_PlayFree?.gameObject.SetActive(!played);
+        // In the menu even the first challenge can be put away: closing there only closes, and no screen lacks a way back.
+        bool skippable = played || GameStateManager.CurrentState == GameState.Idle;
         anim?.Show(null, () =>
         {
             if (btn_PlayWithCoin != null) btn_PlayWithCoin.interactable = CoinManager.totalCoin >= Price;
-            if (played) Tween.Delay(CloseDelay, () => btn_Close?.gameObject.SetActive(true), realTime: true).WithId(this);
+            if (skippable) Tween.Delay(CloseDelay, () => btn_Close?.gameObject.SetActive(true), realTime: true).WithId(this);
         }, false);
     }
 

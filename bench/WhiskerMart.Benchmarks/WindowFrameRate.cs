@@ -9,8 +9,9 @@ namespace WhiskerMart.Benchmarks;
 /// Frames per second of the synthetic scene, with two particle systems added (about 200 particles in
 /// the world, 100 on the canvas), drawn in a real 540 × 960 window with no frame cap, and the bytes the
 /// frame loop allocates once warm. Budget: at least 120 frames per second under software
-/// OpenGL (run it under xvfb-run for Mesa's software renderer), 0 bytes per frame.
-/// Usage: <c>window [FRAMES]</c>.
+/// OpenGL (run it under xvfb-run for Mesa's software renderer), 0 bytes per frame. With "ad", a
+/// rewarded ad is on screen over the scene the whole time, counting down.
+/// Usage: <c>window [FRAMES] [ad]</c>.
 /// </summary>
 internal static class WindowFrameRate
 {
@@ -28,6 +29,8 @@ internal static class WindowFrameRate
             host.Boot("Synthetic");
             AddParticles();
             Application.targetFrameRate = 0;
+            bool ad = args.Contains("ad");
+            if (ad) AdOverlayFrameBenchmark.ShowRewardedAd(host);
             for (int i = 0; i < WarmUpFrames; i++) host.Frame();
 
             long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -37,7 +40,7 @@ internal static class WindowFrameRate
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
             double fps = frames / clock.Elapsed.TotalSeconds;
-            Console.WriteLine($"{frames} frames of {SyntheticScene.Sprites} sprites, {SyntheticScene.Widgets} widgets and particles at {Screen.width} × {Screen.height}: " +
+            Console.WriteLine($"{frames} frames of {SyntheticScene.Sprites} sprites, {SyntheticScene.Widgets} widgets and particles{(ad ? " under a rewarded ad" : "")} at {Screen.width} × {Screen.height}: " +
                 $"{fps:0.0} frames per second ({clock.Elapsed.TotalMilliseconds / frames:0.000} ms a frame), {bytes / (double)frames:0.0} bytes allocated a frame");
             host.SendQuit();
             return 0;

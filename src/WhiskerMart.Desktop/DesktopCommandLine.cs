@@ -61,6 +61,28 @@ internal static class DesktopCommandLine
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = result => Levels(result, lastLevel.Value),
         };
+        var services = new Option<string?>("--services")
+        {
+            HelpName = "FILE",
+            Description = "Service settings (ad networks, overlay, analytics) laid over content/Services/services.json and the data folder's services.json.",
+        };
+        services.Validators.Add(NotEmpty("a file path"));
+        var remoteConfig = new Option<string?>("--remote-config")
+        {
+            HelpName = "URL",
+            Description = "Where remote configuration is fetched from: an http or https link, or a file inside the data folder.",
+        };
+        var analyticsUrl = new Option<string?>("--analytics-url")
+        {
+            HelpName = "URL",
+            Description = "An http or https collector that analytics events are also posted to (they always go to analytics.jsonl).",
+        };
+        var consent = new Option<string?>("--consent")
+        {
+            HelpName = "allow|deny",
+            Description = "Answer the first-run consent popup this way as soon as it shows, for unattended runs.",
+        };
+        consent.AcceptOnlyFromAmong("allow", "deny");
         var logLevel = new Option<string>("--log-level")
         {
             HelpName = "info|warning|error",
@@ -75,7 +97,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Whisker Mart: a cosy puzzle game of goods, shelves and cats.")
         {
-            dataDir, seed, frames, screenshot, headless, level, autoplay, logLevel,
+            dataDir, seed, frames, screenshot, headless, level, autoplay, services, remoteConfig, analyticsUrl, consent, logLevel,
         };
         root.Validators.Add(result =>
         {
@@ -93,6 +115,10 @@ internal static class DesktopCommandLine
             Autoplay = parsed.GetResult(autoplay) == null ? null
                 : parsed.GetValue(autoplay) is { Count: > 0 } chosen ? chosen
                 : [.. Enumerable.Range(1, lastLevel.Value)],
+            ServicesFile = parsed.GetValue(services) is { } file ? Path.GetFullPath(file) : null,
+            RemoteConfigUrl = parsed.GetValue(remoteConfig),
+            AnalyticsUrl = parsed.GetValue(analyticsUrl),
+            Consent = parsed.GetValue(consent) is { } answer ? answer == "allow" : null,
         }));
 
         var parsedArgs = root.Parse(args);

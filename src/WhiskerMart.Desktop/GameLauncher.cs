@@ -17,7 +17,11 @@ internal static class GameLauncher
 
     public static int Launch(LaunchSettings settings)
     {
-        var options = new HostOptions { DataDir = settings.DataDir, Seed = settings.Seed, LogLevel = settings.LogLevel };
+        var options = new HostOptions
+        {
+            DataDir = settings.DataDir, Seed = settings.Seed, LogLevel = settings.LogLevel,
+            ServicesFile = settings.ServicesFile, RemoteConfigUrl = settings.RemoteConfigUrl, AnalyticsUrl = settings.AnalyticsUrl,
+        };
         try
         {
             return settings.Headless ? RunHeadless(options, settings) : RunWindow(options, settings);
@@ -53,6 +57,7 @@ internal static class GameLauncher
             if (!host.OpenWindow()) return 1;
             GameScenes.RegisterAll();
             host.Boot(BootScene);
+            if (settings.Consent is bool answer) ConsentEntry.Install(answer);
             if (settings.Level is int level) LevelEntry.Install(level);
             host.Run(settings.Frames, settings.ScreenshotPath);
             return 0;
@@ -88,6 +93,7 @@ internal static class GameLauncher
             if (settings.ScreenshotPath != null) Log.Warning("--screenshot is ignored with --headless: nothing is drawn.");
             GameScenes.RegisterAll();
             host.Boot(BootScene);
+            if (settings.Consent is bool answer) ConsentEntry.Install(answer);
             if (settings.Autoplay != null) return Autoplay(host, settings.Autoplay);
             if (settings.Level is int level) LevelEntry.Install(level);
             int frames = settings.Frames ?? DefaultHeadlessFrames, ran = 0;

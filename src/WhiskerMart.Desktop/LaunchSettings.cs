@@ -15,6 +15,18 @@ internal sealed class LaunchSettings
     /// <summary>A normal level to open straight from boot, or null for the main menu.</summary>
     public int? Level { get; init; }
 
+    /// <summary>A services file laid over the shipped one, or null.</summary>
+    public string? ServicesFile { get; init; }
+
+    /// <summary>Where remote configuration comes from (http, https, or a file in the data folder), or null.</summary>
+    public string? RemoteConfigUrl { get; init; }
+
+    /// <summary>An http(s) collector analytics events are also posted to, or null.</summary>
+    public string? AnalyticsUrl { get; init; }
+
+    /// <summary>The answer given to the first-run consent popup for an unattended run, or null to let the player answer.</summary>
+    public bool? Consent { get; init; }
+
     /// <summary>Levels for the autoplay bot, or null when the bot does not play.</summary>
     public IReadOnlyList<int>? Autoplay { get; init; }
 }

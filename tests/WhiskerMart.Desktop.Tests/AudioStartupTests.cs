@@ -19,7 +19,7 @@ public sealed class AudioStartupTests
             // A sound server would be used before ALSA; make sure only the ALSA setting above counts.
             ["PULSE_SERVER"] = "unix:" + temp.File("no-pulse-server"),
         };
-        var run = GameProcess.RunWindowed(environment, "--frames", "120", "--data-dir", temp.Path);
+        var run = GameProcess.RunWindowed(environment, ["--frames", "120", .. temp.Unattended()]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
         return File.ReadAllLines(temp.File("log.txt"));
     }

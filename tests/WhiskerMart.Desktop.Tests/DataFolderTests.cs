@@ -38,10 +38,10 @@ public sealed class DataFolderTests
     public void A_second_game_on_a_folder_in_use_is_refused_and_the_first_plays_on()
     {
         using var temp = new TempFolder();
-        using var first = new RunningGame(["--headless", "--frames", "100000000", "--data-dir", temp.Path]);
+        using var first = new RunningGame(["--headless", "--frames", "100000000", .. temp.Unattended()]);
         GameWindow.WaitForLog(temp, "loadGameIn:", 40);
 
-        using var second = new RunningGame(["--headless", "--frames", "5", "--data-dir", temp.Path]);
+        using var second = new RunningGame(["--headless", "--frames", "5", .. temp.Unattended()]);
         Assert.Equal(1, second.WaitForExit(60));
         var line = Assert.Single(second.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("in use by another Whisker Mart", line);

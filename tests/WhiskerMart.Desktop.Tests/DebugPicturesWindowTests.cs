@@ -14,9 +14,10 @@ public sealed class DebugPicturesWindowTests
         File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), $"XDG_DESKTOP_DIR=\"{desktop}\"\n");
         var data = Directory.CreateDirectory(Path.Combine(temp.Path, "data")).FullName;
         File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"DebugMode\":1},\"floats\":{},\"strings\":{}}");
+        File.WriteAllText(Path.Combine(data, "services.json"), """{ "internet": "None" }""");
         using var display = new XDisplay();
         using var game = display.StartGameWith(null, new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = config },
-            "--level", "1", "--frames", "6000", "--data-dir", data);
+            "--level", "1", "--frames", "6000", "--data-dir", data, "--consent", "allow");
         try
         {
             var log = Path.Combine(data, "log.txt");

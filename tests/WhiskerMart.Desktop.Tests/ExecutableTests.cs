@@ -10,7 +10,7 @@ public sealed class ExecutableTests
     {
         using var temp = new TempFolder();
         var shot = temp.File("splash.png");
-        var run = GameProcess.RunWindowed("--frames", "30", "--screenshot", shot, "--data-dir", temp.Path);
+        var run = GameProcess.RunWindowed(["--frames", "30", "--screenshot", shot, .. temp.Unattended()]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
         var png = Png.Read(shot);
@@ -38,7 +38,7 @@ public sealed class ExecutableTests
         var run = GameProcess.RunWithoutDisplay("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--level", "--autoplay", "--log-level", "--help" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--level", "--autoplay", "--services", "--remote-config", "--analytics-url", "--consent", "--log-level", "--help" })
             Assert.Contains(option, run.StdOut);
         Assert.Contains("info|warning|error", run.StdOut);
     }

@@ -24,7 +24,7 @@ public sealed class KeyPlayWindowTests
 
         using var temp = new TempFolder();
         using var display = new XDisplay();
-        using var game = display.StartGame("--frames", "20000", "--data-dir", temp.Path);
+        using var game = display.StartGame(["--frames", "20000", .. temp.Unattended()]);
         try
         {
             WaitForLog(temp, "loadGameIn:", 30);

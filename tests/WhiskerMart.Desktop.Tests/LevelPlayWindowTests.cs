@@ -29,7 +29,7 @@ public sealed class LevelPlayWindowTests
 
         using var temp = new TempFolder();
         using var display = new XDisplay();
-        using var game = display.StartGame("--level", "1", "--frames", "6000", "--data-dir", temp.Path);
+        using var game = display.StartGame(["--level", "1", "--frames", "6000", .. temp.Unattended()]);
         try
         {
             WaitForLog(temp, "Game Core goto PlayGame", 40);

@@ -20,7 +20,7 @@ public sealed partial class MenuNavigationTests
         using var display = new XDisplay();
         // Started from a folder of its own, to see that raylib's own F12 copies do not land there.
         using var startFolder = new TempFolder();
-        using var game = display.StartGameIn(startFolder.Path, "--frames", "3000", "--data-dir", temp.Path);
+        using var game = display.StartGameIn(startFolder.Path, ["--frames", "3000", .. temp.Unattended()]);
         try
         {
             WaitForLog(temp, "loadGameIn:", 30);

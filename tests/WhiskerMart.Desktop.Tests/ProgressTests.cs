@@ -16,7 +16,7 @@ public sealed class ProgressTests
     public void A_win_is_in_the_save_when_the_game_is_killed_a_second_after_it()
     {
         using var temp = new TempFolder();
-        using var game = new RunningGame(["--headless", "--autoplay", "1-100", "--data-dir", temp.Path]);
+        using var game = new RunningGame(["--headless", "--autoplay", "1-100", .. temp.Unattended()]);
         game.WaitForOutput("Level   1: won", 60);
         Thread.Sleep(1000);
         game.Kill();
@@ -36,7 +36,7 @@ public sealed class ProgressTests
     {
         using var temp = new TempFolder();
         using var display = new XDisplay();
-        using var game = new RunningGame(["--frames", "100000", "--data-dir", temp.Path], display.Name);
+        using var game = new RunningGame(["--frames", "100000", .. temp.Unattended()], display.Name);
         GameWindow.WaitForLog(temp, "loadGameIn:", 40);
         Assert.False(File.Exists(temp.File("GameData.gd")), "nothing in the menu should have saved yet");
 
@@ -51,7 +51,7 @@ public sealed class ProgressTests
     public void A_stop_signal_to_the_headless_game_saves_closes_the_log_and_exits_cleanly(string signal)
     {
         using var temp = new TempFolder();
-        using var game = new RunningGame(["--headless", "--frames", "100000000", "--data-dir", temp.Path]);
+        using var game = new RunningGame(["--headless", "--frames", "100000000", .. temp.Unattended()]);
         GameWindow.WaitForLog(temp, "loadGameIn:", 40);
 
         game.Signal(signal);

@@ -9,6 +9,17 @@ internal sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>
+    /// Arguments for a run that does not stop for ads or the first-run consent popup: the device is set
+    /// offline in this data folder's services.json (nothing fills, the boot waits for no app-open ad) and
+    /// the popup is answered at once.
+    /// </summary>
+    public string[] Unattended()
+    {
+        System.IO.File.WriteAllText(File("services.json"), """{ "internet": "None" }""");
+        return ["--data-dir", Path, "--consent", "allow"];
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(Path, recursive: true); }

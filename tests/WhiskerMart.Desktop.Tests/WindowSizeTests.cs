@@ -13,7 +13,7 @@ public sealed partial class WindowSizeTests
     {
         using var temp = new TempFolder();
         using var display = new XDisplay();
-        using var game = display.StartGame("--frames", "3000", "--data-dir", temp.Path);
+        using var game = display.StartGame(["--frames", "3000", .. temp.Unattended()]);
         try
         {
             WaitForLog(temp, "loadGameIn:", 30);

@@ -1,4 +1,5 @@
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 
@@ -9,6 +10,7 @@ namespace WhiskerMart.Engine;
 /// all class-wide state, as a new process would start. One frame, in order:
 /// <list type="number">
 /// <item>input read, clocks advanced (<see cref="Time.unscaledDeltaTime"/> capped at 0.1 s), audio advanced, UI events delivered;</item>
+/// <item>platform-service callbacks that are due delivered on the service worker thread (<see cref="PlatformServices"/>);</item>
 /// <item><c>Start</c> for newly enabled behaviours;</item>
 /// <item><c>Update</c>;</item>
 /// <item>routines waiting for a frame, a time or a condition;</item>
@@ -68,6 +70,7 @@ public abstract class GameHost : IDisposable
         Rand.InitState(options.Seed ?? Environment.TickCount);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         _lastFrameAt = clock.Seconds;
+        PlatformServices.Start(options, ContentRoot, dataDir, options.Seed ?? Environment.TickCount);
     }
 
     /// <summary>The options the host was built with (the headless host fills in its defaults first).</summary>
@@ -106,6 +109,7 @@ public abstract class GameHost : IDisposable
         AudioSystem.Tick(Time.unscaledDeltaTime);
         Canvas.UpdateRootCanvases();
         EventSystem.Process();
+        PlatformServices.Pump();
         World.RunStarts();
         World.RunUpdates();
         Web.WebRequests.Pump();
@@ -127,6 +131,7 @@ public abstract class GameHost : IDisposable
         if (Application.isPaused == paused) return;
         Application.isPaused = paused;
         World.BroadcastApplicationPause(paused);
+        PlatformServices.NotifyApplicationPause(paused);
     }
 
     /// <summary>The window gained (true) or lost (false) focus; behaviours hear of a change at once, not at the next frame.</summary>
@@ -153,9 +158,13 @@ public abstract class GameHost : IDisposable
             Log.Error($"Saving had not finished after {WriteWait.TotalSeconds:0} s; the last changes may not be on disk.");
     }
 
-    /// <summary>Lets queued writes land, closes the log (a failure to complete it is reported on the console, not thrown), frees the data folder.</summary>
+    /// <summary>
+    /// Stops the platform services (their analytics records written out first), lets queued writes land,
+    /// closes the log (a failure to complete it is reported on the console, not thrown), frees the data folder.
+    /// </summary>
     public virtual void Dispose()
     {
+        PlatformServices.Stop();
         FinishWrites();
         if (_fileSink != null)
         {

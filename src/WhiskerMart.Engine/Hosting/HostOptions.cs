@@ -17,6 +17,15 @@ public sealed class HostOptions
     /// <summary>Folder of shipped content; null means "content" next to the executable.</summary>
     public string? ContentRoot { get; set; }
 
+    /// <summary>A services file laid over the shipped one and the data folder's (see <see cref="Services.ServiceSettingsLoader"/>); null for none.</summary>
+    public string? ServicesFile { get; set; }
+
+    /// <summary>Where remote configuration is fetched from: an http(s) link or a file inside the data folder; null for nowhere.</summary>
+    public string? RemoteConfigUrl { get; set; }
+
+    /// <summary>An http(s) collector that analytics events are also posted to; null for none.</summary>
+    public string? AnalyticsUrl { get; set; }
+
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
 }

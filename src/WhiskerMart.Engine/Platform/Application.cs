@@ -3,6 +3,7 @@ namespace WhiskerMart.Engine;
 public enum NetworkReachability
 {
     NotReachable,
+    ReachableViaCarrierDataNetwork,
     ReachableViaLocalAreaNetwork,
 }
 
@@ -27,6 +28,10 @@ public static class Application
     public static string version => typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
     public static string platform => OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Desktop";
     public static string identifier => "com.whiskermart.game";
+
+    /// <summary>An identifier of this device and user that stays the same between runs, derived one way from the machine and user names.</summary>
+    public static string deviceUniqueIdentifier =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Environment.MachineName + "/" + Environment.UserName)))[..32].ToLowerInvariant();
 
     /// <summary>The folder for the save file, preferences, logs and downloads; set by the host at boot.</summary>
     public static string persistentDataPath { get; internal set; } = "";

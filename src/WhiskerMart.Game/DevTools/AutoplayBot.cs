@@ -1,7 +1,9 @@
 using System.Numerics;
+using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.Services;
 using WhiskerMart.Flow;
 using WhiskerMart.LevelTool.Solving;
 
@@ -49,12 +51,24 @@ public sealed partial class AutoplayBot(HeadlessHost host)
     /// <summary>From the menu or the end of a level: picks the level, requests <c>LoadGame</c> and waits for play to begin.</summary>
     private bool Open(int level)
     {
+        if (!host.RunUntil(() => CanLoad() || UIGDPRConsent.IsAsking, LoadTimeout, WaitStep)) return false;
+        // A first run asks for consent before the menu; the bot answers, and closes an ad, as a player would.
+        if (UIGDPRConsent.IsAsking && UIGDPRConsent.instance!.allowButton is { } allow) host.Click(allow);
         if (!host.RunUntil(CanLoad, LoadTimeout, WaitStep)) return false;
+        CloseAd();
         DataManager.levelSelect = level;
         DataManager.currGameMode = eGameMode.Normal;
         GameStateManager.LoadGame(null);
         return host.RunUntil(() => GameStateManager.CurrentState == GameState.Play
             && BoardGame.instance is { isPlayingGame: true } b && b.currentLevel == level, LoadTimeout, WaitStep);
+    }
+
+    /// <summary>Waits for an ad on screen to let itself be closed, and closes it.</summary>
+    private void CloseAd()
+    {
+        host.RunFor(0.5f, WaitStep);
+        if (AdOverlay.Current is not { } ad) return;
+        if (host.RunUntil(() => ad.CloseButton.gameObject.activeInHierarchy, LoadTimeout, WaitStep)) host.Click(ad.CloseButton);
     }
 
     private static bool CanLoad() => GameStateManager.CurrentState switch

@@ -1,3 +1,4 @@
+using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.UI;
@@ -61,6 +62,30 @@ public sealed class CoinManager : Behaviour
         if (manager == null || manager.number == null) return;
         BalanceCounter.Show(manager.number, manager.particle, manager.defaultTarget, start, totalCoin, numb, fromTrans, toTrans, stars: false);
     }
+
+    /// <summary>
+    /// Offers <see cref="CoinByAds"/> coins for a rewarded video (item "coin"): they are added, flying
+    /// from <paramref name="transform"/>, and saved when the video ends in <c>ShowSuccess</c> (or the
+    /// configuration bypasses ads); otherwise the ads manager shows its notice. <paramref name="status"/>
+    /// hears the outcome either way.
+    /// </summary>
+    public static void GetByAds(Transform? transform, string placement, Action<AdEvent>? status)
+    {
+        AdsManager.ShowVideoReward((e, _) =>
+        {
+            if (e == AdEvent.ShowSuccess || DataManager.GameConfig is { isAdsByPass: true })
+            {
+                Add(CoinByAds, transform, null);
+                // The ads manager saved when the video ended, before these coins were added.
+                DataManager.Save(false);
+            }
+            else AdsManager.ShowNotice(e);
+            status?.Invoke(e);
+        }, placement, "coin");
+    }
+
+    /// <summary>For a scene button: coins for a video, placed under this object's name.</summary>
+    public void Ins_GetByAds(Transform transform) => GetByAds(transform, name, null);
 
     private void OnLoaded(GameData data) => number?.DOAnimation(0, data.user?.totalCoin ?? 0, 0f, 0f, BalanceCounter.Format);
 }

@@ -91,6 +91,7 @@ public static class BootScene
         var messages = UIKit.Canvas("MessageCanvas", MessageSortingOrder);
         PopupMesBuilder.Build(messages.transform);
         UIToastBuilder.Build(messages.transform);
+        BootServices.Build(messages.transform, (RectTransform)canvas.transform);
         var debug = DebugPanelBuilder.Build(settings.popup.txt_version!);
         manager.takeScreenshot = debug.takeScreenshot;
         new GameObject("AutoPlayer").AddComponent<AutoPlayer>();

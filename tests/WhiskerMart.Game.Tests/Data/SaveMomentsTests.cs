@@ -64,7 +64,8 @@ public sealed class SaveMomentsTests
             path = GameDataFile.PathOf(DataManager.FileName);
             Directory.CreateDirectory(path);
         });
-        Assert.Single(game.Log.Lines, l => l.level == LogLevel.Error);
+        // One error of the save's own; the offline services log theirs.
+        Assert.Single(game.Log.Lines, l => l.level == LogLevel.Error && l.message.StartsWith("[DataManager]", StringComparison.Ordinal));
         Assert.True(game.Log.Contains("[DataManager] Progress will not be saved in this run: '" + path + "' is a folder", LogLevel.Error));
         Assert.NotNull(DataManager.savingDisabled);
         Assert.False(DataManager.savingDisabled!.wholeFolder);
@@ -77,6 +78,7 @@ public sealed class SaveMomentsTests
         game.Host.SendQuit();
         Assert.True(Directory.Exists(path));
         Assert.DoesNotContain(game.Log.Lines, l => l.message.StartsWith("[SaveData]", StringComparison.Ordinal));
-        Assert.Single(game.Log.Lines, l => l.level == LogLevel.Error);
+        // One error of the save's own; the offline services log theirs.
+        Assert.Single(game.Log.Lines, l => l.level == LogLevel.Error && l.message.StartsWith("[DataManager]", StringComparison.Ordinal));
     }
 }

@@ -30,7 +30,8 @@ public sealed class UnlockAllLevelsTests : IDisposable
             Assert.Equal("All Level is unlocked!!!", UIToast.instance!.message!.text);
         }
 
-        using var again = new BootedGame(dataDir: _dir);
+        // The consent was answered on the first start.
+        using var again = new BootedGame(dataDir: _dir, answerConsent: false);
         var user = BootedGame.User;
         var main = BootedGame.Main;
         Assert.Equal(9999, user.level);

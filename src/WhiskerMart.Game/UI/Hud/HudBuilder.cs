@@ -33,6 +33,7 @@ public static class HudBuilder
         alert.gameObject.SetActive(false);
 
         var panel = UIKit.Stretched(root, "HUD");
+        panel.gameObject.AddComponent<Ads.AdsBannerArea>();
         var hud = canvas.gameObject.AddComponent<UIInGame>();
         hud.anim = panel.gameObject.AddComponent<UIAnimation>();
         hud.img_Alert = alert;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Ads;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
@@ -13,6 +14,7 @@ public static class MainScreenBuilder
     {
         var root = UIKit.Stretched(parent, "UIMainScreen").gameObject;
         root.AddComponent<UIAnimation>().navigation = NavigationType.Screen;
+        root.AddComponent<AdsBannerArea>();
         var screen = root.AddComponent<UIMainScreen>();
         var t = root.transform;
 
@@ -67,6 +69,8 @@ public static class MainScreenBuilder
         var panel = UIKit.Stretched(screen.transform, "CoinScreen");
         var coinCounter = Counter(panel, "Coins", "coin", MenuTheme.CoinCounterAt);
         var starCounter = Counter(panel, "Stars", "star", MenuTheme.StarCounterAt);
+        var coinsByAd = UIKit.RoundButton(panel, "btn_CoinByAds", UISprites.Icon("ad_video"), ButtonStyle.Primary, MenuTheme.CoinByAdsSize);
+        Place(coinsByAd, MenuTheme.CoinByAdsAt, new Vector2(0, 1));
         var anim = panel.gameObject.AddComponent<UIAnimation>();
         anim.hideAtStart = false;
         // It fades with the main screen's own alpha; hidden alone when a level loads.
@@ -77,6 +81,7 @@ public static class MainScreenBuilder
         coins.number = coinCounter.number;
         coins.defaultTarget = coinCounter.icon;
         coins.particle = RewardFlight.Build(panel, "CoinFlight", UISprites.Icon("coin"), coinCounter.icon);
+        coinsByAd.AddClick(() => coins.Ins_GetByAds(coinsByAd.transform));
         var stars = panel.gameObject.AddComponent<StarManager>();
         stars.number = starCounter.number;
         stars.defaultTarget = starCounter.icon;

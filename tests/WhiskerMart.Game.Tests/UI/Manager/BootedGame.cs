@@ -11,12 +11,25 @@ internal sealed class BootedGame : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    public BootedGame(bool toMenu = true, Action? beforeBoot = null, string? dataDir = null, DateTime? startUtc = null)
+    /// <summary>
+    /// Boots into a data folder (a new one unless given) holding <paramref name="services"/> (offline by
+    /// default) and, unless told not to, answers the first-run consent popup with Allow; the clock starts
+    /// at <paramref name="startUtc"/> when given.
+    /// </summary>
+    public BootedGame(bool toMenu = true, Action? beforeBoot = null, string? services = TestServices.Offline,
+        Func<HostOptions, HostOptions>? options = null, bool answerConsent = true, string? dataDir = null, DateTime? startUtc = null)
     {
-        Host = new HeadlessHost(new HostOptions { LogToConsole = false, DataDir = dataDir }, startUtc);
+        if (dataDir != null && services != null)
+        {
+            Directory.CreateDirectory(dataDir);
+            File.WriteAllText(Path.Combine(dataDir, "services.json"), services);
+        }
+        var o = new HostOptions { LogToConsole = false, DataDir = dataDir ?? TestServices.DataFolder(services) };
+        Host = new HeadlessHost(options?.Invoke(o) ?? o, startUtc);
         GameScenes.RegisterAll();
         beforeBoot?.Invoke();
         Host.Boot(BootScene.Name);
+        if (answerConsent) TestServices.AnswerConsent(Host);
         if (toMenu) Assert.True(Host.RunUntil(() => Main.anim!.Status == UIAnimStatus.IsShow && UI.splashScreen!.Status == UIAnimStatus.IsHide), "the main menu never showed");
     }
 

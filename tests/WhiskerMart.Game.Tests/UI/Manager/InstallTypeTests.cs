@@ -10,6 +10,12 @@ public sealed class InstallTypeTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "whiskermart-install-" + Guid.NewGuid().ToString("N"));
 
+    public InstallTypeTests()
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "services.json"), TestServices.Offline);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dataDir, true); }
@@ -22,10 +28,13 @@ public sealed class InstallTypeTests : IDisposable
         var reported = new List<string>();
         using var host = new HeadlessHost(new HostOptions { LogToConsole = false, DataDir = _dataDir });
         GameScenes.RegisterAll();
-        GameUIManager.installTypeSink = reported.Add;
         host.Boot(BootScene.Name);
+        // After the boot scene has wired the analytics sink, before the boot routine reports.
+        GameUIManager.installTypeSink = reported.Add;
         DataManager.instance!.bundleVersion = build;
         UIManager.instance!.bundleVersion = build;
+        // Only the first launch on the folder asks for consent.
+        if (!File.Exists(Path.Combine(_dataDir, DataManager.FileName + ".gd"))) TestServices.AnswerConsent(host);
         Assert.True(host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 5f));
         installed = DataManager.UserData!.VersionInstall;
         current = DataManager.UserData.VersionCurrent;

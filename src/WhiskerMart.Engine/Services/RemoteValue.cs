@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace WhiskerMart.Engine.Services;
+
+/// <summary>Where a remote-configuration value came from.</summary>
+public enum RemoteValueSource
+{
+    /// <summary>Neither fetched nor a default: the value is empty.</summary>
+    Static,
+    Default,
+    Remote,
+}
+
+/// <summary>
+/// One remote-configuration value, kept as text as the service delivers it, with typed readings.
+/// A reading the text does not support throws <see cref="FormatException"/>; a static (absent) value
+/// reads as 0, false and the empty text.
+/// </summary>
+public readonly struct RemoteValue(RemoteValueSource source, string text)
+{
+    private static readonly string[] s_true = ["1", "true", "t", "yes", "y", "on"];
+    private static readonly string[] s_false = ["0", "false", "f", "no", "n", "off", ""];
+
+    public RemoteValueSource Source { get; } = source;
+    public string StringValue { get; } = text ?? "";
+
+    /// <summary>The value as a whole number; a fractional number is cut toward zero.</summary>
+    public long LongValue => Source == RemoteValueSource.Static ? 0 : ParseLong(StringValue);
+
+    public double DoubleValue => Source == RemoteValueSource.Static ? 0 : ParseDouble(StringValue);
+
+    public bool BooleanValue => Source != RemoteValueSource.Static && ParseBool(StringValue);
+
+    public static long ParseLong(string text)
+    {
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole)) return whole;
+        var number = ParseDouble(text);
+        if (number is > long.MaxValue or < long.MinValue) throw new FormatException($"'{text}' is out of range for a whole number.");
+        return (long)number;
+    }
+
+    public static double ParseDouble(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d)
+            ? d
+            : throw new FormatException($"'{text}' is not a number.");
+
+    public static bool ParseBool(string text)
+    {
+        var t = text.Trim().ToLowerInvariant();
+        if (Array.IndexOf(s_true, t) >= 0) return true;
+        if (Array.IndexOf(s_false, t) >= 0) return false;
+        throw new FormatException($"'{text}' is not true or false.");
+    }
+}

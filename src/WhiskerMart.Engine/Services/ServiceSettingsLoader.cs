@@ -1,0 +1,82 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace WhiskerMart.Engine.Services;
+
+/// <summary>
+/// Reads the service settings in layers: the shipped file, then <c>services.json</c> in the data folder,
+/// then the file the host was given. A later layer replaces the values it names and keeps the rest
+/// (objects merge key by key). A layer that cannot be read — missing where it was asked for, not JSON,
+/// a value of the wrong type, an unknown key — is left out with one logged line saying why.
+/// </summary>
+public static class ServiceSettingsLoader
+{
+    public const string FileName = "services.json";
+
+    private static readonly JsonSerializerOptions s_options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DictionaryKeyPolicy = null,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    private static readonly JsonDocumentOptions s_documentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>The settings from the shipped file, the data folder's file and <paramref name="explicitFile"/> (each optional but the last).</summary>
+    public static ServiceSettings Load(string contentRoot, string dataDir, string? explicitFile)
+    {
+        var merged = new JsonObject();
+        var shipped = Path.Combine(contentRoot, "Services", FileName);
+        if (File.Exists(shipped)) Overlay(merged, shipped);
+        else Log.Warning($"[Services] {shipped} is missing; the built-in service settings are used.");
+        var local = Path.Combine(dataDir, FileName);
+        if (File.Exists(local)) Overlay(merged, local);
+        if (!string.IsNullOrWhiteSpace(explicitFile))
+        {
+            if (File.Exists(explicitFile)) Overlay(merged, explicitFile);
+            else Log.Error($"[Services] The services file '{explicitFile}' does not exist; it is ignored.");
+        }
+        try
+        {
+            return merged.Deserialize<ServiceSettings>(s_options) ?? new ServiceSettings();
+        }
+        catch (JsonException e)
+        {
+            // Each layer was checked alone; only their combination can fail here.
+            Log.Error($"[Services] The service settings do not fit together ({e.Message}); the built-in settings are used.");
+            return new ServiceSettings();
+        }
+    }
+
+    /// <summary>Merges one file into <paramref name="merged"/> when it is valid on its own; otherwise logs why and leaves it out.</summary>
+    private static void Overlay(JsonObject merged, string file)
+    {
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(file), documentOptions: s_documentOptions);
+            if (node is not JsonObject layer) throw new JsonException("the file does not hold a JSON object");
+            layer.Deserialize<ServiceSettings>(s_options);
+            Merge(merged, layer);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Services] {file} is not used: {e.Message}");
+        }
+    }
+
+    private static void Merge(JsonObject into, JsonObject layer)
+    {
+        foreach (var (key, value) in layer.ToList())
+        {
+            if (value is JsonObject child && into[key] is JsonObject existing)
+            {
+                Merge(existing, child);
+                continue;
+            }
+            into[key] = value?.DeepClone();
+        }
+    }
+}

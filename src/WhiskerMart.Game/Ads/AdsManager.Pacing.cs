@@ -1,0 +1,81 @@
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Tweening;
+
+namespace WhiskerMart.Ads;
+
+/// <summary>Pacing of interstitials and app-open ads, and the freeze while a full-screen ad is up.</summary>
+public sealed partial class AdsManager
+{
+    public const string VolumeFadeId = "SetVolumeFade";
+
+    /// <summary>An interstitial may show when <c>timePlayToShowAd</c> seconds have passed since the end of the last full-screen ad and ads are not removed.</summary>
+    public static bool IsTimeToShowAds
+    {
+        get
+        {
+            if (DataManager.UserData is not { } user || DataManager.GameConfig is not { } config) return isTimeToShowAds;
+            isTimeToShowAds = false;
+            if (IsNotShowAds)
+            {
+                Log.Info("isVIP: " + user.isVIP + " isRemovedAds: " + user.isRemovedAds);
+                return false;
+            }
+            double seconds = (Clock.Now - lastTimeShowAd).TotalSeconds;
+            isTimeToShowAds = config.timePlayToShowAd <= seconds;
+            Log.Info("[AdsManager] isTimeToShowAds:  " + isTimeToShowAds + " - totalTimePlay: " + seconds.ToString("#0.0", culture)
+                + " - timePlayToShowAds: " + config.timePlayToShowAd + " - totalSuccess: " + totalSuccess);
+            return isTimeToShowAds;
+        }
+    }
+
+    /// <summary>
+    /// An app-open ad may show when ads are not removed and no full-screen ad is on screen or just
+    /// closed, and <c>timePlayToShowOpenAd</c> seconds have passed since the last one ended; a return
+    /// from an ad's store page always may.
+    /// </summary>
+    public static bool IsTimeToShowAdOpen
+    {
+        get
+        {
+            if (DataManager.UserData is not { } user || DataManager.GameConfig is not { } config) return isTimeToShowAdOpen;
+            isTimeToShowAdOpen = false;
+            if (IsNotShowAds)
+            {
+                Log.Info("isVIP: " + user.isVIP + " isRemovedAds: " + user.isRemovedAds);
+                Log.Info(string.Format(culture, "check back in IsTimeToShowAdOpe is vip {0}", true));
+                return false;
+            }
+            Log.Info(string.Format(culture, "check back in IsTimeToShowAdOpen is ads clicked: {0}", DataManager.adInterOrRewardClicked));
+            if (DataManager.adInterOrRewardClicked) return true;
+            if (LastAdType is AdType.Reward or AdType.Inter or AdType.AppOpen && LastAdEvent is AdEvent.ShowStart or AdEvent.ShowSuccess or AdEvent.Close)
+            {
+                Log.Warning("[AdsManager] is " + LastAdType + " is " + LastAdEvent + " --> return");
+                return false;
+            }
+            double seconds = (Clock.Now - lastTimeShowAd).TotalSeconds;
+            isTimeToShowAdOpen = config.timePlayToShowOpenAd <= seconds;
+            Log.Info(string.Format(culture, "check back in IsTimeToShowAdOpen timeplay {0} {1}", config.timePlayToShowOpenAd, seconds));
+            Log.Info("[AdsManager] IsTimeToShowAdOpen:  " + isTimeToShowAdOpen + " - totalTimePlay: " + seconds.ToString("#0.0", culture)
+                + " - timePlayToShowAds: " + config.timePlayToShowOpenAd);
+            return isTimeToShowAdOpen;
+        }
+    }
+
+    /// <summary>Freezes the game for a full-screen ad (time scale 0, sound faded out over 0.25 s), or lets it go on (time scale 1, sound back over 1 s). The fades run on real time.</summary>
+    public static void PauseApp(bool pause)
+    {
+        Tween.Kill(VolumeFadeId);
+        if (pause)
+        {
+            Tween.To(() => AudioListener.volume, v => AudioListener.volume = v, 0f, 0.25f).WithId(VolumeFadeId).WithRealTime();
+            Time.timeScale = 0f;
+        }
+        else
+        {
+            Time.timeScale = 1f;
+            Tween.To(() => AudioListener.volume, v => AudioListener.volume = v, 1f, 1f).WithId(VolumeFadeId).WithRealTime();
+        }
+    }
+}

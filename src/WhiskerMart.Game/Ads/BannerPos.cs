@@ -1,0 +1,8 @@
+namespace WhiskerMart.Ads;
+
+public enum BannerPos
+{
+    NONE = 0,
+    TOP = 1,
+    BOTTOM = 2,
+}

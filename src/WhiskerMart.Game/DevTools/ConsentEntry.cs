@@ -1,0 +1,33 @@
+using WhiskerMart.Analytics;
+using WhiskerMart.Engine;
+
+namespace WhiskerMart.DevTools;
+
+/// <summary>
+/// Developer entry for unattended runs: answers the first-run consent popup through its own buttons
+/// as soon as it is shown, then removes itself. Nothing happens when the popup never shows.
+/// </summary>
+public sealed class ConsentEntry : Behaviour
+{
+    public bool allow = true;
+
+    /// <summary>Places the entry in the persistent scene; call it after the host has booted.</summary>
+    public static ConsentEntry Install(bool allow)
+    {
+        var go = new GameObject("ConsentEntry");
+        DontDestroyOnLoad(go);
+        var entry = go.AddComponent<ConsentEntry>();
+        entry.allow = allow;
+        return entry;
+    }
+
+    protected override void Update()
+    {
+        var popup = UIGDPRConsent.instance;
+        if (popup == null || !UIGDPRConsent.IsAsking) return;
+        Log.Info("[ConsentEntry] Answering the consent popup for an unattended run");
+        if (allow) popup.Ins_AllowConsent();
+        else popup.Ins_WontAllowConsent();
+        Destroy(gameObject);
+    }
+}

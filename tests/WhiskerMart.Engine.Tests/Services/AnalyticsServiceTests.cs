@@ -1,0 +1,108 @@
+using System.Text.Json;
+using WhiskerMart.Engine.Services;
+using WhiskerMart.Tests.Shared;
+
+namespace WhiskerMart.Engine.Tests.Services;
+
+public sealed class AnalyticsServiceTests : IDisposable
+{
+    private readonly ScriptedServer _server = new();
+    private ServicesHost? _services;
+
+    public void Dispose()
+    {
+        _services?.Dispose();
+        _server.Dispose();
+    }
+
+    private ServicesHost Start(string? collector = null, string? settings = null) =>
+        _services = new ServicesHost(settings, o =>
+        {
+            o.AnalyticsUrl = collector;
+            return o;
+        });
+
+    private static JsonElement[] Lines()
+    {
+        Assert.True(PlatformServices.Analytics.Flush(TimeSpan.FromSeconds(5)));
+        return [.. File.ReadAllLines(PlatformServices.Analytics.FilePath).Select(l => JsonDocument.Parse(l).RootElement)];
+    }
+
+    [Fact]
+    public void Events_properties_and_attribution_are_appended_as_json_lines_stamped_with_the_engine_clock()
+    {
+        var services = Start();
+        var analytics = PlatformServices.Analytics;
+        services.Host.RunFor(1.5f);
+        var at = Clock.UtcNow;
+        analytics.LogEvent("level_start", [AnalyticsParameter.Of("level", 3), AnalyticsParameter.Of("level_name", "level_3"), AnalyticsParameter.Of("value", 0.25)]);
+        analytics.SetUserProperty("type", "New");
+        analytics.LogAttribution("af_inters_ad_eligible", [AnalyticsParameter.Of("placement", "restart")]);
+        analytics.LogEvent("plain");
+
+        var lines = Lines();
+        Assert.Equal(["event", "user_property", "attribution", "event"], lines.Select(l => l.GetProperty("kind").GetString()));
+        Assert.Equal("level_start", lines[0].GetProperty("name").GetString());
+        var p = lines[0].GetProperty("params");
+        Assert.Equal((3, "level_3", 0.25), (p.GetProperty("level").GetInt32(), p.GetProperty("level_name").GetString(), p.GetProperty("value").GetDouble()));
+        Assert.Equal(at.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'"), lines[0].GetProperty("time").GetString());
+        Assert.StartsWith("2026-01-05T09:00:01.", lines[0].GetProperty("time").GetString());
+        Assert.Equal("New", lines[1].GetProperty("value").GetString());
+        Assert.False(lines[3].TryGetProperty("params", out _));
+    }
+
+    [Fact]
+    public void Nothing_is_collected_once_the_player_declined_consent()
+    {
+        Start();
+        PlatformServices.Analytics.LogEvent("before");
+        PlatformServices.Consent.SetConsent(false);
+        PlatformServices.Analytics.LogEvent("after");
+        PlatformServices.Analytics.SetUserProperty("type", "New");
+        Assert.Equal(["before"], Lines().Select(l => l.GetProperty("name").GetString()));
+    }
+
+    [Fact]
+    public void A_collector_receives_the_lines_in_batches()
+    {
+        var url = _server.Answer("/collect", 200, "");
+        Start(url, """{ "analytics": { "batchSize": 2 } }""");
+        for (int i = 0; i < 5; i++) PlatformServices.Analytics.LogEvent("e" + i);
+        Lines();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (_server.Requests.Sum(r => r.body.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length) < 5 && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        var bodies = _server.Requests.Select(r => r.body).ToList();
+        Assert.All(bodies, b => Assert.InRange(b.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length, 1, 2));
+        var names = bodies.SelectMany(b => b.Split('\n', StringSplitOptions.RemoveEmptyEntries)).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
+        Assert.Equal(["e0", "e1", "e2", "e3", "e4"], names);
+    }
+
+    [Theory]
+    [InlineData(500, 0)]
+    [InlineData(200, 30)]
+    public void A_collector_that_fails_or_never_answers_gets_bounded_retries_one_warning_and_the_file_keeps_everything(int status, int delaySeconds)
+    {
+        var url = _server.Answer("/collect", status, "", TimeSpan.FromSeconds(delaySeconds));
+        var services = Start(url, """{ "analytics": { "retries": 2, "retryDelaySeconds": 0.05, "timeoutSeconds": 0.3 } }""");
+        PlatformServices.Analytics.LogEvent("only");
+        Assert.Single(Lines());
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!services.Log.Contains("did not take") && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        Assert.Equal(1, services.Log.Count("[Analytics] The collector at"));
+        Assert.Equal(3, _server.Requests.Count);
+        Assert.Contains(status == 500 ? "HTTP 500" : "no answer within 0.3 s", services.Log.Lines.Single(l => l.message.Contains("did not take", StringComparison.Ordinal)).message);
+    }
+
+    [Theory]
+    [InlineData("ftp://collector.example/in")]
+    [InlineData("file:///tmp/analytics")]
+    [InlineData("not a link")]
+    public void A_collector_link_that_is_not_http_or_https_is_refused_with_a_logged_error(string url)
+    {
+        var services = Start(url);
+        Assert.True(services.Log.Contains("[Analytics] Refused the collector", LogLevel.Error));
+        PlatformServices.Analytics.LogEvent("kept");
+        Assert.Single(Lines());
+    }
+}

@@ -14,12 +14,13 @@ internal sealed class EconomyGame : IDisposable
 
     /// <summary>
     /// Boots, optionally over a save file holding <paramref name="saved"/>, with the clock at
-    /// <paramref name="localNow"/> in a zone <paramref name="localOffset"/> ahead of UTC (the menu is refreshed for it).
+    /// <paramref name="localNow"/> in a zone <paramref name="localOffset"/> ahead of UTC (the menu is refreshed for it),
+    /// on a device offline unless <paramref name="services"/> say otherwise.
     /// </summary>
-    public EconomyGame(UserData? saved = null, DateTime? localNow = null, TimeSpan? localOffset = null)
+    public EconomyGame(UserData? saved = null, DateTime? localNow = null, TimeSpan? localOffset = null, string services = TestServices.Offline)
     {
         var offset = localOffset ?? TimeSpan.Zero;
-        Game = new BootedGame(beforeBoot: () =>
+        Game = new BootedGame(services: services, beforeBoot: () =>
         {
             if (saved == null) return;
             GameDataFile.SaveData(DataManager.FileName, new GameData { user = saved });

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Tweening;
@@ -96,9 +97,9 @@ public sealed class UIPopupChallenge : Behaviour
         Hide();
     }
 
-    public void BtnPlayWithAdsClick() => RewardedVideo.ShowVideoReward(watched =>
+    public void BtnPlayWithAdsClick() => AdsManager.ShowVideoReward((e, _) =>
     {
-        if (!watched && DataManager.GameConfig is not { isAdsByPass: true }) return;
+        if (e != AdEvent.ShowSuccess && DataManager.GameConfig is not { isAdsByPass: true }) return;
         DataManager.currGameMode = eGameMode.Normal;
         GameStateManager.LoadGame(true);
         Hide();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
@@ -131,14 +132,14 @@ public sealed class UIDailyReward : Behaviour
 
     public void OnClaim() => Claim((coinEarn, buffHintEarn, buffSwapEarn));
 
-    /// <summary>A claim doubled after a video; only a video watched to its end doubles, and anything else changes nothing.</summary>
+    /// <summary>A claim doubled after a video; only a video watched to its end doubles (videos bypassed or not), and anything else changes nothing.</summary>
     public void OnClaimX2()
     {
         if (!canClaim) return;
         var (coins, hints, swaps) = (coinEarn, buffHintEarn, buffSwapEarn);
-        RewardedVideo.ShowVideoReward(watched =>
+        AdsManager.ShowVideoReward((e, _) =>
         {
-            if (watched) Claim((coins * 2, hints * 2, swaps * 2));
+            if (e == AdEvent.ShowSuccess) Claim((coins * 2, hints * 2, swaps * 2));
         }, ClaimX2Placement, ClaimX2Item);
     }
 

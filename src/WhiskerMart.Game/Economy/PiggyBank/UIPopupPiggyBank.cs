@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Skeletons;
@@ -73,9 +74,9 @@ public sealed class UIPopupPiggyBank : Behaviour
     {
         if (coinToWithdraw <= 0) return;
         UISound.Click();
-        RewardedVideo.ShowVideoReward(watched =>
+        AdsManager.ShowVideoReward((e, _) =>
         {
-            if (watched || DataManager.GameConfig is { isAdsByPass: true }) Withdraw();
+            if (e == AdEvent.ShowSuccess || DataManager.GameConfig is { isAdsByPass: true }) Withdraw();
         }, ClaimPlacement, ClaimItem);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerMart.Ads;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
@@ -80,9 +81,9 @@ public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
         RefreshCoinButton();
     }
 
-    private void BuyWithAds() => RewardedVideo.ShowVideoReward(watched =>
+    private void BuyWithAds() => AdsManager.ShowVideoReward((e, _) =>
     {
-        if (watched || DataManager.GameConfig is { isAdsByPass: true }) Grant();
+        if (e == AdEvent.ShowSuccess || DataManager.GameConfig is { isAdsByPass: true }) Grant();
         else OnHide();
     }, AdsPlacement, AdsItem);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
@@ -104,10 +105,10 @@ public sealed class UIShopItem : Behaviour
     {
         UISound.Click();
         if (!IsReady(LastTime, Clock.Now, CoolDown)) return;
-        RewardedVideo.ShowVideoReward(watched =>
+        AdsManager.ShowVideoReward((e, _) =>
         {
             var user = DataManager.UserData;
-            if (user == null || (!watched && DataManager.GameConfig is not { isAdsByPass: true })) return;
+            if (user == null || (e != AdEvent.ShowSuccess && DataManager.GameConfig is not { isAdsByPass: true })) return;
             CoinManager.Add(value, transform, null);
             if (btn_BuyWithAds != null) btn_BuyWithAds.interactable = false;
             user.lastTimeBuyCoinWithAds = Clock.Now;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerMart.Ads;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
@@ -72,9 +73,9 @@ public sealed class UINewItemUnlock : Behaviour
         Unlock();
     }
 
-    private void UnlockByAds() => RewardedVideo.ShowVideoReward(watched =>
+    private void UnlockByAds() => AdsManager.ShowVideoReward((e, _) =>
     {
-        if (watched || DataManager.GameConfig is { isAdsByPass: true }) Unlock();
+        if (e == AdEvent.ShowSuccess || DataManager.GameConfig is { isAdsByPass: true }) Unlock();
     }, AdsPlacement, AdsItem);
 
     private void Unlock()

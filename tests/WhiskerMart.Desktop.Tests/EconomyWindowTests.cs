@@ -23,7 +23,7 @@ public sealed class EconomyWindowTests
     {
         using var temp = new TempFolder();
         using var display = new XDisplay();
-        using var game = display.StartGame("--frames", "3000", "--data-dir", temp.Path);
+        using var game = display.StartGame(["--frames", "3000", .. temp.Unattended()]);
         try
         {
             WaitForLog(temp, "loadGameIn:", 30);

@@ -35,7 +35,7 @@ public static class MenuTheme
 
     // Balance counters, from the top-left corner.
     public static readonly Vector2 CoinCounterAt = new(210, -100);
-    public static readonly Vector2 StarCounterAt = new(700, -100);
+    public static readonly Vector2 StarCounterAt = new(550, -100);
 
     /// <summary>The shelf of goods on the shop floor, in the screen's lower fifth.</summary>
     public static readonly Vector2 FloorShelfSize = new(940, 150);
@@ -43,8 +43,8 @@ public static class MenuTheme
     public const float FloorGoodsY = -800f;
     public const float FloorGoodsSize = 128f;
 
-    // The coins-for-a-video button beside the coin counter (anchored at the top-left corner).
-    public static readonly Vector2 CoinByAdsAt = new(445, -100);
+    // The coins-for-a-video button, left of the settings button (anchored at the top-left corner).
+    public static readonly Vector2 CoinByAdsAt = new(830, -100);
     public const float CoinByAdsSize = 110f;
 
     // Level select.

@@ -37,13 +37,17 @@ public sealed class EconomyWindowTests
             Assert.True(CountGreen(daily, ClaimButton, 80, 30) > 2000, "the green claim button is not on the daily reward screen");
 
             Click(display, window, ClaimButton);
-            WaitForLog(temp, "[SaveData] Done", 10);
-            Thread.Sleep(1000);
+            // The claim and its coins are saved (a chest popup pays the coins a moment after the claim).
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!File.Exists(temp.File("GameData.gd")) || ProgressTests.SavedUser(temp.File("GameData.gd")).GetInt32("coin") == 0)
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the claimed coins never reached the save; log:\n" + LogText(temp));
+                Thread.Sleep(200);
+            }
+            Assert.Equal(1, ProgressTests.SavedUser(temp.File("GameData.gd")).GetInt32("dailyRewardClaimCount"));
+            Thread.Sleep(2500);
             var claimed = Screenshot(display, window, temp, 2);
             Assert.True(CountGreen(claimed, ClaimButton, 80, 30) < 300, "the claim button is still offered after the claim");
-            var saved = ProgressTests.SavedUser(temp.File("GameData.gd"));
-            Assert.Equal(1, saved.GetInt32("dailyRewardClaimCount"));
-            Assert.InRange(saved.GetInt32("coin"), 1, 10000);
 
             display.XDoTool("key", "--delay", "0", "Escape");
             Thread.Sleep(1000);

@@ -28,11 +28,12 @@ public sealed class DailyRewardTests
         Assert.Equal(UIAnimStatus.IsHide, Daily.anim!.Status);
     }
 
+    /// <summary>Claims, and gives a chest popup of the build the time to pay out and go.</summary>
     private static void Claim(EconomyGame game)
     {
         Assert.True(Daily.btn_Claim!.gameObject.activeInHierarchy && Daily.btn_Claim.interactable, "no claim is open");
         game.Click(Daily.btn_Claim);
-        game.RunFor(0.2f);
+        game.RunFor(3.5f);
     }
 
     [Fact]
@@ -62,7 +63,7 @@ public sealed class DailyRewardTests
 
         // A second press the same day pays nothing.
         game.Click(Daily.btn_Claim);
-        game.RunFor(0.2f);
+        game.RunFor(3.5f);
         Assert.Equal(bundle.coins, user.totalCoin);
 
         Close(game);

@@ -41,6 +41,7 @@ public sealed class VideoRewardTests
         var (coins, hints, swaps) = (daily.coinEarn, daily.buffHintEarn, daily.buffSwapEarn);
         game.Click(daily.btn_ClaimX2!);
         Watch(game);
+        game.RunFor(3f);
         var user = EconomyGame.User;
         Assert.Equal((1, coins * 2, hints * 2, swaps * 2), (user.dailyRewardClaimCount, user.totalCoin, user.totalHintBuff, user.totalSwapBuff));
         Assert.Equal(coins * 2, EconomyGame.OnDisk().totalCoin);

@@ -13,4 +13,5 @@ root.Subcommands.Add(BakeSoundsCommand.Create(contentOption));
 root.Subcommands.Add(CheckSoundsCommand.Create(contentOption));
 root.Subcommands.Add(BakeSpritesCommand.Create(contentOption));
 root.Subcommands.Add(CheckSpritesCommand.Create(contentOption));
+root.Subcommands.Add(BakeSkeletonsCommand.Create(contentOption));
 return root.Parse(args).Invoke();

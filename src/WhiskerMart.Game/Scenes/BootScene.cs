@@ -2,6 +2,7 @@ using WhiskerMart.Analytics;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
 using WhiskerMart.Engine.UI;
@@ -82,6 +83,7 @@ public static class BootScene
         music.musicToggle = settings.music;
         sound.soundToggle = settings.sound;
         var coinScreen = MainScreenBuilder.CoinPanel(mainScreen);
+        EconomyScreens.Build(canvas.transform, templates, mainScreen);
         LoadGameBuilder.Build(canvas.transform);
         // Added once the screens exist: it records the canvas as the UI root (the parent of banner
         // panels) and its first child as the safe area.

@@ -9,7 +9,6 @@ namespace WhiskerMart.UI;
 /// </summary>
 public static class ComingSoon
 {
-    public const string Challenge = "Challenge levels are coming soon!";
     public const string CatBar = "The Cat Bar is coming soon!";
 
     /// <summary>The locked look on a pill button of the kit: the grey pill, with a lock in place of its icon.</summary>

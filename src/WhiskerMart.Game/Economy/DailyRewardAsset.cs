@@ -1,0 +1,56 @@
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+
+namespace WhiskerMart.Economy;
+
+/// <summary>
+/// The reward tables of the chests (content "Assets/DailyRewardAsset"): the bundles of daily reward days 1
+/// to 6, those of day 7, and those of the normal mode's level chest. A draw picks one bundle of a table at
+/// random and reads it as coins, hint boosters and swap boosters.
+/// </summary>
+public sealed class DailyRewardAsset
+{
+    public const string Path = "Assets/DailyRewardAsset";
+
+    public List<DailyRewardDatum> list = [];
+    public List<DailyRewardDatum> daySevenRewards = [];
+    public List<DailyRewardDatum> levelUnlockRewards = [];
+
+    /// <summary>The shipped tables; a missing or unreadable file is logged and gives empty tables.</summary>
+    public static DailyRewardAsset LoadShipped() => ShippedAssets.Load<DailyRewardAsset>(Path) ?? new DailyRewardAsset();
+
+    /// <summary>A bundle of daily reward days 1 to 6, drawn at random.</summary>
+    public (int coins, int hints, int swaps) GetDailyRewards() => Draw(list);
+
+    /// <summary>A bundle of daily reward day 7, drawn at random.</summary>
+    public (int coins, int hints, int swaps) GetDaySevenReward() => Draw(daySevenRewards);
+
+    /// <summary>A bundle of the level chest, drawn at random.</summary>
+    public (int coins, int hints, int swaps) GetLevelUnlockRewards() => Draw(levelUnlockRewards);
+
+    /// <summary>
+    /// A bundle as coins, hints and swaps: each reward sets its kind's amount (a later one of the same
+    /// kind replaces an earlier one); other kinds are ignored.
+    /// </summary>
+    public static (int coins, int hints, int swaps) ConvertRewardDatum(DailyRewardDatum? datum)
+    {
+        int coins = 0, hints = 0, swaps = 0;
+        foreach (var reward in datum?.rewards ?? [])
+        {
+            if (reward == null) continue;
+            switch (reward.type)
+            {
+                case eRewardType.Gold: coins = reward.amount; break;
+                case eRewardType.BuffHint: hints = reward.amount; break;
+                case eRewardType.BuffSwap: swaps = reward.amount; break;
+            }
+        }
+        return (coins, hints, swaps);
+    }
+
+    private static (int coins, int hints, int swaps) Draw(List<DailyRewardDatum>? table)
+    {
+        if (table == null || table.Count == 0) return (0, 0, 0);
+        return ConvertRewardDatum(table[Rand.Range(0, table.Count)]);
+    }
+}

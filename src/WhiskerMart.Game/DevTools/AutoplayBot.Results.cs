@@ -12,10 +12,14 @@ public sealed partial class AutoplayBot
     /// <summary>Seconds the bot waits for a result screen's button to come up, or for the game to go on from it.</summary>
     private const float ResultTimeout = 15f;
 
+    /// <summary>Popups the way on from a result can pass through before a level loads.</summary>
+    private const int MaxPopups = 4;
+
     /// <summary>
-    /// On the win result, as a player would: closes an interstitial, waits for the plain collect, clicks it, claims a full level chest
-    /// when its popup opens, and waits until the game has gone on (the next level loading, or the menu).
-    /// Returns the coins the collect paid, or null with the reason when the result screen did not let it go on.
+    /// On the win result, as a player would: closes an interstitial, waits for the plain collect and clicks it,
+    /// then goes through what comes up until a level loads or the menu opens — the level chest (plain claim),
+    /// the piggy bank's deposit (continue) and the challenge popup (free, else for coins, else skipped once it
+    /// lets itself be). Returns the coins the collect paid, or null with the reason when the way on stuck.
     /// </summary>
     public int? Collect(out string? problem)
     {
@@ -35,23 +39,36 @@ public sealed partial class AutoplayBot
         int before = CoinManager.totalCoin;
         host.Click(screen.btnStarClaim!);
         int paid = CoinManager.totalCoin - before;
-        if (!host.RunUntil(() => LeftResult() || Pressable(screen.popupReward?.btn_Claim), ResultTimeout, WaitStep))
+        for (int i = 0; i <= MaxPopups; i++)
         {
-            problem = "the game did not go on from the result screen";
-            return null;
-        }
-        if (!LeftResult())
-        {
-            host.Click(screen.popupReward!.btn_Claim!);
-            if (!host.RunUntil(LeftResult, ResultTimeout, WaitStep))
+            Button? next = null;
+            if (!host.RunUntil(() => LeftResult() || (next = NextButton(screen)) != null, ResultTimeout, WaitStep)) break;
+            if (LeftResult())
             {
-                problem = "the game did not go on from the level chest";
-                return null;
+                problem = null;
+                return paid;
             }
+            host.Click(next!);
         }
-        problem = null;
-        return paid;
+        problem = "the game did not go on from the result screen";
+        return null;
     }
+
+    /// <summary>The button a player presses next on the way on from a result, on the topmost popup fully shown, if any.</summary>
+    private static Button? NextButton(UIGameOver screen)
+    {
+        var challenge = EngineObject.FindObjectOfType<UIPopupChallenge>();
+        if (Shown(challenge?.anim))
+            foreach (var button in new[] { challenge!.btn_PlayFree, challenge.btn_PlayWithCoin, challenge.btn_Close })
+                if (Pressable(button)) return button;
+        var deposit = EngineObject.FindObjectOfType<UIPopupPigProcess>();
+        if (Shown(deposit?.anim) && Pressable(deposit!.btn_Continue)) return deposit.btn_Continue;
+        var chest = screen.popupReward;
+        if (Shown(chest?.anim) && Pressable(chest!.btn_Claim)) return chest.btn_Claim;
+        return null;
+    }
+
+    private static bool Shown(UIAnimation? panel) => panel != null && panel.Status == UIAnimStatus.IsShow;
 
     private static bool LeftResult() => GameStateManager.CurrentState is not (GameState.Complete or GameState.GameOver);
 

@@ -19,6 +19,12 @@ public sealed class DailyRewardAsset
     /// <summary>The shipped tables; a missing or unreadable file is logged and gives empty tables.</summary>
     public static DailyRewardAsset LoadShipped() => ShippedAssets.Load<DailyRewardAsset>(Path) ?? new DailyRewardAsset();
 
+    /// <summary>A bundle of daily reward days 1 to 6, drawn at random.</summary>
+    public (int coins, int hints, int swaps) GetDailyRewards() => Draw(list);
+
+    /// <summary>A bundle of daily reward day 7, drawn at random.</summary>
+    public (int coins, int hints, int swaps) GetDaySevenReward() => Draw(daySevenRewards);
+
     /// <summary>A bundle of the level chest, drawn at random.</summary>
     public (int coins, int hints, int swaps) GetLevelUnlockRewards() => Draw(levelUnlockRewards);
 

@@ -13,7 +13,7 @@ namespace WhiskerMart.Economy;
 /// pays by itself; the level chest waits for a claim (plain, or doubled after a rewarded video), adds the
 /// boosters and hands its coins to the piggy bank's deposit popup, which leads on to the next level.
 /// </summary>
-public sealed class UIPopupReward : Behaviour
+public sealed class UIPopupReward : Behaviour, IDailyChestReward
 {
     public const string OpenLevelChestSound = "11._Tieng_mo_hop_o";
     public const string OpenDailyChestSound = "10._Tieng_mo_hop_bac";
@@ -131,24 +131,26 @@ public sealed class UIPopupReward : Behaviour
             user.totalHintBuff += buffHintEarn;
             user.totalSwapBuff += buffSwapEarn;
         }
-        // The level chest's coins go into the piggy bank through its deposit popup. Without one in this
-        // build they go into the bank at once, saved with the boosters, and the game goes on as the
-        // popup's continue would.
-        popup_PigProcess ??= FindObjectsOfType<Behaviour>(true).OfType<IPopupPigProcess>().FirstOrDefault();
-        var pig = popup_PigProcess;
         int deposit = coinEarn;
-        if (pig == null && user != null)
-        {
-            user.totalBankCoin += deposit;
-            Log.Info("[UIPopupReward] " + deposit + " coins of the level chest went into the piggy bank.");
-        }
         DataManager.Save(false);
         Tween.Delay(LevelHideDelay, () =>
         {
             OnHide();
-            if (pig != null) pig.OnShow(deposit);
-            else LevelRoute.GoOn(offerBartender: false);
+            Deposit(deposit);
         }, realTime: true);
+    }
+
+    /// <summary>The level chest's coins go into the piggy bank through its deposit popup, which then leads on.</summary>
+    private void Deposit(int coins)
+    {
+        popup_PigProcess ??= FindObjectsOfType<Behaviour>(true).OfType<IPopupPigProcess>().FirstOrDefault();
+        if (popup_PigProcess != null)
+        {
+            popup_PigProcess.OnShow(coins);
+            return;
+        }
+        Log.Error("[UIPopupReward] No piggy-bank deposit popup; the " + coins + " coins of the level chest stay out of the bank.");
+        LevelRoute.GoOn(offerBartender: false);
     }
 
     private void Store(int coins, int hints, int swaps)

@@ -2,6 +2,7 @@ using WhiskerMart.Analytics;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
 using WhiskerMart.Engine.UI;
@@ -87,6 +88,9 @@ public static class BootScene
         KeyHelpBuilder.Build(canvas.transform, settings.popup);
         music.musicToggle = settings.music;
         sound.soundToggle = settings.sound;
+        EconomyScreens.Build(canvas.transform, templates, mainScreen);
+        // The chest popup opens over the daily reward screen, so that screen lies under it (and under the coin panel).
+        if (mainScreen.popupDailyReward is { } daily) daily.transform.SetSiblingIndex(chestPopup.transform.GetSiblingIndex());
         LoadGameBuilder.Build(canvas.transform);
         // Added once the screens exist: it records the canvas as the UI root (the parent of banner
         // panels) and its first child as the safe area.

@@ -18,8 +18,11 @@ public sealed class AutoplayTests
         var lost = results.Where(r => !r.Won || r.Stars < 1 || r.Problem != null || r.Coins < 1).Select(r => r.ToString()).ToList();
         Assert.True(lost.Count == 0, string.Join("\n", lost));
         Assert.All(results, r => Assert.InRange(r.Seconds, 0.1, 600));
-        // Every collected coin is in hand, none twice: the level chests' coins went to the piggy bank.
-        Assert.Equal(results.Sum(r => r.Coins), CoinManager.totalCoin);
+        // Every coin earned is a collected one, none twice (the level chests' coins went to the piggy bank), and
+        // what is in hand is that less what the challenges cost.
+        var user = BootedGame.User;
+        Assert.Equal(results.Sum(r => r.Coins), user.totalCoinEarn);
+        Assert.Equal(user.totalCoinEarn - user.totalCoinSpend, CoinManager.totalCoin);
         Assert.True(BootedGame.User.totalBankCoin > 0, "no level chest was opened");
     }
 

@@ -4,12 +4,11 @@ namespace WhiskerMart.UI;
 
 /// <summary>
 /// Controls whose feature is not in this build yet wear the kit's locked look and, when pressed, say in a
-/// notice toast that the feature is coming, so that no control does nothing. The issue that builds a
-/// feature binds its controls to it and drops their use of this helper.
+/// notice toast that the feature is coming, so that no control does nothing. Once a feature is built,
+/// its controls are bound to it and stop using this helper.
 /// </summary>
 public static class ComingSoon
 {
-    public const string Challenge = "Challenge levels are coming soon!";
     public const string CatBar = "The Cat Bar is coming soon!";
 
     /// <summary>The locked look on a pill button of the kit: the grey pill, with a lock in place of its icon.</summary>

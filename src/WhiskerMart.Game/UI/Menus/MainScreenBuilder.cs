@@ -54,6 +54,7 @@ public static class MainScreenBuilder
         screen.btn_LevelSelect = IconPill(t, "btn_LevelSelect", "LEVELS", ButtonStyle.Blue, new Vector2(0, MenuTheme.LevelSelectY), MenuTheme.LevelSelectButtonSize, "star");
 
         MainScreenDecor.Build(t, logo);
+        MainScreenSideButtons.Build(screen);
         BuildSuggestion(screen, t, barAt);
         return screen;
     }

@@ -27,6 +27,12 @@ public static class MenuTheme
     public static readonly Vector2 LevelSelectButtonSize = new(520, 160);
     public const float LevelSelectY = -640f;
 
+    // Round buttons down the sides (daily reward, piggy bank | shop, remove ads), from the top corners.
+    public const float SideButtonSize = 150f;
+    public const float SideButtonX = 105f;
+    public const float SideFirstY = -330f;
+    public const float SideRowStep = 230f;
+
     // Balance counters, from the top-left corner.
     public static readonly Vector2 CoinCounterAt = new(210, -100);
     public static readonly Vector2 StarCounterAt = new(550, -100);

@@ -51,7 +51,6 @@ public sealed class UILevelSelect : Behaviour
             int level = i + 1;
             int stars = DataManager.LevelAsset?.GetLevelStar(i) ?? 0;
             selectItems[i].Fill(level, user.level, stars, isTest, OnLevelSelectHandle);
-            if (IsChallenge(level)) selectItems[i].ShowLockedLook();
         }
         int lastLevel = DataManager.levelSelect > 0 ? DataManager.levelSelect - 1 : user.level;
         anim?.Show(() =>
@@ -74,7 +73,7 @@ public sealed class UILevelSelect : Behaviour
         DataManager.levelSelect = level;
         if (IsChallenge(level))
         {
-            ComingSoon.Say(ComingSoon.Challenge);
+            this.PostEvent(EventID.OnGoToChallengeLevel, null);
             return;
         }
         DataManager.currGameMode = eGameMode.Normal;

@@ -57,19 +57,6 @@ public sealed class UILevelSelectItem : Behaviour
         if (txt_level != null) txt_level.text = string.Format(CultureInfo.InvariantCulture, LabelFormat, level);
     }
 
-    /// <summary>
-    /// The locked tile for a level that can be reached but whose way in is not built yet (the challenge
-    /// levels): it still takes the click, so its action can say so.
-    /// </summary>
-    public void ShowLockedLook()
-    {
-        if (!isUnlocked) return;
-        img_bg?.gameObject.SetActive(false);
-        img_ChallengeBGOpen?.gameObject.SetActive(false);
-        img_lock?.gameObject.SetActive(true);
-        if (img_footer != null) img_footer.sprite = spr_LockFooter;
-    }
-
     private void OnClick()
     {
         if (!isUnlocked) return;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerMart.Data;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
@@ -8,8 +9,9 @@ namespace WhiskerMart.UI;
 
 /// <summary>
 /// The main menu: the next level, play, the challenge and bar buttons with their locks, the level
-/// select, a dot on the daily-reward button and, once, a suggestion to try the bar. Every show
-/// refreshes it from the player record and the configuration.
+/// select, the daily reward (with a dot while a claim is open), piggy bank, shop and remove-ads
+/// buttons and, once, a suggestion to try the bar. Every show refreshes it from the player record
+/// and the configuration.
 /// </summary>
 public sealed class UIMainScreen : Behaviour
 {
@@ -20,9 +22,16 @@ public sealed class UIMainScreen : Behaviour
 
     public UIAnimation? anim;
 
-    /// <summary>Daily-reward button; its popup comes with the daily reward, so the link may be empty.</summary>
     public UIMainButton? btn_DailyReward;
-    public Action? openDailyReward;
+    public UIDailyReward? popupDailyReward;
+    public Button? btn_PiggyBank;
+    public UIPopupPiggyBank? popupPiggyBank;
+    public Button? btn_Shop;
+    public UIShop? popupShop;
+
+    /// <summary>The remove-ads offer's button; gone once ads are removed.</summary>
+    public Button? btn_RemoveAds;
+    public UIPopupRemoveAds? popupRemoveAds;
     public Button? btn_Play;
     public Label? txt_LevelPlay;
     public Button? btn_PlayChallenge;
@@ -54,8 +63,10 @@ public sealed class UIMainScreen : Behaviour
         btn_Play?.AddClick(OnPlay);
         btn_PlayChallenge?.AddClick(OnPlayChallenge);
         PlayBartenderBtn?.AddClick(OnPlayBartender);
-        // Neither the challenge popup nor the bar is in this build yet.
-        if (btn_PlayChallenge != null) ComingSoon.Lock(btn_PlayChallenge);
+        btn_PiggyBank?.AddClick(() => popupPiggyBank?.Onshow());
+        btn_Shop?.onClick.AddListener(() => popupShop?.OnShow());
+        btn_RemoveAds?.AddClick(() => popupRemoveAds?.OnShow());
+        // The bar is not in this build yet.
         if (PlayBartenderBtn != null) ComingSoon.Lock(PlayBartenderBtn);
         btn_LevelSelect?.onClick.AddListener(OnLevelSelect);
     }
@@ -80,7 +91,7 @@ public sealed class UIMainScreen : Behaviour
 
     /// <summary>The daily-reward dot: nothing claimed in the series, or the last claim on the calendar day before <paramref name="today"/>.</summary>
     public static bool DailyRewardDot(UserData user, DateTime today) =>
-        user.dailyRewardClaimCount == 0 || (today.Date - user.lastdayClaimed.Date).TotalDays == 1;
+        user.dailyRewardClaimCount == 0 || LocalDay.DaysBetween(user.lastdayClaimed, today) == 1;
 
     /// <summary>Brings every label, lock and dot in line with the player record.</summary>
     public void Refresh()
@@ -104,7 +115,8 @@ public sealed class UIMainScreen : Behaviour
             txt_LockBartender.gameObject.SetActive(level < b - 1 && !user.isModeBartenderSuguested);
         }
 
-        btn_DailyReward?.Fill(DailyRewardDot(user, Clock.Now), openDailyReward);
+        btn_DailyReward?.Fill(DailyRewardDot(user, Clock.Now), OnDailyReward);
+        btn_RemoveAds?.gameObject.SetActive(!user.isRemovedAds);
 
         if (level < SuggestBartenderFromLevel || user.isModeBartenderSuguested)
         {
@@ -133,14 +145,22 @@ public sealed class UIMainScreen : Behaviour
         GameStateManager.LoadGame(null);
     }
 
-    private static void OnPlayChallenge()
+    private void OnPlayChallenge()
     {
         var user = DataManager.UserData;
         var config = DataManager.GameConfig;
         if (user == null || config == null) return;
         DataManager.levelSelect = ChallengeLevel(user.level, config.totalLevel, config.levelsToNextChallenge);
         DataManager.currGameMode = eGameMode.Normal;
-        ComingSoon.Say(ComingSoon.Challenge);
+        this.PostEvent(EventID.OnGoToChallengeLevel, null);
+    }
+
+    /// <summary>Opens the daily reward; when it closes, the dot follows what was claimed.</summary>
+    private void OnDailyReward()
+    {
+        if (popupDailyReward == null) return;
+        popupDailyReward.OnShow();
+        if (popupDailyReward.anim != null) popupDailyReward.anim.onHideCompleted = Refresh;
     }
 
     private static void OnPlayBartender() => ComingSoon.Say(ComingSoon.CatBar);

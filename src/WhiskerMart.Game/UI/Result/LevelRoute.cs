@@ -7,9 +7,8 @@ namespace WhiskerMart.UI;
 /// Where the game goes once a level's result is collected, with <see cref="DataManager.levelSelect"/> already
 /// moved on: past the last level back to the menu; to a challenge level through the challenge popup
 /// (<c>OnGoToChallengeLevel</c>); to the bar unlock when it is due (<c>OnModeBartenderUnlocked</c>); else into
-/// the next level. An event that nothing in this build receives never leaves the player on the result
-/// screen: without a challenge popup the challenge level is skipped with a note that challenges are coming,
-/// without the bar unlock the next level loads.
+/// the next level. The bar unlock, which nothing in this build receives, never leaves the player on the
+/// result screen: without a receiver the next level loads.
 /// </summary>
 public static class LevelRoute
 {
@@ -22,11 +21,10 @@ public static class LevelRoute
         {
             if (IsChallenge(DataManager.levelSelect, config.levelsToNextChallenge))
             {
-                if (Post(EventID.OnGoToChallengeLevel)) return;
-                ComingSoon.Say(ComingSoon.Challenge);
-                DataManager.levelSelect += 1;
+                EventDispatcher.Instance?.PostEvent((int)EventID.OnGoToChallengeLevel, null);
+                return;
             }
-            else if (offerBartender && config.levelsToUnlockBartender == user.level + 1 && !user.isModeBartenderSuguested
+            if (offerBartender && config.levelsToUnlockBartender == user.level + 1 && !user.isModeBartenderSuguested
                 && Post(EventID.OnModeBartenderUnlocked))
             {
                 return;

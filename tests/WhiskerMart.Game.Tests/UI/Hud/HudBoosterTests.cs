@@ -60,6 +60,7 @@ public sealed class HudBoosterTests
             WhiskerMart.Engine.EngineObject.DontDestroyOnLoad(popup.gameObject);
         });
         var hud = HudGame.Hud;
+        hud.popupBuyBuff = popup;
         // The booster bar fades in as play starts.
         game.Host.RunFor(0.5f);
         var hints = Count(EventID.OnBuffHint);
@@ -100,6 +101,7 @@ public sealed class HudBoosterTests
             WhiskerMart.Engine.EngineObject.DontDestroyOnLoad(popup.gameObject);
         });
         var hud = HudGame.Hud;
+        hud.popupBuyBuff = popup;
         var hints = Count(EventID.OnBuffHint);
         Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.GameOver, 70f, 0.1f));
         game.Host.RunFor(1f);

@@ -13,10 +13,11 @@ internal sealed class BootedGame : IDisposable
 
     /// <summary>
     /// Boots into a data folder (a new one unless given) holding <paramref name="services"/> (offline by
-    /// default) and, unless told not to, answers the first-run consent popup with Allow.
+    /// default) and, unless told not to, answers the first-run consent popup with Allow; the clock starts
+    /// at <paramref name="startUtc"/> when given.
     /// </summary>
     public BootedGame(bool toMenu = true, Action? beforeBoot = null, string? services = TestServices.Offline,
-        Func<HostOptions, HostOptions>? options = null, bool answerConsent = true, string? dataDir = null)
+        Func<HostOptions, HostOptions>? options = null, bool answerConsent = true, string? dataDir = null, DateTime? startUtc = null)
     {
         if (dataDir != null && services != null)
         {
@@ -24,7 +25,7 @@ internal sealed class BootedGame : IDisposable
             File.WriteAllText(Path.Combine(dataDir, "services.json"), services);
         }
         var o = new HostOptions { LogToConsole = false, DataDir = dataDir ?? TestServices.DataFolder(services) };
-        Host = new HeadlessHost(options?.Invoke(o) ?? o);
+        Host = new HeadlessHost(options?.Invoke(o) ?? o, startUtc);
         GameScenes.RegisterAll();
         beforeBoot?.Invoke();
         Host.Boot(BootScene.Name);

@@ -44,27 +44,26 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Theory]
-    // completed, level: takes the click, locked look, star panel. Challenge levels (every 5th) cannot be
-    // played from here until the challenge popup exists, so they look locked once reached.
-    [InlineData(9, 10, true, true, false)]
-    [InlineData(9, 11, false, true, false)]
-    [InlineData(9, 9, true, false, true)]
-    [InlineData(9, 5, true, true, true)]
-    [InlineData(0, 1, true, false, false)]
-    [InlineData(0, 2, false, true, false)]
-    [InlineData(30, 30, true, true, true)]
-    [InlineData(9, 20, false, true, false)]
-    [InlineData(99, 100, true, true, false)]
-    public void Tiles_show_their_lock_and_their_stars(int completed, int level, bool unlocked, bool lockedLook, bool stars)
+    // completed, level: takes the click, the tile shown ("open", "challenge" for an open tenth level, "locked"), star panel.
+    [InlineData(9, 10, true, "challenge", false)]
+    [InlineData(9, 11, false, "locked", false)]
+    [InlineData(9, 9, true, "open", true)]
+    [InlineData(9, 5, true, "open", true)]
+    [InlineData(0, 1, true, "open", false)]
+    [InlineData(0, 2, false, "locked", false)]
+    [InlineData(30, 30, true, "challenge", true)]
+    [InlineData(9, 20, false, "locked", false)]
+    [InlineData(99, 100, true, "challenge", false)]
+    public void Tiles_show_their_lock_and_their_stars(int completed, int level, bool unlocked, string tile, bool stars)
     {
         BootedGame.User.level = completed;
         Open();
         var item = Select.selectItems[level - 1];
         Assert.Equal(unlocked, item.isUnlocked);
-        Assert.Equal(!lockedLook, item.img_bg!.gameObject.activeSelf);
-        Assert.False(item.img_ChallengeBGOpen!.gameObject.activeSelf);
-        Assert.Equal(lockedLook, item.img_lock!.gameObject.activeSelf);
-        Assert.Same(lockedLook ? item.spr_LockFooter : item.spr_UnlockFooter, item.img_footer!.sprite);
+        Assert.Equal(tile == "open", item.img_bg!.gameObject.activeSelf);
+        Assert.Equal(tile == "challenge", item.img_ChallengeBGOpen!.gameObject.activeSelf);
+        Assert.Equal(tile == "locked", item.img_lock!.gameObject.activeSelf);
+        Assert.Same(tile == "locked" ? item.spr_LockFooter : item.spr_UnlockFooter, item.img_footer!.sprite);
         Assert.Equal(stars, item.panel_Star!.activeSelf);
         // A level without stars shows an empty tray; every challenge tile, locked too, carries its trophy.
         if (!stars) Assert.True(item.emptyStarObj!.activeSelf);
@@ -128,7 +127,7 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Fact]
-    public void A_reached_challenge_tile_says_challenge_levels_are_coming_and_loads_nothing()
+    public void A_reached_challenge_tile_opens_the_challenge_popup_over_the_level_select_and_loads_nothing()
     {
         BootedGame.User.level = 20;
         Open();
@@ -137,7 +136,6 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Equal(20, DataManager.levelSelect);
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
         Assert.Equal(UIAnimStatus.IsShow, Select.anim!.Status);
-        Assert.Equal(3, UIToast.Status);
-        Assert.Equal(ComingSoon.Challenge, UIToast.instance!.message!.text);
+        Assert.Equal(UIAnimStatus.IsShow, WhiskerMart.Engine.EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!.anim!.Status);
     }
 }

@@ -95,7 +95,7 @@ public sealed class MainScreenTests : IDisposable
     [InlineData(9, 10)]
     [InlineData(23, 20)]
     [InlineData(104, 5)]
-    public void The_challenge_button_picks_the_last_challenge_level_reached_and_says_challenge_levels_are_coming(int level, int expected)
+    public void The_challenge_button_picks_the_last_challenge_level_reached_and_opens_the_challenge_popup(int level, int expected)
     {
         BootedGame.User.level = level;
         BootedGame.User.isModeBartenderSuguested = true;
@@ -104,8 +104,7 @@ public sealed class MainScreenTests : IDisposable
         _game.RunFor(0.5f);
         Assert.Equal(expected, DataManager.levelSelect);
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
-        Assert.Equal(ComingSoon.Challenge, UIToast.instance!.message!.text);
-        Assert.Equal(3, UIToast.Status);
+        Assert.Equal(UIAnimStatus.IsShow, EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!.anim!.Status);
     }
 
     [Theory]
@@ -123,15 +122,16 @@ public sealed class MainScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_challenge_and_bar_buttons_wear_the_locked_look()
+    public void The_bar_button_wears_the_locked_look_and_the_challenge_button_its_own()
     {
         var grey = UISprites.Pill(ButtonStyle.Grey);
         var locked = UISprites.Icon("lock");
-        foreach (var button in new[] { Main.btn_PlayChallenge!, Main.PlayBartenderBtn! })
-        {
-            Assert.Same(grey, button.GetComponent<Image>()!.sprite);
-            Assert.Same(locked, button.transform.Find("Icon")!.GetComponent<Image>()!.sprite);
-            Assert.True(button.interactable);
-        }
+        var bar = Main.PlayBartenderBtn!;
+        Assert.Same(grey, bar.GetComponent<Image>()!.sprite);
+        Assert.Same(locked, bar.transform.Find("Icon")!.GetComponent<Image>()!.sprite);
+        Assert.True(bar.interactable);
+        var challenge = Main.btn_PlayChallenge!;
+        Assert.Same(UISprites.Ui("button_purple"), challenge.GetComponent<Image>()!.sprite);
+        Assert.Same(UISprites.Icon("trophy"), challenge.transform.Find("Icon")!.GetComponent<Image>()!.sprite);
     }
 }

@@ -1,3 +1,4 @@
+using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
@@ -8,7 +9,7 @@ namespace WhiskerMart.Tests.UI.Result;
 
 /// <summary>
 /// The reward chest popup. The level chest: full at 100 %, it opens after the collect; its boosters go to the
-/// stock and its coins into the piggy bank. The daily chest opens and pays by itself.
+/// stock and its coins through the deposit popup into the piggy bank. The daily chest opens and pays by itself.
 /// </summary>
 public sealed class ChestPopupTests : IDisposable
 {
@@ -60,19 +61,24 @@ public sealed class ChestPopupTests : IDisposable
             Assert.Equal(["unlocklevelchestreward/coin"], ResultGame.VideosAsked());
         }
         Assert.Equal(hints, ResultGame.User.totalHintBuff);
-        // Without the piggy bank's popup in this build the coins go straight into the bank, on disk with the boosters.
         var saved = ResultGame.OnDisk();
         Assert.Equal(hints, saved.totalHintBuff);
-        Assert.Equal(banked, saved.totalBankCoin);
         Assert.Equal(0, saved.LevelChesPercent);
         Assert.False(ResultGame.Pressable(popup.btn_Claim) || ResultGame.Pressable(popup.btn_x2Claim));
         _game.Host.RunFor(1.2f);
         Assert.Equal(banked.ToString(), popup.coinReward.txt_Amount.text);
 
-        Assert.True(_game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f), "the next level did not start");
-        Assert.Equal(banked, ResultGame.User.totalBankCoin);
-        Assert.Equal(coins, ResultGame.User.totalCoin);
+        // The piggy bank's deposit popup takes the coins, saves them and leads on.
+        var deposit = EngineObject.FindObjectOfType<UIPopupPigProcess>(true)!;
+        _game.WaitShown(deposit.anim);
         Assert.Equal(UIAnimStatus.IsHide, popup.anim!.Status);
+        Assert.True(_game.Host.RunUntil(() => ResultGame.User.totalBankCoin == banked, 2f), "the coins did not reach the bank");
+        Assert.Equal(banked, ResultGame.OnDisk().totalBankCoin);
+        Assert.True(_game.Host.RunUntil(() => ResultGame.Pressable(deposit.btn_Continue), 6f));
+        _game.Host.Click(deposit.btn_Continue!);
+        Assert.True(_game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f), "the next level did not start");
+        Assert.Equal(2, DataManager.levelSelect);
+        Assert.Equal(coins, ResultGame.User.totalCoin);
     }
 
     [Fact]
@@ -86,23 +92,6 @@ public sealed class ChestPopupTests : IDisposable
         Assert.Equal(0, ResultGame.User.totalHintBuff);
         Assert.True(ResultGame.Pressable(popup.btn_Claim));
         Assert.Equal(100, popup.coinEarn);
-    }
-
-    [Fact]
-    public void The_piggy_banks_deposit_popup_takes_the_coins_when_there_is_one()
-    {
-        _game = new ResultGame();
-        var pigObject = new GameObject("PigProcess");
-        EngineObject.DontDestroyOnLoad(pigObject);
-        var pig = pigObject.AddComponent<FakePigProcess>();
-        var popup = OpenChest(150, 0, 1);
-        _game.Host.Click(popup.btn_Claim!);
-        Assert.True(_game.Host.RunUntil(() => pig.deposits.Count > 0, 5f), "the deposit popup was not opened");
-        Assert.Equal([150], pig.deposits);
-        Assert.Equal(0, ResultGame.User.totalBankCoin);
-        Assert.Equal(1, ResultGame.User.totalSwapBuff);
-        _game.Host.RunFor(3f);
-        Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
     }
 
     [Fact]
@@ -128,13 +117,25 @@ public sealed class ChestPopupTests : IDisposable
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
     }
 
+    [Fact]
+    public void A_claim_on_the_daily_reward_screen_opens_the_chest_over_it_and_pays_through_it()
+    {
+        _game = new ResultGame();
+        var daily = Tests.UI.Manager.BootedGame.Main.popupDailyReward!;
+        var popup = ResultGame.Screen.popupReward!;
+        Assert.True(popup.transform.GetSiblingIndex() > daily.transform.GetSiblingIndex(), "the chest would open under the daily reward screen");
+        Assert.True(GameUIManager.instance!.coinScreen!.transform.GetSiblingIndex() > popup.transform.GetSiblingIndex(), "the paid coins would fly under the chest");
+        daily.OnShow();
+        _game.WaitShown(daily.anim);
+        _game.Host.Click(daily.btn_Claim!);
+        _game.WaitShown(popup.anim);
+        Assert.True(popup.isDailyRewardChest);
+        int coins = popup.coinEarn;
+        Assert.True(coins > 0);
+        Assert.True(_game.Host.RunUntil(() => ResultGame.User.totalCoin == coins, 2f), "the chest did not pay the claim");
+        Assert.Equal(1, ResultGame.OnDisk().dailyRewardClaimCount);
+    }
+
     private static DailyRewardDatum Bundle(params (eRewardType type, int amount)[] rewards) =>
         new() { rewards = [.. rewards.Select(r => new RewardDatum { type = r.type, amount = r.amount })] };
-
-    private sealed class FakePigProcess : Behaviour, IPopupPigProcess
-    {
-        public readonly List<int> deposits = [];
-
-        public void OnShow(int coinNumber) => deposits.Add(coinNumber);
-    }
 }

@@ -1,4 +1,6 @@
 using WhiskerMart.Data;
+using WhiskerMart.Economy;
+using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.UI;
 
@@ -16,21 +18,17 @@ public sealed class LevelRouteTests : IDisposable
 
     [Theory]
     [InlineData(3, 0, false, Outcome.Loads, 3)]
-    [InlineData(10, 9, true, Outcome.Challenge, 10)]
-    [InlineData(10, 9, false, Outcome.Loads, 11)]
+    [InlineData(10, 9, false, Outcome.Challenge, 10)]
     [InlineData(99, 98, false, Outcome.Loads, 99)]
-    [InlineData(100, 99, false, Outcome.Menu, 100)]
+    [InlineData(100, 99, false, Outcome.Challenge, 100)]
     [InlineData(101, 100, false, Outcome.Menu, 100)]
     [InlineData(7, 5, true, Outcome.Bartender, 7)]
     [InlineData(7, 5, false, Outcome.Loads, 7)]
-    public void The_way_on_is_the_challenge_the_bar_unlock_the_next_level_or_the_menu(int levelSelect, int userLevel, bool listened, Outcome outcome, int loaded)
+    public void The_way_on_is_the_challenge_the_bar_unlock_the_next_level_or_the_menu(int levelSelect, int userLevel, bool barListened, Outcome outcome, int loaded)
     {
         ResultGame.User.level = userLevel;
-        if (listened)
-        {
-            Listen(EventID.OnGoToChallengeLevel);
-            Listen(EventID.OnModeBartenderUnlocked);
-        }
+        Listen(EventID.OnGoToChallengeLevel);
+        if (barListened) Listen(EventID.OnModeBartenderUnlocked);
         DataManager.levelSelect = levelSelect;
         LevelRoute.GoOn(offerBartender: true);
         var expected = outcome switch
@@ -42,8 +40,9 @@ public sealed class LevelRouteTests : IDisposable
         Assert.Equal(expected, _posted);
         Assert.Equal(outcome switch { Outcome.Loads => GameState.LoadGame, _ => GameState.Idle }, GameStateManager.CurrentState);
         Assert.Equal(loaded, DataManager.levelSelect);
-        // A challenge level that nothing in this build can open is skipped with a word why.
-        Assert.Equal(levelSelect % 5 == 0 && !listened, UIToast.instance!.message!.text == ComingSoon.Challenge);
+        // Before a challenge level the challenge popup opens.
+        _game.Host.RunFor(0.5f);
+        Assert.Equal(outcome == Outcome.Challenge, EngineObject.FindObjectOfType<UIPopupChallenge>(true)!.anim!.Status == UIAnimStatus.IsShow);
     }
 
     [Fact]

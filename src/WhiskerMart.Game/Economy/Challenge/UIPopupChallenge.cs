@@ -1,0 +1,129 @@
+using System.Globalization;
+using WhiskerMart.Ads;
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.Tweening;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Economy;
+
+/// <summary>
+/// The way into a challenge level (every <c>levelsToNextChallenge</c>-th level), opened whenever
+/// <c>OnGoToChallengeLevel</c> is posted, with <c>levelSelect</c> already at the challenge level. The first
+/// challenge is free and cannot be skipped after a level; later ones cost coins or a video, and can be
+/// skipped after 2 s. Opened from the menu, any challenge can be closed after 2 s.
+/// </summary>
+public sealed class UIPopupChallenge : Behaviour
+{
+    public const string AdsPlacement = "PlayChallenge";
+    public const string AdsItem = "default";
+    public const float CloseDelay = 2f;
+
+    public UIAnimation? anim;
+    public Button? btn_PlayWithCoin;
+    public Label? txt_CoinPrice;
+    public Button? btn_PlayWithAds;
+    public Button? btn_Close;
+    public Button? btn_PlayFree;
+
+    private Action<object?>? _onShow;
+
+    private static int Price => DataManager.GameConfig?.playChallengeCoinUse ?? 0;
+
+    /// <summary>Listens for the challenge from creation on, shown or not.</summary>
+    protected override void Awake()
+    {
+        anim ??= GetComponent<UIAnimation>();
+        _onShow = OnShow;
+        this.RegisterListener(EventID.OnGoToChallengeLevel, _onShow);
+    }
+
+    /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
+    protected override void Start()
+    {
+        btn_PlayWithCoin?.AddClick(BtnPlayWithCoinClick);
+        btn_PlayWithAds?.AddClick(BtnPlayWithAdsClick);
+        btn_PlayFree?.AddClick(BtnPlayFreeClick);
+        btn_Close?.AddClick(OnSkip);
+    }
+
+    protected override void OnDestroy()
+    {
+        Tween.Kill(this);
+        if (_onShow != null && !EventDispatcher.singletonDestroyed) EventDispatcher.Instance?.RemoveListener((int)EventID.OnGoToChallengeLevel, _onShow);
+    }
+
+    /// <summary>Lays the popup out for the first (free) or a later challenge and shows it; the payload is not used.</summary>
+    public void OnShow(object? data)
+    {
+        var user = DataManager.UserData;
+        if (user == null) return;
+        if (txt_CoinPrice != null) txt_CoinPrice.text = Price.ToString(CultureInfo.InvariantCulture);
+        btn_Close?.gameObject.SetActive(false);
+        bool played = user.isChallengePlayed;
+        btn_PlayWithAds?.gameObject.SetActive(played);
+        btn_PlayWithCoin?.gameObject.SetActive(played);
+        btn_PlayFree?.gameObject.SetActive(!played);
+        // In the menu even the first challenge can be put away: closing there only closes, and no screen lacks a way back.
+        bool skippable = played || GameStateManager.CurrentState == GameState.Idle;
+        anim?.Show(null, () =>
+        {
+            if (btn_PlayWithCoin != null) btn_PlayWithCoin.interactable = CoinManager.totalCoin >= Price;
+            if (skippable) Tween.Delay(CloseDelay, () => btn_Close?.gameObject.SetActive(true), realTime: true).WithId(this);
+        }, false);
+    }
+
+    public void BtnPlayFreeClick()
+    {
+        var user = DataManager.UserData;
+        if (user == null) return;
+        DataManager.currGameMode = eGameMode.Normal;
+        user.isChallengePlayed = true;
+        GameStateManager.LoadGame(true);
+        DataManager.Save(false);
+        Hide();
+    }
+
+    public void BtnPlayWithCoinClick()
+    {
+        // The button is pressable only with enough coins; a press that races a spend elsewhere still never overdraws.
+        if (CoinManager.totalCoin < Price) return;
+        CoinManager.Add(-Price, null, null);
+        DataManager.Save(false);
+        DataManager.currGameMode = eGameMode.Normal;
+        GameStateManager.LoadGame(true);
+        Hide();
+    }
+
+    public void BtnPlayWithAdsClick() => AdsManager.ShowVideoReward((e, _) =>
+    {
+        if (e != AdEvent.ShowSuccess && DataManager.GameConfig is not { isAdsByPass: true }) return;
+        DataManager.currGameMode = eGameMode.Normal;
+        GameStateManager.LoadGame(true);
+        Hide();
+    }, AdsPlacement, AdsItem);
+
+    /// <summary>Skips the challenge: in the menu only the popup closes; otherwise the level after it loads when it is open to the player, else the menu.</summary>
+    public void OnSkip()
+    {
+        Hide();
+        if (GameStateManager.CurrentState == GameState.Idle) return;
+        var user = DataManager.UserData;
+        int total = DataManager.GameConfig?.totalLevel ?? 0;
+        if (user != null && DataManager.levelSelect < total && user.level + 1 >= DataManager.levelSelect)
+        {
+            DataManager.currGameMode = eGameMode.Normal;
+            DataManager.levelSelect += 1;
+            GameStateManager.LoadGame(null);
+        }
+        else GameStateManager.Idle(null, false);
+    }
+
+    private void Hide()
+    {
+        Tween.Kill(this);
+        anim?.Hide();
+    }
+}

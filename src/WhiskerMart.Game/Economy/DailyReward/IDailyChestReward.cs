@@ -1,0 +1,7 @@
+namespace WhiskerMart.Economy;
+
+/// <summary>The chest popup that opens and pays out a daily claim (coins, hint boosters, swap boosters) and saves.</summary>
+public interface IDailyChestReward
+{
+    void ShowDailyChestReward(int coinNumber, int buffHint, int buffSwap);
+}

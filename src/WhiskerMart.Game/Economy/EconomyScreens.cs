@@ -1,0 +1,24 @@
+using WhiskerMart.Engine;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Economy;
+
+/// <summary>
+/// Builds the economy's screens and popups on the menus' canvas, in drawing order, and links the main
+/// screen's buttons to theirs.
+/// </summary>
+public static class EconomyScreens
+{
+    public static void Build(Transform canvas, Transform templates, UIMainScreen main)
+    {
+        ArgumentNullException.ThrowIfNull(main);
+        main.popupDailyReward = UIDailyRewardBuilder.Build(canvas);
+        main.popupPiggyBank = PiggyBankBuilder.BuildPanel(canvas);
+        main.popupShop = ShopBuilder.BuildShop(canvas, templates, ShopAsset.LoadShipped());
+        main.popupRemoveAds = ChallengeBuilder.BuildRemoveAds(canvas);
+        ShopBuilder.BuildBuyBuff(canvas);
+        UnlockBuilder.Build(canvas);
+        PiggyBankBuilder.BuildDeposit(canvas);
+        ChallengeBuilder.BuildChallenge(canvas);
+    }
+}

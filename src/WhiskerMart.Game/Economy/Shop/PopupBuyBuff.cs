@@ -1,0 +1,100 @@
+using System.Globalization;
+using WhiskerMart.Ads;
+using WhiskerMart.Board;
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Economy;
+
+/// <summary>
+/// The booster purchase popup, opened in play when a booster button is pressed with none in stock: one
+/// booster for <c>buffPrice</c> coins or for a video. It pauses the level while it is up; the player then
+/// presses the booster button again to use it.
+/// </summary>
+public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
+{
+    public const string NotEnoughGold = "Not enought gold!";
+    public const string AdsPlacement = "BuyBuffInGame";
+    public const string AdsItem = "default";
+    public const string HintTitle = "HINT";
+    public const string SwapTitle = "SWAP";
+
+    public UIAnimation? anim;
+    public Label? txt_Title;
+    public Label? txt_Description;
+    public Image? img_icon;
+    public Label? txt_buyPrice;
+    public Button? btn_BuyWithCoin;
+    public Button? btn_BuyWithAds;
+    public Button? btn_Close;
+    public Sprite? hintSprite;
+    public Sprite? swapSprite;
+    public BuffType eBuffType = BuffType.Hint;
+
+    private static int Price => DataManager.GameConfig?.buffPrice ?? 0;
+
+    protected override void Awake() => anim ??= GetComponent<UIAnimation>();
+
+    /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
+    protected override void Start()
+    {
+        btn_BuyWithCoin?.AddClick(BuyWithCoin);
+        btn_BuyWithAds?.AddClick(BuyWithAds);
+        btn_Close?.AddClick(OnHide);
+    }
+
+    public void Show(BuffType type) => Onshow(type);
+
+    /// <summary>Opens the popup for <paramref name="type"/>; only while a level is played.</summary>
+    public void Onshow(BuffType type)
+    {
+        if (GameStateManager.CurrentState != GameState.Play) return;
+        eBuffType = type;
+        RefreshCoinButton();
+        if (btn_BuyWithAds != null) btn_BuyWithAds.interactable = true;
+        if (txt_buyPrice != null) txt_buyPrice.text = Price.ToString(CultureInfo.InvariantCulture);
+        bool hint = type == BuffType.Hint;
+        if (txt_Title != null) txt_Title.text = hint ? HintTitle : SwapTitle;
+        if (txt_Description != null) txt_Description.text = hint ? "A hint makes the goods of one kind hop, so you see what to match." : "A swap brings a matching piece over to a shelf that needs one.";
+        if (img_icon != null) img_icon.sprite = hint ? hintSprite : swapSprite;
+        anim?.Show();
+    }
+
+    public void OnHide() => anim?.Hide();
+
+    private void RefreshCoinButton()
+    {
+        if (btn_BuyWithCoin != null) btn_BuyWithCoin.interactable = CoinManager.totalCoin >= Price;
+    }
+
+    private void BuyWithCoin()
+    {
+        if (CoinManager.totalCoin < Price) UIToast.ShowNotice(NotEnoughGold);
+        else
+        {
+            CoinManager.Add(-Price, null, null);
+            Grant();
+        }
+        RefreshCoinButton();
+    }
+
+    private void BuyWithAds() => AdsManager.ShowVideoReward((e, _) =>
+    {
+        if (e == AdEvent.ShowSuccess || DataManager.GameConfig is { isAdsByPass: true }) Grant();
+        else OnHide();
+    }, AdsPlacement, AdsItem);
+
+    /// <summary>One booster into the stock, saved with the payment, and the popup closes.</summary>
+    private void Grant()
+    {
+        var user = DataManager.UserData;
+        if (user == null) return;
+        if (eBuffType == BuffType.Swap) user.totalSwapBuff += 1;
+        else user.totalHintBuff += 1;
+        DataManager.Save(false);
+        OnHide();
+    }
+}

@@ -41,6 +41,9 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
     public int coinEarn;
     public int buffHintEarn;
     public int buffSwapEarn;
+    /// <summary>The chest and its reward lines; without claim buttons (the daily chest) they stand lower, in the panel's middle.</summary>
+    public RectTransform? contentGroup;
+    public float contentDropWithoutButtons;
     public string starChestSkin = "chest2";
     public string levelChestSkin = "box";
 
@@ -184,6 +187,7 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
 
     private void SetButtons(bool shown, bool pressable)
     {
+        if (contentGroup != null) contentGroup.anchoredPosition = new System.Numerics.Vector2(0, shown ? 0f : -contentDropWithoutButtons);
         foreach (var button in new[] { btn_Claim, btn_x2Claim })
         {
             if (button == null) continue;

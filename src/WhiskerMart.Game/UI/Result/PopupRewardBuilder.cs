@@ -27,6 +27,9 @@ public static class PopupRewardBuilder
     private const float DoubleY = -290f;
     private const float ClaimY = -450f;
 
+    /// <summary>How far the chest and its lines come down when there are no claim buttons under them.</summary>
+    private const float ContentDrop = 170f;
+
     public static UIPopupReward Build(Transform canvas)
     {
         var popup = UIKit.Popup(canvas, "UIPopupReward", Title, Size);
@@ -34,7 +37,10 @@ public static class PopupRewardBuilder
         var reward = popup.root.gameObject.AddComponent<UIPopupReward>();
         reward.anim = popup.anim;
 
-        var chest = UIKit.Node(body, "Chest", new Vector2(520, 420));
+        var content = UIKit.Stretched(body, "Content");
+        reward.contentGroup = content;
+        reward.contentDropWithoutButtons = ContentDrop;
+        var chest = UIKit.Node(content, "Chest", new Vector2(520, 420));
         chest.anchoredPosition = new Vector2(0, ChestY);
         var skeleton = chest.gameObject.AddComponent<SkeletonAnimation>();
         skeleton.rigPath = ChestRig;
@@ -43,7 +49,7 @@ public static class PopupRewardBuilder
         skeleton.unscaledTime = true;
         reward.skeletonAnimation = skeleton;
 
-        var lines = UIKit.Node(body, "Rewards", new Vector2(Size.X - 140, LineIcon + 110));
+        var lines = UIKit.Node(content, "Rewards", new Vector2(Size.X - 140, LineIcon + 110));
         lines.anchoredPosition = new Vector2(0, LinesY);
         // The lines of the rewards in the chest stand side by side, centred however many there are.
         var row = lines.gameObject.AddComponent<HorizontalLayoutGroup>();

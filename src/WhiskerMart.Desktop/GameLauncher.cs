@@ -1,4 +1,5 @@
 using WhiskerMart.DevTools;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Raylib;
 using WhiskerMart.Scenes;
@@ -67,7 +68,7 @@ internal static class GameLauncher
     /// <summary>The bot plays the levels; one line per level on the console, then a summary. Exit code 1 when a level was lost.</summary>
     private static int Autoplay(HeadlessHost host, IReadOnlyList<int> levels)
     {
-        int won = 0, stars = 0;
+        int won = 0, stars = 0, coins = 0;
         double seconds = 0;
         int played = 0;
         foreach (var result in new AutoplayBot(host).PlayAll(levels))
@@ -76,10 +77,11 @@ internal static class GameLauncher
             played++;
             if (result.Won) won++;
             stars += result.Stars;
+            coins += result.Coins;
             seconds += result.Seconds;
             if (host.IsQuitting) break;
         }
-        Console.WriteLine($"Autoplay: {won} of {played} levels won, {stars} stars, {seconds:F1} s on the level clocks.");
+        Console.WriteLine($"Autoplay: {won} of {played} levels won, {stars} stars, {coins} coins collected ({CoinManager.totalCoin} in hand), {seconds:F1} s on the level clocks.");
         host.SendQuit();
         return won == played ? 0 : 1;
     }

@@ -14,4 +14,5 @@ root.Subcommands.Add(CheckSoundsCommand.Create(contentOption));
 root.Subcommands.Add(BakeSpritesCommand.Create(contentOption));
 root.Subcommands.Add(CheckSpritesCommand.Create(contentOption));
 root.Subcommands.Add(BakeSkeletonsCommand.Create(contentOption));
+root.Subcommands.Add(BakeChestCommand.Create(contentOption));
 return root.Parse(args).Invoke();

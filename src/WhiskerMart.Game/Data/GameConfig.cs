@@ -56,7 +56,12 @@ public class GameConfig : GameConfigBase
     [JsonInclude] private int _goldByAds = DefaultGoldByAds;
     public int startPerMatch = 5;
     public List<int> bankCoinStage = [2000, DefaultBankCapacity];
-    public float rebornTimeAdding;
+
+    /// <summary>
+    /// Seconds a revive adds to the level's limit. At the levels' pace of 3 to 5 s a move, 30 s is another
+    /// 6 to 10 moves: the whole of an early level and a quarter of the longest, a real second chance.
+    /// </summary>
+    public float rebornTimeAdding = 30f;
     public int buffPrice = 500;
     public int maxLevel = 100;
 

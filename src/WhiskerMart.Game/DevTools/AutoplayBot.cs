@@ -10,10 +10,11 @@ using WhiskerMart.LevelTool.Solving;
 namespace WhiskerMart.DevTools;
 
 /// <summary>
-/// Plays shipped levels in a headless game the way a player does: it opens each level from the menu road
-/// (<c>LoadGame</c>), asks the solver for a solution and makes every move as a pointer drag, aimed at where the
-/// pieces and cells are at that moment (rows may glide), waiting for each move to settle and each match to leave
-/// its shelf. Frames of waiting run with a large step; drags run at 60 frames a second.
+/// Plays shipped levels in a headless game the way a player does: it opens a level from the menu road
+/// (<c>LoadGame</c>) unless the game is already on its way into it, asks the solver for a solution and makes
+/// every move as a pointer drag, aimed at where the pieces and cells are at that moment (rows may glide),
+/// waiting for each move to settle and each match to leave its shelf; on the win result it takes the plain
+/// collect and lets the game go on. Frames of waiting run with a large step; drags run at 60 frames a second.
 /// </summary>
 public sealed partial class AutoplayBot(HeadlessHost host)
 {
@@ -26,14 +27,24 @@ public sealed partial class AutoplayBot(HeadlessHost host)
     /// <summary>Seconds of the drop's glide before a move counts as settled.</summary>
     private const float SettleTime = ShelfUnit.PutDuration + 0.03f;
 
-    /// <summary>Plays the levels one after another.</summary>
+    /// <summary>Plays the levels one after another, collecting each win on its result screen; the game then goes on by itself.</summary>
     public IEnumerable<AutoplayResult> PlayAll(IEnumerable<int> levels)
     {
         ArgumentNullException.ThrowIfNull(levels);
-        foreach (int level in levels) yield return Play(level);
+        foreach (int level in levels)
+        {
+            var result = Play(level);
+            if (!result.Won)
+            {
+                yield return result;
+                continue;
+            }
+            int? coins = Collect(out var problem);
+            yield return result with { Coins = coins ?? 0, Problem = result.Problem ?? problem };
+        }
     }
 
-    /// <summary>Opens <paramref name="level"/> and plays it to its end.</summary>
+    /// <summary>Opens <paramref name="level"/> and plays it to its result.</summary>
     public AutoplayResult Play(int level)
     {
         if (!Open(level)) return new AutoplayResult(level, false, 0, 0, 0, "the level did not start");
@@ -48,17 +59,26 @@ public sealed partial class AutoplayBot(HeadlessHost host)
         return Finish(level, board, moves.Count, null);
     }
 
-    /// <summary>From the menu or the end of a level: picks the level, requests <c>LoadGame</c> and waits for play to begin.</summary>
+    /// <summary>
+    /// Waits for play of <paramref name="level"/>: when the game is not already on its way into it (as after a
+    /// collect), picks it from the menu, a result or a level in play and requests <c>LoadGame</c>.
+    /// </summary>
     private bool Open(int level)
     {
-        if (!host.RunUntil(() => CanLoad() || UIGDPRConsent.IsAsking, LoadTimeout, WaitStep)) return false;
-        // A first run asks for consent before the menu; the bot answers, and closes an ad, as a player would.
-        if (UIGDPRConsent.IsAsking && UIGDPRConsent.instance!.allowButton is { } allow) host.Click(allow);
-        if (!host.RunUntil(CanLoad, LoadTimeout, WaitStep)) return false;
-        CloseAd();
-        DataManager.levelSelect = level;
-        DataManager.currGameMode = eGameMode.Normal;
-        GameStateManager.LoadGame(null);
+        if (LevelUnderWay() != level)
+        {
+            if (!host.RunUntil(() => CanLoad() || LevelUnderWay() == level || UIGDPRConsent.IsAsking, LoadTimeout, WaitStep)) return false;
+            // A first run asks for consent before the menu; the bot answers, and closes an ad, as a player would.
+            if (UIGDPRConsent.IsAsking && UIGDPRConsent.instance!.allowButton is { } allow) host.Click(allow);
+            if (!host.RunUntil(() => CanLoad() || LevelUnderWay() == level, LoadTimeout, WaitStep)) return false;
+            if (LevelUnderWay() != level)
+            {
+                CloseAd();
+                DataManager.levelSelect = level;
+                DataManager.currGameMode = eGameMode.Normal;
+                GameStateManager.LoadGame(null);
+            }
+        }
         return host.RunUntil(() => GameStateManager.CurrentState == GameState.Play
             && BoardGame.instance is { isPlayingGame: true } b && b.currentLevel == level, LoadTimeout, WaitStep);
     }
@@ -84,7 +104,6 @@ public sealed partial class AutoplayBot(HeadlessHost host)
         bool won = board.items.Count == 0 && GameStateManager.CurrentState is GameState.WaitComplete or GameState.Complete;
         int stars = won ? DataManager.levelStars : 0;
         double seconds = board.pStopWatch.Elapsed.TotalSeconds;
-        // The next level is opened from the end of this one, as the result screen's next button does.
         if (won) host.RunUntil(() => GameStateManager.CurrentState == GameState.Complete, SettleTimeout, WaitStep);
         return new AutoplayResult(level, won, stars, seconds, moves, won ? problem : problem ?? "the board was not cleared");
     }

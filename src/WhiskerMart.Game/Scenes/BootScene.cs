@@ -76,14 +76,21 @@ public static class BootScene
         manager.bundleVersion = DataManager.instance?.bundleVersion ?? UIManager.DefaultBundleVersion;
 
         var mainScreen = MainScreenBuilder.Build(canvas.transform);
+        // The result screen and the chest popup lie under the coin panel, so coins they pay fly over them;
+        // the menus' popups lie above it.
+        var chestPopup = PopupRewardBuilder.Build(canvas.transform);
+        var resultScreen = ResultScreenBuilder.Build(canvas.transform, chestPopup);
+        chestPopup.transform.SetAsLastSibling();
+        var coinScreen = MainScreenBuilder.CoinPanel(canvas.transform);
         var levelSelect = LevelSelectBuilder.Build(canvas.transform, templates);
         var settings = UIPopupSettingBuilder.Build(canvas.transform);
         MainScreenBuilder.SettingsButton(mainScreen, settings.popup);
         KeyHelpBuilder.Build(canvas.transform, settings.popup);
         music.musicToggle = settings.music;
         sound.soundToggle = settings.sound;
-        var coinScreen = MainScreenBuilder.CoinPanel(mainScreen);
         EconomyScreens.Build(canvas.transform, templates, mainScreen);
+        // The chest popup opens over the daily reward screen, so that screen lies under it (and under the coin panel).
+        if (mainScreen.popupDailyReward is { } daily) daily.transform.SetSiblingIndex(chestPopup.transform.GetSiblingIndex());
         LoadGameBuilder.Build(canvas.transform);
         // Added once the screens exist: it records the canvas as the UI root (the parent of banner
         // panels) and its first child as the safe area.
@@ -111,6 +118,7 @@ public static class BootScene
         controller.splashScreen = splashAnim;
         controller.mainScreen = mainScreen;
         controller.coinScreen = coinScreen;
+        controller.gameOverScreen = resultScreen;
         controller.popupLevelSelect = levelSelect;
         controller.hideObjectInGameToggle = debug.hideObjects;
         ui.SetActive(true);

@@ -97,7 +97,7 @@ public sealed class EventsTableTests : IDisposable
         Host.Click(settings.homeBtn!);
         Assert.True(Host.RunUntil(() => BootedGame.Main.anim!.Status == UIAnimStatus.IsShow && BootedGame.Loading.anim!.Status == UIAnimStatus.IsHide && IronHelper.RewardIsReady, 20f));
         int coins = BootedGame.User.totalCoin;
-        Host.Click(BootedGame.Main.transform.Find("CoinScreen/btn_CoinByAds")!.GetComponent<Engine.UI.Button>()!);
+        Host.Click(BootedGame.UI.coinScreen!.transform.Find("btn_CoinByAds")!.GetComponent<Engine.UI.Button>()!);
         Assert.True(Host.RunUntil(() => AdOverlay.Current?.Format == AdFormat.Rewarded, 3f), "no rewarded video");
         CloseAd();
         Assert.Equal(coins + BootedGame.Config.goldByAds, BootedGame.User.totalCoin);

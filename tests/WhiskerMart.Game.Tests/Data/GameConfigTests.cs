@@ -29,7 +29,7 @@ public sealed class GameConfigTests : IDisposable
         ("maxLevelTime_bartender", 300), ("timeWaitOfSingleRequest", 15f), ("timeWaitOfDoubleRequest", 25f),
         ("timeComboEslap", 10f), ("timeToCheckRequest", 5f), ("minEasyRequest", 20), ("levelToRequestx2", 10),
         ("maxCombo_bartender", 5), ("doubleRequestRepeat", 20), ("tutBartenderLastStep", 7), ("_goldByAds", 150),
-        ("startPerMatch", 5), ("bankCoinStage", new List<int> { 2000, 5000 }), ("rebornTimeAdding", 0f), ("buffPrice", 500),
+        ("startPerMatch", 5), ("bankCoinStage", new List<int> { 2000, 5000 }), ("rebornTimeAdding", 30f), ("buffPrice", 500),
         ("maxLevel", 100),
     ];
 

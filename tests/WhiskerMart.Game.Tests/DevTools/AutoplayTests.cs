@@ -1,5 +1,6 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
@@ -10,13 +11,19 @@ namespace WhiskerMart.Tests.DevTools;
 public sealed class AutoplayTests
 {
     [Fact]
-    public void The_bot_wins_every_shipped_level_with_at_least_one_star_through_the_pointer()
+    public void The_bot_wins_every_shipped_level_with_at_least_one_star_and_collects_it_through_the_pointer()
     {
         using var game = new BootedGame();
         var results = new AutoplayBot(game.Host).PlayAll(Enumerable.Range(1, 100)).ToList();
-        var lost = results.Where(r => !r.Won || r.Stars < 1).Select(r => r.ToString()).ToList();
+        var lost = results.Where(r => !r.Won || r.Stars < 1 || r.Problem != null || r.Coins < 1).Select(r => r.ToString()).ToList();
         Assert.True(lost.Count == 0, string.Join("\n", lost));
         Assert.All(results, r => Assert.InRange(r.Seconds, 0.1, 600));
+        // Every coin earned is a collected one, none twice (the level chests' coins went to the piggy bank), and
+        // what is in hand is that less what the challenges cost.
+        var user = BootedGame.User;
+        Assert.Equal(results.Sum(r => r.Coins), user.totalCoinEarn);
+        Assert.Equal(user.totalCoinEarn - user.totalCoinSpend, CoinManager.totalCoin);
+        Assert.True(BootedGame.User.totalBankCoin > 0, "no level chest was opened");
     }
 
     [Fact]

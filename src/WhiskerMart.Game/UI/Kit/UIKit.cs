@@ -88,6 +88,16 @@ public static class UIKit
         var panel = panelImage.rectTransform;
         panel.anchoredPosition = new Vector2(0, -20);
 
+        var titleLabel = Ribbon(panel, title);
+
+        var body = Node(panel, "Body");
+        body.Stretch(UITheme.PanelPadding, UITheme.PanelPadding, UITheme.PanelPadding, UITheme.PanelTopInset);
+        return new PopupPanel { root = root, anim = anim, dim = dim, panel = panel, title = titleLabel, body = body };
+    }
+
+    /// <summary>The red ribbon across the top edge of a panel, with its title.</summary>
+    public static Label Ribbon(RectTransform panel, string title)
+    {
         var ribbon = Image(panel, "Header", UISprites.Ui("ribbon_header"), UITheme.RibbonSize, sliced: true).rectTransform;
         ribbon.anchorMin = ribbon.anchorMax = new Vector2(0.5f, 1f);
         ribbon.anchoredPosition = new Vector2(0, 10);
@@ -96,10 +106,7 @@ public static class UIKit
         titleLabel.wrap = false;
         titleLabel.outlineColor = UITheme.RibbonOutline;
         titleLabel.outlineWidth = 4;
-
-        var body = Node(panel, "Body");
-        body.Stretch(UITheme.PanelPadding, UITheme.PanelPadding, UITheme.PanelPadding, UITheme.PanelTopInset);
-        return new PopupPanel { root = root, anim = anim, dim = dim, panel = panel, title = titleLabel, body = body };
+        return titleLabel;
     }
 
     /// <summary>A round close button on the top-right corner of a popup panel.</summary>

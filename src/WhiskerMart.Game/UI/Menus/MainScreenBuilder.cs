@@ -60,21 +60,22 @@ public static class MainScreenBuilder
     }
 
     /// <summary>
-    /// The coin and star counters in the top-left corner, a panel of their own that shows and hides with
-    /// the main screen; the coin and star managers drive their numbers and send gains flying to them.
+    /// The coin and star counters in the top-left corner, a panel of their own on the menus' canvas, shown
+    /// with the main menu and over a level's result; the coin and star managers drive their numbers and
+    /// send gains flying to them.
     /// </summary>
-    public static UIAnimation CoinPanel(UIMainScreen screen)
+    public static UIAnimation CoinPanel(Transform canvas)
     {
         // Animated panels rest at the origin, so the panel covers the screen and the counters sit inside it.
-        var panel = UIKit.Stretched(screen.transform, "CoinScreen");
+        var panel = UIKit.Stretched(canvas, "CoinScreen");
+        // Its counters come down under a top banner, as the main screen's contents do.
+        panel.gameObject.AddComponent<AdsBannerArea>();
         var coinCounter = Counter(panel, "Coins", "coin", MenuTheme.CoinCounterAt);
         var starCounter = Counter(panel, "Stars", "star", MenuTheme.StarCounterAt);
         var coinsByAd = UIKit.RoundButton(panel, "btn_CoinByAds", UISprites.Icon("ad_video"), ButtonStyle.Primary, MenuTheme.CoinByAdsSize);
         Place(coinsByAd, MenuTheme.CoinByAdsAt, new Vector2(0, 1));
         var anim = panel.gameObject.AddComponent<UIAnimation>();
         anim.hideAtStart = false;
-        // It fades with the main screen's own alpha; hidden alone when a level loads.
-        anim.dontPlayWithParent = true;
 
         // The flights come last so that rewards fly over both counters.
         var coins = panel.gameObject.AddComponent<CoinManager>();

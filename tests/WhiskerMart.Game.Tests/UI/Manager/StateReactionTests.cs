@@ -115,6 +115,9 @@ public sealed class StateReactionTests : IDisposable
     {
         var normal = Result(eGameMode.Normal);
         var bar = Result(eGameMode.Bartender);
+        // The boot scene links its normal result screen; the bar's is found among the loaded objects.
+        Assert.Same(UIGameOver.instance, BootedGame.UI.gameOverScreen);
+        BootedGame.UI.gameOverScreen = normal;
         var data = new object();
         DataManager.currGameMode = eGameMode.Bartender;
         GameStateManager.GameOver(data);

@@ -1,0 +1,60 @@
+using WhiskerMart.Data;
+using WhiskerMart.Flow;
+
+namespace WhiskerMart.UI;
+
+/// <summary>
+/// Where the game goes once a level's result is collected, with <see cref="DataManager.levelSelect"/> already
+/// moved on: past the last level back to the menu; to a challenge level through the challenge popup
+/// (<c>OnGoToChallengeLevel</c>); to the bar unlock when it is due (<c>OnModeBartenderUnlocked</c>); else into
+/// the next level. The bar unlock, which nothing in this build receives, never leaves the player on the
+/// result screen: without a receiver the next level loads.
+/// </summary>
+public static class LevelRoute
+{
+    public static void GoOn(bool offerBartender)
+    {
+        var config = DataManager.GameConfig;
+        var user = DataManager.UserData;
+        if (config == null || user == null) return;
+        if (DataManager.levelSelect <= config.totalLevel)
+        {
+            if (IsChallenge(DataManager.levelSelect, config.levelsToNextChallenge))
+            {
+                EventDispatcher.Instance?.PostEvent((int)EventID.OnGoToChallengeLevel, null);
+                return;
+            }
+            if (offerBartender && config.levelsToUnlockBartender == user.level + 1 && !user.isModeBartenderSuguested
+                && Post(EventID.OnModeBartenderUnlocked))
+            {
+                return;
+            }
+        }
+        LoadOrMenu(config.totalLevel);
+    }
+
+    /// <summary>Loads <see cref="DataManager.levelSelect"/>; past the last level the menu opens instead.</summary>
+    private static void LoadOrMenu(int totalLevel)
+    {
+        if (DataManager.levelSelect > totalLevel)
+        {
+            DataManager.levelSelect = totalLevel;
+            GameStateManager.Idle(null, false);
+            return;
+        }
+        DataManager.currGameMode = eGameMode.Normal;
+        GameStateManager.LoadGame(null);
+    }
+
+    /// <summary>Every <paramref name="levelsToNextChallenge"/>-th level is a challenge level; none when it is below 1.</summary>
+    public static bool IsChallenge(int level, int levelsToNextChallenge) => levelsToNextChallenge > 0 && level % levelsToNextChallenge == 0;
+
+    /// <summary>Posts the event when something receives it; says whether it did.</summary>
+    private static bool Post(EventID id)
+    {
+        var bus = EventDispatcher.Instance;
+        if (bus == null || !bus.HasListener((int)id)) return false;
+        bus.PostEvent((int)id, null);
+        return true;
+    }
+}

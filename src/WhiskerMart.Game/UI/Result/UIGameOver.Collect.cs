@@ -1,0 +1,103 @@
+using System.Globalization;
+using WhiskerMart.Analytics;
+using WhiskerMart.Data;
+using WhiskerMart.Economy;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.Tweening;
+using WhiskerMart.Flow;
+
+namespace WhiskerMart.UI;
+
+public sealed partial class UIGameOver
+{
+    public const string ScaleFormat = "{0}";
+    public const string ClaimScalePlacement = "ClaimStarScale";
+    public const string ClaimScaleItem = "star";
+    public const string DelayShowNormalClaimButton = "DelayShowNormalClaimButton";
+
+    /// <summary>Seconds between a collect and the way on, while the coins fly.</summary>
+    public const float NextLevelDelay = 3f;
+
+    /// <summary>The roulette's current multiplier.</summary>
+    public int bonusAds = 1;
+
+    private int _shownScale = -1;
+
+    /// <summary>This result has paid its coins: neither button nor the back key pays again.</summary>
+    private bool _paid;
+
+    /// <summary>The win result is up: the plain collect comes after a short wait, the roulette swings at once.</summary>
+    private void StartCollect()
+    {
+        _paid = false;
+        _shownScale = -1;
+        Tween.Delay(timeDelayBtnBack, () => btnStarClaim?.gameObject.SetActive(true), realTime: true).WithId(DelayShowNormalClaimButton);
+        ShowScaleAmount();
+        lineRoullete?.StartRoullete(value =>
+        {
+            bonusAds = value;
+            ShowScaleAmount();
+        });
+    }
+
+    private void ShowScaleAmount()
+    {
+        int amount = bonusAds * GameStatisticsManager.starEarn;
+        if (amount == _shownScale) return;
+        _shownScale = amount;
+        if (txtScaleStar != null) txtScaleStar.text = string.Format(CultureInfo.InvariantCulture, ScaleFormat, amount);
+    }
+
+    /// <summary>The plain collect: the stars become coins that fly from the button to the counter, saved at once; the game goes on 3 s later.</summary>
+    private void OnClaim()
+    {
+        if (_paid || Status != 3) return;
+        if (btnStarClaim != null) btnStarClaim.interactable = false;
+        if (btnScaleStarClaim != null) btnScaleStarClaim.interactable = false;
+        lineRoullete?.StopRoulelete();
+        Pay(GameStatisticsManager.starEarn, btnStarClaim);
+    }
+
+    /// <summary>The multiplied collect: after a rewarded video the stars times the roulette's multiplier become coins; otherwise the plain collect stays.</summary>
+    private void OnScaleClaim()
+    {
+        if (_paid || Status != 3) return;
+        lineRoullete?.StopRoulelete();
+        if (btnScaleStarClaim != null) btnScaleStarClaim.interactable = false;
+        RewardedAds.ShowVideoReward(ClaimScalePlacement, ClaimScaleItem, rewarded =>
+        {
+            if (!rewarded || _paid || Status != 3) return;
+            if (btnStarClaim != null) btnStarClaim.interactable = false;
+            Tween.Kill(DelayShowNormalClaimButton);
+            Pay(bonusAds * GameStatisticsManager.starEarn, btnScaleStarClaim);
+        });
+    }
+
+    private void Pay(int coins, Engine.UI.Button? from)
+    {
+        _paid = true;
+        CoinManager.Add(coins, from?.transform);
+        DataManager.Save(false);
+        Log.Info("[UIGameOver] Collected " + coins.ToString(CultureInfo.InvariantCulture) + " coins, " + CoinManager.totalCoin.ToString(CultureInfo.InvariantCulture) + " in hand");
+        Tween.Delay(NextLevelDelay, GoToNextLevel, realTime: true);
+    }
+
+    /// <summary>The way on after a collect: the level chest when it is full, else the challenge, the bar unlock or the next level.</summary>
+    private void GoToNextLevel()
+    {
+        if (GameStateManager.CurrentState is not (GameState.Complete or GameState.GameOver)) return;
+        UISound.Click();
+        DataManager.levelSelect += 1;
+        rebornCount = 0;
+        var user = DataManager.UserData;
+        if (user != null && user.LevelChesPercent >= 100 && popupReward != null)
+        {
+            var (coins, hints, swaps) = (rewardsAsset ??= DailyRewardAsset.LoadShipped()).GetLevelUnlockRewards();
+            // The chest takes the win card's place; the screen's dim and bars stay behind it.
+            animWin?.Hide();
+            popupReward.ShowLevelChestReward(coins, hints, swaps);
+            return;
+        }
+        LevelRoute.GoOn(offerBartender: true);
+    }
+}

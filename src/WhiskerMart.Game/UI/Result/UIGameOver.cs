@@ -1,0 +1,225 @@
+using System.Globalization;
+using WhiskerMart.Ads;
+using WhiskerMart.Analytics;
+using WhiskerMart.Data;
+using WhiskerMart.Economy;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
+
+namespace WhiskerMart.UI;
+
+/// <summary>
+/// The end-of-level screen of the normal mode. A lost level first offers a revive (extra time for coins or
+/// a rewarded video) while <see cref="rebornCount"/> ≤ <see cref="rebornCountMax"/>; declined, or after
+/// too many revives, it shows the lose result. A won level shows the win result: the star rating, the
+/// stars earned, the level chest's fill, and two ways to take the stars as coins — plainly, or multiplied
+/// by the roulette for a rewarded video. Collecting leads on to the level chest, a challenge level, the
+/// bar unlock or the next level. The coin panel shows over the screen, so paid and earned coins are seen.
+/// <see cref="Status"/>: 0 hidden, 1 showing, 2 hiding, 3 result shown.
+/// </summary>
+public sealed partial class UIGameOver : Behaviour, IResultScreen
+{
+    public const string LevelFormat = "LEVEL {0}";
+    public const string StarFormat = "+{0}";
+    public const string ChestFormat = "{0}%";
+    public const string InterWinItem = "LevelComplete";
+    public const string InterLoseItem = "LevelFail";
+    public const string TimeUpSound = "8. Time Up";
+    public const string WinSound = "6. Win";
+
+    static UIGameOver() => ClassState.Register("ui.uigameover", () => instance = null);
+
+    public static UIGameOver? instance { get; private set; }
+
+    /// <summary>Source of the level chest's rewards.</summary>
+    public DailyRewardAsset? rewardsAsset;
+    public UIAnimation? anim;
+    public int Status;
+    public UIAnimation? animLose;
+    public UIAnimation? animWin;
+    public UIAnimation? animContinue;
+    public UILineRoullete? lineRoullete;
+    public Button? btnStarClaim;
+    public Label? txtStar;
+    public Button? btnScaleStarClaim;
+    public Label? txtScaleStar;
+    public GameObject? levelChest;
+
+    /// <summary>The level chest's fill bar.</summary>
+    public Slider? img_ChestUnlocked;
+    public Label? txt_unlockValue;
+    public UIPopupReward? popupReward;
+    public Button? btn_GoToHome;
+    public GameObject? ob_OneStar;
+    public GameObject? ob_TwoStar;
+    public GameObject? ob_ThreeStar;
+    public Label? txtLevel;
+
+    /// <summary>The badge that holds <see cref="txtLevel"/>, shown with the results.</summary>
+    public GameObject? nextLevelBadge;
+    public Button? restartButton;
+    public float timeDelayBtnBack = 3f;
+
+    public eGameMode Mode => eGameMode.Normal;
+
+    private StateDelegate? _onState;
+
+    protected override void Awake()
+    {
+        anim ??= GetComponent<UIAnimation>();
+        instance = this;
+        animLose?.gameObject.SetActive(true);
+        animWin?.gameObject.SetActive(true);
+        animContinue?.gameObject.SetActive(true);
+        _onState = OnStateChanged;
+        GameStateManager.OnStateChanged += _onState;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onState != null) GameStateManager.OnStateChanged -= _onState;
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    protected override void Start()
+    {
+        btn_GoToHome?.AddClick(OnHome);
+        restartButton?.AddClick(OnRestart);
+        rebornByCoinButton?.AddClick(OnRebornByCoin);
+        rebornByAdsButton?.AddClick(OnRebornByAds);
+        noThanksButton?.AddClick(OnNoThanks);
+        btnStarClaim?.AddClick(OnClaim);
+        btnScaleStarClaim?.AddClick(OnScaleClaim);
+    }
+
+    /// <summary>A new level (or the same one again) starts with all its revives.</summary>
+    private void OnStateChanged(GameState current, GameState last, object? data)
+    {
+        if (current is GameState.Init or GameState.Restart) rebornCount = 0;
+    }
+
+    /// <summary>Shown by the UI controller on <c>GameOver</c> (the revive offer or the lose result) and <c>Complete</c> (the win result).</summary>
+    public void Show(GameState state, object? data)
+    {
+        Status = 1;
+        AskInterstitial(state == GameState.Complete ? InterWinItem : InterLoseItem);
+        GameUIManager.instance?.coinScreen?.Show();
+        if (state == GameState.GameOver)
+        {
+            if (rebornCount > rebornCountMax) ShowResult(false);
+            else
+            {
+                UISound.Play(TimeUpSound);
+                ShowContinue();
+            }
+        }
+        else if (state == GameState.Complete)
+        {
+            ShowResult(true);
+            UISound.Play(WinSound);
+        }
+    }
+
+    public void Hide() => Hide(null);
+
+    /// <summary>Hides the panels and the screen, then calls <paramref name="onHideDone"/>; a hidden screen stays as it is and calls nothing.</summary>
+    public void Hide(Action? onHideDone)
+    {
+        lineRoullete?.StopRoulelete();
+        // In the menu the coin panel belongs to the main screen, which has just shown it.
+        if (GameStateManager.CurrentState != GameState.Idle) GameUIManager.instance?.coinScreen?.Hide();
+        if (anim == null || anim.Status == UIAnimStatus.IsHide) return;
+        Status = 2;
+        animLose?.Hide();
+        animContinue?.Hide();
+        animWin?.Hide();
+        anim.Hide(() =>
+        {
+            onHideDone?.Invoke();
+            Status = 0;
+        });
+    }
+
+    /// <summary>
+    /// The win or lose result: the next level's label, the stars earned and, for a win, the rating, the
+    /// collect buttons and the level chest. After a declined revive the screen is already up and only
+    /// the result panel comes in.
+    /// </summary>
+    public void ShowResult(bool isWin)
+    {
+        var user = DataManager.UserData;
+        if (txtLevel != null) txtLevel.text = Format(LevelFormat, (user?.level ?? 0) + 1);
+        if (txtStar != null) txtStar.text = Format(StarFormat, GameStatisticsManager.starEarn);
+        nextLevelBadge?.SetActive(true);
+        if (isWin)
+        {
+            int stars = DataManager.levelStars;
+            ob_OneStar?.SetActive(stars <= 1);
+            ob_TwoStar?.SetActive(stars == 2);
+            ob_ThreeStar?.SetActive(stars >= 3);
+            SetButton(btnScaleStarClaim, true, true);
+            SetButton(btnStarClaim, false, true);
+            levelChest?.SetActive(true);
+            int percent = user?.LevelChesPercent ?? 0;
+            img_ChestUnlocked?.SetValueWithoutNotify(percent / 100f);
+            if (txt_unlockValue != null) txt_unlockValue.text = Format(ChestFormat, percent);
+        }
+        Status = 1;
+        var panel = isWin ? animWin : animLose;
+        if (anim != null && anim.Status == UIAnimStatus.IsShow) panel?.Show(null, () => Finish(isWin), true);
+        else anim?.Show(() => panel?.Show(null, () => Finish(isWin), true), null, true);
+    }
+
+    private void Finish(bool isWin)
+    {
+        Status = 3;
+        DataManager.Save(false);
+        if (isWin) StartCollect();
+    }
+
+    /// <summary>An interstitial after the result on most levels: none below level 5, nor on odd levels up to 20. Nothing waits for it.</summary>
+    private void AskInterstitial(string item)
+    {
+        if (!GameUtilities.IsShowAdsInter(DataManager.levelSelect)) return;
+        AdsManager.ShowInterstitial((_, _) => UIToast.Hide(true), name, item, false);
+    }
+
+    private void OnHome()
+    {
+        rebornCount = 0;
+        GameStateManager.Idle(null, false);
+    }
+
+    private void OnRestart()
+    {
+        rebornCount = 0;
+        GameStateManager.Restart(null);
+        Hide();
+    }
+
+    /// <summary>The back key: no thanks on the revive offer once it shows, home on the lose result, the plain collect on the win result once it shows.</summary>
+    public bool PressBack()
+    {
+        if (animContinue != null && animContinue.Status == UIAnimStatus.IsShow) return Press(noThanksButton);
+        if (animLose != null && animLose.Status == UIAnimStatus.IsShow) return Press(btn_GoToHome);
+        if (animWin != null && animWin.Status == UIAnimStatus.IsShow) return Press(btnStarClaim);
+        return false;
+    }
+
+    private static bool Press(Button? button)
+    {
+        if (button == null || !button.isActiveAndEnabled || !button.IsInteractable()) return false;
+        button.onClick.Invoke();
+        return true;
+    }
+
+    private static void SetButton(Button? button, bool shown, bool pressable)
+    {
+        if (button == null) return;
+        button.gameObject.SetActive(shown);
+        button.interactable = pressable;
+    }
+
+    private static string Format(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);
+}

@@ -1,0 +1,141 @@
+using WhiskerMart.Data;
+using WhiskerMart.Economy;
+using WhiskerMart.Engine;
+using WhiskerMart.Flow;
+using WhiskerMart.Tests.Ads;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Tests.UI.Result;
+
+/// <summary>
+/// The reward chest popup. The level chest: full at 100 %, it opens after the collect; its boosters go to the
+/// stock and its coins through the deposit popup into the piggy bank. The daily chest opens and pays by itself.
+/// </summary>
+public sealed class ChestPopupTests : IDisposable
+{
+    private ResultGame _game = null!;
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>Wins level 1 with the chest one level short of full, collects, and waits for the chest popup.</summary>
+    private UIPopupReward OpenChest(int coins, int hints, int swaps)
+    {
+        ResultGame.User.LevelChesPercent = 75;
+        var screen = ResultGame.Screen;
+        screen.rewardsAsset = new DailyRewardAsset
+        {
+            levelUnlockRewards = [Bundle((eRewardType.Gold, coins), (eRewardType.BuffHint, hints), (eRewardType.BuffSwap, swaps))],
+        };
+        _game.Win(1);
+        Assert.True(_game.Host.RunUntil(() => screen.Status == 3, 5f));
+        Assert.Equal("100%", screen.txt_unlockValue!.text);
+        Assert.True(_game.Host.RunUntil(() => ResultGame.Pressable(screen.btnStarClaim), 5f));
+        _game.Host.Click(screen.btnStarClaim!);
+        var popup = screen.popupReward!;
+        _game.WaitShown(popup.anim);
+        Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
+        Assert.Equal(0, ResultGame.User.LevelChesPercent);
+        var chest = popup.skeletonAnimation!;
+        Assert.True(chest.valid, "the chest's rig did not load");
+        Assert.Equal(popup.levelChestSkin, chest.CurrentAnimationName);
+        return popup;
+    }
+
+    [Theory]
+    [InlineData(false, 100, 1)]
+    [InlineData(true, 200, 2)]
+    public void A_full_chest_adds_its_boosters_banks_its_coins_and_goes_on(bool doubled, int banked, int hints)
+    {
+        _game = new ResultGame(doubled ? AdsGame.Fast : TestServices.Offline);
+        if (doubled) _game.WaitForVideo();
+        var popup = OpenChest(100, 1, 0);
+        Assert.Equal([true, true, false], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
+        _game.Host.RunFor(1.2f);
+        Assert.Equal("100", popup.coinReward!.txt_Amount!.text);
+        int coins = ResultGame.User.totalCoin;
+
+        _game.Host.Click(doubled ? popup.btn_x2Claim! : popup.btn_Claim!);
+        if (doubled)
+        {
+            _game.Watch(toTheEnd: true);
+            Assert.Equal(["unlocklevelchestreward/coin"], ResultGame.VideosAsked());
+        }
+        Assert.Equal(hints, ResultGame.User.totalHintBuff);
+        var saved = ResultGame.OnDisk();
+        Assert.Equal(hints, saved.totalHintBuff);
+        Assert.Equal(0, saved.LevelChesPercent);
+        Assert.False(ResultGame.Pressable(popup.btn_Claim) || ResultGame.Pressable(popup.btn_x2Claim));
+        _game.Host.RunFor(1.2f);
+        Assert.Equal(banked.ToString(), popup.coinReward.txt_Amount.text);
+
+        // The piggy bank's deposit popup takes the coins, saves them and leads on.
+        var deposit = EngineObject.FindObjectOfType<UIPopupPigProcess>(true)!;
+        _game.WaitShown(deposit.anim);
+        Assert.Equal(UIAnimStatus.IsHide, popup.anim!.Status);
+        Assert.True(_game.Host.RunUntil(() => ResultGame.User.totalBankCoin == banked, 2f), "the coins did not reach the bank");
+        Assert.Equal(banked, ResultGame.OnDisk().totalBankCoin);
+        Assert.True(_game.Host.RunUntil(() => ResultGame.Pressable(deposit.btn_Continue), 6f));
+        _game.Host.Click(deposit.btn_Continue!);
+        Assert.True(_game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f), "the next level did not start");
+        Assert.Equal(2, DataManager.levelSelect);
+        Assert.Equal(coins, ResultGame.User.totalCoin);
+    }
+
+    [Fact]
+    public void A_doubled_claim_without_a_watched_video_changes_nothing()
+    {
+        _game = new ResultGame();
+        var popup = OpenChest(100, 1, 0);
+        _game.Host.Click(popup.btn_x2Claim!);
+        _game.Host.RunFor(3f);
+        Assert.Equal(UIAnimStatus.IsShow, popup.anim!.Status);
+        Assert.Equal(0, ResultGame.User.totalHintBuff);
+        Assert.True(ResultGame.Pressable(popup.btn_Claim));
+        Assert.Equal(100, popup.coinEarn);
+    }
+
+    [Fact]
+    public void A_daily_chest_opens_by_itself_and_pays_its_coins_and_boosters_into_the_save()
+    {
+        _game = new ResultGame();
+        var popup = ResultGame.Screen.popupReward!;
+        var chest = popup.skeletonAnimation!;
+        popup.ShowDailyChestReward(150, 0, 2);
+        Assert.Equal(popup.starChestSkin, chest.CurrentAnimationName);
+        Assert.Equal(0f, chest.timeScale);
+        Assert.Equal([true, false, true], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
+        Assert.False(popup.btn_Claim!.gameObject.activeSelf || popup.btn_x2Claim!.gameObject.activeSelf);
+
+        _game.WaitShown(popup.anim);
+        Assert.Equal(1f, chest.timeScale);
+        Assert.Equal(0, ResultGame.User.totalCoin);
+        Assert.True(_game.Host.RunUntil(() => ResultGame.User.totalCoin == 150, 1f), "the daily chest did not pay");
+        Assert.True(CoinManager.Particle!.particle!.isEmitting, "no coins fly from the chest");
+        var saved = ResultGame.OnDisk();
+        Assert.Equal((150, 0, 2), (saved.totalCoin, saved.totalHintBuff, saved.totalSwapBuff));
+        Assert.True(_game.Host.RunUntil(() => popup.anim!.Status == UIAnimStatus.IsHide, 3f), "the daily chest did not close");
+        Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+    }
+
+    [Fact]
+    public void A_claim_on_the_daily_reward_screen_opens_the_chest_over_it_and_pays_through_it()
+    {
+        _game = new ResultGame();
+        var daily = Tests.UI.Manager.BootedGame.Main.popupDailyReward!;
+        var popup = ResultGame.Screen.popupReward!;
+        Assert.True(popup.transform.GetSiblingIndex() > daily.transform.GetSiblingIndex(), "the chest would open under the daily reward screen");
+        Assert.True(GameUIManager.instance!.coinScreen!.transform.GetSiblingIndex() > popup.transform.GetSiblingIndex(), "the paid coins would fly under the chest");
+        daily.OnShow();
+        _game.WaitShown(daily.anim);
+        _game.Host.Click(daily.btn_Claim!);
+        _game.WaitShown(popup.anim);
+        Assert.True(popup.isDailyRewardChest);
+        int coins = popup.coinEarn;
+        Assert.True(coins > 0);
+        Assert.True(_game.Host.RunUntil(() => ResultGame.User.totalCoin == coins, 2f), "the chest did not pay the claim");
+        Assert.Equal(1, ResultGame.OnDisk().dailyRewardClaimCount);
+    }
+
+    private static DailyRewardDatum Bundle(params (eRewardType type, int amount)[] rewards) =>
+        new() { rewards = [.. rewards.Select(r => new RewardDatum { type = r.type, amount = r.amount })] };
+}

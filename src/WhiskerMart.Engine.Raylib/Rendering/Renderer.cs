@@ -39,9 +39,10 @@ internal sealed class Renderer : IDisposable
         _ctx = new DrawContext(new TextureCache(_sprites), new GlyphCache(_glyphs), fonts, _glyphs.White);
     }
 
-    /// <summary>Draws everything into a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void Render(int width, int height)
+    /// <summary>Draws everything into a target of <paramref name="width"/> × <paramref name="height"/> pixels; false when nothing was drawn.</summary>
+    public bool Render(int width, int height)
     {
+        long written = QuadWriter.Written;
         _view = new PixelRect(0, 0, width, height);
         _scissor = _view;
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -65,6 +66,7 @@ internal sealed class Renderer : IDisposable
 
         SetScissor(_view);
         Raylib_cs.Raylib.EndBlendMode();
+        return QuadWriter.Written != written;
     }
 
     private void DrawCamera(Camera cam)

@@ -25,6 +25,7 @@ public abstract class GameHost : IDisposable
     private readonly ConsoleSink? _consoleSink;
     private double _lastFrameAt;
     private bool _quitSent;
+    private FrameMeter? _meter;
 
     protected GameHost(HostOptions options, IRealClock clock)
     {
@@ -76,9 +77,22 @@ public abstract class GameHost : IDisposable
     /// <summary>Draws the frame; the headless host draws nothing.</summary>
     protected virtual void Render() { }
 
+    /// <summary>
+    /// Measures every frame from now on into <see cref="FrameStats"/>, and the start-up times from the
+    /// start of the process; for a host on the machine's real clock.
+    /// </summary>
+    protected void MeasureFrames()
+    {
+        var age = DateTime.UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        FrameStats.ProcessSecondsAtHostStart = age.TotalSeconds - Clock.Seconds;
+        FrameStats.Measuring = true;
+        _meter = new FrameMeter();
+    }
+
     /// <summary>Runs one frame using the real clock's time since the previous frame.</summary>
     public void Frame()
     {
+        _meter?.Begin();
         double now = Clock.Seconds;
         double dt = now - _lastFrameAt;
         _lastFrameAt = now;
@@ -88,6 +102,7 @@ public abstract class GameHost : IDisposable
         AudioSystem.Tick(Time.unscaledDeltaTime);
         Canvas.UpdateRootCanvases();
         EventSystem.Process();
+        _meter?.Mark(1);
         World.RunStarts();
         World.RunUpdates();
         Web.WebRequests.Pump();
@@ -95,11 +110,14 @@ public abstract class GameHost : IDisposable
         Tweens.Advance(Time.deltaTime, Time.unscaledDeltaTime);
         World.RunLateUpdates();
         Canvas.UpdateRootCanvases();
+        _meter?.Mark(2);
         Render();
+        _meter?.Mark(3);
         Routines.ResumeEndOfFrame();
         World.FlushDestroyed(Time.deltaTime);
         SceneManager.ProcessPending();
         Resources.Pump();
+        _meter?.Mark(4);
         if (Application.QuitRequested) SendQuit();
     }
 

@@ -11,9 +11,10 @@ namespace WhiskerMart.DevTools;
 /// Plays shipped levels in a headless game the way a player does: it opens each level from the menu road
 /// (<c>LoadGame</c>), asks the solver for a solution and makes every move as a pointer drag, aimed at where the
 /// pieces and cells are at that moment (rows may glide), waiting for each move to settle and each match to leave
-/// its shelf. Frames of waiting run with a large step; drags run at 60 frames a second.
+/// its shelf. Frames of waiting run with a large step; drags run at 60 frames a second (in a window every
+/// frame takes its real time).
 /// </summary>
-public sealed partial class AutoplayBot(HeadlessHost host)
+public sealed partial class AutoplayBot(IScriptedHost host)
 {
     private const float DragStep = 1f / 60f;
     private const float WaitStep = 0.05f;

@@ -109,6 +109,8 @@ public sealed class RaylibHost : GameHost, IScriptedHost
                 SendQuit();
                 break;
             }
+            // The frame saved as the screenshot draws every picture asked for so far.
+            if (screenshotPath != null && frames.HasValue && FramesRun == frames.Value - 1) _renderer?.CompletePendingPictures();
             Frame();
             FramesRun++;
             if (frames.HasValue && FramesRun >= frames.Value) SendQuit();
@@ -187,6 +189,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
     protected override void Render()
     {
         if (_renderer == null) return;
+        _renderer.UploadPictures();
         Raylib_cs.Raylib.BeginTextureMode(_target);
         Raylib_cs.Raylib.ClearBackground(RlColor.Black);
         bool drew = _renderer.Render(_view.Width, _view.Height);

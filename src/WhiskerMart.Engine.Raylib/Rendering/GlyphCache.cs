@@ -10,6 +10,9 @@ internal sealed class GlyphCache(TextureAtlas atlas)
 {
     private readonly Dictionary<long, CachedGlyph> _glyphs = [];
 
+    /// <summary>The glyph being added as RGBA, reused from glyph to glyph.</summary>
+    private byte[] _rgba = [];
+
     /// <summary>A glyph's atlas slot (invalid for blank glyphs such as the space) and its ink box in bitmap pixels.</summary>
     public readonly record struct CachedGlyph(AtlasSlot Slot, int Left, int Top, float EmPixels);
 
@@ -26,7 +29,9 @@ internal sealed class GlyphCache(TextureAtlas atlas)
     {
         var r = face.Rasterise(codepoint, emPixels);
         if (r == null || r.Width == 0 || r.Height == 0 || !HasInk(r.Coverage)) return new CachedGlyph(default, 0, 0, emPixels);
-        var rgba = new byte[r.Width * r.Height * 4];
+        int bytes = r.Width * r.Height * 4;
+        if (_rgba.Length < bytes) _rgba = new byte[Math.Max(bytes, _rgba.Length * 2)];
+        var rgba = _rgba.AsSpan(0, bytes);
         for (int i = 0; i < r.Coverage.Length; i++)
         {
             byte c = r.Coverage[i];

@@ -13,7 +13,9 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 /// particle systems on its layers, then the canvases shown through it; overlay canvases come last. Each
 /// canvas draws its tree in hierarchy order (parents under children, later siblings on top), particle
 /// systems on it included, in the canvas's space; masks clip their descendants with a scissor
-/// rectangle. A steady frame allocates nothing.
+/// rectangle. Before a frame is drawn, pictures decoded since the last one are uploaded within a budget
+/// (<see cref="UploadPictures"/>), and each atlas page changed by them rebuilds its mip levels once. A
+/// steady frame allocates nothing.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -23,6 +25,13 @@ internal sealed class Renderer : IDisposable
     private readonly WorldDrawList _world = new();
     private readonly CanvasDrawList _canvases = new();
     private readonly List<Camera> _cameras = new(4);
+    private readonly Action<Engine.Texture2D> _prepare;
+
+    /// <summary>Milliseconds a frame spends uploading pictures decoded ahead of their first draw (one picture at least), before its pages' mip levels are rebuilt.</summary>
+    private const double UploadBudgetMs = 3;
+
+    /// <summary>Atlas pages a frame's uploads may change: each rebuilds its mip levels, a few milliseconds under software GL.</summary>
+    private const int UploadPagesPerFrame = 2;
     private PixelRect _view;
     private PixelRect _scissor;
 
@@ -37,6 +46,29 @@ internal sealed class Renderer : IDisposable
         _sprites = TextureAtlas.ForSprites();
         _glyphs = TextureAtlas.ForGlyphs();
         _ctx = new DrawContext(new TextureCache(_sprites), new GlyphCache(_glyphs), fonts, _glyphs.White);
+        _prepare = _ctx.Textures.Prepare;
+        Engine.Texture2D.SourceSet = _prepare;
+    }
+
+    /// <summary>Pictures asked for whose pixels are not on the GPU yet.</summary>
+    public int PendingPictures => _ctx.Textures.PendingCount;
+
+    /// <summary>
+    /// Uploads pictures decoded since the last frame, within the frame's budget, and rebuilds the mip
+    /// levels of the atlas pages they went to; call it before drawing starts, while no drawing in flight
+    /// samples the atlas.
+    /// </summary>
+    public void UploadPictures()
+    {
+        _ctx.Textures.UploadReady(UploadBudgetMs, UploadPagesPerFrame);
+        _sprites.FinishUploads();
+    }
+
+    /// <summary>Waits for every picture being decoded and uploads it, so the next frame draws them all.</summary>
+    public void CompletePendingPictures()
+    {
+        _ctx.Textures.CompletePending();
+        _sprites.FinishUploads();
     }
 
     /// <summary>Draws everything into a target of <paramref name="width"/> × <paramref name="height"/> pixels; false when nothing was drawn.</summary>
@@ -193,6 +225,7 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        if (Engine.Texture2D.SourceSet == _prepare) Engine.Texture2D.SourceSet = null;
         _ctx.Textures.Dispose();
         _sprites.Dispose();
         _glyphs.Dispose();

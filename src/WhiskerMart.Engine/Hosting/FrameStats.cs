@@ -4,7 +4,8 @@ namespace WhiskerMart.Engine;
 
 /// <summary>
 /// Frame-time and start-up figures of the desktop host, for the developer's measurements: the time
-/// between the starts of consecutive frames, counted from the moment the game says its first screen
+/// each frame takes, start to end with presenting and the wait for the frame rate (so, in the frame
+/// loop, the time between frame starts), counted from the moment the game says its first screen
 /// takes input (<see cref="MarkInteractive"/>; from the first frame until then), and how long after the
 /// process started the first frame was shown and the first screen became interactive. The headless
 /// host measures nothing. Every frame over <see cref="LongFrameMs"/> is logged with the time its phases took.

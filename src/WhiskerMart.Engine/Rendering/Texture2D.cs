@@ -3,10 +3,16 @@ namespace WhiskerMart.Engine;
 /// <summary>
 /// A picture: a content file, encoded image bytes (downloads, screenshots) or raw RGBA pixels.
 /// Only the size is read eagerly (from the PNG header); pixels are decoded by the renderer, once,
-/// and never in the headless host.
+/// and never in the headless host. The renderer hears of every source as it is set, so it can decode
+/// the picture before it is first drawn.
 /// </summary>
 public sealed class Texture2D
 {
+    static Texture2D() => ClassState.Register("engine.texture2d", () => SourceSet = null);
+
+    /// <summary>Told of every texture whose source was just set or replaced; the renderer's hook, none in the headless host.</summary>
+    internal static Action<Texture2D>? SourceSet { get; set; }
+
     public Texture2D(int width, int height)
     {
         this.width = width;
@@ -38,7 +44,9 @@ public sealed class Texture2D
         int read;
         using (var f = File.OpenRead(path)) read = f.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         if (!TryReadPngSize(header[..read], out int w, out int h)) return null;
-        return new Texture2D(w, h) { FilePath = path, name = Path.GetFileNameWithoutExtension(path) };
+        var texture = new Texture2D(w, h) { FilePath = path, name = Path.GetFileNameWithoutExtension(path) };
+        SourceSet?.Invoke(texture);
+        return texture;
     }
 
     /// <summary>Replaces the picture with encoded image bytes; false when they are not a PNG image.</summary>
@@ -51,6 +59,7 @@ public sealed class Texture2D
         FilePath = null;
         Pixels = null;
         Version++;
+        SourceSet?.Invoke(this);
         return true;
     }
 
@@ -64,6 +73,7 @@ public sealed class Texture2D
         EncodedBytes = null;
         FilePath = null;
         Version++;
+        SourceSet?.Invoke(this);
     }
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];

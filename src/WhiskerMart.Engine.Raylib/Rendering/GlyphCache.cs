@@ -1,14 +1,21 @@
 using WhiskerMart.Engine.Raylib.Text;
+using SystemStopwatch = System.Diagnostics.Stopwatch;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Rendered glyphs on the glyph atlas, made on first use for each face, glyph size step and code point.
+/// A frame spends at most <see cref="RasteriseBudgetMs"/> making glyphs that the same glyph at another
+/// size step can stand in for (text that grows or shrinks in an animation passes many steps); past it,
+/// the nearest step already made is drawn, larger ones first, and the exact one is made in a later frame.
 /// Looking up a glyph already made allocates nothing.
 /// </summary>
 internal sealed class GlyphCache(TextureAtlas atlas)
 {
+    public const double RasteriseBudgetMs = 2;
+
     private readonly Dictionary<long, CachedGlyph> _glyphs = [];
+    private double _spentMs;
 
     /// <summary>The glyph being added as RGBA, reused from glyph to glyph.</summary>
     private byte[] _rgba = [];
@@ -16,13 +23,32 @@ internal sealed class GlyphCache(TextureAtlas atlas)
     /// <summary>A glyph's atlas slot (invalid for blank glyphs such as the space) and its ink box in bitmap pixels.</summary>
     public readonly record struct CachedGlyph(AtlasSlot Slot, int Left, int Top, float EmPixels);
 
+    /// <summary>Starts a frame's budget for making glyphs.</summary>
+    public void BeginFrame() => _spentMs = 0;
+
     public CachedGlyph Get(FontFace face, int sizeIndex, int codepoint)
     {
-        long key = ((long)face.Id << 32) | ((long)sizeIndex << 24) | (uint)codepoint;
-        if (_glyphs.TryGetValue(key, out var g)) return g;
+        if (_glyphs.TryGetValue(Key(face, sizeIndex, codepoint), out var g)) return g;
+        if (_spentMs >= RasteriseBudgetMs && TryStandIn(face, sizeIndex, codepoint, out g)) return g;
+        long start = SystemStopwatch.GetTimestamp();
         g = Make(face, GlyphSizes.EmPixels(sizeIndex), codepoint);
-        _glyphs[key] = g;
+        _spentMs += SystemStopwatch.GetElapsedTime(start).TotalMilliseconds;
+        _glyphs[Key(face, sizeIndex, codepoint)] = g;
         return g;
+    }
+
+    private static long Key(FontFace face, int sizeIndex, int codepoint) => ((long)face.Id << 32) | ((long)sizeIndex << 24) | (uint)codepoint;
+
+    /// <summary>The glyph at the nearest size step already made: at each distance, the larger step first.</summary>
+    private bool TryStandIn(FontFace face, int sizeIndex, int codepoint, out CachedGlyph g)
+    {
+        for (int d = 1; d < GlyphSizes.Count; d++)
+        {
+            if (sizeIndex + d < GlyphSizes.Count && _glyphs.TryGetValue(Key(face, sizeIndex + d, codepoint), out g)) return true;
+            if (sizeIndex - d >= 0 && _glyphs.TryGetValue(Key(face, sizeIndex - d, codepoint), out g)) return true;
+        }
+        g = default;
+        return false;
     }
 
     private CachedGlyph Make(FontFace face, int emPixels, int codepoint)

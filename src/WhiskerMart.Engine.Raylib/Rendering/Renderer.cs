@@ -25,7 +25,6 @@ internal sealed class Renderer : IDisposable
     private readonly WorldDrawList _world = new();
     private readonly CanvasDrawList _canvases = new();
     private readonly List<Camera> _cameras = new(4);
-    private readonly Action<Engine.Texture2D> _prepare;
 
     /// <summary>Milliseconds a frame spends uploading pictures decoded ahead of their first draw (one picture at least), before its pages' mip levels are rebuilt.</summary>
     private const double UploadBudgetMs = 3;
@@ -46,12 +45,8 @@ internal sealed class Renderer : IDisposable
         _sprites = TextureAtlas.ForSprites();
         _glyphs = TextureAtlas.ForGlyphs();
         _ctx = new DrawContext(new TextureCache(_sprites), new GlyphCache(_glyphs), fonts, _glyphs.White);
-        _prepare = _ctx.Textures.Prepare;
-        Engine.Texture2D.SourceSet = _prepare;
+        PicturePreparation.Preparer = _ctx.Textures;
     }
-
-    /// <summary>Pictures asked for whose pixels are not on the GPU yet.</summary>
-    public int PendingPictures => _ctx.Textures.PendingCount;
 
     /// <summary>
     /// Uploads pictures decoded since the last frame, within the frame's budget, and rebuilds the mip
@@ -75,6 +70,7 @@ internal sealed class Renderer : IDisposable
     public bool Render(int width, int height)
     {
         long written = QuadWriter.Written;
+        _ctx.Glyphs.BeginFrame();
         _view = new PixelRect(0, 0, width, height);
         _scissor = _view;
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -225,7 +221,7 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
-        if (Engine.Texture2D.SourceSet == _prepare) Engine.Texture2D.SourceSet = null;
+        if (PicturePreparation.Preparer == _ctx.Textures) PicturePreparation.Preparer = null;
         _ctx.Textures.Dispose();
         _sprites.Dispose();
         _glyphs.Dispose();

@@ -15,7 +15,7 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 /// trilinearly like the atlas. A picture that cannot be decoded is logged once and not drawn. After a
 /// big picture is on the GPU the C heap gives its transient space back.
 /// </summary>
-internal sealed unsafe class TextureCache(TextureAtlas atlas) : IDisposable
+internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer, IDisposable
 {
     /// <summary>The longest side of a picture that goes into the atlas: a page less the picture's border.</summary>
     public const int MaxAtlasSide = TextureAtlas.PageSize - 2 * TextureAtlas.SpriteBlock;
@@ -43,10 +43,20 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IDisposable
 
         /// <summary>Something tried to draw the picture while it was pending: it is uploaded before the others.</summary>
         public bool Wanted;
+
+        /// <summary>When the decode was asked for, counting every request of this cache.</summary>
+        public long Ticket;
     }
 
-    /// <summary>Pictures whose decode or upload is still to come.</summary>
-    public int PendingCount => _pending.Count;
+    public long Requested { get; private set; }
+
+    public int PendingThrough(long mark)
+    {
+        int n = 0;
+        foreach (var entry in _pending)
+            if (entry.Ticket <= mark) n++;
+        return n;
+    }
 
     /// <summary>Starts decoding the texture's current source on a worker, unless that is already done or under way.</summary>
     public void Prepare(Engine.Texture2D texture)
@@ -56,6 +66,7 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IDisposable
         if (entry.Job == null) _pending.Add(entry);
         else DisposeWhenDone(entry.Job);
         var source = PictureDecoder.Source.Of(texture);
+        entry.Ticket = ++Requested;
         entry.JobVersion = texture.Version;
         entry.Job = _worker.Decode(source);
     }

@@ -8,10 +8,6 @@ namespace WhiskerMart.Engine;
 /// </summary>
 public sealed class Texture2D
 {
-    static Texture2D() => ClassState.Register("engine.texture2d", () => SourceSet = null);
-
-    /// <summary>Told of every texture whose source was just set or replaced; the renderer's hook, none in the headless host.</summary>
-    internal static Action<Texture2D>? SourceSet { get; set; }
 
     public Texture2D(int width, int height)
     {
@@ -45,7 +41,7 @@ public sealed class Texture2D
         using (var f = File.OpenRead(path)) read = f.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         if (!TryReadPngSize(header[..read], out int w, out int h)) return null;
         var texture = new Texture2D(w, h) { FilePath = path, name = Path.GetFileNameWithoutExtension(path) };
-        SourceSet?.Invoke(texture);
+        PicturePreparation.SourceSet(texture);
         return texture;
     }
 
@@ -59,7 +55,7 @@ public sealed class Texture2D
         FilePath = null;
         Pixels = null;
         Version++;
-        SourceSet?.Invoke(this);
+        PicturePreparation.SourceSet(this);
         return true;
     }
 
@@ -73,7 +69,7 @@ public sealed class Texture2D
         EncodedBytes = null;
         FilePath = null;
         Version++;
-        SourceSet?.Invoke(this);
+        PicturePreparation.SourceSet(this);
     }
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];

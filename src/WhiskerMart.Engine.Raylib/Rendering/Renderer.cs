@@ -13,7 +13,7 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 /// particle systems on its layers, then the canvases shown through it; overlay canvases come last. Each
 /// canvas draws its tree in hierarchy order (parents under children, later siblings on top), particle
 /// systems on it included, in the canvas's space; masks clip their descendants with a scissor
-/// rectangle. Before a frame is drawn, pictures decoded since the last one are uploaded within a budget
+/// rectangle, and alpha groups are multiplied on the way down, once per object. Before a frame is drawn, pictures decoded since the last one are uploaded within a budget
 /// (<see cref="UploadPictures"/>), and each atlas page changed by them rebuilds its mip levels once. A
 /// steady frame allocates nothing.
 /// </summary>
@@ -108,8 +108,8 @@ internal sealed class Renderer : IDisposable
         var map = WorldToPixels(cam);
         for (int i = 0; i < _world.Count; i++)
         {
-            var item = _world[i];
-            if ((cam.cullingMask & (1 << item.Layer)) == 0) continue;
+            ref readonly var item = ref _world[i];
+            if (!item.Visible || (cam.cullingMask & (1 << item.Layer)) == 0) continue;
             switch (item.Drawable)
             {
                 case SpriteRenderer sr:
@@ -138,7 +138,7 @@ internal sealed class Renderer : IDisposable
             if (item.Camera != cam) continue;
             var start = item.Canvas.transform;
             _canvasSpace = map;
-            Visit(start, map.Then(Affine2.OfTransform(start)), ClipAbove(start, map), isStart: true);
+            Visit(start, map.Then(Affine2.OfTransform(start)), ClipAbove(start, map), AlphaGroup.GroupAlpha(start._parent), isStart: true);
         }
     }
 
@@ -155,15 +155,25 @@ internal sealed class Renderer : IDisposable
         return clip;
     }
 
-    private void Visit(Transform t, in Affine2 a, PixelRect clip, bool isStart)
+    /// <param name="alpha">The product of the alpha groups above <paramref name="t"/>, tracked on the way down.</param>
+    private void Visit(Transform t, in Affine2 a, PixelRect clip, float alpha, bool isStart)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
         var components = go._components;
-        if (!isStart)
+        bool groupSeen = false;
+        for (int i = 0; i < components.Count; i++)
         {
-            var nested = go.GetComponent<Canvas>();
-            if (nested != null && nested.enabled && nested.overrideSorting) return;
+            switch (components[i])
+            {
+                case Canvas nested when !isStart && nested.enabled && nested.overrideSorting:
+                    return;
+                // The object's first group counts, as for AlphaGroup.GroupAlpha.
+                case AlphaGroup g when !groupSeen:
+                    groupSeen = true;
+                    if (g.enabled) alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    break;
+            }
         }
         if (clip.Width == 0 || clip.Height == 0) return;
         var childClip = clip;
@@ -173,11 +183,11 @@ internal sealed class Renderer : IDisposable
             {
                 case Graphic g when g.enabled:
                     SetScissor(clip);
-                    DrawGraphic(g, a);
+                    DrawGraphic(g, a, alpha);
                     break;
                 case ParticleSystem ps when ps.enabled:
                     SetScissor(clip);
-                    ParticleDrawer.Draw(ps, _canvasSpace, AlphaGroup.GroupAlpha(t), _ctx);
+                    ParticleDrawer.Draw(ps, _canvasSpace, alpha, _ctx);
                     break;
                 case Mask m when m.enabled:
                     childClip = clip.Intersect(ImageDrawer.Bounds(m.rectTransform, a));
@@ -188,19 +198,19 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            Visit(child, a.Then(Affine2.Local(child)), childClip, isStart: false);
+            Visit(child, a.Then(Affine2.Local(child)), childClip, alpha, isStart: false);
         }
     }
 
-    private void DrawGraphic(Graphic g, in Affine2 a)
+    private void DrawGraphic(Graphic g, in Affine2 a, float alpha)
     {
         switch (g)
         {
             case Image image:
-                ImageDrawer.Draw(image, a, _ctx);
+                ImageDrawer.Draw(image, a, alpha, _ctx);
                 break;
             case Label label:
-                LabelDrawer.Draw(label, a, _ctx);
+                LabelDrawer.Draw(label, a, alpha, _ctx);
                 break;
         }
     }

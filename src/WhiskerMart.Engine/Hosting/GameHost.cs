@@ -62,7 +62,7 @@ public abstract class GameHost : IDisposable
     /// <summary>The content folder, fixed at construction.</summary>
     public string ContentRoot { get; }
 
-    /// <summary>Every log line of this host, for tests and tools.</summary>
+    /// <summary>The most recent log lines of this host (<see cref="CaptureSink.DefaultCapacity"/>), for tests, tools and a log viewer.</summary>
     public CaptureSink Capture { get; } = new();
 
     /// <summary>True once <see cref="SendQuit"/> ran (also when the game asked to quit at the end of a frame).</summary>
@@ -148,7 +148,11 @@ public abstract class GameHost : IDisposable
 
     public virtual void Dispose()
     {
-        if (_consoleSink != null) Log.RemoveSink(_consoleSink);
+        if (_consoleSink != null)
+        {
+            Log.RemoveSink(_consoleSink);
+            _consoleSink.Dispose();
+        }
         Log.RemoveSink(Capture);
         if (_fileSink != null)
         {

@@ -1,36 +1,40 @@
 namespace WhiskerMart.Engine;
 
-/// <summary>Appends log lines with a time stamp to a file; if the file cannot be written, it stays silent.</summary>
+/// <summary>
+/// Appends log lines with a time stamp to a file; if the file cannot be written, it stays silent. The
+/// time stamp is taken when the line is logged; the line is written by a background thread
+/// (<see cref="LineWriter"/>), and <see cref="Dispose"/> writes what is waiting, then closes the file.
+/// </summary>
 public sealed class FileSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? _writer;
+    private readonly LineWriter? _lines;
 
     public FileSink(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _writer = null;
             Failure = e.Message;
         }
+        if (_writer != null) _lines = new LineWriter("Log file", WriteLine, _writer.Flush);
     }
 
     /// <summary>Why the file could not be opened, or null.</summary>
     public string? Failure { get; }
 
-    public void Write(LogLevel level, string message)
-    {
-        if (_writer == null) return;
-        lock (_writer)
-        {
-            try { _writer.WriteLine($"{Clock.Now:HH:mm:ss.fff} {level,-7} {message}"); }
-            catch (IOException) { }
-        }
-    }
+    public void Write(LogLevel level, string message) => _lines?.Add(level, message, Clock.Now);
 
-    public void Dispose() => _writer?.Dispose();
+    private void WriteLine(LogLevel level, string message, DateTime at) => _writer!.WriteLine($"{at:HH:mm:ss.fff} {level,-7} {message}");
+
+    public void Dispose()
+    {
+        _lines?.Dispose();
+        _writer?.Dispose();
+    }
 }

@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+
+namespace WhiskerMart.Engine;
+
+/// <summary>
+/// Hands log lines to a background thread that writes them out, so the thread that logs never waits
+/// for a file or a terminal. The writer flushes whenever it has caught up. At most
+/// <see cref="Capacity"/> lines wait; past that, logging waits for the writer rather than hold more.
+/// <see cref="Dispose"/> writes every waiting line before it returns.
+/// </summary>
+internal sealed class LineWriter : IDisposable
+{
+    public const int Capacity = 8192;
+
+    private readonly BlockingCollection<(LogLevel level, string message, DateTime at)> _lines = new(Capacity);
+    private readonly Action<LogLevel, string, DateTime> _write;
+    private readonly Action _flush;
+    private readonly Thread _thread;
+
+    /// <param name="write">Writes one line; runs on the writer's thread.</param>
+    /// <param name="flush">Pushes written lines out; runs on the writer's thread when no line waits.</param>
+    public LineWriter(string name, Action<LogLevel, string, DateTime> write, Action flush)
+    {
+        _write = write;
+        _flush = flush;
+        _thread = new Thread(Run) { IsBackground = true, Name = name };
+        _thread.Start();
+    }
+
+    /// <summary>Queues a line logged at <paramref name="at"/>; a line logged after <see cref="Dispose"/> is dropped.</summary>
+    public void Add(LogLevel level, string message, DateTime at)
+    {
+        try { _lines.Add((level, message, at)); }
+        catch (InvalidOperationException) { }
+    }
+
+    private void Run()
+    {
+        foreach (var (level, message, at) in _lines.GetConsumingEnumerable())
+        {
+            try
+            {
+                _write(level, message, at);
+                if (_lines.Count == 0) _flush();
+            }
+            catch (IOException) { }
+        }
+        try { _flush(); }
+        catch (IOException) { }
+    }
+
+    public void Dispose()
+    {
+        _lines.CompleteAdding();
+        _thread.Join();
+        _lines.Dispose();
+    }
+}

@@ -72,8 +72,8 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
     }
 
     /// <summary>
-    /// Uploads the pictures decoded by now — those something tried to draw first, then the oldest —
-    /// until <paramref name="budgetMs"/> milliseconds are spent (one picture at least) or
+    /// Uploads the pictures decoded by now — those something tried to draw first, then the newest, which
+    /// were asked for by what is about to be shown (at start, the splash built last) — until <paramref name="budgetMs"/> milliseconds are spent (one picture at least) or
     /// <paramref name="maxPages"/> atlas pages wait for their mip levels, which are left to
     /// <see cref="TextureAtlas.FinishUploads"/>. A picture of its own fills a frame's budget.
     /// </summary>
@@ -82,14 +82,10 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
         long start = SystemStopwatch.GetTimestamp();
         for (int pass = 0; pass < 2; pass++)
         {
-            for (int i = 0; i < _pending.Count;)
+            for (int i = _pending.Count - 1; i >= 0; i--)
             {
                 var entry = _pending[i];
-                if (!entry.Job!.IsCompleted || (pass == 0 && !entry.Wanted))
-                {
-                    i++;
-                    continue;
-                }
+                if (!entry.Job!.IsCompleted || (pass == 0 && !entry.Wanted)) continue;
                 bool own = Upload(entry);
                 if (own || atlas.StalePageCount >= maxPages || SystemStopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
             }
@@ -123,12 +119,24 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
         return entry;
     }
 
-    /// <summary>Uploads an entry's decode (waiting for it if need be) and takes it off the pending list; true when it became a texture of its own.</summary>
+    /// <summary>
+    /// Uploads an entry's decode (waiting for it if need be), frees its pixels and takes it off the pending
+    /// list; true when it became a texture of its own, after which the C heap gives the big buffer's space back.
+    /// </summary>
     private bool Upload(Entry entry)
     {
         _pending.Remove(entry);
         entry.Wanted = false;
-        using var picture = entry.Job!.GetAwaiter().GetResult();
+        var picture = entry.Job!.GetAwaiter().GetResult();
+        bool own;
+        try { own = Upload(entry, picture); }
+        finally { picture?.Dispose(); }
+        if (own) NativeHeap.Trim();
+        return own;
+    }
+
+    private bool Upload(Entry entry, DecodedPicture? picture)
+    {
         entry.Job = null;
         entry.Version = entry.JobVersion;
         entry.JobVersion = -1;
@@ -161,7 +169,6 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
         Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _ownTextures.Add(tex);
-        NativeHeap.Trim();
         return new AtlasSlot(tex.Id, chain.Width, chain.Height, 0, 0, chain.Width, chain.Height);
     }
 

@@ -206,13 +206,14 @@ internal sealed unsafe class TextureAtlas : IDisposable
         if (_mipmapped) page.MipsStale = true;
     }
 
+    /// <summary>A transparent page; a mipmapped one gets its transparent levels uploaded with it, which costs less than building them.</summary>
     private RlTexture NewPage()
     {
-        var clear = NativeMemory.AllocZeroed((nuint)PageSize * PageSize * 4);
-        var img = new Raylib_cs.Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        int levels = _mipmapped ? MipChain.Levels(PageSize, PageSize) : 1;
+        var clear = NativeMemory.AllocZeroed(_mipmapped ? MipChain.Bytes(PageSize, PageSize) : (nuint)PageSize * PageSize * 4);
+        var img = new Raylib_cs.Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
         NativeMemory.Free(clear);
-        if (_mipmapped) Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
         Raylib_cs.Raylib.SetTextureFilter(tex, _mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;

@@ -152,7 +152,9 @@ internal sealed unsafe class TextureAtlas : IDisposable
         {
             if (!page.MipsStale) continue;
             page.MipsStale = false;
+            bool first = page.Texture.Mipmaps <= 1;
             Raylib_cs.Raylib.GenTextureMipmaps(ref page.Texture);
+            if (first) Raylib_cs.Raylib.SetTextureFilter(page.Texture, TextureFilter.Trilinear);
         }
     }
 
@@ -206,15 +208,17 @@ internal sealed unsafe class TextureAtlas : IDisposable
         if (_mipmapped) page.MipsStale = true;
     }
 
-    /// <summary>A transparent page; a mipmapped one gets its transparent levels uploaded with it, which costs less than building them.</summary>
+    /// <summary>
+    /// A transparent page. A sprite page gets its mip levels, and with them its trilinear sampling, from
+    /// the <see cref="FinishUploads"/> that follows its first picture, before anything draws from it.
+    /// </summary>
     private RlTexture NewPage()
     {
-        int levels = _mipmapped ? MipChain.Levels(PageSize, PageSize) : 1;
-        var clear = NativeMemory.AllocZeroed(_mipmapped ? MipChain.Bytes(PageSize, PageSize) : (nuint)PageSize * PageSize * 4);
-        var img = new Raylib_cs.Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var clear = NativeMemory.AllocZeroed((nuint)PageSize * PageSize * 4);
+        var img = new Raylib_cs.Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
         NativeMemory.Free(clear);
-        Raylib_cs.Raylib.SetTextureFilter(tex, _mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }

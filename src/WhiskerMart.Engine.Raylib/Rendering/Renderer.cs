@@ -30,7 +30,7 @@ internal sealed class Renderer : IDisposable
     private const double UploadBudgetMs = 3;
 
     /// <summary>Atlas pages a frame's uploads may change: each rebuilds its mip levels, a few milliseconds under software GL.</summary>
-    private const int UploadPagesPerFrame = 2;
+    private const int UploadPagesPerFrame = 1;
     private PixelRect _view;
     private PixelRect _scissor;
 
@@ -57,20 +57,21 @@ internal sealed class Renderer : IDisposable
     {
         _ctx.Textures.UploadReady(UploadBudgetMs, UploadPagesPerFrame);
         _sprites.FinishUploads();
+        _ctx.Glyphs.MakeWanted();
     }
 
-    /// <summary>Waits for every picture being decoded and uploads it, so the next frame draws them all.</summary>
+    /// <summary>Waits for every picture being decoded and uploads it, and makes every glyph asked for, so the next frame draws them all.</summary>
     public void CompletePendingPictures()
     {
         _ctx.Textures.CompletePending();
         _sprites.FinishUploads();
+        _ctx.Glyphs.MakeWanted(double.PositiveInfinity);
     }
 
     /// <summary>Draws everything into a target of <paramref name="width"/> × <paramref name="height"/> pixels; false when nothing was drawn.</summary>
     public bool Render(int width, int height)
     {
         long written = QuadWriter.Written;
-        _ctx.Glyphs.BeginFrame();
         _view = new PixelRect(0, 0, width, height);
         _scissor = _view;
         Rlgl.MatrixMode(MatrixMode.Projection);

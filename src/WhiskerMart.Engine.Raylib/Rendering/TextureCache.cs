@@ -75,17 +75,21 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
     /// Uploads the pictures decoded by now — those something tried to draw first, then the newest, which
     /// were asked for by what is about to be shown (at start, the splash built last) — until <paramref name="budgetMs"/> milliseconds are spent (one picture at least) or
     /// <paramref name="maxPages"/> atlas pages wait for their mip levels, which are left to
-    /// <see cref="TextureAtlas.FinishUploads"/>. A picture of its own fills a frame's budget.
+    /// <see cref="TextureAtlas.FinishUploads"/>. A picture of its own takes a frame to itself.
     /// </summary>
     public void UploadReady(double budgetMs, int maxPages)
     {
         long start = SystemStopwatch.GetTimestamp();
+        bool uploaded = false;
         for (int pass = 0; pass < 2; pass++)
         {
             for (int i = _pending.Count - 1; i >= 0; i--)
             {
                 var entry = _pending[i];
                 if (!entry.Job!.IsCompleted || (pass == 0 && !entry.Wanted)) continue;
+                // A picture of its own is uploaded in a frame of its own.
+                if (uploaded && entry.Job.Result is { ForAtlas: false }) return;
+                uploaded = true;
                 bool own = Upload(entry);
                 if (own || atlas.StalePageCount >= maxPages || SystemStopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
             }

@@ -4,7 +4,8 @@ namespace WhiskerMart.Engine;
 
 /// <summary>
 /// Hands log lines to a background thread that writes them out, so the thread that logs never waits
-/// for a file or a terminal. The writer flushes whenever it has caught up. At most
+/// for a file or a terminal. The writer flushes whenever it has caught up. An error line is waited for
+/// until it is written out, so that it survives a crash that may follow it. At most
 /// <see cref="Capacity"/> lines wait; past that, logging waits for the writer rather than hold more.
 /// <see cref="Dispose"/> writes every waiting line before it returns.
 /// </summary>
@@ -12,7 +13,7 @@ internal sealed class LineWriter : IDisposable
 {
     public const int Capacity = 8192;
 
-    private readonly BlockingCollection<(LogLevel level, string message, DateTime at)> _lines = new(Capacity);
+    private readonly BlockingCollection<(LogLevel level, string message, DateTime at, ManualResetEventSlim? written)> _lines = new(Capacity);
     private readonly Action<LogLevel, string, DateTime> _write;
     private readonly Action _flush;
     private readonly Thread _thread;
@@ -27,23 +28,29 @@ internal sealed class LineWriter : IDisposable
         _thread.Start();
     }
 
-    /// <summary>Queues a line logged at <paramref name="at"/>; a line logged after <see cref="Dispose"/> is dropped.</summary>
+    /// <summary>Queues a line logged at <paramref name="at"/> (an error: and waits until it is written out); a line logged after <see cref="Dispose"/> is dropped.</summary>
     public void Add(LogLevel level, string message, DateTime at)
     {
-        try { _lines.Add((level, message, at)); }
-        catch (InvalidOperationException) { }
+        using var written = level >= LogLevel.Error ? new ManualResetEventSlim() : null;
+        try { _lines.Add((level, message, at, written)); }
+        catch (InvalidOperationException)
+        {
+            return;
+        }
+        written?.Wait();
     }
 
     private void Run()
     {
-        foreach (var (level, message, at) in _lines.GetConsumingEnumerable())
+        foreach (var (level, message, at, written) in _lines.GetConsumingEnumerable())
         {
             try
             {
                 _write(level, message, at);
-                if (_lines.Count == 0) _flush();
+                if (written != null || _lines.Count == 0) _flush();
             }
             catch (IOException) { }
+            finally { written?.Set(); }
         }
         try { _flush(); }
         catch (IOException) { }

@@ -63,6 +63,27 @@ public sealed class LogTests : HostFixture
     }
 
     [Fact]
+    public void An_error_is_in_the_file_as_soon_as_it_is_logged()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "whiskermart-log-" + Guid.NewGuid().ToString("N") + ".txt");
+        var sink = new FileSink(file);
+        try
+        {
+            sink.Write(LogLevel.Info, "before");
+            sink.Write(LogLevel.Error, "it broke");
+            using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            var text = reader.ReadToEnd();
+            Assert.Contains("Info    before", text, StringComparison.Ordinal);
+            Assert.Contains("Error   it broke", text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            sink.Dispose();
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void The_log_file_has_every_line_with_its_time_once_the_host_is_gone()
     {
         // Not a "whiskermart-test-" folder: the host would delete that when disposed.

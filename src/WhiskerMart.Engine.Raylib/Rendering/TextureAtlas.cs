@@ -46,7 +46,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
     private sealed class Page(RlTexture texture)
     {
         public RlTexture Texture = texture;
-        public readonly ShelfPacker Packer = new(PageSize);
+        public readonly SkylinePacker Packer = new(PageSize);
         public bool MipsStale;
     }
 

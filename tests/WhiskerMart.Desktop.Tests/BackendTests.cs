@@ -28,7 +28,7 @@ public sealed class BackendTests
     [Fact]
     public void Packed_rectangles_stay_on_the_page_and_never_overlap()
     {
-        var packer = new ShelfPacker(256);
+        var packer = new SkylinePacker(256);
         var placed = new List<(int x, int y, int w, int h)>();
         var sizes = new (int w, int h)[] { (40, 40), (30, 38), (100, 20), (16, 16), (64, 64), (20, 100), (50, 39), (256, 10), (7, 9) };
         for (int round = 0; round < 6; round++)

@@ -69,6 +69,8 @@ public sealed class ProgressTests
         Assert.True(received >= 0, log);
         Assert.True(log.IndexOf("[SaveData] Done: GameData", received, StringComparison.Ordinal) > received, log);
         Assert.Equal(1, SavedUser(temp.File("GameData.gd")).GetInt32("UserAnalysic+session"));
-        Assert.Matches(@"Ran \d+ (headless )?frames", log.TrimEnd().Split('\n')[^1]);
+        // The run's closing report (its frame count, and in a window the frame-time figures) made it to the file.
+        Assert.Matches(@"Ran \d+ (headless )?frames", log[received..]);
+        Assert.Matches(@"Ran \d+ headless frames|\[Frames\]", log.TrimEnd().Split('\n')[^1]);
     }
 }

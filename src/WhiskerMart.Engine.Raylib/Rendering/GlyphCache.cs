@@ -26,6 +26,9 @@ internal sealed class GlyphCache(TextureAtlas atlas)
     /// <summary>A glyph's atlas slot (invalid for blank glyphs such as the space) and its ink box in bitmap pixels.</summary>
     public readonly record struct CachedGlyph(AtlasSlot Slot, int Left, int Top, float EmPixels);
 
+    /// <summary>Whether glyphs asked for wait to be made.</summary>
+    public bool HasWanted => _wanted.Count > 0;
+
     /// <summary>Makes the glyphs asked for since, oldest first, for up to <paramref name="budgetMs"/> milliseconds (one at least); call it before drawing starts.</summary>
     public void MakeWanted(double budgetMs = RasteriseBudgetMs)
     {

@@ -55,9 +55,13 @@ internal sealed class Renderer : IDisposable
     /// </summary>
     public void UploadPictures()
     {
+        int waiting = _ctx.Textures.PendingThrough(long.MaxValue);
+        if (waiting == 0 && !_ctx.Glyphs.HasWanted) return;
         _ctx.Textures.UploadReady(UploadBudgetMs, UploadPagesPerFrame);
         _sprites.FinishUploads();
         _ctx.Glyphs.MakeWanted();
+        // Rebuilding mip levels leaves the renderer's scratch memory in the C heap; a batch's end gives it back.
+        if (waiting > 0 && _ctx.Textures.PendingThrough(long.MaxValue) == 0) NativeHeap.Trim();
     }
 
     /// <summary>Waits for every picture being decoded and uploads it, and makes every glyph asked for, so the next frame draws them all.</summary>

@@ -21,8 +21,23 @@ internal sealed class SkylinePacker
     public bool TryPack(int w, int h, out int x, out int y)
     {
         x = y = 0;
-        if (w <= 0 || h <= 0 || w > Size || h > Size) return false;
-        int best = -1, bestTop = int.MaxValue;
+        int best = Find(w, h, out int bestTop);
+        if (best < 0) return false;
+        x = _skyline[best].x;
+        y = bestTop - h;
+        Raise(best, w, bestTop);
+        return true;
+    }
+
+    /// <summary>Whether a rectangle would fit, without placing it.</summary>
+    public bool Fits(int w, int h) => Find(w, h, out _) >= 0;
+
+    /// <summary>The segment a rectangle would rest from, and the height of its top; -1 when it fits nowhere.</summary>
+    private int Find(int w, int h, out int bestTop)
+    {
+        bestTop = int.MaxValue;
+        if (w <= 0 || h <= 0 || w > Size || h > Size) return -1;
+        int best = -1;
         for (int i = 0; i < _skyline.Count; i++)
         {
             int top = RestingHeight(i, w);
@@ -30,11 +45,7 @@ internal sealed class SkylinePacker
             best = i;
             bestTop = top + h;
         }
-        if (best < 0) return false;
-        x = _skyline[best].x;
-        y = bestTop - h;
-        Raise(best, w, bestTop);
-        return true;
+        return best;
     }
 
     /// <summary>The height a rectangle of width <paramref name="w"/> rests at from segment <paramref name="i"/> rightwards; -1 when it runs off the page.</summary>

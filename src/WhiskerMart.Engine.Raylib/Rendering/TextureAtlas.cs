@@ -145,6 +145,16 @@ internal sealed unsafe class TextureAtlas : IDisposable
     /// <summary>Replaces the pixels of a slot with a picture of the same size laid out in its footprint.</summary>
     public void UpdateFootprint(AtlasSlot slot, ReadOnlySpan<byte> footprint) => Upload(slot, footprint);
 
+    /// <summary>Whether a picture would go onto a page already changed since the last <see cref="FinishUploads"/> (sprite atlases), so adding it costs no further rebuild.</summary>
+    public bool FitsStalePage(int w, int h) => StalePageFitting(Footprint(w), Footprint(h)) != null;
+
+    private Page? StalePageFitting(int pw, int ph)
+    {
+        foreach (var p in _pages)
+            if (p.MipsStale && p.Packer.Fits(pw, ph)) return p;
+        return null;
+    }
+
     /// <summary>Rebuilds the mip levels of every page changed since the last call, once each; draws after it see the new pictures at every level.</summary>
     public void FinishUploads()
     {
@@ -168,12 +178,17 @@ internal sealed unsafe class TextureAtlas : IDisposable
         int pw = Footprint(w), ph = Footprint(h);
         if (w <= 0 || h <= 0 || pw > PageSize || ph > PageSize) return default;
         int x = 0, y = 0;
-        Page? page = null;
-        foreach (var p in _pages)
+        // A page whose mip levels are rebuilt anyway first, so a batch of pictures costs few rebuilds.
+        var page = StalePageFitting(pw, ph);
+        if (page != null) page.Packer.TryPack(pw, ph, out x, out y);
+        else
         {
-            if (!p.Packer.TryPack(pw, ph, out x, out y)) continue;
-            page = p;
-            break;
+            foreach (var p in _pages)
+            {
+                if (!p.Packer.TryPack(pw, ph, out x, out y)) continue;
+                page = p;
+                break;
+            }
         }
         if (page == null)
         {

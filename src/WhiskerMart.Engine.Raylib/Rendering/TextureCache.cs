@@ -73,8 +73,9 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
 
     /// <summary>
     /// Uploads the pictures decoded by now — those something tried to draw first, then the newest, which
-    /// were asked for by what is about to be shown (at start, the splash built last) — until <paramref name="budgetMs"/> milliseconds are spent (one picture at least) or
-    /// <paramref name="maxPages"/> atlas pages wait for their mip levels, which are left to
+    /// were asked for by what is about to be shown (at start, the splash built last) — until
+    /// <paramref name="budgetMs"/> milliseconds are spent (one picture at least), changing at most
+    /// <paramref name="maxPages"/> atlas pages, whose mip levels are left to
     /// <see cref="TextureAtlas.FinishUploads"/>. A picture of its own takes a frame to itself.
     /// </summary>
     public void UploadReady(double budgetMs, int maxPages)
@@ -87,11 +88,13 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
             {
                 var entry = _pending[i];
                 if (!entry.Job!.IsCompleted || (pass == 0 && !entry.Wanted)) continue;
-                // A picture of its own is uploaded in a frame of its own.
-                if (uploaded && entry.Job.Result is { ForAtlas: false }) return;
+                var picture = entry.Job.Result;
+                // A picture of its own is uploaded in a frame of its own; an atlas picture waits when it would change one page too many.
+                if (uploaded && picture is { ForAtlas: false }) return;
+                if (picture is { ForAtlas: true } && atlas.StalePageCount >= maxPages && !atlas.FitsStalePage(picture.Width, picture.Height)) return;
                 uploaded = true;
                 bool own = Upload(entry);
-                if (own || atlas.StalePageCount >= maxPages || SystemStopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
+                if (own || SystemStopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
             }
         }
     }

@@ -12,9 +12,10 @@ public sealed class BoardBenchHost : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "whiskermart-bench-" + Guid.NewGuid().ToString("N"));
 
-    public BoardBenchHost()
+    /// <param name="logLevel">The log's level; the game runs at Info, where the map builder logs every row and shelf to the file and the console.</param>
+    public BoardBenchHost(LogLevel logLevel = LogLevel.Warning)
     {
-        Host = new HeadlessHost(new HostOptions { LogToConsole = false, DataDir = _data, LogLevel = LogLevel.Warning });
+        Host = new HeadlessHost(new HostOptions { LogToConsole = logLevel < LogLevel.Warning, DataDir = _data, LogLevel = logLevel });
         SceneManager.Register("Boot", _ =>
         {
             new GameObject("DataManager").AddComponent<DataManager>();

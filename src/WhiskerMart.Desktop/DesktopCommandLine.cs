@@ -83,6 +83,14 @@ internal static class DesktopCommandLine
             Description = "Answer the first-run consent popup this way as soon as it shows, for unattended runs.",
         };
         consent.AcceptOnlyFromAmong("allow", "deny");
+        var frameStats = new Option<bool>("--frame-stats")
+        {
+            Description = "Print the frame times (max, p99, median), the start-up times and the memory when the game quits; with --autoplay, the memory after the first level, every 50th and the last.",
+        };
+        var tour = new Option<bool>("--tour")
+        {
+            Description = $"Walk through the game by script (menu, level select, settings, level {FrameTour.LosingLevel} lost after a pause, menu, level {FrameTour.WinningLevel} won by the bot), then quit; for measuring frame times.",
+        };
         var logLevel = new Option<string>("--log-level")
         {
             HelpName = "info|warning|error",
@@ -97,11 +105,13 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Whisker Mart: a cosy puzzle game of goods, shelves and cats.")
         {
-            dataDir, seed, frames, screenshot, headless, level, autoplay, services, remoteConfig, analyticsUrl, consent, logLevel,
+            dataDir, seed, frames, screenshot, headless, level, autoplay, services, remoteConfig, analyticsUrl, consent, frameStats, tour, logLevel,
         };
         root.Validators.Add(result =>
         {
             if (result.GetResult(autoplay) != null && !result.GetValue(headless)) result.AddError("--autoplay needs --headless.");
+            if (result.GetValue(tour) && (result.GetResult(autoplay) != null || result.GetResult(level) != null))
+                result.AddError("--tour cannot be combined with --autoplay or --level.");
         });
         root.SetAction(parsed => GameLauncher.Launch(new LaunchSettings
         {
@@ -119,6 +129,8 @@ internal static class DesktopCommandLine
             RemoteConfigUrl = parsed.GetValue(remoteConfig),
             AnalyticsUrl = parsed.GetValue(analyticsUrl),
             Consent = parsed.GetValue(consent) is { } answer ? answer == "allow" : null,
+            FrameStats = parsed.GetValue(frameStats),
+            Tour = parsed.GetValue(tour),
         }));
 
         var parsedArgs = root.Parse(args);

@@ -59,22 +59,37 @@ internal static class GameLauncher
             GameScenes.RegisterAll();
             host.Boot(BootScene);
             if (settings.Consent is bool answer) ConsentEntry.Install(answer);
-            if (settings.Level is int level) LevelEntry.Install(level);
-            host.Run(settings.Frames, settings.ScreenshotPath);
-            return 0;
+            int code = 0;
+            if (settings.Tour) code = Tour(host);
+            else
+            {
+                if (settings.Level is int level) LevelEntry.Install(level);
+                host.Run(settings.Frames, settings.ScreenshotPath);
+            }
+            if (settings.FrameStats) RunFigures.PrintFrames();
+            return code;
         });
     }
 
-    /// <summary>The bot plays the levels; one line per level on the console, then a summary. Exit code 1 when a level was lost.</summary>
-    private static int Autoplay(HeadlessHost host, IReadOnlyList<int> levels)
+    /// <summary>The scripted walk, then the quit notifications; exit code 1 when a step was not reached.</summary>
+    private static int Tour<THost>(THost host) where THost : GameHost, IScriptedHost
     {
-        int won = 0, stars = 0, coins = 0;
+        var problem = new FrameTour(host).Run();
+        host.SendQuit();
+        Console.WriteLine(problem == null ? "Tour: done." : "Tour stopped: " + problem + ".");
+        return problem == null ? 0 : 1;
+    }
+
+    /// <summary>The bot plays the levels; one line per level on the console, then a summary. Exit code 1 when a level was lost.</summary>
+    private static int Autoplay(HeadlessHost host, IReadOnlyList<int> levels, bool memory)
+    {
+        int won = 0, stars = 0, coins = 0, played = 0;
         double seconds = 0;
-        int played = 0;
         foreach (var result in new AutoplayBot(host).PlayAll(levels))
         {
             Console.WriteLine(result.ToString());
             played++;
+            if (memory && (played == 1 || played % 50 == 0 || played == levels.Count)) RunFigures.PrintMemory($"after level {result.Level}");
             if (result.Won) won++;
             stars += result.Stars;
             coins += result.Coins;
@@ -96,7 +111,8 @@ internal static class GameLauncher
             GameScenes.RegisterAll();
             host.Boot(BootScene);
             if (settings.Consent is bool answer) ConsentEntry.Install(answer);
-            if (settings.Autoplay != null) return Autoplay(host, settings.Autoplay);
+            if (settings.Autoplay != null) return Autoplay(host, settings.Autoplay, settings.FrameStats);
+            if (settings.Tour) return Tour(host);
             if (settings.Level is int level) LevelEntry.Install(level);
             int frames = settings.Frames ?? DefaultHeadlessFrames, ran = 0;
             for (; ran < frames && !host.IsQuitting; ran++) host.Step();

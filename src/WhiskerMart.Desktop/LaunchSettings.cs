@@ -29,4 +29,10 @@ internal sealed class LaunchSettings
 
     /// <summary>Levels for the autoplay bot, or null when the bot does not play.</summary>
     public IReadOnlyList<int>? Autoplay { get; init; }
+
+    /// <summary>Print frame, start-up and memory figures at the end.</summary>
+    public bool FrameStats { get; init; }
+
+    /// <summary>Run the scripted walk through the game instead of waiting for the player.</summary>
+    public bool Tour { get; init; }
 }

@@ -16,8 +16,11 @@ namespace WhiskerMart.Engine.Raylib;
 /// the data folder. Minimising pauses the application, focus changes are reported, and closing the
 /// window sends the quit notifications before the loop ends.
 /// Use: construct, <see cref="OpenWindow"/>, <see cref="GameHost.Boot"/>, <see cref="Run"/>, dispose.
+/// A developer's script may run the frames instead of <see cref="Run"/> (<see cref="IScriptedHost"/>):
+/// those frames read <see cref="Pointer"/> in place of the mouse. Every frame is measured
+/// (<see cref="FrameStats"/>); the figures are logged when the host is disposed.
 /// </summary>
-public sealed class RaylibHost : GameHost
+public sealed class RaylibHost : GameHost, IScriptedHost
 {
     public const string WindowTitle = "Whisker Mart";
 
@@ -38,10 +41,12 @@ public sealed class RaylibHost : GameHost
     private bool _f12Pressed;
     private readonly HashSet<KeyboardKey> _pressedKeys = [];
     private int _appliedFrameRate = int.MinValue;
+    private bool _scripted;
 
-    public RaylibHost(HostOptions options) : base(options, new SystemClock())
-    {
-    }
+    public RaylibHost(HostOptions options) : base(options, new SystemClock()) => MeasureFrames();
+
+    /// <summary>The pointer that frames run through <see cref="IScriptedHost"/> read.</summary>
+    public HeadlessPointer Pointer { get; } = new();
 
     /// <summary>Frames run by <see cref="Run"/> so far.</summary>
     public int FramesRun { get; private set; }
@@ -106,6 +111,7 @@ public sealed class RaylibHost : GameHost
     {
         if (!_windowOpen) throw new InvalidOperationException("Open the window before running frames.");
         double started = Clock.Seconds;
+        _scripted = false;
         while (!IsQuitting)
         {
             if (Raylib_cs.Raylib.WindowShouldClose())
@@ -113,6 +119,8 @@ public sealed class RaylibHost : GameHost
                 SendQuit();
                 break;
             }
+            // The frame saved as the screenshot draws every picture asked for so far.
+            if (screenshotPath != null && frames.HasValue && FramesRun == frames.Value - 1) _renderer?.CompletePendingPictures();
             Frame();
             FramesRun++;
             if (frames.HasValue && FramesRun >= frames.Value) SendQuit();
@@ -120,6 +128,38 @@ public sealed class RaylibHost : GameHost
         if (screenshotPath != null && FramesRun > 0) SaveScreenshot(screenshotPath);
         double seconds = Math.Max(1e-6, Clock.Seconds - started);
         Log.Info($"Ran {FramesRun} frames in {seconds:0.00} s ({FramesRun / seconds:0.0} frames per second).");
+    }
+
+    /// <summary>One frame of a script, reading <see cref="Pointer"/>; closing the window quits. <paramref name="dt"/> is ignored: frames take real time.</summary>
+    public void Step(float dt = HeadlessHost.DefaultStep)
+    {
+        if (!_windowOpen) throw new InvalidOperationException("Open the window before running frames.");
+        if (IsQuitting) return;
+        if (Raylib_cs.Raylib.WindowShouldClose())
+        {
+            SendQuit();
+            return;
+        }
+        _scripted = true;
+        Frame();
+        FramesRun++;
+    }
+
+    public void RunFor(float seconds, float dt = HeadlessHost.DefaultStep)
+    {
+        double end = Clock.Seconds + seconds;
+        while (!IsQuitting && Clock.Seconds < end) Step(dt);
+    }
+
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds = 10f, float dt = HeadlessHost.DefaultStep)
+    {
+        double end = Clock.Seconds + timeoutSeconds;
+        while (!condition())
+        {
+            if (IsQuitting || Clock.Seconds >= end) return false;
+            Step(dt);
+        }
+        return true;
     }
 
     protected override void ReadInput(InputState state)
@@ -151,6 +191,11 @@ public sealed class RaylibHost : GameHost
         // raylib takes its own copy only when it sees F12 go down; that copy is discarded after drawing.
         _f12Pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12);
         if (_f12Pressed || f12Tapped) _screenshotRequested = true;
+        if (_scripted)
+        {
+            Pointer.Apply(state);
+            return;
+        }
 
         bool held = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerDown = held && !_pointerWasHeld;
@@ -184,9 +229,10 @@ public sealed class RaylibHost : GameHost
     protected override void Render()
     {
         if (_renderer == null) return;
+        _renderer.UploadPictures();
         Raylib_cs.Raylib.BeginTextureMode(_target);
         Raylib_cs.Raylib.ClearBackground(RlColor.Black);
-        _renderer.Render(_view.Width, _view.Height);
+        bool drew = _renderer.Render(_view.Width, _view.Height);
         Raylib_cs.Raylib.EndTextureMode();
         if (_screenshotRequested)
         {
@@ -199,6 +245,7 @@ public sealed class RaylibHost : GameHost
         var h = _view.Height;
         Raylib_cs.Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(_view.X, _view.Y, w, h), Vector2.Zero, 0f, RlColor.White);
         Raylib_cs.Raylib.EndDrawing();
+        if (drew) FrameStats.PictureShown();
         if (_f12Pressed) DiscardBuiltInCapture();
     }
 
@@ -268,6 +315,7 @@ public sealed class RaylibHost : GameHost
 
     public override void Dispose()
     {
+        if (FramesRun > 0) Log.Info(FrameStats.Report());
         if (_windowOpen)
         {
             ScreenCapture.Use(null);

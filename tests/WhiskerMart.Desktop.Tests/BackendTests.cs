@@ -28,12 +28,17 @@ public sealed class BackendTests
     [Fact]
     public void Packed_rectangles_stay_on_the_page_and_never_overlap()
     {
-        var packer = new ShelfPacker(256);
+        var packer = new SkylinePacker(256);
         var placed = new List<(int x, int y, int w, int h)>();
         var sizes = new (int w, int h)[] { (40, 40), (30, 38), (100, 20), (16, 16), (64, 64), (20, 100), (50, 39), (256, 10), (7, 9) };
         for (int round = 0; round < 6; round++)
             foreach (var (w, h) in sizes)
-                if (packer.TryPack(w, h, out int x, out int y)) placed.Add((x, y, w, h));
+            {
+                bool fits = packer.Fits(w, h);
+                bool packed = packer.TryPack(w, h, out int x, out int y);
+                Assert.Equal(fits, packed);
+                if (packed) placed.Add((x, y, w, h));
+            }
 
         Assert.True(placed.Count > 20);
         foreach (var r in placed) Assert.True(r.x >= 0 && r.y >= 0 && r.x + r.w <= 256 && r.y + r.h <= 256, $"{r} leaves the page");

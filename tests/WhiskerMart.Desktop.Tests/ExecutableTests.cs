@@ -32,6 +32,20 @@ public sealed class ExecutableTests
         Assert.Contains("Screenshot saved to", File.ReadAllText(temp.File("log.txt")));
     }
 
+    [WindowFact]
+    public void Frame_stats_print_the_frame_times_start_up_and_memory_and_the_log_keeps_the_bands()
+    {
+        using var temp = new TempFolder();
+        var run = GameProcess.RunWindowed("--frames", "40", "--frame-stats", "--data-dir", temp.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
+        // Counted from the first frame, or afresh from the menu if a slow machine got that far.
+        Assert.Matches(@"Frame times since the (first frame|first screen took input): \d+ frames: max [\d.]+ ms, p99 [\d.]+ ms, median [\d.]+ ms", run.StdOut);
+        Assert.Matches(@"Start-up: first frame shown \d+\.\d{3} s", run.StdOut);
+        Assert.Matches(@"Memory at exit: resident [\d.]+ MiB, managed heap [\d.]+ MiB", run.StdOut);
+        Assert.Matches(@"\[Frames\] Since the (first frame|first screen took input): \d+ frames: .* Bands: ≤", File.ReadAllText(temp.File("log.txt")));
+    }
+
     [Fact]
     public void Help_describes_every_option()
     {

@@ -26,23 +26,19 @@ internal readonly struct Affine2(Vector2 origin, Vector2 x, Vector2 y)
     public Affine2 MirroredX() => new(Origin, -X, Y);
     public Affine2 MirroredY() => new(Origin, X, -Y);
 
-    /// <summary>The transform's local space in world space, exactly as <see cref="Transform.TransformPoint"/> maps it.</summary>
+    /// <summary>The transform's local space in world space, as <see cref="Transform.TransformPoint"/> maps it (from its cache).</summary>
     public static Affine2 OfTransform(Transform t)
     {
-        var o = t.TransformPoint(Vector3.Zero);
-        var x = t.TransformPoint(Vector3.UnitX);
-        var y = t.TransformPoint(Vector3.UnitY);
-        var origin = new Vector2(o.X, o.Y);
-        return new Affine2(origin, new Vector2(x.X, x.Y) - origin, new Vector2(y.X, y.Y) - origin);
+        t.GetWorldAxes(out var origin, out var x, out var y);
+        return new Affine2(origin, x, y);
     }
 
     /// <summary>A child's space relative to its parent's: scale, then rotation about z, then its local position.</summary>
     public static Affine2 Local(Transform t)
     {
         var p = t.localPosition;
-        var s = t._localScale;
-        float rad = t._localRotation * Mathf.Deg2Rad;
-        float c = t._localRotation == 0f ? 1f : MathF.Cos(rad), sn = t._localRotation == 0f ? 0f : MathF.Sin(rad);
+        var s = t.localScale;
+        float c = t.LocalCos, sn = t.LocalSin;
         return new Affine2(new Vector2(p.X, p.Y), new Vector2(c * s.X, sn * s.X), new Vector2(-sn * s.Y, c * s.Y));
     }
 }

@@ -12,9 +12,10 @@ internal static class ImageDrawer
     /// <summary>Canvas units per sprite pixel at a sprite's own scale, as for UI sprites of 100 pixels per unit.</summary>
     private const float ReferencePixelsPerUnit = 100f;
 
-    public static void Draw(Image image, in Affine2 a, DrawContext ctx)
+    /// <param name="groupAlpha">The product of the alpha groups above the image.</param>
+    public static void Draw(Image image, in Affine2 a, float groupAlpha, DrawContext ctx)
     {
-        var drawn = image.DrawColor;
+        var drawn = image.DrawColorUnder(groupAlpha);
         var colour = Rgba.From(drawn, drawn.a);
         if (colour.IsInvisible || !ctx.TryResolve(image.sprite, out var slot, out var texels)) return;
         var sprite = image.sprite;

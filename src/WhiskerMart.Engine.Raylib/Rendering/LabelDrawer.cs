@@ -15,11 +15,12 @@ internal static class LabelDrawer
     private static readonly Vector2[] s_ring8 = Ring(8);
     private static readonly Vector2[] s_ring16 = Ring(16);
 
-    public static void Draw(Label label, in Affine2 a, DrawContext ctx)
+    /// <param name="groupAlpha">The product of the alpha groups above the label.</param>
+    public static void Draw(Label label, in Affine2 a, float groupAlpha, DrawContext ctx)
     {
         var fonts = ctx.Fonts;
         if (fonts == null || label.text.Length == 0) return;
-        var drawn = label.DrawColor;
+        var drawn = label.DrawColorUnder(groupAlpha);
         float alpha = drawn.a;
         var fill = Rgba.From(drawn, alpha);
         var layout = label.Layout;

@@ -9,6 +9,9 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 /// </summary>
 internal static class QuadWriter
 {
+    /// <summary>Quads and triangles written so far, for telling a frame that drew something from an empty one.</summary>
+    public static long Written { get; private set; }
+
     /// <summary>A quad with an axis-aligned texture rectangle; corners bottom-left, top-left, top-right, bottom-right.</summary>
     public static void Quad(uint texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, float u0, float v0, float u1, float v1, Rgba c)
     {
@@ -32,6 +35,7 @@ internal static class QuadWriter
 
     private static void Begin(uint texture, Rgba c)
     {
+        Written++;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);

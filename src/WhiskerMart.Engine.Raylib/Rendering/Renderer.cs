@@ -13,7 +13,9 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 /// particle systems on its layers, then the canvases shown through it; overlay canvases come last. Each
 /// canvas draws its tree in hierarchy order (parents under children, later siblings on top), particle
 /// systems on it included, in the canvas's space; masks clip their descendants with a scissor
-/// rectangle. A steady frame allocates nothing.
+/// rectangle, and alpha groups are multiplied on the way down, once per object. Before a frame is drawn, pictures decoded since the last one are uploaded within a budget
+/// (<see cref="UploadPictures"/>), and each atlas page changed by them rebuilds its mip levels once. A
+/// steady frame allocates nothing.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -23,6 +25,12 @@ internal sealed class Renderer : IDisposable
     private readonly WorldDrawList _world = new();
     private readonly CanvasDrawList _canvases = new();
     private readonly List<Camera> _cameras = new(4);
+
+    /// <summary>Milliseconds a frame spends uploading pictures decoded ahead of their first draw (one picture at least), before its pages' mip levels are rebuilt.</summary>
+    private const double UploadBudgetMs = 3;
+
+    /// <summary>Atlas pages a frame's uploads may change: each rebuilds its mip levels, a few milliseconds under software GL.</summary>
+    private const int UploadPagesPerFrame = 1;
     private PixelRect _view;
     private PixelRect _scissor;
 
@@ -37,11 +45,37 @@ internal sealed class Renderer : IDisposable
         _sprites = TextureAtlas.ForSprites();
         _glyphs = TextureAtlas.ForGlyphs();
         _ctx = new DrawContext(new TextureCache(_sprites), new GlyphCache(_glyphs), fonts, _glyphs.White);
+        PicturePreparation.Preparer = _ctx.Textures;
     }
 
-    /// <summary>Draws everything into a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void Render(int width, int height)
+    /// <summary>
+    /// Uploads pictures decoded since the last frame, within the frame's budget, and rebuilds the mip
+    /// levels of the atlas pages they went to; call it before drawing starts, while no drawing in flight
+    /// samples the atlas.
+    /// </summary>
+    public void UploadPictures()
     {
+        int waiting = _ctx.Textures.PendingThrough(long.MaxValue);
+        if (waiting == 0 && !_ctx.Glyphs.HasWanted) return;
+        _ctx.Textures.UploadReady(UploadBudgetMs, UploadPagesPerFrame);
+        _sprites.FinishUploads();
+        _ctx.Glyphs.MakeWanted();
+        // Rebuilding mip levels leaves the renderer's scratch memory in the C heap; a batch's end gives it back.
+        if (waiting > 0 && _ctx.Textures.PendingThrough(long.MaxValue) == 0) NativeHeap.Trim();
+    }
+
+    /// <summary>Waits for every picture being decoded and uploads it, and makes every glyph asked for, so the next frame draws them all.</summary>
+    public void CompletePendingPictures()
+    {
+        _ctx.Textures.CompletePending();
+        _sprites.FinishUploads();
+        _ctx.Glyphs.MakeWanted(double.PositiveInfinity);
+    }
+
+    /// <summary>Draws everything into a target of <paramref name="width"/> × <paramref name="height"/> pixels; false when nothing was drawn.</summary>
+    public bool Render(int width, int height)
+    {
+        long written = QuadWriter.Written;
         Begin(width, height);
         _cameras.Clear();
         var all = Camera.allCameras;
@@ -52,6 +86,7 @@ internal sealed class Renderer : IDisposable
         for (int c = 0; c < _cameras.Count; c++) DrawCamera(_cameras[c]);
         DrawCanvases(null, Affine2.Identity);
         End();
+        return QuadWriter.Written != written;
     }
 
     /// <summary>Draws one camera alone (its world and the canvases shown through it) into a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
@@ -95,8 +130,8 @@ internal sealed class Renderer : IDisposable
         var map = WorldToPixels(cam, _view.Height);
         for (int i = 0; i < _world.Count; i++)
         {
-            var item = _world[i];
-            if ((cam.cullingMask & (1 << item.Layer)) == 0) continue;
+            ref readonly var item = ref _world[i];
+            if (!item.Visible || (cam.cullingMask & (1 << item.Layer)) == 0) continue;
             switch (item.Drawable)
             {
                 case SpriteRenderer sr:
@@ -125,7 +160,7 @@ internal sealed class Renderer : IDisposable
             if (item.Camera != cam) continue;
             var start = item.Canvas.transform;
             _canvasSpace = map;
-            Visit(start, map.Then(Affine2.OfTransform(start)), ClipAbove(start, map), isStart: true);
+            Visit(start, map.Then(Affine2.OfTransform(start)), ClipAbove(start, map), AlphaGroup.GroupAlpha(start._parent), isStart: true);
         }
     }
 
@@ -142,15 +177,25 @@ internal sealed class Renderer : IDisposable
         return clip;
     }
 
-    private void Visit(Transform t, in Affine2 a, PixelRect clip, bool isStart)
+    /// <param name="alpha">The product of the alpha groups above <paramref name="t"/>, tracked on the way down.</param>
+    private void Visit(Transform t, in Affine2 a, PixelRect clip, float alpha, bool isStart)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
         var components = go._components;
-        if (!isStart)
+        bool groupSeen = false;
+        for (int i = 0; i < components.Count; i++)
         {
-            var nested = go.GetComponent<Canvas>();
-            if (nested != null && nested.enabled && nested.overrideSorting) return;
+            switch (components[i])
+            {
+                case Canvas nested when !isStart && nested.enabled && nested.overrideSorting:
+                    return;
+                // The object's first group counts, as for AlphaGroup.GroupAlpha.
+                case AlphaGroup g when !groupSeen:
+                    groupSeen = true;
+                    if (g.enabled) alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    break;
+            }
         }
         if (clip.Width == 0 || clip.Height == 0) return;
         var childClip = clip;
@@ -160,11 +205,11 @@ internal sealed class Renderer : IDisposable
             {
                 case Graphic g when g.enabled:
                     SetScissor(clip);
-                    DrawGraphic(g, a);
+                    DrawGraphic(g, a, alpha);
                     break;
                 case ParticleSystem ps when ps.enabled:
                     SetScissor(clip);
-                    ParticleDrawer.Draw(ps, _canvasSpace, AlphaGroup.GroupAlpha(t), _ctx);
+                    ParticleDrawer.Draw(ps, _canvasSpace, alpha, _ctx);
                     break;
                 case Mask m when m.enabled:
                     childClip = clip.Intersect(ImageDrawer.Bounds(m.rectTransform, a));
@@ -175,19 +220,19 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            Visit(child, a.Then(Affine2.Local(child)), childClip, isStart: false);
+            Visit(child, a.Then(Affine2.Local(child)), childClip, alpha, isStart: false);
         }
     }
 
-    private void DrawGraphic(Graphic g, in Affine2 a)
+    private void DrawGraphic(Graphic g, in Affine2 a, float alpha)
     {
         switch (g)
         {
             case Image image:
-                ImageDrawer.Draw(image, a, _ctx);
+                ImageDrawer.Draw(image, a, alpha, _ctx);
                 break;
             case Label label:
-                LabelDrawer.Draw(label, a, _ctx);
+                LabelDrawer.Draw(label, a, alpha, _ctx);
                 break;
         }
     }
@@ -208,6 +253,7 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        if (PicturePreparation.Preparer == _ctx.Textures) PicturePreparation.Preparer = null;
         _ctx.Textures.Dispose();
         _sprites.Dispose();
         _glyphs.Dispose();

@@ -1,28 +1,32 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Pages of 2048 × 2048 premultiplied RGBA textures that pictures are packed into, so that consecutive
+/// Pages of 1024 × 1024 premultiplied RGBA textures that pictures are packed into, so that consecutive
 /// draws share a texture and batch. Two kinds, one per atlas:
 /// <list type="bullet">
 /// <item>Sprite pages (<see cref="ForSprites"/>) are mipmapped and sampled trilinearly, so pictures drawn
 /// far below their size average their pixels instead of aliasing. Every picture sits on a block aligned
 /// to <see cref="SpriteBlock"/> pixels, with a border at least that wide repeating its edge pixels, so
 /// that down to mip level <see cref="SpriteCleanLevels"/> (an eighth) no texel mixes two pictures and
-/// filtering at a picture's edge samples the picture itself. Adding or replacing a picture rebuilds its
-/// page's mip levels before returning, so draws queued after it see them.</item>
+/// filtering at a picture's edge samples the picture itself. Adding or replacing pictures only marks
+/// their page; <see cref="FinishUploads"/> rebuilds the mip levels of every marked page once, so a
+/// batch of pictures costs one rebuild per page.</item>
 /// <item>Glyph pages (<see cref="ForGlyphs"/>) are sampled bilinearly without mipmaps: glyphs are
 /// rasterised at a size step just above their size on screen, where mip levels would only blur them.
 /// Every glyph gets a 2-pixel transparent border. Page 0 also holds a white block for untextured
 /// quads, so plain rectangles batch with the text around them.</item>
 /// </list>
-/// Space of replaced pictures of a different size is not reclaimed.
+/// Space of replaced pictures of a different size is not reclaimed. Pictures are laid out with their
+/// border in one buffer that is reused, so adding allocates nothing once it has grown.
 /// </summary>
 internal sealed unsafe class TextureAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    /// <summary>Side of a page: small enough that a page part used wastes little memory (a sprite page with its mip levels takes 5.3 MiB).</summary>
+    public const int PageSize = 1024;
 
     /// <summary>Mip levels of sprite pages that stay free of neighbouring pictures: 3, down to an eighth.</summary>
     public const int SpriteCleanLevels = 3;
@@ -33,10 +37,18 @@ internal sealed unsafe class TextureAtlas : IDisposable
     private const int GlyphPadding = 2;
     private const int WhiteSize = 4;
 
-    private readonly List<(RlTexture texture, ShelfPacker packer)> _pages = [];
+    private readonly List<Page> _pages = [];
     private readonly bool _mipmapped;
     private readonly int _padding;
     private readonly int _block;
+    private byte[] _scratch = [];
+
+    private sealed class Page(RlTexture texture)
+    {
+        public RlTexture Texture = texture;
+        public readonly SkylinePacker Packer = new(PageSize);
+        public bool MipsStale;
+    }
 
     private TextureAtlas(bool mipmapped, int padding, int block)
     {
@@ -63,73 +75,172 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     public int PageCount => _pages.Count;
 
+    /// <summary>Pages changed since the last <see cref="FinishUploads"/>, whose mip levels it will rebuild.</summary>
+    public int StalePageCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var page in _pages)
+                if (page.MipsStale) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Pixels a side of a picture takes on a sprite page, border included.</summary>
+    public static int SpriteFootprint(int side) => Footprint(side, SpriteBlock, SpriteBlock);
+
+    /// <summary>
+    /// Writes a <paramref name="w"/> × <paramref name="h"/> RGBA picture (top row first) into its
+    /// <paramref name="pw"/> × <paramref name="ph"/> footprint at (<paramref name="padding"/>, <paramref name="padding"/>);
+    /// the border around it repeats the picture's edge pixels, or is transparent.
+    /// </summary>
+    public static void WriteFootprint(ReadOnlySpan<byte> rgba, int w, int h, Span<byte> footprint, int pw, int ph, int padding, bool repeatEdges)
+    {
+        var src = MemoryMarshal.Cast<byte, uint>(rgba);
+        var dst = MemoryMarshal.Cast<byte, uint>(footprint);
+        for (int py = 0; py < ph; py++)
+        {
+            var row = dst.Slice(py * pw, pw);
+            int sy = py - padding;
+            if (!repeatEdges && (sy < 0 || sy >= h))
+            {
+                row.Clear();
+                continue;
+            }
+            var srcRow = src.Slice(Math.Clamp(sy, 0, h - 1) * w, w);
+            srcRow.CopyTo(row.Slice(padding, w));
+            if (repeatEdges)
+            {
+                row[..padding].Fill(srcRow[0]);
+                row[(padding + w)..].Fill(srcRow[w - 1]);
+            }
+            else
+            {
+                row[..padding].Clear();
+                row[(padding + w)..].Clear();
+            }
+        }
+    }
+
     /// <summary>Packs premultiplied RGBA pixels (top row first) and uploads them; an invalid slot when the picture cannot fit a page.</summary>
     public AtlasSlot Add(int w, int h, ReadOnlySpan<byte> rgba)
     {
-        int pw = Footprint(w), ph = Footprint(h);
-        if (pw > PageSize || ph > PageSize) return default;
-        int x = 0, y = 0, page = -1;
-        for (int i = 0; i < _pages.Count && page < 0; i++)
-            if (_pages[i].packer.TryPack(pw, ph, out x, out y)) page = i;
-        if (page < 0)
-        {
-            _pages.Add((NewPage(), new ShelfPacker(PageSize)));
-            page = _pages.Count - 1;
-            _pages[page].packer.TryPack(pw, ph, out x, out y);
-        }
-        var slot = new AtlasSlot(_pages[page].texture.Id, PageSize, PageSize, x + _padding, y + _padding, w, h);
-        Upload(page, slot, rgba);
+        var slot = Place(w, h);
+        if (slot.IsValid) Upload(slot, Lay(rgba, w, h));
+        return slot;
+    }
+
+    /// <summary>Packs a picture already laid out in its footprint (sprite atlases, see <see cref="WriteFootprint"/>) and uploads it.</summary>
+    public AtlasSlot AddFootprint(int w, int h, ReadOnlySpan<byte> footprint)
+    {
+        var slot = Place(w, h);
+        if (slot.IsValid) Upload(slot, footprint);
         return slot;
     }
 
     /// <summary>Replaces the pixels of a slot with a picture of the same size.</summary>
-    public void Update(AtlasSlot slot, ReadOnlySpan<byte> rgba)
+    public void Update(AtlasSlot slot, ReadOnlySpan<byte> rgba) => Upload(slot, Lay(rgba, slot.Width, slot.Height));
+
+    /// <summary>Replaces the pixels of a slot with a picture of the same size laid out in its footprint.</summary>
+    public void UpdateFootprint(AtlasSlot slot, ReadOnlySpan<byte> footprint) => Upload(slot, footprint);
+
+    /// <summary>Whether a picture would go onto a page already changed since the last <see cref="FinishUploads"/> (sprite atlases), so adding it costs no further rebuild.</summary>
+    public bool FitsStalePage(int w, int h) => StalePageFitting(Footprint(w), Footprint(h)) != null;
+
+    private Page? StalePageFitting(int pw, int ph)
     {
-        for (int i = 0; i < _pages.Count; i++)
-            if (_pages[i].texture.Id == slot.TextureId) Upload(i, slot, rgba);
+        foreach (var p in _pages)
+            if (p.MipsStale && p.Packer.Fits(pw, ph)) return p;
+        return null;
     }
+
+    /// <summary>Rebuilds the mip levels of every page changed since the last call, once each; draws after it see the new pictures at every level.</summary>
+    public void FinishUploads()
+    {
+        foreach (var page in _pages)
+        {
+            if (!page.MipsStale) continue;
+            page.MipsStale = false;
+            bool first = page.Texture.Mipmaps <= 1;
+            Raylib_cs.Raylib.GenTextureMipmaps(ref page.Texture);
+            if (first) Raylib_cs.Raylib.SetTextureFilter(page.Texture, TextureFilter.Trilinear);
+        }
+    }
+
+    private int Footprint(int side) => Footprint(side, _padding, _block);
 
     /// <summary>Pixels a picture side takes on the page: border on both ends, rounded up to whole blocks.</summary>
-    private int Footprint(int side) => (side + 2 * _padding + _block - 1) / _block * _block;
+    private static int Footprint(int side, int padding, int block) => (side + 2 * padding + block - 1) / block * block;
 
-    private void Upload(int page, AtlasSlot slot, ReadOnlySpan<byte> rgba)
+    private AtlasSlot Place(int w, int h)
     {
-        int w = slot.Width, h = slot.Height, pw = Footprint(w), ph = Footprint(h);
-        var padded = new byte[pw * ph * 4];
-        for (int py = 0; py < ph; py++)
+        int pw = Footprint(w), ph = Footprint(h);
+        if (w <= 0 || h <= 0 || pw > PageSize || ph > PageSize) return default;
+        int x = 0, y = 0;
+        // A page whose mip levels are rebuilt anyway first, so a batch of pictures costs few rebuilds.
+        var page = StalePageFitting(pw, ph);
+        if (page != null) page.Packer.TryPack(pw, ph, out x, out y);
+        else
         {
-            int sy = Math.Clamp(py - _padding, 0, h - 1);
-            bool insideY = py >= _padding && py < _padding + h;
-            for (int px = 0; px < pw; px++)
+            foreach (var p in _pages)
             {
-                bool inside = insideY && px >= _padding && px < _padding + w;
-                if (!inside && !_mipmapped) continue;
-                int sx = Math.Clamp(px - _padding, 0, w - 1);
-                rgba.Slice((sy * w + sx) * 4, 4).CopyTo(padded.AsSpan((py * pw + px) * 4, 4));
+                if (!p.Packer.TryPack(pw, ph, out x, out y)) continue;
+                page = p;
+                break;
             }
         }
-        var (texture, packer) = _pages[page];
-        fixed (byte* p = padded)
-            Raylib_cs.Raylib.UpdateTextureRec(texture, new Rectangle(slot.X - _padding, slot.Y - _padding, pw, ph), p);
-        if (!_mipmapped) return;
-        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-        _pages[page] = (texture, packer);
+        if (page == null)
+        {
+            page = new Page(NewPage());
+            _pages.Add(page);
+            page.Packer.TryPack(pw, ph, out x, out y);
+        }
+        return new AtlasSlot(page.Texture.Id, PageSize, PageSize, x + _padding, y + _padding, w, h);
     }
 
+    /// <summary>The picture in its footprint, in the reused buffer.</summary>
+    private ReadOnlySpan<byte> Lay(ReadOnlySpan<byte> rgba, int w, int h)
+    {
+        int pw = Footprint(w), ph = Footprint(h);
+        int bytes = pw * ph * 4;
+        if (_scratch.Length < bytes) _scratch = new byte[Math.Max(bytes, _scratch.Length * 2)];
+        var footprint = _scratch.AsSpan(0, bytes);
+        WriteFootprint(rgba, w, h, footprint, pw, ph, _padding, repeatEdges: _mipmapped);
+        return footprint;
+    }
+
+    private void Upload(AtlasSlot slot, ReadOnlySpan<byte> footprint)
+    {
+        Page? page = null;
+        foreach (var p in _pages)
+            if (p.Texture.Id == slot.TextureId) page = p;
+        if (page == null) return;
+        int pw = Footprint(slot.Width), ph = Footprint(slot.Height);
+        if (footprint.Length < pw * ph * 4) throw new ArgumentException("The footprint is smaller than the picture's place.", nameof(footprint));
+        fixed (byte* data = footprint)
+            Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Rectangle(slot.X - _padding, slot.Y - _padding, pw, ph), data);
+        if (_mipmapped) page.MipsStale = true;
+    }
+
+    /// <summary>
+    /// A transparent page. A sprite page gets its mip levels, and with them its trilinear sampling, from
+    /// the <see cref="FinishUploads"/> that follows its first picture, before anything draws from it.
+    /// </summary>
     private RlTexture NewPage()
     {
-        var img = Raylib_cs.Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
+        var clear = NativeMemory.AllocZeroed((nuint)PageSize * PageSize * 4);
+        var img = new Raylib_cs.Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
-        Raylib_cs.Raylib.UnloadImage(img);
-        if (_mipmapped) Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
-        Raylib_cs.Raylib.SetTextureFilter(tex, _mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        NativeMemory.Free(clear);
+        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _pages) Raylib_cs.Raylib.UnloadTexture(texture);
+        foreach (var page in _pages) Raylib_cs.Raylib.UnloadTexture(page.Texture);
         _pages.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using SystemStopwatch = System.Diagnostics.Stopwatch;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
@@ -5,129 +6,199 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace WhiskerMart.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Gives every engine <see cref="Texture2D"/> its place on the GPU, decoding it once (from its file, its
-/// encoded bytes or its pixels) and again only when its <see cref="Texture2D.Version"/> changes. Pictures
-/// up to <see cref="MaxAtlasSide"/> pixels a side go into the sprite atlas; larger ones get a texture of
-/// their own, mipmapped and sampled trilinearly like the atlas. A picture that cannot be decoded is
-/// logged once and not drawn.
+/// Gives every engine <see cref="Texture2D"/> its place on the GPU. A picture is decoded on a worker
+/// thread as soon as its source is set (<see cref="Prepare"/>, called when content is loaded), again
+/// whenever its <see cref="Texture2D.Version"/> changes, and uploaded at the start of a frame, before
+/// anything is drawn (<see cref="UploadReady"/>): changing a texture that drawing in flight samples would
+/// make the software renderer wait for that drawing. Until it is uploaded a picture is not drawn. Pictures up to <see cref="MaxAtlasSide"/> pixels a side go into the
+/// sprite atlas; larger ones get a texture of their own with a mip chain made on the worker, sampled
+/// trilinearly like the atlas. A picture that cannot be decoded is logged once and not drawn. After a
+/// big picture is on the GPU the C heap gives its transient space back.
 /// </summary>
-internal sealed unsafe class TextureCache(TextureAtlas atlas) : IDisposable
+internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer, IDisposable
 {
-    public const int MaxAtlasSide = 1024;
+    /// <summary>The longest side of a picture that goes into the atlas: a page less the picture's border.</summary>
+    public const int MaxAtlasSide = TextureAtlas.PageSize - 2 * TextureAtlas.SpriteBlock;
+
+    private readonly DecodeWorker _worker = new(MaxAtlasSide);
 
     private readonly List<RlTexture> _ownTextures = [];
 
-    private sealed class Entry(TextureCache owner)
+    /// <summary>Entries whose decode was started and whose pixels are not uploaded yet, oldest first.</summary>
+    private readonly List<Entry> _pending = [];
+
+    private sealed class Entry(TextureCache owner, Engine.Texture2D texture)
     {
         public readonly TextureCache Owner = owner;
+        public readonly Engine.Texture2D Texture = texture;
+
+        /// <summary>The version uploaded (or found undecodable); -1 before the first.</summary>
         public int Version = -1;
         public AtlasSlot Slot;
         public bool InAtlas;
+
+        /// <summary>The decode in flight, for <see cref="JobVersion"/>.</summary>
+        public Task<DecodedPicture?>? Job;
+        public int JobVersion = -1;
+
+        /// <summary>Something tried to draw the picture while it was pending: it is uploaded before the others.</summary>
+        public bool Wanted;
+
+        /// <summary>When the decode was asked for, counting every request of this cache.</summary>
+        public long Ticket;
     }
 
-    /// <summary>The texture's slot; false when it could not be decoded.</summary>
+    public long Requested { get; private set; }
+
+    public int PendingThrough(long mark)
+    {
+        int n = 0;
+        foreach (var entry in _pending)
+            if (entry.Ticket <= mark) n++;
+        return n;
+    }
+
+    /// <summary>Starts decoding the texture's current source on a worker, unless that is already done or under way.</summary>
+    public void Prepare(Engine.Texture2D texture)
+    {
+        var entry = EntryOf(texture);
+        if (entry.Version == texture.Version || entry.JobVersion == texture.Version) return;
+        if (entry.Job == null) _pending.Add(entry);
+        else DisposeWhenDone(entry.Job);
+        var source = PictureDecoder.Source.Of(texture);
+        entry.Ticket = ++Requested;
+        entry.JobVersion = texture.Version;
+        entry.Job = _worker.Decode(source);
+    }
+
+    /// <summary>
+    /// Uploads the pictures decoded by now — those something tried to draw first, then the newest, which
+    /// were asked for by what is about to be shown (at start, the splash built last) — until
+    /// <paramref name="budgetMs"/> milliseconds are spent (one picture at least), changing at most
+    /// <paramref name="maxPages"/> atlas pages, whose mip levels are left to
+    /// <see cref="TextureAtlas.FinishUploads"/>. A picture of its own takes a frame to itself.
+    /// </summary>
+    public void UploadReady(double budgetMs, int maxPages)
+    {
+        long start = SystemStopwatch.GetTimestamp();
+        bool uploaded = false;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = _pending.Count - 1; i >= 0; i--)
+            {
+                var entry = _pending[i];
+                if (!entry.Job!.IsCompleted || (pass == 0 && !entry.Wanted)) continue;
+                var picture = entry.Job.Result;
+                // A picture of its own is uploaded in a frame of its own; an atlas picture waits when it would change one page too many.
+                if (uploaded && picture is { ForAtlas: false }) return;
+                if (picture is { ForAtlas: true } && atlas.StalePageCount >= maxPages && !atlas.FitsStalePage(picture.Width, picture.Height)) return;
+                uploaded = true;
+                bool own = Upload(entry);
+                if (own || SystemStopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
+            }
+        }
+    }
+
+    /// <summary>Waits for every decode under way and uploads it, so the next frame draws every picture asked for.</summary>
+    public void CompletePending()
+    {
+        while (_pending.Count > 0) Upload(_pending[0]);
+    }
+
+    /// <summary>The texture's slot; false until its current pixels are uploaded (their decode is started if need be), or when they cannot be decoded.</summary>
     public bool TryGet(Engine.Texture2D texture, out AtlasSlot slot)
     {
-        if (texture.NativeHandle is not Entry entry || entry.Owner != this)
+        var entry = EntryOf(texture);
+        if (entry.Version != texture.Version)
         {
-            entry = new Entry(this);
-            texture.NativeHandle = entry;
+            Prepare(texture);
+            entry.Wanted = true;
         }
-        if (entry.Version != texture.Version) Load(texture, entry);
-        slot = entry.Slot;
+        slot = entry.Version == texture.Version ? entry.Slot : default;
         return slot.IsValid;
     }
 
-    private void Load(Engine.Texture2D texture, Entry entry)
+    private Entry EntryOf(Engine.Texture2D texture)
     {
-        entry.Version = texture.Version;
-        var pixels = Decode(texture, out int w, out int h);
-        if (pixels == null)
-        {
-            Log.Warning($"Texture '{texture.name}' could not be decoded; it is not drawn.");
-            entry.Slot = default;
-            return;
-        }
-        Premultiply(pixels);
+        if (texture.NativeHandle is Entry entry && entry.Owner == this) return entry;
+        entry = new Entry(this, texture);
+        texture.NativeHandle = entry;
+        return entry;
+    }
+
+    /// <summary>
+    /// Uploads an entry's decode (waiting for it if need be), frees its pixels and takes it off the pending
+    /// list; true when it became a texture of its own, after which the C heap gives the big buffer's space back.
+    /// </summary>
+    private bool Upload(Entry entry)
+    {
+        _pending.Remove(entry);
+        entry.Wanted = false;
+        var picture = entry.Job!.GetAwaiter().GetResult();
+        bool own;
+        try { own = Upload(entry, picture); }
+        finally { picture?.Dispose(); }
+        if (own) NativeHeap.Trim();
+        return own;
+    }
+
+    private bool Upload(Entry entry, DecodedPicture? picture)
+    {
+        entry.Job = null;
+        entry.Version = entry.JobVersion;
+        entry.JobVersion = -1;
         var old = entry.Slot;
-        if (old.IsValid && entry.InAtlas && old.Width == w && old.Height == h)
+        if (picture == null)
         {
-            atlas.Update(old, pixels);
-            return;
+            Log.Warning($"Texture '{entry.Texture.name}' could not be decoded; it is not drawn.");
+            if (old.IsValid && !entry.InAtlas) UnloadOwn(old.TextureId);
+            entry.Slot = default;
+            return false;
+        }
+        int w = picture.Width, h = picture.Height;
+        if (old.IsValid && entry.InAtlas && picture.ForAtlas && old.Width == w && old.Height == h)
+        {
+            atlas.UpdateFootprint(old, picture.Bytes);
+            return false;
         }
         if (old.IsValid && !entry.InAtlas) UnloadOwn(old.TextureId);
-        entry.Slot = w <= MaxAtlasSide && h <= MaxAtlasSide ? atlas.Add(w, h, pixels) : default;
+        entry.Slot = picture.ForAtlas ? atlas.AddFootprint(w, h, picture.Bytes) : default;
         entry.InAtlas = entry.Slot.IsValid;
-        if (!entry.InAtlas) entry.Slot = UploadOwn(pixels, w, h);
+        if (!entry.InAtlas) entry.Slot = picture.ForAtlas ? default : UploadOwn(picture);
+        return !picture.ForAtlas;
     }
 
-    /// <summary>RGBA8 pixels, top row first, or null.</summary>
-    private static byte[]? Decode(Engine.Texture2D texture, out int w, out int h)
+    private AtlasSlot UploadOwn(DecodedPicture chain)
     {
-        w = h = 0;
-        if (texture.Pixels != null)
-        {
-            w = texture.width;
-            h = texture.height;
-            return (byte[])texture.Pixels.Clone();
-        }
-        RlImage img;
-        if (texture.EncodedBytes != null) img = Raylib_cs.Raylib.LoadImageFromMemory(".png", texture.EncodedBytes);
-        else if (texture.FilePath != null && File.Exists(texture.FilePath)) img = Raylib_cs.Raylib.LoadImage(texture.FilePath);
-        else return null;
-        try
-        {
-            if (img.Data == null || img.Width <= 0 || img.Height <= 0) return null;
-            Raylib_cs.Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            if (img.Data == null) return null;
-            w = img.Width;
-            h = img.Height;
-            return new ReadOnlySpan<byte>(img.Data, w * h * 4).ToArray();
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(img);
-        }
-    }
-
-    private static void Premultiply(Span<byte> rgba)
-    {
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            int a = rgba[i + 3];
-            if (a == 255) continue;
-            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
-            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-        }
-    }
-
-    private AtlasSlot UploadOwn(byte[] pixels, int w, int h)
-    {
-        RlTexture tex;
-        fixed (byte* p = pixels)
-        {
-            var img = new RlImage { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
-        }
+        var img = new RlImage { Data = chain.Data, Width = chain.Width, Height = chain.Height, Mipmaps = chain.MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
         if (tex.Id == 0) return default;
-        Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
         Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _ownTextures.Add(tex);
-        return new AtlasSlot(tex.Id, w, h, 0, 0, w, h);
+        return new AtlasSlot(tex.Id, chain.Width, chain.Height, 0, 0, chain.Width, chain.Height);
     }
 
     private void UnloadOwn(uint id)
     {
-        int i = _ownTextures.FindIndex(t => t.Id == id);
-        if (i < 0) return;
-        Raylib_cs.Raylib.UnloadTexture(_ownTextures[i]);
-        _ownTextures.RemoveAt(i);
+        for (int i = 0; i < _ownTextures.Count; i++)
+        {
+            if (_ownTextures[i].Id != id) continue;
+            Raylib_cs.Raylib.UnloadTexture(_ownTextures[i]);
+            _ownTextures.RemoveAt(i);
+            return;
+        }
     }
+
+    /// <summary>A decode overtaken by a newer source: its pixels are freed once it finishes.</summary>
+    private static void DisposeWhenDone(Task<DecodedPicture?> job) =>
+        job.ContinueWith(static t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
 
     public void Dispose()
     {
+        _worker.Dispose();
+        foreach (var entry in _pending) DisposeWhenDone(entry.Job!);
+        _pending.Clear();
         foreach (var t in _ownTextures) Raylib_cs.Raylib.UnloadTexture(t);
         _ownTextures.Clear();
     }

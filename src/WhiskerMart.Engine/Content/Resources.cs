@@ -21,6 +21,9 @@ public static class Resources
         s_pending.Clear();
     });
 
+    /// <summary>Forgets every loaded asset, so the next load of any path reads its file again; for measuring cold loads.</summary>
+    internal static void ClearCache() => s_cache.Clear();
+
     /// <summary>The asset at <paramref name="path"/>, or null (logged as a warning) when there is none.</summary>
     public static T? Load<T>(string path) where T : class => (T?)Load(path, typeof(T));
 

@@ -5,16 +5,50 @@ namespace WhiskerMart.Engine;
 /// <summary>
 /// The transform of a UI element: a rectangle placed by anchors (fractions of the parent's rectangle),
 /// a pivot (a fraction of its own), an anchored position (pivot relative to the anchor point) and a
-/// size delta (size minus the anchors' span). Local position is derived from these.
+/// size delta (size minus the anchors' span). Local position is derived from these. The size is cached
+/// like the world map, and a change of any of these values marks the subtree below (the children are
+/// placed in this rectangle) and the layout; setting a value it already has changes nothing.
 /// </summary>
 public sealed class RectTransform : Transform
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition;
-    public Vector2 sizeDelta = new(100, 100);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
     private float _z;
+    private bool _sizeValid;
+    private Vector2 _size;
+
+    public Vector2 anchorMin
+    {
+        get => _anchorMin;
+        set => Set(ref _anchorMin, value);
+    }
+
+    public Vector2 anchorMax
+    {
+        get => _anchorMax;
+        set => Set(ref _anchorMax, value);
+    }
+
+    public Vector2 pivot
+    {
+        get => _pivot;
+        set => Set(ref _pivot, value);
+    }
+
+    public Vector2 anchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Set(ref _anchoredPosition, value);
+    }
+
+    public Vector2 sizeDelta
+    {
+        get => _sizeDelta;
+        set => Set(ref _sizeDelta, value);
+    }
 
     /// <summary>The rectangle in local coordinates (pivot at the origin).</summary>
     public Rect rect
@@ -22,7 +56,7 @@ public sealed class RectTransform : Transform
         get
         {
             var size = Size;
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
@@ -31,8 +65,11 @@ public sealed class RectTransform : Transform
     {
         get
         {
+            if (_sizeValid) return _size;
             var parentSize = _parent is RectTransform p ? p.Size : Vector2.Zero;
-            return sizeDelta + parentSize * (anchorMax - anchorMin);
+            _size = _sizeDelta + parentSize * (_anchorMax - _anchorMin);
+            _sizeValid = true;
+            return _size;
         }
     }
 
@@ -41,35 +78,38 @@ public sealed class RectTransform : Transform
         get
         {
             var a = AnchorReference();
-            return new Vector3(a.X + anchoredPosition.X, a.Y + anchoredPosition.Y, _z);
+            return new Vector3(a.X + _anchoredPosition.X, a.Y + _anchoredPosition.Y, _z);
         }
         set
         {
             var a = AnchorReference();
             anchoredPosition = new Vector2(value.X - a.X, value.Y - a.Y);
+            if (_z == value.Z) return;
             _z = value.Z;
+            Invalidate();
+            UI.LayoutSystem.MarkDirty();
         }
     }
 
     public Vector2 offsetMin
     {
-        get => anchoredPosition - sizeDelta * pivot;
+        get => _anchoredPosition - _sizeDelta * _pivot;
         set
         {
             var delta = value - offsetMin;
             sizeDelta -= delta;
-            anchoredPosition += delta * (Vector2.One - pivot);
+            anchoredPosition += delta * (Vector2.One - _pivot);
         }
     }
 
     public Vector2 offsetMax
     {
-        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
         set
         {
             var delta = value - offsetMax;
             sizeDelta += delta;
-            anchoredPosition += delta * pivot;
+            anchoredPosition += delta * _pivot;
         }
     }
 
@@ -77,7 +117,7 @@ public sealed class RectTransform : Transform
     public void SetSize(float width, float height)
     {
         var parentSize = _parent is RectTransform p ? p.Size : Vector2.Zero;
-        sizeDelta = new Vector2(width, height) - parentSize * (anchorMax - anchorMin);
+        sizeDelta = new Vector2(width, height) - parentSize * (_anchorMax - _anchorMin);
     }
 
     /// <summary>Anchors both corners at one point of the parent, keeping the current size.</summary>
@@ -128,11 +168,23 @@ public sealed class RectTransform : Transform
         return rect.Contains(new Vector2(local.X, local.Y));
     }
 
+    private protected override bool HasValidLocalCache => _sizeValid;
+
+    private protected override void ForgetLocalCache() => _sizeValid = false;
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        Invalidate();
+        UI.LayoutSystem.MarkDirty();
+    }
+
     private Vector2 AnchorReference()
     {
         if (_parent is not RectTransform p) return Vector2.Zero;
         var pr = p.rect;
-        var anchor = Vector2.Lerp(anchorMin, anchorMax, pivot);
+        var anchor = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
         return new Vector2(pr.x + pr.width * anchor.X, pr.y + pr.height * anchor.Y);
     }
 }

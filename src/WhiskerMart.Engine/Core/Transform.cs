@@ -5,14 +5,25 @@ namespace WhiskerMart.Engine;
 /// <summary>
 /// Position, z rotation and scale of an object relative to its parent, and the parent/children links.
 /// The world is 2D with a depth axis: rotation is about z only; smaller z is nearer the viewer.
+/// The map from local to world space is cached and made again only after the transform or one of its
+/// parents changed (a change marks the subtree below it), so reading world positions costs no walk up
+/// the parents and no sine or cosine in a steady frame.
 /// </summary>
 public class Transform : Component
 {
     internal Transform? _parent;
     internal List<Transform> _children = new(2);
-    internal Vector3 _localPosition;
-    internal float _localRotation;
-    internal Vector3 _localScale = Vector3.One;
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+
+    /// <summary>Cosine and sine of <see cref="_localRotation"/>, kept with it.</summary>
+    private float _cos = 1f, _sin;
+
+    // Local to world, valid while _worldValid: (x, y) goes to (_m00 x + _m01 y + _tx, _m10 x + _m11 y + _ty),
+    // z to _sz z + _tz; _worldRotation is the sum of the rotations up the parents.
+    private bool _worldValid;
+    private float _m00, _m01, _m10, _m11, _tx, _ty, _sz, _tz, _worldRotation;
 
     public Transform? parent
     {
@@ -36,39 +47,68 @@ public class Transform : Component
     public virtual Vector3 localPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            Invalidate();
+        }
     }
 
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
     public float localRotationZ
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            if (_localRotation == value) return;
+            _localRotation = value;
+            float rad = value * Mathf.Deg2Rad;
+            (_cos, _sin) = value == 0f ? (1f, 0f) : (MathF.Cos(rad), MathF.Sin(rad));
+            Invalidate();
+        }
     }
 
     public Vector3 localEulerAngles
     {
         get => new(0, 0, _localRotation);
-        set => _localRotation = value.Z;
+        set => localRotationZ = value.Z;
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            Invalidate();
+        }
     }
+
+    /// <summary>Cosine and sine of the local rotation.</summary>
+    internal float LocalCos => _cos;
+    internal float LocalSin => _sin;
 
     public Vector3 position
     {
-        get => _parent == null ? localPosition : _parent.TransformPoint(localPosition);
+        get
+        {
+            EnsureWorld();
+            return new Vector3(_tx, _ty, _tz);
+        }
         set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation about z in degrees.</summary>
     public float rotationZ
     {
-        get => _parent == null ? _localRotation : _parent.rotationZ + _localRotation;
-        set => _localRotation = _parent == null ? value : value - _parent.rotationZ;
+        get
+        {
+            EnsureWorld();
+            return _worldRotation;
+        }
+        set => localRotationZ = _parent == null ? value : value - _parent.rotationZ;
     }
 
     public Vector3 eulerAngles
@@ -93,8 +133,17 @@ public class Transform : Component
     /// <summary>Local point to world point.</summary>
     public Vector3 TransformPoint(Vector3 p)
     {
-        var local = ApplyLocal(p);
-        return _parent == null ? local : _parent.TransformPoint(local);
+        EnsureWorld();
+        return new Vector3(_m00 * p.X + _m01 * p.Y + _tx, _m10 * p.X + _m11 * p.Y + _ty, _sz * p.Z + _tz);
+    }
+
+    /// <summary>The local-to-world map of the x and y axes: a local point (x, y) lands on <paramref name="origin"/> + <paramref name="x"/>·x + <paramref name="y"/>·y.</summary>
+    internal void GetWorldAxes(out Vector2 origin, out Vector2 x, out Vector2 y)
+    {
+        EnsureWorld();
+        origin = new Vector2(_tx, _ty);
+        x = new Vector2(_m00, _m10);
+        y = new Vector2(_m01, _m11);
     }
 
     /// <summary>World point to local point.</summary>
@@ -103,8 +152,8 @@ public class Transform : Component
         var q = _parent == null ? p : _parent.InverseTransformPoint(p);
         var lp = localPosition;
         float dx = q.X - lp.X, dy = q.Y - lp.Y;
-        float rad = -_localRotation * Mathf.Deg2Rad;
-        float c = MathF.Cos(rad), s = MathF.Sin(rad);
+        // Rotating back: the cosine of the opposite angle is the same, its sine the opposite.
+        float c = _cos, s = -_sin;
         float rx = dx * c - dy * s, ry = dx * s + dy * c;
         return new Vector3(Div(rx, _localScale.X), Div(ry, _localScale.Y), Div(q.Z - lp.Z, _localScale.Z));
     }
@@ -118,20 +167,55 @@ public class Transform : Component
 
     public void Translate(Vector3 delta) => position += delta;
 
-    private Vector3 ApplyLocal(Vector3 p)
+    private static float Div(float v, float s) => s == 0f ? 0f : v / s;
+
+    /// <summary>Makes the cached local-to-world map, after the parents' own, when something changed since.</summary>
+    private void EnsureWorld()
     {
-        float x = p.X * _localScale.X, y = p.Y * _localScale.Y;
-        if (_localRotation != 0f)
-        {
-            float rad = _localRotation * Mathf.Deg2Rad;
-            float c = MathF.Cos(rad), s = MathF.Sin(rad);
-            (x, y) = (x * c - y * s, x * s + y * c);
-        }
+        if (_worldValid) return;
         var lp = localPosition;
-        return new Vector3(x + lp.X, y + lp.Y, p.Z * _localScale.Z + lp.Z);
+        float a = _cos * _localScale.X, b = -_sin * _localScale.Y, c = _sin * _localScale.X, d = _cos * _localScale.Y;
+        if (_parent == null)
+        {
+            (_m00, _m01, _m10, _m11, _tx, _ty) = (a, b, c, d, lp.X, lp.Y);
+            (_sz, _tz, _worldRotation) = (_localScale.Z, lp.Z, _localRotation);
+        }
+        else
+        {
+            var p = _parent;
+            p.EnsureWorld();
+            _m00 = p._m00 * a + p._m01 * c;
+            _m01 = p._m00 * b + p._m01 * d;
+            _m10 = p._m10 * a + p._m11 * c;
+            _m11 = p._m10 * b + p._m11 * d;
+            _tx = p._m00 * lp.X + p._m01 * lp.Y + p._tx;
+            _ty = p._m10 * lp.X + p._m11 * lp.Y + p._ty;
+            _sz = p._sz * _localScale.Z;
+            _tz = p._sz * lp.Z + p._tz;
+            _worldRotation = p._worldRotation + _localRotation;
+        }
+        _worldValid = true;
     }
 
-    private static float Div(float v, float s) => s == 0f ? 0f : v / s;
+    /// <summary>
+    /// This transform's world map, and everything cached below it, must be made again. A transform whose
+    /// cache is already stale has stale descendants too (a cache is only made after its parent's), so the
+    /// walk stops there.
+    /// </summary>
+    internal void Invalidate()
+    {
+        if (!_worldValid && !HasValidLocalCache) return;
+        _worldValid = false;
+        ForgetLocalCache();
+        var children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].Invalidate();
+    }
+
+    /// <summary>Whether a cache that depends on the parents (a rectangle's size) is valid.</summary>
+    private protected virtual bool HasValidLocalCache => false;
+
+    /// <summary>Drops the caches that depend on the parents.</summary>
+    private protected virtual void ForgetLocalCache() { }
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world position is kept.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
@@ -189,5 +273,7 @@ public class Transform : Component
         base.ResetEngineStateForClone();
         _parent = null;
         _children = new List<Transform>(_children.Count);
+        _worldValid = false;
+        ForgetLocalCache();
     }
 }

@@ -61,6 +61,9 @@ internal static class World
 
     internal static void MarkStructureChanged() => s_structureVersion++;
 
+    /// <summary>Changes whenever the object graph does: objects added, removed, re-parented, activated; components added, enabled, destroyed.</summary>
+    internal static int StructureVersion => s_structureVersion;
+
     /// <summary>The number of scenes to walk: loaded scenes in load order, then the persistent one.</summary>
     internal static int SceneCountForWalk => s_scenes.Count + 1;
 
@@ -95,6 +98,7 @@ internal static class World
             scene._roots.Add(t);
             SetSceneRecursive(t, scene);
         }
+        t.Invalidate();
         MarkStructureChanged();
     }
 
@@ -155,6 +159,7 @@ internal static class World
             scene._roots.Add(t);
             SetSceneRecursive(t, scene);
         }
+        t.Invalidate();
         MarkStructureChanged();
         RefreshActivation(go);
     }

@@ -34,6 +34,7 @@ public abstract class GameHost : IDisposable
     private readonly FileStream? _folderLock;
     private double _lastFrameAt;
     private bool _quitSent;
+    private FrameMeter? _meter;
 
     /// <summary>
     /// Starts a run: class-wide state reset, the data folder checked (a chosen folder that cannot be
@@ -82,7 +83,7 @@ public abstract class GameHost : IDisposable
     /// <summary>The content folder, fixed at construction.</summary>
     public string ContentRoot { get; }
 
-    /// <summary>Every log line of this host, for tests and tools.</summary>
+    /// <summary>The most recent log lines of this host (<see cref="CaptureSink.DefaultCapacity"/>), for tests, tools and a log viewer.</summary>
     public CaptureSink Capture { get; } = new();
 
     /// <summary>True once <see cref="SendQuit"/> ran (also when the game asked to quit at the end of a frame).</summary>
@@ -97,9 +98,22 @@ public abstract class GameHost : IDisposable
     /// <summary>Draws the frame; the headless host draws nothing.</summary>
     protected virtual void Render() { }
 
+    /// <summary>
+    /// Measures every frame from now on into <see cref="FrameStats"/>, and the start-up times from the
+    /// start of the process; for a host on the machine's real clock.
+    /// </summary>
+    protected void MeasureFrames()
+    {
+        var age = DateTime.UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        FrameStats.ProcessSecondsAtHostStart = age.TotalSeconds - Clock.Seconds;
+        FrameStats.Measuring = true;
+        _meter = new FrameMeter();
+    }
+
     /// <summary>Runs one frame using the real clock's time since the previous frame.</summary>
     public void Frame()
     {
+        _meter?.Begin();
         double now = Clock.Seconds;
         double dt = now - _lastFrameAt;
         _lastFrameAt = now;
@@ -110,6 +124,7 @@ public abstract class GameHost : IDisposable
         Canvas.UpdateRootCanvases();
         EventSystem.Process();
         PlatformServices.Pump();
+        _meter?.Mark(1);
         World.RunStarts();
         World.RunUpdates();
         Web.WebRequests.Pump();
@@ -117,11 +132,14 @@ public abstract class GameHost : IDisposable
         Tweens.Advance(Time.deltaTime, Time.unscaledDeltaTime);
         World.RunLateUpdates();
         Canvas.UpdateRootCanvases();
+        _meter?.Mark(2);
         Render();
+        _meter?.Mark(3);
         Routines.ResumeEndOfFrame();
         World.FlushDestroyed(Time.deltaTime);
         SceneManager.ProcessPending();
         Resources.Pump();
+        _meter?.Mark(4);
         if (Application.QuitRequested) SendQuit();
     }
 
@@ -172,7 +190,11 @@ public abstract class GameHost : IDisposable
             _fileSink.Dispose();
             if (_fileSink.CloseFailure != null) Log.Warning($"The end of {LogFileName} could not be written: {_fileSink.CloseFailure}");
         }
-        if (_consoleSink != null) Log.RemoveSink(_consoleSink);
+        if (_consoleSink != null)
+        {
+            Log.RemoveSink(_consoleSink);
+            _consoleSink.Dispose();
+        }
         Log.RemoveSink(Capture);
         _folderLock?.Dispose();
         GC.SuppressFinalize(this);

@@ -7,7 +7,7 @@ namespace WhiskerMart.Engine;
 /// The host without a window: a manual clock moved by each step, a scripted pointer and keys, no
 /// drawing and the null audio backend. Deterministic for a given seed.
 /// </summary>
-public sealed class HeadlessHost : GameHost
+public sealed class HeadlessHost : GameHost, IScriptedHost
 {
     public const float DefaultStep = 1f / 60f;
     private readonly Queue<(Key key, bool down)> _keyQueue = new();

@@ -1,13 +1,16 @@
 namespace WhiskerMart.Engine;
 
 /// <summary>
-/// Appends log lines with a time stamp to a file; if the file cannot be written, it stays silent.
+/// Appends log lines with a time stamp to a file; if the file cannot be written, it stays silent. The
+/// time stamp is taken when the line is logged; the line is written by a background thread
+/// (<see cref="LineWriter"/>), and <see cref="Dispose"/> writes what is waiting, then closes the file.
 /// The file of the previous run can be kept under another name, so the log of a crash survives the
 /// restart that follows it.
 /// </summary>
 public sealed class FileSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? _writer;
+    private readonly LineWriter? _lines;
 
     public FileSink(string path, string? previousPath = null)
     {
@@ -15,13 +18,14 @@ public sealed class FileSink : ILogSink, IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (previousPath != null && File.Exists(path)) File.Move(path, previousPath, overwrite: true);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _writer = null;
             Failure = e.Message;
         }
+        if (_writer != null) _lines = new LineWriter("Log file", WriteLine, _writer.Flush);
     }
 
     /// <summary>Why the file could not be opened, or null.</summary>
@@ -30,30 +34,22 @@ public sealed class FileSink : ILogSink, IDisposable
     /// <summary>Why the file could not be completed when it was closed (a full disk, say), or null.</summary>
     public string? CloseFailure { get; private set; }
 
-    public void Write(LogLevel level, string message)
-    {
-        if (_writer == null) return;
-        lock (_writer)
-        {
-            try { _writer.WriteLine($"{Clock.Now:HH:mm:ss.fff} {level,-7} {message}"); }
-            catch (IOException) { }
-        }
-    }
+    public void Write(LogLevel level, string message) => _lines?.Add(level, message, Clock.Now);
 
-    /// <summary>Closes the file; a failure to write its last lines is kept in <see cref="CloseFailure"/>, never thrown.</summary>
+    private void WriteLine(LogLevel level, string message, DateTime at) => _writer!.WriteLine($"{at:HH:mm:ss.fff} {level,-7} {message}");
+
+    /// <summary>Writes what is waiting and closes the file; a failure to write its last lines is kept in <see cref="CloseFailure"/>, never thrown.</summary>
     public void Dispose()
     {
+        _lines?.Dispose();
         if (_writer == null) return;
-        lock (_writer)
+        try
         {
-            try
-            {
-                _writer.Dispose();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                CloseFailure = e.Message;
-            }
+            _writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CloseFailure = e.Message;
         }
     }
 }

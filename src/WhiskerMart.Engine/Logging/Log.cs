@@ -1,7 +1,11 @@
 namespace WhiskerMart.Engine;
 
-/// <summary>The debug log: console, a file in the data folder, and capture sinks for tests. Thread-safe.</summary>
-public static class Log
+/// <summary>
+/// The debug log: console, a file in the data folder, and capture sinks for tests. Thread-safe. A
+/// message written as an interpolated string is only formatted when its level is enabled
+/// (<see cref="IsEnabled"/>); the sinks that write to a file or a terminal do so off the caller's thread.
+/// </summary>
+public static partial class Log
 {
     private static readonly List<ILogSink> s_sinks = [];
     private static ILogSink[] s_snapshot = [];
@@ -10,6 +14,9 @@ public static class Log
     public static LogLevel Level { get; set; } = LogLevel.Info;
 
     static Log() => ClassState.Register("engine.log", () => Level = LogLevel.Info);
+
+    /// <summary>Whether a line of <paramref name="level"/> would be written.</summary>
+    public static bool IsEnabled(LogLevel level) => level >= Level && level < LogLevel.None;
 
     public static void AddSink(ILogSink sink)
     {
@@ -32,11 +39,24 @@ public static class Log
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
-    public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
 
-    public static void Write(LogLevel level, string message)
+    /// <summary>An interpolated message, formatted only when information lines are enabled.</summary>
+    public static void Info(ref InfoMessage message) => Write(LogLevel.Info, message.Text.ToStringAndClear());
+
+    /// <summary>An interpolated message, formatted only when warnings are enabled.</summary>
+    public static void Warning(ref WarningMessage message) => Write(LogLevel.Warning, message.Text.ToStringAndClear());
+
+    /// <summary>An interpolated message, formatted only when errors are enabled.</summary>
+    public static void Error(ref ErrorMessage message) => Write(LogLevel.Error, message.Text.ToStringAndClear());
+
+    public static void Exception(Exception e)
     {
-        if (level < Level) return;
+        if (IsEnabled(LogLevel.Error)) Write(LogLevel.Error, e.ToString());
+    }
+
+    public static void Write(LogLevel level, string? message)
+    {
+        if (!IsEnabled(level) || message == null) return;
         foreach (var sink in s_snapshot)
         {
             try { sink.Write(level, message); }

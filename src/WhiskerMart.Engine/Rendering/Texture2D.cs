@@ -3,10 +3,12 @@ namespace WhiskerMart.Engine;
 /// <summary>
 /// A picture: a content file, encoded image bytes (downloads, screenshots) or raw RGBA pixels.
 /// Only the size is read eagerly (from the PNG header); pixels are decoded by the renderer, once,
-/// and never in the headless host.
+/// and never in the headless host. The renderer hears of every source as it is set, so it can decode
+/// the picture before it is first drawn.
 /// </summary>
 public sealed class Texture2D
 {
+
     public Texture2D(int width, int height)
     {
         this.width = width;
@@ -38,7 +40,9 @@ public sealed class Texture2D
         int read;
         using (var f = File.OpenRead(path)) read = f.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         if (!TryReadPngSize(header[..read], out int w, out int h)) return null;
-        return new Texture2D(w, h) { FilePath = path, name = Path.GetFileNameWithoutExtension(path) };
+        var texture = new Texture2D(w, h) { FilePath = path, name = Path.GetFileNameWithoutExtension(path) };
+        PicturePreparation.SourceSet(texture);
+        return texture;
     }
 
     /// <summary>Replaces the picture with encoded image bytes; false when they are not a PNG image.</summary>
@@ -51,6 +55,7 @@ public sealed class Texture2D
         FilePath = null;
         Pixels = null;
         Version++;
+        PicturePreparation.SourceSet(this);
         return true;
     }
 
@@ -64,6 +69,7 @@ public sealed class Texture2D
         EncodedBytes = null;
         FilePath = null;
         Version++;
+        PicturePreparation.SourceSet(this);
     }
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];

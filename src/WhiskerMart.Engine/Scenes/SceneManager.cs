@@ -3,14 +3,20 @@ namespace WhiskerMart.Engine;
 /// <summary>
 /// Scenes are made by registered builders (code that creates the scene's objects). Loads and unloads
 /// requested in a frame complete over the following frames and are announced at the end of a frame:
-/// a load reports progress 0.9 at the end of the frame it was asked in, builds and finishes at the end
-/// of the next; an unload finishes at the end of the frame it was asked in.
+/// a load reports progress 0.9 at the end of the frame it was asked in and builds the scene at the end
+/// of the next (<see cref="sceneLoaded"/>); it finishes then, or, in a window, once the pictures the
+/// build loaded are ready to draw, its progress going from 0.9 to 1 as they are uploaded over the
+/// following frames. An unload finishes at the end of the frame it was asked in.
 /// </summary>
 public static class SceneManager
 {
     private sealed record Pending(string Name, LoadSceneMode Mode, Scene? Unload, AsyncOperation Op)
     {
         public int Age;
+
+        /// <summary>Once built: the pictures asked for by then, and how many of them were not ready.</summary>
+        public long PictureMark = -1;
+        public int PicturesAtBuild;
     }
 
     private static readonly Dictionary<string, Action<Scene>> s_builders = new(StringComparer.Ordinal);
@@ -125,11 +131,22 @@ public static class SceneManager
                 p.Op.progress = 0.9f;
                 continue;
             }
-            if (p.Mode == LoadSceneMode.Single)
-                foreach (var s in World.Scenes.Skip(1).ToList()) Unload(s);
-            var scene = Build(p.Name);
+            if (p.PictureMark < 0)
+            {
+                if (p.Mode == LoadSceneMode.Single)
+                    foreach (var s in World.Scenes.Skip(1).ToList()) Unload(s);
+                var scene = Build(p.Name);
+                p.PictureMark = PicturePreparation.Mark;
+                p.PicturesAtBuild = PicturePreparation.PendingThrough(p.PictureMark);
+                sceneLoaded?.Invoke(scene, p.Mode);
+            }
+            int waiting = PicturePreparation.PendingThrough(p.PictureMark);
+            if (waiting > 0)
+            {
+                p.Op.progress = 0.9f + 0.1f * (p.PicturesAtBuild - waiting) / p.PicturesAtBuild;
+                continue;
+            }
             s_pending.RemoveAt(i--);
-            sceneLoaded?.Invoke(scene, p.Mode);
             p.Op.Finish();
         }
     }

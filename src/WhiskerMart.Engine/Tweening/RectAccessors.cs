@@ -12,12 +12,20 @@ internal static class RectAccessors
 
     public static readonly Accessor<float> AnchoredX = new(
         static s => ((RectTransform)s).anchoredPosition.X,
-        static (s, v) => ((RectTransform)s).anchoredPosition.X = v,
+        static (s, v) =>
+        {
+            var rt = (RectTransform)s;
+            rt.anchoredPosition = rt.anchoredPosition with { X = v };
+        },
         ValueOps.Float);
 
     public static readonly Accessor<float> AnchoredY = new(
         static s => ((RectTransform)s).anchoredPosition.Y,
-        static (s, v) => ((RectTransform)s).anchoredPosition.Y = v,
+        static (s, v) =>
+        {
+            var rt = (RectTransform)s;
+            rt.anchoredPosition = rt.anchoredPosition with { Y = v };
+        },
         ValueOps.Float);
 
     public static readonly Accessor<Vector2> SizeDelta = new(

@@ -5,9 +5,13 @@ namespace WhiskerMart.Engine.UI;
 /// <summary>Keeps its rectangle at <see cref="aspectRatio"/> (width / height) in the way <see cref="aspectMode"/> says.</summary>
 public sealed class AspectRatioFitter : LayoutController
 {
-    public AspectMode aspectMode;
+    private AspectMode _aspectMode;
+    private float _aspectRatio = 1f;
+
+    public AspectMode aspectMode { get => _aspectMode; set => LayoutSystem.Set(ref _aspectMode, value); }
+
     /// <summary>Width divided by height; non-positive values leave the rectangle alone.</summary>
-    public float aspectRatio = 1f;
+    public float aspectRatio { get => _aspectRatio; set => LayoutSystem.Set(ref _aspectRatio, value); }
 
     internal override int Phase => 0;
 

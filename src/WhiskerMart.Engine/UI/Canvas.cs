@@ -57,8 +57,8 @@ public sealed class Canvas : Behaviour
 
     /// <summary>
     /// Sizes and places every root canvas for the current screen and cameras, then applies every
-    /// enabled layout group and fitter. The host calls it before UI events and again before drawing;
-    /// call it after building UI to read laid-out sizes at once.
+    /// enabled layout group and fitter if something they read changed. The host calls it before UI
+    /// events and again before drawing; call it after building UI to read laid-out sizes at once.
     /// </summary>
     public static void UpdateRootCanvases()
     {
@@ -75,7 +75,7 @@ public sealed class Canvas : Behaviour
         scaleFactor = MathF.Pow(2f, logW + (logH - logW) * Mathf.Clamp01(matchWidthOrHeight));
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
         rt.sizeDelta = new Vector2(sw / scaleFactor, sh / scaleFactor);
-        rt._localRotation = 0f;
+        rt.localRotationZ = 0f;
         if (renderMode == RenderMode.ScreenSpaceCamera && worldCamera != null)
         {
             float unitsPerPixel = worldCamera.orthographicSize * 2f / sh;

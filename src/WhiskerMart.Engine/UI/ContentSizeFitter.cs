@@ -7,8 +7,10 @@ namespace WhiskerMart.Engine.UI;
 /// </summary>
 public sealed class ContentSizeFitter : LayoutController
 {
-    public FitMode horizontalFit;
-    public FitMode verticalFit;
+    private FitMode _horizontalFit, _verticalFit;
+
+    public FitMode horizontalFit { get => _horizontalFit; set => LayoutSystem.Set(ref _horizontalFit, value); }
+    public FitMode verticalFit { get => _verticalFit; set => LayoutSystem.Set(ref _verticalFit, value); }
 
     internal override int Phase => 0;
 

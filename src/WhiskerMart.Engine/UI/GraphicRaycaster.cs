@@ -22,12 +22,13 @@ internal static class GraphicRaycaster
         {
             var canvas = canvases[i];
             if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
-            Walk(canvas.transform, canvas, canvas.sortingOrder, true, canvas.ScreenToWorld(screen), ref depth, results);
+            Walk(canvas.transform, canvas, canvas.sortingOrder, true, true, canvas.ScreenToWorld(screen), ref depth, results);
         }
         if (results.Count > 1) results.Sort(s_topmostFirst);
     }
 
-    private static void Walk(Transform t, Canvas root, int order, bool blocks, Vector2 world, ref int depth, List<RaycastResult> results)
+    /// <param name="insideMasks">Whether the point lies inside every enabled mask above <paramref name="t"/>.</param>
+    private static void Walk(Transform t, Canvas root, int order, bool blocks, bool insideMasks, Vector2 world, ref int depth, List<RaycastResult> results)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
@@ -49,10 +50,12 @@ internal static class GraphicRaycaster
         {
             if (comps[i] is not Graphic graphic || !graphic.enabled || graphic._destroyed) continue;
             depth++;
-            if (blocks && graphic.raycastTarget && graphic.ContainsWorldPoint(world))
+            if (blocks && insideMasks && graphic.raycastTarget && graphic.rectTransform.ContainsWorldPoint(world))
                 results.Add(new RaycastResult(graphic, world, order, depth));
         }
         var children = t._children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], root, order, blocks, world, ref depth, results);
+        if (children.Count == 0) return;
+        insideMasks = insideMasks && Mask.Admits(t, world);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], root, order, blocks, insideMasks, world, ref depth, results);
     }
 }

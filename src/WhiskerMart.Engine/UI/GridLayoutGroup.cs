@@ -9,16 +9,21 @@ namespace WhiskerMart.Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    private Vector2 _cellSize = new(100, 100);
+    private Vector2 _spacing;
+    private GridConstraint _constraint;
+    private int _constraintCount = 2;
+
     /// <summary>Size every child is given, in canvas units.</summary>
-    public Vector2 cellSize = new(100, 100);
+    public Vector2 cellSize { get => _cellSize; set => LayoutSystem.Set(ref _cellSize, value); }
 
     /// <summary>Gaps between columns (x) and rows (y).</summary>
-    public Vector2 spacing;
+    public Vector2 spacing { get => _spacing; set => LayoutSystem.Set(ref _spacing, value); }
 
-    public GridConstraint constraint;
+    public GridConstraint constraint { get => _constraint; set => LayoutSystem.Set(ref _constraint, value); }
 
     /// <summary>Columns or rows for the fixed constraints (at least 1 is used).</summary>
-    public int constraintCount = 2;
+    public int constraintCount { get => _constraintCount; set => LayoutSystem.Set(ref _constraintCount, value); }
 
     public override float CalculatePreferredSize(int axis)
     {

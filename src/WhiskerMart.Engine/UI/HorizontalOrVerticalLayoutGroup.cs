@@ -9,15 +9,19 @@ namespace WhiskerMart.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private float _spacing;
+    private bool _childControlWidth, _childControlHeight, _childForceExpandWidth, _childForceExpandHeight;
+
     /// <summary>Gap between neighbouring children, in canvas units.</summary>
-    public float spacing;
+    public float spacing { get => _spacing; set => LayoutSystem.Set(ref _spacing, value); }
 
     /// <summary>The group sets the children's widths / heights (from their preferred sizes) instead of keeping them.</summary>
-    public bool childControlWidth;
-    public bool childControlHeight;
+    public bool childControlWidth { get => _childControlWidth; set => LayoutSystem.Set(ref _childControlWidth, value); }
+    public bool childControlHeight { get => _childControlHeight; set => LayoutSystem.Set(ref _childControlHeight, value); }
+
     /// <summary>Every child counts as flexible: spare space is shared out among them.</summary>
-    public bool childForceExpandWidth;
-    public bool childForceExpandHeight;
+    public bool childForceExpandWidth { get => _childForceExpandWidth; set => LayoutSystem.Set(ref _childForceExpandWidth, value); }
+    public bool childForceExpandHeight { get => _childForceExpandHeight; set => LayoutSystem.Set(ref _childForceExpandHeight, value); }
 
     /// <summary>0 for a row (horizontal), 1 for a column (vertical).</summary>
     protected abstract int AlongAxis { get; }

@@ -23,7 +23,15 @@ public enum FillMethod
 /// </summary>
 public sealed class Image : Graphic
 {
-    public Sprite? sprite;
+    private Sprite? _sprite;
+
+    /// <summary>The picture; a change marks the layout for its next pass (a sprite's size is a preferred size).</summary>
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set => LayoutSystem.Set(ref _sprite, value);
+    }
+
     public ImageType type;
     public FillMethod fillMethod;
 

@@ -4,11 +4,19 @@ namespace WhiskerMart.Engine.UI;
 
 /// <summary>
 /// Text in a rectangle with alignment and wrapping. With <see cref="autoSize"/> the font size is the
-/// largest in [<see cref="fontSizeMin"/>, <see cref="fontSizeMax"/>] at which the text fits.
+/// largest in [<see cref="fontSizeMin"/>, <see cref="fontSizeMax"/>] at which the text fits. Changing
+/// the text or a size setting marks the layout for its next pass (<see cref="LayoutSystem"/>).
 /// </summary>
 public sealed class Label : Graphic
 {
     private string _text = "";
+    private float _fontSize = 36;
+    private bool _autoSize;
+    private float _fontSizeMin = 10;
+    private float _fontSizeMax = 72;
+    private bool _wrap = true;
+    private bool _bold;
+    private float _lineSpacing = 1f;
     private TextLayout? _layout;
     private LayoutInputs _layoutInputs;
     private Vector2 _preferred;
@@ -17,14 +25,7 @@ public sealed class Label : Graphic
     private bool _preferredBold;
     private ITextMeasurer? _preferredMeasurer;
 
-    public float fontSize = 36;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
-    public bool autoSize;
-    public float fontSizeMin = 10;
-    public float fontSizeMax = 72;
-    public bool wrap = true;
-    public bool bold;
-    public float lineSpacing = 1f;
     public Color outlineColor = Color.clear;
 
     /// <summary>Outline thickness in canvas units (0 for none).</summary>
@@ -33,8 +34,16 @@ public sealed class Label : Graphic
     public string text
     {
         get => _text;
-        set => _text = value ?? "";
+        set => LayoutSystem.Set(ref _text, value ?? "");
     }
+
+    public float fontSize { get => _fontSize; set => LayoutSystem.Set(ref _fontSize, value); }
+    public bool autoSize { get => _autoSize; set => LayoutSystem.Set(ref _autoSize, value); }
+    public float fontSizeMin { get => _fontSizeMin; set => LayoutSystem.Set(ref _fontSizeMin, value); }
+    public float fontSizeMax { get => _fontSizeMax; set => LayoutSystem.Set(ref _fontSizeMax, value); }
+    public bool wrap { get => _wrap; set => LayoutSystem.Set(ref _wrap, value); }
+    public bool bold { get => _bold; set => LayoutSystem.Set(ref _bold, value); }
+    public float lineSpacing { get => _lineSpacing; set => LayoutSystem.Set(ref _lineSpacing, value); }
 
     /// <summary>Lines and size as drawn for the current rectangle (cached until text, size or rectangle change).</summary>
     public TextLayout Layout

@@ -2,8 +2,8 @@ namespace WhiskerMart.Engine.UI;
 
 /// <summary>
 /// A component that sizes or places rectangles. Every enabled controller is applied in each
-/// <see cref="Canvas.UpdateRootCanvases"/> (before events and before drawing), parents before
-/// children, and on one object the fitters before the layout group.
+/// <see cref="Canvas.UpdateRootCanvases"/> (before events and before drawing) in which something a
+/// layout reads has changed, parents before children, and on one object the fitters before the layout group.
 /// </summary>
 public abstract class LayoutController : Behaviour
 {

@@ -6,11 +6,14 @@ namespace WhiskerMart.Engine.UI;
 /// </summary>
 public sealed class LayoutElement : Behaviour
 {
-    public bool ignoreLayout;
-    public float preferredWidth = -1f;
-    public float preferredHeight = -1f;
+    private bool _ignoreLayout;
+    private float _preferredWidth = -1f, _preferredHeight = -1f, _flexibleWidth = -1f, _flexibleHeight = -1f;
+
+    public bool ignoreLayout { get => _ignoreLayout; set => LayoutSystem.Set(ref _ignoreLayout, value); }
+    public float preferredWidth { get => _preferredWidth; set => LayoutSystem.Set(ref _preferredWidth, value); }
+    public float preferredHeight { get => _preferredHeight; set => LayoutSystem.Set(ref _preferredHeight, value); }
 
     /// <summary>Share of the spare space a size-controlling group gives this child (negative: not set).</summary>
-    public float flexibleWidth = -1f;
-    public float flexibleHeight = -1f;
+    public float flexibleWidth { get => _flexibleWidth; set => LayoutSystem.Set(ref _flexibleWidth, value); }
+    public float flexibleHeight { get => _flexibleHeight; set => LayoutSystem.Set(ref _flexibleHeight, value); }
 }

@@ -10,12 +10,22 @@ namespace WhiskerMart.Engine.UI;
 public abstract class LayoutGroup : LayoutController
 {
     private readonly List<RectTransform> _children = [];
+    private RectOffset _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
 
     /// <summary>Space kept free inside the group's edges.</summary>
-    public RectOffset padding;
+    public RectOffset padding
+    {
+        get => _padding;
+        set => LayoutSystem.Set(ref _padding, value);
+    }
 
     /// <summary>Where the children sit when they do not fill the space.</summary>
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    public TextAnchor childAlignment
+    {
+        get => _childAlignment;
+        set => LayoutSystem.Set(ref _childAlignment, value);
+    }
 
     internal sealed override int Phase => 1;
 

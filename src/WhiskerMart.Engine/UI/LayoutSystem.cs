@@ -1,6 +1,13 @@
 namespace WhiskerMart.Engine.UI;
 
-/// <summary>Runs every enabled <see cref="LayoutController"/>, parents before children; no allocation once the lists have grown.</summary>
+/// <summary>
+/// Runs every enabled <see cref="LayoutController"/>, parents before children, when something a layout
+/// reads changed since the last pass: a rectangle, a layout setting, a label's text or size settings, an
+/// image's sprite (each marks itself through <see cref="Set"/> or <see cref="MarkDirty"/>), or the object
+/// graph (activation, parents, components). A pass that moved something is followed by one more, which
+/// finds the layout settled; after that, passes cost nothing until the next change. No allocation once
+/// the lists have grown.
+/// </summary>
 internal static class LayoutSystem
 {
     private struct Entry
@@ -11,15 +18,43 @@ internal static class LayoutSystem
 
     private static readonly List<LayoutController> s_controllers = [];
     private static Entry[] s_order = new Entry[16];
+    private static int s_inputs = 1, s_inputsSeen, s_structureSeen = -1;
 
-    static LayoutSystem() => ClassState.Register("engine.layout", () => s_controllers.Clear());
+    static LayoutSystem() => ClassState.Register("engine.layout", () =>
+    {
+        s_controllers.Clear();
+        s_inputsSeen = 0;
+        s_structureSeen = -1;
+    });
 
-    public static void Add(LayoutController c) => s_controllers.Add(c);
+    public static void Add(LayoutController c)
+    {
+        s_controllers.Add(c);
+        MarkDirty();
+    }
 
-    public static void Remove(LayoutController c) => s_controllers.Remove(c);
+    public static void Remove(LayoutController c)
+    {
+        s_controllers.Remove(c);
+        MarkDirty();
+    }
+
+    /// <summary>Something a layout reads changed: the next pass runs.</summary>
+    public static void MarkDirty() => s_inputs++;
+
+    /// <summary>Sets a field a layout reads, marking the layout when the value is new.</summary>
+    public static void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        s_inputs++;
+    }
 
     public static void Run()
     {
+        if (s_inputs == s_inputsSeen && World.StructureVersion == s_structureSeen) return;
+        s_inputsSeen = s_inputs;
+        s_structureSeen = World.StructureVersion;
         int n = s_controllers.Count;
         if (n == 0) return;
         if (s_order.Length < n) s_order = new Entry[Math.Max(n, s_order.Length * 2)];

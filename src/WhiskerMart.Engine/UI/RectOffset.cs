@@ -1,7 +1,7 @@
 namespace WhiskerMart.Engine.UI;
 
 /// <summary>Insets of a layout group's content from its edges, in canvas units.</summary>
-public struct RectOffset
+public struct RectOffset : IEquatable<RectOffset>
 {
     public float left, right, top, bottom;
 
@@ -12,4 +12,14 @@ public struct RectOffset
 
     public readonly float horizontal => left + right;
     public readonly float vertical => top + bottom;
+
+    public readonly bool Equals(RectOffset other) => left == other.left && right == other.right && top == other.top && bottom == other.bottom;
+
+    public override readonly bool Equals(object? obj) => obj is RectOffset o && Equals(o);
+
+    public override readonly int GetHashCode() => HashCode.Combine(left, right, top, bottom);
+
+    public static bool operator ==(RectOffset a, RectOffset b) => a.Equals(b);
+
+    public static bool operator !=(RectOffset a, RectOffset b) => !a.Equals(b);
 }

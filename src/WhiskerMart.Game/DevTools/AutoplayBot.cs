@@ -14,9 +14,10 @@ namespace WhiskerMart.DevTools;
 /// (<c>LoadGame</c>) unless the game is already on its way into it, asks the solver for a solution and makes
 /// every move as a pointer drag, aimed at where the pieces and cells are at that moment (rows may glide),
 /// waiting for each move to settle and each match to leave its shelf; on the win result it takes the plain
-/// collect and lets the game go on. Frames of waiting run with a large step; drags run at 60 frames a second.
+/// collect and lets the game go on. Frames of waiting run with a large step; drags run at 60 frames a second (in a window every frame
+/// takes its real time).
 /// </summary>
-public sealed partial class AutoplayBot(HeadlessHost host)
+public sealed partial class AutoplayBot(IScriptedHost host)
 {
     private const float DragStep = 1f / 60f;
     private const float WaitStep = 0.05f;

@@ -43,7 +43,21 @@ public sealed class ObjectPool : Behaviour
     protected override void Awake()
     {
         _instance = this;
+        SceneManager.sceneUnloaded += ForgetDestroyed;
         if (startupPoolMode == StartupPoolMode.Awake) CreateStartupPools();
+    }
+
+    protected override void OnDestroy() => SceneManager.sceneUnloaded -= ForgetDestroyed;
+
+    /// <summary>
+    /// Instances spawned into a scene are destroyed with it: they are no longer live, so their records
+    /// go, or every level's pieces would stay referenced here for the rest of the run.
+    /// </summary>
+    private void ForgetDestroyed(Scene unloaded)
+    {
+        _ = unloaded;
+        foreach (var obj in spawnedObjects.Keys)
+            if (!obj.IsAlive) spawnedObjects.Remove(obj);
     }
 
     protected override void Start()

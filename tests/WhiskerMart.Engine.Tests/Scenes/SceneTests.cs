@@ -42,6 +42,49 @@ public sealed class SceneTests : HostFixture
         Assert.NotNull(GameObject.Find("menu"));
     }
 
+    /// <summary>A renderer's picture queue whose uploads the test decides.</summary>
+    private sealed class FakePreparer : IPicturePreparer
+    {
+        public readonly List<(Texture2D texture, long ticket)> Pending = [];
+
+        public long Requested { get; private set; }
+
+        public void Prepare(Texture2D texture) => Pending.Add((texture, ++Requested));
+
+        public int PendingThrough(long mark) => Pending.Count(p => p.ticket <= mark);
+    }
+
+    [Fact]
+    public void A_load_finishes_once_the_pictures_its_build_loaded_are_uploaded_and_pictures_asked_for_later_do_not_hold_it()
+    {
+        var pictures = new FakePreparer();
+        PicturePreparation.Preparer = pictures;
+        var earlier = new Texture2D(1, 1);
+        earlier.SetPixels(1, 1, new byte[4]);
+        SceneManager.Register("Level", _ =>
+        {
+            for (int i = 0; i < 4; i++) new Texture2D(1, 1).SetPixels(1, 1, new byte[4]);
+        });
+
+        var load = SceneManager.LoadSceneAsync("Level");
+        Host.RunFrames(2);
+        Assert.NotNull(SceneManager.GetSceneByName("Level"));
+        Assert.Equal(5, pictures.Pending.Count);
+        Assert.False(load.isDone);
+        Assert.Equal(0.9f, load.progress);
+
+        pictures.Pending.RemoveRange(0, 3);
+        Host.Step();
+        Assert.False(load.isDone);
+        Assert.Equal(0.9f + 0.1f * 3 / 5, load.progress, 5);
+
+        pictures.Pending.RemoveRange(0, 2);
+        new Texture2D(1, 1).SetPixels(1, 1, new byte[4]);
+        Host.Step();
+        Assert.True(load.isDone);
+        Assert.Single(pictures.Pending);
+    }
+
     [Fact]
     public void Persistent_objects_survive_unload_and_unknown_scene_is_logged()
     {

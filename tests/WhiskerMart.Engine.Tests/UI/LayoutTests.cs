@@ -152,6 +152,55 @@ public sealed class LayoutTests : UIFixture
         Assert.Equal(40 * (0.58f * 10 + 0.3f), caption.Size.X, 3);
     }
 
+    /// <summary>Counts the layout passes that reach it.</summary>
+    private sealed class CountingController : LayoutController
+    {
+        public int Passes;
+
+        internal override int Phase => 0;
+
+        internal override void ApplyLayout() => Passes++;
+    }
+
+    public static TheoryData<string> Changes => ["label text", "label size", "sprite", "spacing", "size", "position", "activation", "new child"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Layout_passes_run_after_a_change_a_layout_reads_and_not_in_steady_frames(string change)
+    {
+        var row = Box("row", Canvas, 0, 0, 600, 100);
+        var group = Row(row.gameObject);
+        var caption = Box("caption", row, 0, 0, 100, 50);
+        var label = caption.gameObject.AddComponent<Label>();
+        label.text = "Hi";
+        var picture = ImageBox("picture", row, 0, 0, 100, 50);
+        var counter = Box("counter", Canvas, 0, 0, 10, 10).gameObject.AddComponent<CountingController>();
+        Host.RunFrames(3);
+        int settled = counter.Passes;
+        Host.RunFrames(5);
+        Assert.Equal(settled, counter.Passes);
+
+        switch (change)
+        {
+            case "label text": label.text = "Hello"; break;
+            case "label size": label.fontSize = 50; break;
+            case "sprite": picture.sprite = Sprite.Create(new Texture2D(4, 4)); break;
+            case "spacing": group.spacing = 30; break;
+            case "size": row.sizeDelta = new Vector2(700, 100); break;
+            case "position": caption.anchoredPosition = new Vector2(5, 5); break;
+            case "activation": picture.gameObject.SetActive(false); break;
+            case "new child": Box("extra", row, 0, 0, 10, 10); break;
+        }
+        Host.Step();
+        Assert.True(counter.Passes > settled, change + " ran no layout pass");
+
+        if (change == "spacing") Assert.Equal(10f + 100f + 30f, InParent(picture.rectTransform).left, 3);
+        if (change == "position") Assert.Equal(10f, InParent(caption).left, 3);
+        int after = counter.Passes;
+        Host.RunFrames(5);
+        Assert.Equal(after, counter.Passes);
+    }
+
     [Theory]
     [InlineData(AspectMode.WidthControlsHeight, 1.5f, 300f, 200f)]
     [InlineData(AspectMode.HeightControlsWidth, 1.5f, 150f, 100f)]

@@ -46,6 +46,22 @@ public sealed class AutoplayTests
         Assert.Empty(EngineObject.FindObjectsOfType<LevelEntry>());
     }
 
+    [Fact]
+    public void The_frame_tour_reaches_every_step_from_the_menu_to_the_win()
+    {
+        using var game = new BootedGame(toMenu: false);
+        var states = new HashSet<GameState>();
+        GameStateManager.OnStateChanged += (c, _, _) => states.Add(c);
+
+        var problem = new FrameTour(game.Host).Run();
+
+        Assert.True(problem == null, problem + "\n" + string.Join("\n", game.Log.Lines.Where(l => l.message.StartsWith("[Tour]", StringComparison.Ordinal))));
+        Assert.Superset(new HashSet<GameState> { GameState.Pause, GameState.GameOver, GameState.Idle, GameState.Complete }, states);
+        foreach (var step in new[] { "the level select", "the settings", "the message popup", "the pause", "the loss", "the win", "done" })
+            Assert.True(game.Log.Contains("[Tour] " + step), "the tour never logged " + step);
+        Assert.Equal(FrameTour.WinningLevel, WhiskerMart.Board.BoardGame.instance!.currentLevel);
+    }
+
     [Theory]
     [InlineData("7", new[] { 7 })]
     [InlineData("1-3", new[] { 1, 2, 3 })]

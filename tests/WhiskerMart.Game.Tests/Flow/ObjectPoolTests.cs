@@ -45,6 +45,26 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void Instances_destroyed_with_an_unloaded_scene_are_no_longer_recorded_as_spawned()
+    {
+        _template.CreatePool(0);
+        var kept = _template.Spawn(_parent.transform);
+        SceneManager.Register("Level", _ => { });
+        var load = SceneManager.LoadSceneAsync("Level");
+        _t.Host.RunUntil(() => load.isDone);
+        SceneManager.SetActiveScene(SceneManager.GetSceneByName("Level")!);
+        var shelf = new GameObject("Level shelf");
+        var gone = _template.Spawn(shelf.transform);
+        Assert.Equal(2, ObjectPool.instance.spawnedObjects.Count);
+
+        var unload = SceneManager.UnloadSceneAsync("Level");
+        _t.Host.RunUntil(() => unload.isDone);
+
+        Assert.False(gone.IsAlive);
+        Assert.Equal([kept], ObjectPool.instance.spawnedObjects.Keys);
+    }
+
+    [Fact]
     public void CreatePool_fills_the_pool_with_inactive_copies_and_restores_the_template()
     {
         var active = new GameObject("Cell");

@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+using WhiskerMart.Engine.Raylib.Rendering;
+
+namespace WhiskerMart.Desktop.Tests;
+
+/// <summary>How pictures are laid out for upload before the frame thread sees them; no window needed.</summary>
+public sealed class PicturePreparationTests
+{
+    private const uint Red = 0xFF0000FF, Green = 0xFF00FF00, Clear = 0;
+
+    [Fact]
+    public void A_footprint_repeats_the_edges_into_the_border_or_leaves_it_transparent()
+    {
+        // A 2 × 1 picture (red, green) in a 4 × 3 footprint with a 1-pixel border.
+        var picture = MemoryMarshal.AsBytes<uint>([Red, Green]).ToArray();
+        var repeated = new uint[12];
+        var transparent = Enumerable.Repeat(0xDEADBEEFu, 12).ToArray();
+
+        TextureAtlas.WriteFootprint(picture, 2, 1, MemoryMarshal.AsBytes(repeated.AsSpan()), 4, 3, 1, repeatEdges: true);
+        TextureAtlas.WriteFootprint(picture, 2, 1, MemoryMarshal.AsBytes(transparent.AsSpan()), 4, 3, 1, repeatEdges: false);
+
+        uint[] row = [Red, Red, Green, Green];
+        Assert.Equal([.. row, .. row, .. row], repeated);
+        Assert.Equal([Clear, Clear, Clear, Clear, Clear, Red, Green, Clear, Clear, Clear, Clear, Clear], transparent);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, 4)]
+    [InlineData(4, 4, 3, (16 + 4 + 1) * 4)]
+    [InlineData(5, 2, 3, (10 + 2 + 1) * 4)]
+    [InlineData(1080, 1920, 11, 11058620)]
+    public void A_mip_chain_halves_each_side_rounding_down_to_one_pixel(int w, int h, int levels, int bytes)
+    {
+        Assert.Equal(levels, MipChain.Levels(w, h));
+        Assert.Equal((nuint)bytes, MipChain.Bytes(w, h));
+    }
+
+    [Fact]
+    public void Each_mip_texel_is_the_mean_of_the_texels_above_it_and_odd_edges_reuse_their_last_texel()
+    {
+        // 3 × 2: level 1 is 1 × 1 from the first 2 × 2; level 0's third column takes no part.
+        uint[] level0 = [0x04040404, 0x08080808, 0xFFFFFFFF, 0x00000000, 0x0C0C0C0C, 0xFFFFFFFF];
+        var chain = new uint[6 + 1];
+        level0.CopyTo(chain, 0);
+        MipChain.BuildBelow(MemoryMarshal.AsBytes(chain.AsSpan()), 3, 2);
+        Assert.Equal(0x06060606u, chain[6]);
+
+        // 1 × 2: the single column is its own neighbour.
+        uint[] tall = [0x10101010, 0x30303030, 0];
+        MipChain.BuildBelow(MemoryMarshal.AsBytes(tall.AsSpan()), 1, 2);
+        Assert.Equal(0x20202020u, tall[2]);
+    }
+
+    [Fact]
+    public void Raw_pixels_come_out_premultiplied_in_their_footprint_and_large_ones_as_a_chain_of_their_own()
+    {
+        var halfRed = new byte[] { 255, 0, 0, 128 };
+        using (var small = PictureDecoder.Decode(new PictureDecoder.Source(null, null, halfRed, 1, 1), maxAtlasSide: 8)!)
+        {
+            Assert.True(small.ForAtlas);
+            int side = TextureAtlas.SpriteFootprint(1);
+            Assert.Equal((nuint)(side * side * 4), small.Length);
+            Assert.All(MemoryMarshal.Cast<byte, uint>(small.Bytes).ToArray(), t => Assert.Equal(0x80000080u, t));
+        }
+
+        var big = Enumerable.Repeat<byte>(200, 16 * 4 * 4).ToArray();
+        using var own = PictureDecoder.Decode(new PictureDecoder.Source(null, null, big, 16, 4), maxAtlasSide: 8)!;
+        Assert.False(own.ForAtlas);
+        Assert.Equal(5, own.MipLevels);
+        Assert.Equal(MipChain.Bytes(16, 4), own.Length);
+        Assert.Equal(157, own.Bytes[^4]);
+    }
+
+    [Fact]
+    public async Task A_shipped_png_decodes_off_the_frame_thread_and_a_broken_one_gives_nothing()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "content", "Sprites", "goods", "type_1.png");
+        var decoded = await Task.Run(() => PictureDecoder.Decode(new PictureDecoder.Source(file, null, null, 0, 0), 1024));
+        using (decoded)
+        {
+            Assert.NotNull(decoded);
+            Assert.Equal((256, 256, true), (decoded.Width, decoded.Height, decoded.ForAtlas));
+        }
+        Assert.Null(PictureDecoder.Decode(new PictureDecoder.Source(null, [0x89, 0x50, 0x4E, 0x47, 1, 2, 3], null, 0, 0), 1024));
+        Assert.Null(PictureDecoder.Decode(new PictureDecoder.Source(null, null, new byte[3], 1, 1), 1024));
+    }
+}

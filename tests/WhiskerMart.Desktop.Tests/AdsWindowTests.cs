@@ -4,6 +4,7 @@ using WhiskerMart.Engine.Services;
 using WhiskerMart.UI;
 
 using static WhiskerMart.Desktop.Tests.GameWindow;
+using static WhiskerMart.Desktop.Tests.LevelDrags;
 
 namespace WhiskerMart.Desktop.Tests;
 
@@ -120,14 +121,6 @@ public sealed class AdsWindowTests
         return TimeSpan.ParseExact(line[..12], @"hh\:mm\:ss\.fff", CultureInfo.InvariantCulture);
     }
 
-    private static void Click(XDisplay display, string window, (int x, int y) p)
-    {
-        display.XDoTool("mousemove", "--window", window, p.x.ToString(CultureInfo.InvariantCulture), p.y.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(100);
-        display.XDoTool("mousedown", "1");
-        Thread.Sleep(120);
-        display.XDoTool("mouseup", "1");
-    }
 
     private static bool Dark((byte r, byte g, byte b, byte a) p) => p.r + p.g + p.b < 90;
 

@@ -3,6 +3,7 @@ using WhiskerMart.Economy;
 using WhiskerMart.UI;
 
 using static WhiskerMart.Desktop.Tests.GameWindow;
+using static WhiskerMart.Desktop.Tests.LevelDrags;
 
 namespace WhiskerMart.Desktop.Tests;
 
@@ -65,23 +66,6 @@ public sealed class EconomyWindowTests
         }
     }
 
-    private static void Click(XDisplay display, string window, (int x, int y) at)
-    {
-        display.XDoTool("mousemove", "--window", window, at.x.ToString(CultureInfo.InvariantCulture), at.y.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(100);
-        display.XDoTool("mousedown", "1");
-        Thread.Sleep(120);
-        display.XDoTool("mouseup", "1");
-    }
 
-    private static int Count(Png png, (int x, int y) centre, int halfWidth, int halfHeight, Func<(byte r, byte g, byte b, byte a), bool> test)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, centre.y - halfHeight); y < Math.Min(png.Height, centre.y + halfHeight); y++)
-            for (int x = Math.Max(0, centre.x - halfWidth); x < Math.Min(png.Width, centre.x + halfWidth); x++)
-                if (test(png[x, y])) n++;
-        return n;
-    }
 
-    private static int CountGreen(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.g > 140 && p.g > p.r + 40 && p.g > p.b + 40);
 }

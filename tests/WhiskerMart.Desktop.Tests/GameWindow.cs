@@ -51,4 +51,18 @@ internal static class GameWindow
             return "";
         }
     }
+
+    /// <summary>The pixels in the box around <paramref name="centre"/> that pass <paramref name="test"/>.</summary>
+    public static int Count(Png png, (int x, int y) centre, int halfWidth, int halfHeight, Func<(byte r, byte g, byte b, byte a), bool> test)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, centre.y - halfHeight); y < Math.Min(png.Height, centre.y + halfHeight); y++)
+            for (int x = Math.Max(0, centre.x - halfWidth); x < Math.Min(png.Width, centre.x + halfWidth); x++)
+                if (test(png[x, y])) n++;
+        return n;
+    }
+
+    public static int CountGreen(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.g > 140 && p.g > p.r + 40 && p.g > p.b + 40);
+    public static int CountBlue(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.b > 150 && p.b > p.r + 50);
+    public static int CountRed(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.r > 170 && p.r > p.g + 60 && p.r > p.b + 60);
 }

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using WhiskerMart.UI;
 
 using static WhiskerMart.Desktop.Tests.GameWindow;
+using static WhiskerMart.Desktop.Tests.LevelDrags;
 
 namespace WhiskerMart.Desktop.Tests;
 
@@ -36,7 +37,7 @@ public sealed partial class MenuNavigationTests
             Assert.True(CountGreen(menu, PlayButton, 120, 40) > 2000, "the green play button is not on the main screen");
             Assert.True(CountBlue(menu, LevelSelectButton, 100, 30) > 1500, "the blue level-select button is not on the main screen");
 
-            Click(display, window, LevelSelectButton.x, LevelSelectButton.y);
+            Click(display, window, LevelSelectButton);
             Thread.Sleep(1000);
             var levels = Screenshot(display, window, temp, 2);
             Assert.True(CountGreen(levels, PlayButton, 120, 40) < 200, "the play button still shows through the level select");
@@ -47,13 +48,13 @@ public sealed partial class MenuNavigationTests
 
             // The close button is centred 30 design units (15 view pixels) in from the panel's top-right corner.
             int panelRight = 270 + 490 / 2, panelTop = 480 + 10 - 780 / 2;
-            Click(display, window, panelRight - 15, panelTop + 15);
+            Click(display, window, (panelRight - 15, panelTop + 15));
             Thread.Sleep(1000);
             var back = Screenshot(display, window, temp, 3);
             Assert.True(CountGreen(back, PlayButton, 120, 40) > 2000, "closing the level select did not bring the main screen back");
 
             // Escape is its close button, also as a tap released before the next frame (no delay between press and release).
-            Click(display, window, LevelSelectButton.x, LevelSelectButton.y);
+            Click(display, window, LevelSelectButton);
             Thread.Sleep(1000);
             Assert.True(CountGreen(Screenshot(display, window, temp, 4), PlayButton, 120, 40) < 200, "the level select did not open again");
             display.XDoTool("key", "--delay", "0", "Escape");
@@ -71,28 +72,8 @@ public sealed partial class MenuNavigationTests
         }
     }
 
-    /// <summary>Presses and releases the left button over a view point; held for a few frames, since the game reads the button once a frame.</summary>
-    private static void Click(XDisplay display, string window, int x, int y)
-    {
-        display.XDoTool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(100);
-        display.XDoTool("mousedown", "1");
-        Thread.Sleep(120);
-        display.XDoTool("mouseup", "1");
-    }
 
-    private static int Count(Png png, (int x, int y) centre, int halfWidth, int halfHeight, Func<(byte r, byte g, byte b, byte a), bool> test)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, centre.y - halfHeight); y < Math.Min(png.Height, centre.y + halfHeight); y++)
-            for (int x = Math.Max(0, centre.x - halfWidth); x < Math.Min(png.Width, centre.x + halfWidth); x++)
-                if (test(png[x, y])) n++;
-        return n;
-    }
 
-    private static int CountGreen(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.g > 140 && p.g > p.r + 40 && p.g > p.b + 40);
-    private static int CountBlue(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.b > 150 && p.b > p.r + 50);
-    private static int CountRed(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.r > 170 && p.r > p.g + 60 && p.r > p.b + 60);
 
     private static bool Darker((byte r, byte g, byte b, byte a) a, (byte r, byte g, byte b, byte a) b) => a.r + a.g + a.b < (b.r + b.g + b.b) * 0.7;
 

@@ -129,12 +129,14 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
             DataManager.Save(false);
             return;
         }
+        int deposit = coinEarn;
         if (user != null)
         {
             user.totalHintBuff += buffHintEarn;
             user.totalSwapBuff += buffSwapEarn;
+            // The chest's coins are banked with the claim, so a game closed before the deposit popup keeps them.
+            if (deposit > 0) user.totalBankCoin += deposit;
         }
-        int deposit = coinEarn;
         DataManager.Save(false);
         Tween.Delay(LevelHideDelay, () =>
         {
@@ -149,10 +151,10 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
         popup_PigProcess ??= FindObjectsOfType<Behaviour>(true).OfType<IPopupPigProcess>().FirstOrDefault();
         if (popup_PigProcess != null)
         {
-            popup_PigProcess.OnShow(coins);
+            popup_PigProcess.OnShow(coins, banked: DataManager.UserData != null);
             return;
         }
-        Log.Error("[UIPopupReward] No piggy-bank deposit popup; the " + coins + " coins of the level chest stay out of the bank.");
+        Log.Error("[UIPopupReward] No piggy-bank deposit popup; the " + coins + " coins of the level chest went into the bank unseen.");
         LevelRoute.GoOn(offerBartender: false);
     }
 

@@ -28,10 +28,13 @@ public sealed class UIPopupPigProcess : Behaviour, IPopupPigProcess
 
     protected override void Awake() => anim ??= GetComponent<UIAnimation>();
 
-    /// <summary>Opens the popup and, once it is shown, deposits <paramref name="coinNumber"/> coins.</summary>
-    public void OnShow(int coinNumber)
+    /// <summary>
+    /// Opens the popup and, once it is shown, deposits <paramref name="coinNumber"/> coins; with
+    /// <paramref name="banked"/> they are in the bank already and the popup only shows them arriving.
+    /// </summary>
+    public void OnShow(int coinNumber, bool banked = false)
     {
-        int bank = PiggyBank.BankCoin;
+        int bank = PiggyBank.BankCoin - (banked ? Math.Max(coinNumber, 0) : 0);
         if (txt_coinSave != null) txt_coinSave.text = coinNumber > 0 ? "0" : Full;
         if (txt_MinStage != null) txt_MinStage.text = Number(PiggyBank.FirstStage);
         if (txt_MaxStage != null) txt_MaxStage.text = Number(PiggyBank.Capacity);
@@ -42,10 +45,10 @@ public sealed class UIPopupPigProcess : Behaviour, IPopupPigProcess
             btn_Continue.onClick.RemoveAllListeners();
         }
         PiggyBank.SetPigSkin(pigSkeAnim, PiggyBank.IdleFor(bank), false, false);
-        anim?.Show(null, () => Deposit(coinNumber), false);
+        anim?.Show(null, () => Deposit(coinNumber, banked), false);
     }
 
-    private void Deposit(int coinNumber)
+    private void Deposit(int coinNumber, bool banked)
     {
         var user = DataManager.UserData;
         if (coinNumber <= 0 || user == null)
@@ -54,9 +57,12 @@ public sealed class UIPopupPigProcess : Behaviour, IPopupPigProcess
             ShowContinue();
             return;
         }
-        user.totalBankCoin = user.totalBankCoin + coinNumber;
-        // The coins left the chest for the bank just now; they are written at once, not with the next level.
-        DataManager.Save(false);
+        if (!banked)
+        {
+            user.totalBankCoin = user.totalBankCoin + coinNumber;
+            // The coins left the chest for the bank just now; they are written at once, not with the next level.
+            DataManager.Save(false);
+        }
         TextExtend.DOText(txt_coinSave, 0, coinNumber, 1f, 0.1f, "+{0}");
         BankBar.MoveTo(slider, PiggyBank.Fill(user.totalBankCoin));
         PiggyBank.SetPigSkin(pigSkeAnim, PiggyBank.EmptyDeposit, false, false);

@@ -61,18 +61,20 @@ public sealed class ChestPopupTests : IDisposable
             Assert.Equal(["unlocklevelchestreward/coin"], ResultGame.VideosAsked());
         }
         Assert.Equal(hints, ResultGame.User.totalHintBuff);
+        // Everything the claim pays is on disk with the claim itself, the bank's coins too: a game closed
+        // before the deposit popup has lost nothing.
         var saved = ResultGame.OnDisk();
-        Assert.Equal(hints, saved.totalHintBuff);
-        Assert.Equal(0, saved.LevelChesPercent);
+        Assert.Equal((hints, 0, banked), (saved.totalHintBuff, saved.LevelChesPercent, saved.totalBankCoin));
         Assert.False(ResultGame.Pressable(popup.btn_Claim) || ResultGame.Pressable(popup.btn_x2Claim));
         _game.Host.RunFor(1.2f);
         Assert.Equal(banked.ToString(), popup.coinReward.txt_Amount.text);
 
-        // The piggy bank's deposit popup takes the coins, saves them and leads on.
+        // The piggy bank's deposit popup shows the coins arriving, without paying them a second time, and leads on.
         var deposit = EngineObject.FindObjectOfType<UIPopupPigProcess>(true)!;
         _game.WaitShown(deposit.anim);
         Assert.Equal(UIAnimStatus.IsHide, popup.anim!.Status);
-        Assert.True(_game.Host.RunUntil(() => ResultGame.User.totalBankCoin == banked, 2f), "the coins did not reach the bank");
+        Assert.True(_game.Host.RunUntil(() => deposit.txt_coinSave!.text == "+" + banked, 3f), "the deposit was not shown");
+        Assert.Equal(banked, ResultGame.User.totalBankCoin);
         Assert.Equal(banked, ResultGame.OnDisk().totalBankCoin);
         Assert.True(_game.Host.RunUntil(() => ResultGame.Pressable(deposit.btn_Continue), 6f));
         _game.Host.Click(deposit.btn_Continue!);

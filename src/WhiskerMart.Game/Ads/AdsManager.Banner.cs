@@ -23,4 +23,10 @@ public sealed partial class AdsManager
         foreach (var area in AdsBannerAreaList) area.SetArea(manager.bannerHeight / height, position);
         if (hidden) DestroyBanner();
     }
+
+    /// <summary>The strip, in units of the UI root, that banner areas now give up at the top: 0 unless a top banner may show.</summary>
+    public static float TopBannerInset =>
+        instance is { } manager && AdsSettings.Instance.useBanner != AdMediation.NONE && !IsNotShowAds && BannerPos == BannerPos.TOP
+            ? manager.bannerHeight
+            : 0f;
 }

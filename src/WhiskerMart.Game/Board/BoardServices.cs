@@ -15,6 +15,7 @@ public static class BoardServices
         logLevelStart = null;
         logLevelEnd = null;
         hideToast = null;
+        topBannerInset = null;
     });
 
     /// <summary>Analytics level start: level number and event name ("level_{0}").</summary>
@@ -25,6 +26,9 @@ public static class BoardServices
 
     /// <summary>Hides the toast, if one is showing.</summary>
     public static Action? hideToast;
+
+    /// <summary>The strip, in units of the HUD's design, that a banner now takes from the top of the HUD (0 without one).</summary>
+    public static Func<float>? topBannerInset;
 
     /// <summary>Plays a sound effect by name through <see cref="UISound"/>.</summary>
     public static void PlaySound(string name) => UISound.Play(name);

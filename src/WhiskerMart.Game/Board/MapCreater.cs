@@ -185,7 +185,9 @@ public sealed class MapCreater : Behaviour
         // The HUD's canvas scales its 1080 × 1920 design halfway (logarithmically) between width and height.
         float designScale = MathF.Sqrt(Screen.width / 1080f * (Screen.height / 1920f));
         float pixelsPerUnit = Screen.height / (2f * mainCamera.orthographicSize);
-        float playCentreAboveMiddle = (playAreaBottomInset - playAreaTopInset) * designScale * 0.5f;
+        // A banner at the top moves the HUD down by its strip, and the play area with it.
+        float topInset = playAreaTopInset + (BoardServices.topBannerInset?.Invoke() ?? 0f);
+        float playCentreAboveMiddle = (playAreaBottomInset - topInset) * designScale * 0.5f;
         float y = (bottom + top) * 0.5f - playCentreAboveMiddle / pixelsPerUnit;
         foreach (var cam in (ReadOnlySpan<Camera?>)[mainCamera, inGameUICam])
         {

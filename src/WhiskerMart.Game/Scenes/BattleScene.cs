@@ -105,5 +105,6 @@ public static class BattleScene
     private static void WireBoardServices()
     {
         BoardServices.hideToast = () => UIToast.Hide(true);
+        BoardServices.topBannerInset = () => Ads.AdsManager.TopBannerInset;
     }
 }

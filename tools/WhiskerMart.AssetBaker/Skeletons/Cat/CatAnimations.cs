@@ -212,7 +212,7 @@ internal static class CatAnimations
     /// <summary>A heart or sparkle that pops in at <paramref name="start"/>, rises and fades out by the end.</summary>
     private static JsonObject[] Floating(string slot, float start) =>
     [
-        Show(slot, (0, null), (start, slot == "sparkle" ? "sparkle" : "heart")),
+        Show(slot, (0, null), (start, slot == "sparkle" ? "sparkle" : "heart"), (0.8f, null)),
         Position(slot, (0, 0, -20), (start, 0, -20), (0.8f, 0, 40)),
         Scale(slot, (0, 0.2f, 0.2f), (start, 0.2f, 0.2f), (start + 0.14f, 1.15f, 1.15f), (start + 0.28f, 1, 1)),
         Tint(slot, (0, "#FFFFFFFF"), (0.55f, "#FFFFFFFF"), (0.8f, "#FFFFFF00")),

@@ -16,4 +16,5 @@ root.Subcommands.Add(CheckSpritesCommand.Create(contentOption));
 root.Subcommands.Add(BakeSkeletonsCommand.Create(contentOption));
 root.Subcommands.Add(BakeChestCommand.Create(contentOption));
 root.Subcommands.Add(BakeCatSheetsCommand.Create(contentOption));
+root.Subcommands.Add(BakeBarCommand.Create(contentOption));
 return root.Parse(args).Invoke();

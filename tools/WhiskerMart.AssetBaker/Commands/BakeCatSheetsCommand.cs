@@ -10,7 +10,7 @@ internal static class BakeCatSheetsCommand
     {
         var outOption = new Option<DirectoryInfo?>("--out")
         {
-            Description = "Folder for cat-skins.png and cat-anims.png (default: docs/screens beside the content folder)",
+            Description = "Folder for cat-skins.png, cat-anims.png and bar-preview.png (default: docs/screens beside the content folder)",
         };
         var command = new Command("cat-sheets", "Pose the baked cat rig with the game's skeleton runtime and draw its skins and animations.");
         command.Options.Add(outOption);
@@ -23,8 +23,11 @@ internal static class BakeCatSheetsCommand
             var anims = Path.Combine(dir, "cat-anims.png");
             sheets.WriteSkins(skins);
             sheets.WriteAnimations(anims);
+            var bar = Path.Combine(dir, "bar-preview.png");
+            sheets.WriteBarPreview(bar);
             Console.WriteLine($"wrote {skins}");
             Console.WriteLine($"wrote {anims}");
+            Console.WriteLine($"wrote {bar}");
             return 0;
         });
         return command;

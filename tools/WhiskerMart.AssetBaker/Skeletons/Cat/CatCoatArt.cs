@@ -34,7 +34,8 @@ internal static class CatCoatArt
         }
     }
 
-    private static void DrawPart(SKCanvas c, CatCoat coat, CatPart part)
+    /// <summary>Draws one furred part centred on the canvas origin, in rig units.</summary>
+    public static void DrawPart(SKCanvas c, CatCoat coat, CatPart part)
     {
         using var shape = CatParts.Outline(part);
         var bounds = shape.Bounds;

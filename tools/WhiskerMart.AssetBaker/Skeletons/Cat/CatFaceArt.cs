@@ -42,6 +42,9 @@ internal static class CatFaceArt
         yield return ("shadow", 220, 44, Shadow);
     }
 
+    /// <summary>Draws one of the shared pictures centred on the canvas origin, in rig units.</summary>
+    public static void DrawPicture(SKCanvas c, string name) => Pictures().Single(p => p.Name == name).Draw(c);
+
     /// <summary>A round eye with a warm iris, a large pupil and two glints; an optional lid cuts its top on a slant.</summary>
     private static void OpenEye(SKCanvas c, (SKPoint From, SKPoint To)? lid, bool teary = false)
     {

@@ -16,15 +16,18 @@ internal sealed class CatSheets : IDisposable
     private const float Zoom = 0.5f;
     private static readonly SKColor Paper = new(0xFF, 0xF4, 0xE4);
     private static readonly SKColor Ink = new(0x6B, 0x3F, 0x2A);
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     private readonly HeadlessHost _host;
     private readonly SkeletonAnimation _cat;
     private readonly SKTypeface _typeface;
     private readonly Dictionary<string, SKImage> _pictures = new(StringComparer.Ordinal);
+    private readonly string _contentRoot;
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "whiskermart-catsheet-" + Guid.NewGuid().ToString("N"));
 
     public CatSheets(ContentFolders folders)
     {
+        _contentRoot = folders.Root;
         _host = new HeadlessHost(new HostOptions { ContentRoot = folders.Root, DataDir = _dataDir, LogToConsole = false });
         SceneManager.Register("CatSheet", _ => { });
         _host.Boot("CatSheet");
@@ -67,7 +70,8 @@ internal sealed class CatSheets : IDisposable
     /// <summary>One row per animation (and a walk turned to the left), five moments each; the last is the held end pose.</summary>
     public void WriteAnimations(string file)
     {
-        const int cellW = 180, cellH = 250, labelW = 150;
+        const int cellW = 140, cellH = 200, labelW = 140;
+        const float zoom = 0.4f;
         float[] moments = [0.15f, 0.35f, 0.55f, 0.75f, 1f];
         var rows = CatAnimations.Names.Select((name, i) => (name, skin: CatCoats.All[(i * 5) % CatCoats.All.Count].Skin, flip: false)).ToList();
         rows.Add(("run2", CatCoats.All[12].Skin, true));
@@ -93,8 +97,50 @@ internal sealed class CatSheets : IDisposable
             for (var m = 0; m < moments.Length; m++)
             {
                 Pose(skin, name, moments[m], flip);
-                Draw(c, labelW + (m * cellW) + (cellW / 2f), top + cellH - 20);
+                DrawAt(c, labelW + (m * cellW) + (cellW / 2f), top + cellH - 16, zoom);
             }
+        }
+
+        Save(sheet, file);
+    }
+
+    /// <summary>
+    /// The bar by day and by night as a level would lay it out: three guests behind the counter, two with
+    /// their bubbles (one and two goods), drawn at the size a 1080 × 1920 view shows them.
+    /// </summary>
+    public void WriteBarPreview(string file)
+    {
+        const float scale = 0.0045f * 1920f / 19.7f;
+        using var sheet = new SpriteCanvas(1080 * 2 / 2, 1920 / 2);
+        var c = sheet.Canvas;
+        foreach (var (backdrop, left, skins) in new[] { ("bg_day", 0f, new[] { "skin1", "skin6", "skin11" }), ("bg_night", 540f, new[] { "skin2", "skin5", "skin10" }) })
+        {
+            c.Save();
+            c.Translate(left, 0);
+            c.Scale(0.5f);
+            c.DrawImage(Picture(Path.Combine(_contentRoot, "Sprites", "bar", backdrop + ".png")), 0, 0, Smooth);
+            for (var i = 0; i < 3; i++)
+            {
+                var x = 200f + (i * 340f);
+                Pose(skins[i], i == 1 ? "happy" : "idle1", i == 1 ? 0.3f : 0.5f, flip: false);
+                DrawAt(c, x, 790, scale);
+                if (i != 1)
+                {
+                    var bubble = Picture(Path.Combine(_contentRoot, "Sprites", "bar", i == 0 ? "bubble_1.png" : "bubble_2.png"));
+                    var top = new SKPoint(x - (bubble.Width / 2f), 380);
+                    c.DrawImage(bubble, top.X, top.Y, Smooth);
+                    var goods = i == 0 ? new[] { "type_3" } : new[] { "type_7", "type_12" };
+                    for (var g = 0; g < goods.Length; g++)
+                    {
+                        var piece = Picture(Path.Combine(_contentRoot, "Sprites", "goods", goods[g] + ".png"));
+                        var cx = x + ((g - ((goods.Length - 1) / 2f)) * 150);
+                        c.DrawImage(piece, new SKRect(cx - 60, top.Y + 20, cx + 60, top.Y + 140), Smooth);
+                    }
+                }
+            }
+
+            c.DrawImage(Picture(Path.Combine(_contentRoot, "Sprites", "bar", "counter.png")), 0, 752, Smooth);
+            c.Restore();
         }
 
         Save(sheet, file);
@@ -143,7 +189,9 @@ internal sealed class CatSheets : IDisposable
     }
 
     /// <summary>Draws the posed slots with the skeleton's origin (between the feet) at (x, y) of the sheet.</summary>
-    private void Draw(SKCanvas c, float x, float y)
+    private void Draw(SKCanvas c, float x, float y) => DrawAt(c, x, y, Zoom);
+
+    private void DrawAt(SKCanvas c, float x, float y, float zoom)
     {
         foreach (var slotName in CatRig.Slots)
         {
@@ -160,7 +208,7 @@ internal sealed class CatSheets : IDisposable
             c.Save();
             c.Translate(x, y);
             // World units are rig units here (the skeleton object is unscaled); the sheet shows them at Zoom with y up.
-            c.Scale(Zoom, -Zoom);
+            c.Scale(zoom, -zoom);
             c.Translate(t.localPosition.X, t.localPosition.Y);
             c.RotateDegrees(t.localRotationZ);
             c.Scale(t.localScale.X, t.localScale.Y);
@@ -177,7 +225,7 @@ internal sealed class CatSheets : IDisposable
                     0, 0, 0, colour.a, 0,
                 ]),
             };
-            c.DrawImage(Picture(path), rect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+            c.DrawImage(Picture(path), rect, Smooth, paint);
             c.Restore();
         }
     }

@@ -23,6 +23,7 @@ public sealed class BarContentTests : IDisposable
     [InlineData("bubble_alert_1", 240, 200)]
     [InlineData("bubble_alert_2", 400, 200)]
     [InlineData("wait_bg", 36, 170)]
+    [InlineData("wait_fill", 24, 158)]
     [InlineData("icon_tick", 96, 96)]
     [InlineData("icon_miss", 96, 96)]
     [InlineData("combo_1", 600, 200)]

@@ -6,8 +6,8 @@ namespace WhiskerMart.AssetBaker.Sprites.Bar;
 
 /// <summary>
 /// The small pieces of a request: the upright wait bar and its fill (9-sliced so they stretch in height;
-/// the fill's pivot is at its bottom so it shrinks downwards), the served tick and the missed cross, and
-/// the tutorial's pointing arrow (pointing down).
+/// the fill's pivot is at its bottom so it shrinks downwards, and it exactly fills the bar's well, 6 px in
+/// from each side), the served tick and the missed cross, and the tutorial's pointing arrow (pointing down).
 /// </summary>
 internal static class BarBadges
 {
@@ -38,9 +38,9 @@ internal static class BarBadges
 
     private static BarSprite WaitFill()
     {
-        using var sprite = new SpriteCanvas(24, 160);
+        using var sprite = new SpriteCanvas(24, 158);
         var c = sprite.Canvas;
-        var rect = new SKRect(0, 0, 24, 160);
+        var rect = new SKRect(0, 0, 24, 158);
         using (var fill = new SKPaint
         {
             IsAntialias = true,
@@ -51,7 +51,7 @@ internal static class BarBadges
         }
 
         using var gloss = Paints.Fill(SKColors.White.WithAlpha(0x70));
-        c.DrawRoundRect(new SKRect(5, 6, 10, 154), 3, 3, gloss);
+        c.DrawRoundRect(new SKRect(5, 6, 10, 152), 3, 3, gloss);
         return new BarSprite("wait_fill", sprite.Detach(), new SliceBorder(0, 14, 0, 14), new SKPoint(0.5f, 0));
     }
 

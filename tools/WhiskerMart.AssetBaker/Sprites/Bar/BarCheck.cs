@@ -11,7 +11,7 @@ internal static class BarCheck
     [
         ("bg_day", 1080, 1920), ("bg_night", 1080, 1920), ("counter", 1080, 160),
         ("bubble_1", 240, 200), ("bubble_2", 400, 200), ("bubble_alert_1", 240, 200), ("bubble_alert_2", 400, 200),
-        ("wait_bg", 36, 170), ("wait_fill", 24, 160), ("icon_tick", 96, 96), ("icon_miss", 96, 96),
+        ("wait_bg", 36, 170), ("wait_fill", 24, 158), ("icon_tick", 96, 96), ("icon_miss", 96, 96),
         ("combo_1", 600, 200), ("combo_2", 600, 200), ("combo_3", 600, 200), ("combo_4", 600, 200),
         ("shutter", 1080, 1920), ("tut_arrow", 130, 160), ("bar_sign", 720, 520),
     ];

@@ -3,7 +3,10 @@ using WhiskerMart.AssetBaker.Sprites.Drawing;
 
 namespace WhiskerMart.AssetBaker.Sprites.Bar;
 
-/// <summary>The bar counter's front, drawn in front of the guests' legs: a polished top with a rounded lip over panelled wood.</summary>
+/// <summary>
+/// The bar counter's front, drawn in front of the guests' legs: a polished top with a rounded lip over
+/// panelled walnut, dark enough to sit in the night's dimmed room as well as the day's.
+/// </summary>
 internal static class BarCounter
 {
     public const int Width = 1080;
@@ -14,7 +17,7 @@ internal static class BarCounter
         using var sprite = new SpriteCanvas(Width, Height);
         var c = sprite.Canvas;
         var front = new SKRect(0, 30, Width, Height);
-        using (var wood = Paints.Vertical(front, new SKColor(0xB8, 0x74, 0x44), new SKColor(0x86, 0x4E, 0x2C)))
+        using (var wood = Paints.Vertical(front, new SKColor(0x9A, 0x5C, 0x36), new SKColor(0x6A, 0x3A, 0x22)))
         {
             c.DrawRect(front, wood);
         }
@@ -23,7 +26,7 @@ internal static class BarCounter
         var step = Width / (float)panels;
         using var inset = Paints.Stroke(new SKColor(0x5E, 0x34, 0x1C, 0x90), 4);
         using var light = Paints.Stroke(new SKColor(0xFF, 0xE0, 0xB8, 0x50), 3);
-        using var paw = Paints.Fill(new SKColor(0x6E, 0x3E, 0x22, 0x70));
+        using var paw = Paints.Fill(new SKColor(0x50, 0x2C, 0x18, 0x80));
         for (var i = 0; i < panels; i++)
         {
             var panel = new SKRect((i * step) + 18, 56, ((i + 1) * step) - 18, Height - 22);
@@ -41,12 +44,12 @@ internal static class BarCounter
         var top = new SKRect(-10, 0, Width + 10, 40);
         using var slab = Paints.RoundRect(top, 16);
         Paints.Shadow(c, slab, 8, 6, Palette.Shadow);
-        using (var polish = Paints.Vertical(top, new SKColor(0xF0, 0xBE, 0x86), new SKColor(0xC2, 0x80, 0x4C)))
+        using (var polish = Paints.Vertical(top, new SKColor(0xD4, 0x98, 0x62), new SKColor(0xA0, 0x62, 0x38)))
         {
             c.DrawPath(slab, polish);
         }
 
-        using (var shine = Paints.Fill(new SKColor(0xFF, 0xF4, 0xE0, 0x80)))
+        using (var shine = Paints.Fill(new SKColor(0xFF, 0xF0, 0xD8, 0x70)))
         {
             c.DrawRoundRect(new SKRect(0, 6, Width, 12), 3, 3, shine);
         }

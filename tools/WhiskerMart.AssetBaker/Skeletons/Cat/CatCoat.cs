@@ -80,5 +80,5 @@ internal sealed record CatCoat(
     /// <summary>Whiskers show pale on dark fur and dark on light fur.</summary>
     public SKColor Whisker => Luma(Fur) < 110 ? new SKColor(0xE8, 0xE4, 0xEC, 0xC0) : Line.WithAlpha(0x90);
 
-    public static float Luma(SKColor c) => (0.299f * c.Red) + (0.587f * c.Green) + (0.114f * c.Blue);
+    private static float Luma(SKColor c) => (0.299f * c.Red) + (0.587f * c.Green) + (0.114f * c.Blue);
 }

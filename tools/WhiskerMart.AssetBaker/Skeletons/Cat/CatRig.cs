@@ -31,9 +31,6 @@ internal static class CatRig
         "cheekL", "cheekR", "nose", "mouth", "eyeL", "eyeR", "browL", "browR", "tearL", "tearR", "mark", "heartA", "heartB", "sparkle",
     ];
 
-    /// <summary>The slots that show fur (the ones a skin changes, apart from the accessories).</summary>
-    public static IEnumerable<string> FurSlots => CoatSlots.Select(s => s.Slot);
-
     public static string Build()
     {
         var rig = new RigWriter()

@@ -53,6 +53,11 @@ public sealed class SkeletonAnimation : Behaviour
     private SkeletonState? _state;
     private string? _stateRigPath;
 
+    // The last unknown skin and animation reported by Initialize, so re-initialising with them (a pooled
+    // guest changing its animation) does not repeat the line.
+    private string? _reportedSkin;
+    private string? _reportedAnimation;
+
     /// <summary>True when a rig is loaded and the skeleton can animate.</summary>
     public bool valid => _state != null;
 
@@ -66,7 +71,9 @@ public sealed class SkeletonAnimation : Behaviour
     /// Reads the rig if needed and resets the skeleton: setup pose, <see cref="initialSkinName"/>, tracks
     /// cleared and <see cref="animationName"/> started from its first frame on track 0, then posed at once.
     /// With <paramref name="overwrite"/> false nothing happens when the skeleton is already valid for the
-    /// same rig. Slot objects are kept when they still fit the rig, else rebuilt.
+    /// same rig. Slot objects are kept when they still fit the rig, else rebuilt. A skin the rig lacks
+    /// shows the default skin; an animation it lacks leaves the tracks playing what they played. Each is
+    /// logged once, not again on every re-initialisation with the same name.
     /// </summary>
     public void Initialize(bool overwrite)
     {
@@ -82,16 +89,28 @@ public sealed class SkeletonAnimation : Behaviour
         }
         _state = _state != null && _state.Rig == rig ? _state : new SkeletonState(rig);
         _stateRigPath = rigPath;
-        _state.ClearTracks();
+        bool startAnimation = !string.IsNullOrEmpty(animationName);
+        if (startAnimation && !rig.Animations.ContainsKey(animationName))
+        {
+            startAnimation = false;
+            if (_reportedAnimation != animationName)
+                Log.Error($"Skeleton '{name}' ({rigPath}): no animation '{animationName}'; it keeps playing what it played.");
+            _reportedAnimation = animationName;
+        }
+        else
+        {
+            _state.ClearTracks();
+        }
         foreach (var bone in _state.Bones) bone.ResetToSetup();
         var skin = string.IsNullOrEmpty(initialSkinName) || initialSkinName == "default" ? null : initialSkinName;
         if (!_state.SetSkin(skin))
         {
-            Log.Error($"Skeleton '{name}' ({rigPath}): no skin '{skin}'; the default skin is shown.");
+            if (_reportedSkin != skin) Log.Error($"Skeleton '{name}' ({rigPath}): no skin '{skin}'; the default skin is shown.");
+            _reportedSkin = skin;
             _state.SetSkin(null);
         }
         EnsureSlotObjects(_state);
-        if (!string.IsNullOrEmpty(animationName)) SetAnimation(0, animationName, loop);
+        if (startAnimation) SetAnimation(0, animationName, loop);
         PoseAndDraw();
     }
 
@@ -139,6 +158,9 @@ public sealed class SkeletonAnimation : Behaviour
         Log.Error($"Skeleton '{name}' ({rigPath}): no skin '{skinName}'.");
         return false;
     }
+
+    /// <summary>True when the loaded rig has a skin of this name ("default" always counts).</summary>
+    public bool HasSkin(string skin) => _state != null && (skin == "default" || _state.Rig.Skins.ContainsKey(skin));
 
     /// <summary>True when the loaded rig has an animation of this name.</summary>
     public bool HasAnimation(string animation) => _state != null && _state.Rig.Animations.ContainsKey(animation);

@@ -72,4 +72,32 @@ public sealed class SkeletonRigErrorTests
         fx.Play(0.5f);
         Assert.Equal(10f, skeleton.FindBone("body")!.Rotation, 3);
     }
+
+    [Fact]
+    public void Re_initialising_with_an_unknown_skin_or_animation_logs_once_and_keeps_a_whole_pose()
+    {
+        using var fx = new RigFixture();
+        var skeleton = fx.Spawn("swing", loop: false);
+        skeleton.initialSkinName = "skin2";
+        skeleton.Initialize(true);
+        fx.Play(0.25f);
+
+        // A guest changes its animation (re-initialising) while wearing a skin the rig lacks.
+        skeleton.initialSkinName = "skin14";
+        for (int i = 0; i < 3; i++) skeleton.Initialize(true);
+        Assert.Equal(1, fx.Host.Capture.Count("no skin 'skin14'; the default skin is shown"));
+        Assert.Equal("head-1", skeleton.FindSlot("head")!.AttachmentName);
+        Assert.True(skeleton.HasSkin("skin2"));
+        Assert.True(skeleton.HasSkin("default"));
+        Assert.False(skeleton.HasSkin("skin14"));
+
+        // An animation the rig lacks leaves the running one (restarted by the skin change) playing on.
+        fx.Play(0.25f);
+        skeleton.animationName = "dance";
+        for (int i = 0; i < 3; i++) skeleton.Initialize(true);
+        Assert.Equal(1, fx.Host.Capture.Count("no animation 'dance'; it keeps playing what it played"));
+        Assert.Equal("swing", skeleton.CurrentAnimationName);
+        fx.Play(0.25f);
+        Assert.Equal(10f, skeleton.FindBone("body")!.Rotation, 3);
+    }
 }

@@ -8,7 +8,7 @@ internal static class BakeSkeletonsCommand
 {
     public static Command Create(Option<DirectoryInfo?> contentOption)
     {
-        var command = new Command("skeletons", "Draw the piggy bank's parts and write its rig into content/Skeletons.");
+        var command = new Command("skeletons", "Draw the piggy bank's and the cat guest's parts and write their rigs into content/Skeletons.");
         command.SetAction(result =>
         {
             foreach (var line in SkeletonBaker.BakeAll(ContentFolders.Resolve(result.GetValue(contentOption))))

@@ -9,11 +9,18 @@ internal sealed class RigWriter
     private readonly JsonArray _bones = [];
     private readonly JsonObject _attachments = [];
     private readonly JsonArray _slots = [];
+    private readonly JsonObject _skins = [];
     private readonly JsonObject _animations = [];
 
-    public RigWriter Bone(string name, string? parent, float x, float y)
+    /// <summary>A bone at (x, y) in its parent, turned by <paramref name="rotation"/> degrees in its setup pose.</summary>
+    public RigWriter Bone(string name, string? parent, float x, float y, float rotation = 0)
     {
         var bone = new JsonObject { ["name"] = name, ["x"] = x, ["y"] = y };
+        if (rotation != 0)
+        {
+            bone["rotation"] = rotation;
+        }
+
         if (parent != null)
         {
             bone["parent"] = parent;
@@ -23,14 +30,24 @@ internal sealed class RigWriter
         return this;
     }
 
-    /// <summary>An attachment of the given size (canvas units) whose centre sits at (x, y) in its bone.</summary>
-    public RigWriter Attachment(string name, string sprite, float x, float y, float width, float height)
+    /// <summary>
+    /// An attachment of the given size (canvas units) whose centre sits at (x, y) in its bone; a
+    /// <paramref name="scaleX"/> of −1 mirrors the picture (one drawing serves a left and a right part).
+    /// </summary>
+    public RigWriter Attachment(string name, string sprite, float x, float y, float width, float height, float scaleX = 1)
     {
-        _attachments[name] = new JsonObject { ["sprite"] = sprite, ["x"] = x, ["y"] = y, ["width"] = width, ["height"] = height };
+        var attachment = new JsonObject { ["sprite"] = sprite, ["x"] = x, ["y"] = y, ["width"] = width, ["height"] = height };
+        if (scaleX != 1)
+        {
+            attachment["scaleX"] = scaleX;
+        }
+
+        _attachments[name] = attachment;
         return this;
     }
 
-    public RigWriter Slot(string name, string bone, string? attachment)
+    /// <summary>A slot drawing <paramref name="attachment"/> (none when null), tinted by <paramref name="color"/> (#RRGGBB[AA]) when given.</summary>
+    public RigWriter Slot(string name, string bone, string? attachment, string? color = null)
     {
         var slot = new JsonObject { ["name"] = name, ["bone"] = bone };
         if (attachment != null)
@@ -38,7 +55,25 @@ internal sealed class RigWriter
             slot["attachment"] = attachment;
         }
 
+        if (color != null)
+        {
+            slot["color"] = color;
+        }
+
         _slots.Add(slot);
+        return this;
+    }
+
+    /// <summary>A skin: per slot, the attachment it shows instead of its own (null hides the slot).</summary>
+    public RigWriter Skin(string name, IEnumerable<(string Slot, string? Attachment)> entries)
+    {
+        var skin = new JsonObject();
+        foreach (var (slot, attachment) in entries)
+        {
+            skin[slot] = attachment;
+        }
+
+        _skins[name] = skin;
         return this;
     }
 
@@ -65,13 +100,22 @@ internal sealed class RigWriter
     public static JsonObject Tint(string slot, params (float Time, string Color)[] keys) =>
         Channel("slot", slot, "color", keys.Select(k => new JsonObject { ["time"] = k.Time, ["color"] = k.Color }));
 
-    public string ToJson() => new JsonObject
+    public string ToJson()
     {
-        ["bones"] = _bones,
-        ["attachments"] = _attachments,
-        ["slots"] = _slots,
-        ["animations"] = _animations,
-    }.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        var rig = new JsonObject
+        {
+            ["bones"] = _bones,
+            ["attachments"] = _attachments,
+            ["slots"] = _slots,
+        };
+        if (_skins.Count > 0)
+        {
+            rig["skins"] = _skins;
+        }
+
+        rig["animations"] = _animations;
+        return rig.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+    }
 
     private static JsonObject Pairs(string bone, string property, string curve, (float Time, float X, float Y)[] keys) =>
         Channel("bone", bone, property, keys.Select(k => new JsonObject { ["time"] = k.Time, ["x"] = k.X, ["y"] = k.Y, ["curve"] = curve }));

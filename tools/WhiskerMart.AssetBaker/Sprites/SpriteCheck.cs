@@ -6,7 +6,7 @@ namespace WhiskerMart.AssetBaker.Sprites;
 
 /// <summary>
 /// Checks the baked sprites as the game will read them: every kind of goods is there at its width and lies
-/// wider than tall when two cells wide, every sprite settings file has the three members the loader reads with a
+/// wider than tall when two cells wide, the bar's pictures are there at their sizes, every sprite settings file has the three members the loader reads with a
 /// border that fits its picture, no picture is empty, and the whole set stays small.
 /// </summary>
 internal static class SpriteCheck
@@ -26,6 +26,7 @@ internal static class SpriteCheck
         }
 
         CheckGoods(root, report);
+        Bar.BarCheck.Run(root, report);
         foreach (var icon in RequiredIcons)
         {
             if (!File.Exists(Path.Combine(root, "icons", icon + ".png")))

@@ -21,7 +21,6 @@ public static class BarDoor
     {
         var root = UIKit.Stretched(parent, "animClose");
         var anim = root.gameObject.AddComponent<UIAnimation>();
-        anim.dontPlayWithParent = true;
         anim.animationIn = UIAnimation.Type.SlideIn;
         anim.startPos = MovePosition.TopScreenEdge;
         anim.timeAnimationIn = BarTheme.DoorTime;

@@ -15,6 +15,10 @@ public static class BarHudBuilder
     {
         ArgumentNullException.ThrowIfNull(hud);
         var panel = (RectTransform)hud.anim!.transform;
+        // The HUD's show plays its child panels' entries too: the normal mode's panels stay out of the bar, and
+        // the bar's own comes in when its level starts to play.
+        if (hud.uiInforNormal?.anim is { } normal) normal.dontPlayWithParent = true;
+        if (hud.uiBottomAnim != null) hud.uiBottomAnim.dontPlayWithParent = true;
         var info = BuildInfo(panel);
         hud.uiInfor_Bartender = info;
         var root = hud.transform;
@@ -33,7 +37,7 @@ public static class BarHudBuilder
     private static UIInfo_Bartender BuildInfo(RectTransform parent)
     {
         var root = UIKit.Stretched(parent, "UIInfo_Bartender");
-        root.gameObject.AddComponent<UIAnimation>();
+        root.gameObject.AddComponent<UIAnimation>().dontPlayWithParent = true;
         var info = root.gameObject.AddComponent<UIInfo_Bartender>();
         info.coinPrefab = BarTemplates.Coin;
 

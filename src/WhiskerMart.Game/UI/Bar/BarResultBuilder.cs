@@ -7,8 +7,9 @@ namespace WhiskerMart.UI;
 
 /// <summary>
 /// Builds the bar's result screen under the menus' canvas (below the coin panel, so paid coins fly over it): a
-/// dim, a wooden bar under the coin panel's counters, the win and lose cards, the result info block over them
-/// (the day or night, served and missed, the coins earned) and, over everything, the shutter.
+/// dim, a wooden bar under the coin panel's counters, the win and lose cards and the result info block over them
+/// (the day or night, served and missed, the coins earned); and over the screen the shutter, a panel of its own
+/// on the canvas so that it covers the whole screen (the screen gives a top banner its room).
 /// </summary>
 public static class BarResultBuilder
 {
@@ -31,7 +32,7 @@ public static class BarResultBuilder
         BuildWin(root, screen);
         BuildLose(root, screen);
         BuildInfo(root, screen);
-        screen.animClose = BarDoor.Build(root);
+        screen.animClose = BarDoor.Build(canvas);
         UIBackButton.Mark(anim, screen.PressBack);
         FocusStart.Mark(anim, screen.btnScaleCoinClaim!, screen.btnNormalClaim!, screen.restartButton!);
         root.gameObject.SetActive(true);

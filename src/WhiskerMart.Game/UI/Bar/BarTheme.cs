@@ -36,33 +36,33 @@ public static class BarTheme
     public static readonly Color TutorialDim = new(0.05f, 0.03f, 0.02f, 0f);
 
     // Result screen.
-    public static readonly Vector2 CardSize = new(940, 1180);
+    public static readonly Vector2 CardSize = new(940, 1060);
     public const float CardY = 20f;
-    public const float DayBadgeY = 420f;
+    public const float DayBadgeY = 385f;
     public static readonly Vector2 DayBadgeSize = new(520, 130);
     public const float DayIcon = 110f;
     public const float DayFont = 64f;
-    public const float StatsY = 240f;
+    public const float StatsY = 205f;
     public static readonly Vector2 StatSize = new(380, 110);
     public const float StatGap = 410f;
     public const float StatIcon = 96f;
     public const float StatFont = 56f;
     public const float StatCaptionY = 84f;
-    public const float CoinsY = 60f;
+    public const float CoinsY = 40f;
     public const float CoinsIcon = 120f;
     public const float CoinsFont = 84f;
     public static readonly Vector2 ScaleClaimSize = new(660, 170);
-    public const float ScaleClaimY = -150f;
+    public const float ScaleClaimY = -160f;
     public static readonly Vector2 PlainClaimSize = new(420, 130);
     public const float PlainClaimY = -330f;
     public const float HomeSize = 150f;
     public const float HomeY = -480f;
-    public const float LoseCatY = 40f;
+    public const float LoseCatY = 20f;
     public const float LoseCatSize = 260f;
     public static readonly Vector2 LoseMessageSize = new(760, 130);
-    public const float LoseMessageY = -140f;
+    public const float LoseMessageY = -155f;
     public static readonly Vector2 RetrySize = new(600, 160);
-    public const float RetryY = -320f;
+    public const float RetryY = -330f;
     public static readonly Color Missed = new(1f, 0f, 0f, 1f);
     public static readonly Color NotMissed = new(1f, 1f, 1f, 1f);
 

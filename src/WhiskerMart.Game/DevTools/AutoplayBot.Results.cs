@@ -19,7 +19,8 @@ public sealed partial class AutoplayBot
     /// On the win result, as a player would: closes an interstitial, waits for the plain collect and clicks it,
     /// then goes through what comes up until a level loads or the menu opens — the level chest (plain claim),
     /// the piggy bank's deposit (continue), the challenge popup (free, else for coins, else skipped once it
-    /// lets itself be) and the bar-unlock popup (not now, so that the normal levels go on). Returns the coins the collect paid, or null with the reason when the way on stuck.
+    /// lets itself be) and the bar-unlock popup (not now, so that the normal levels go on). Returns the coins
+    /// the collect paid, or null with the reason when the way on stuck.
     /// </summary>
     public int? Collect(out string? problem)
     {

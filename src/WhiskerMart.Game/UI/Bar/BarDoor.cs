@@ -44,6 +44,8 @@ public static class BarDoor
     private static void Slats(RectTransform root, Image back)
     {
         back.color = BarTheme.DoorSlatDark;
+        // The slats past the screen's bottom edge stay hidden while the shutter moves.
+        root.gameObject.AddComponent<Mask>();
         // Enough slats for the tallest screens; the ones past the edge are not seen.
         const int count = 24;
         for (int i = 0; i < count; i++)

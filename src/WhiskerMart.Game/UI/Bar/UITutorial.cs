@@ -216,6 +216,7 @@ public sealed class UITutorial : Behaviour
         var parent = t.parent;
         if (parent == null) return;
         var layer = parent.gameObject.GetComponent<Canvas>();
+        if (layer != null && !layer.IsAlive) layer = null;
         if (on && highlight)
         {
             layer ??= parent.gameObject.AddComponent<Canvas>();

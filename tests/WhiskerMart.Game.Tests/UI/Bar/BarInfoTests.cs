@@ -26,6 +26,9 @@ public sealed class BarInfoTests
         Assert.Equal("3/3", BarGame.Info.requestMissText!.text);
         Assert.Equal("0", BarGame.Info.coinEarnText!.text);
         Assert.Equal("0", BarGame.Info.requestCompleteText!.text);
+        // The normal mode's panels (whose info panel would take matched goods off the shelves) stay out of the bar.
+        Assert.False(UIInGame.instance.uiInforNormal!.gameObject.activeInHierarchy);
+        Assert.False(UIInGame.instance.uiBottomAnim!.gameObject.activeInHierarchy);
     }
 
     [Fact]
@@ -125,7 +128,10 @@ public sealed class BarInfoTests
     [Fact]
     public void Each_serve_refreshes_the_combo_window_and_a_serve_after_it_has_closed_starts_again_at_one()
     {
-        using var game = new BarGame();
+        using var game = new BarGame(enter: false);
+        // Half a minute passes: guests that come meanwhile and leave angry must not end the level.
+        BarGame.Config.requestMissLimit = 1000;
+        game.Enter();
         BarGame.Serve();
         game.Host.RunFor(9f);
         BarGame.Serve();

@@ -27,8 +27,7 @@ public sealed partial class UIInfo_Bartender : Behaviour
     public Button? settingButton;
     public Label? coinEarnText;
 
-    /// <summary>Time bar, set to full at level start and drained by the clock; optional.</summary>
-    public Slider? timeLeftSlider;
+    /// <summary>Time left, "m:ss".</summary>
     public Label? timeLeftTxt;
 
     /// <summary>Misses left of the limit, "2/3".</summary>
@@ -52,7 +51,6 @@ public sealed partial class UIInfo_Bartender : Behaviour
 
     /// <summary>Seconds left in which the next serve keeps the combo.</summary>
     public float currentComboTimeLeft;
-    public float comboTimeCooldown = 8f;
 
     /// <summary>A copy of <see cref="currentComboTimeLeft"/> for the display.</summary>
     public float comboTime;
@@ -165,13 +163,6 @@ public sealed partial class UIInfo_Bartender : Behaviour
         ShowClock();
 
         maxRequestMissed = config.requestMissLimit;
-        comboTimeCooldown = config.timeComboEslap;
-        if (timeLeftSlider != null)
-        {
-            timeLeftSlider.minValue = 0f;
-            timeLeftSlider.maxValue = totalTime;
-            timeLeftSlider.SetValueWithoutNotify(totalTime);
-        }
 
         ComboCount = 0;
         currentComboTimeLeft = 0f;
@@ -239,9 +230,7 @@ public sealed partial class UIInfo_Bartender : Behaviour
     /// <summary>The time left as "m:ss", rounded up to whole seconds; the text changes only when the seconds do.</summary>
     private void ShowClock()
     {
-        float left = MathF.Max(totalTime - timePlayed, 0f);
-        timeLeftSlider?.SetValueWithoutNotify(left);
-        int seconds = (int)MathF.Ceiling(left);
+        int seconds = (int)MathF.Ceiling(MathF.Max(totalTime - timePlayed, 0f));
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         if (timeLeftTxt != null) timeLeftTxt.text = HudClock.Format(seconds);

@@ -18,8 +18,9 @@ public sealed partial class AutoplayBot
     /// <summary>
     /// On the win result, as a player would: closes an interstitial, waits for the plain collect and clicks it,
     /// then goes through what comes up until a level loads or the menu opens — the level chest (plain claim),
-    /// the piggy bank's deposit (continue) and the challenge popup (free, else for coins, else skipped once it
-    /// lets itself be). Returns the coins the collect paid, or null with the reason when the way on stuck.
+    /// the piggy bank's deposit (continue), the challenge popup (free, else for coins, else skipped once it
+    /// lets itself be) and the bar-unlock popup (not now, so that the normal levels go on). Returns the coins
+    /// the collect paid, or null with the reason when the way on stuck.
     /// </summary>
     public int? Collect(out string? problem)
     {
@@ -65,6 +66,8 @@ public sealed partial class AutoplayBot
         if (Shown(deposit?.anim) && Pressable(deposit!.btn_Continue)) return deposit.btn_Continue;
         var chest = screen.popupReward;
         if (Shown(chest?.anim) && Pressable(chest!.btn_Claim)) return chest.btn_Claim;
+        var bar = EngineObject.FindObjectOfType<UIPopupBartender>();
+        if (Shown(bar?.anim) && Pressable(bar!.btn_Skip)) return bar.btn_Skip;
         return null;
     }
 

@@ -38,12 +38,6 @@ public sealed class EventDispatcher : LazySingleton<EventDispatcher>
         PostTo(_lateListeners, eventID, param);
     }
 
-    /// <summary>Whether any tier has a listener for the event, so that a poster can tell an event nobody receives.</summary>
-    public bool HasListener(int eventID) =>
-        _earlyListeners.GetValueOrDefault(eventID) != null
-        || _normalListeners.GetValueOrDefault(eventID) != null
-        || _lateListeners.GetValueOrDefault(eventID) != null;
-
     public void ClearAllListener()
     {
         _earlyListeners.Clear();

@@ -80,6 +80,7 @@ public static class BootScene
         // the menus' popups lie above it.
         var chestPopup = PopupRewardBuilder.Build(canvas.transform);
         var resultScreen = ResultScreenBuilder.Build(canvas.transform, chestPopup);
+        var barResultScreen = BarResultBuilder.Build(canvas.transform);
         chestPopup.transform.SetAsLastSibling();
         var coinScreen = MainScreenBuilder.CoinPanel(canvas.transform);
         var levelSelect = LevelSelectBuilder.Build(canvas.transform, templates);
@@ -89,6 +90,7 @@ public static class BootScene
         music.musicToggle = settings.music;
         sound.soundToggle = settings.sound;
         EconomyScreens.Build(canvas.transform, templates, mainScreen);
+        BarPopupBuilder.Build(canvas.transform);
         // The chest popup opens over the daily reward screen, so that screen lies under it (and under the coin panel).
         if (mainScreen.popupDailyReward is { } daily) daily.transform.SetSiblingIndex(chestPopup.transform.GetSiblingIndex());
         LoadGameBuilder.Build(canvas.transform);
@@ -119,6 +121,7 @@ public static class BootScene
         controller.mainScreen = mainScreen;
         controller.coinScreen = coinScreen;
         controller.gameOverScreen = resultScreen;
+        controller.gameOver_Bar_Screen = barResultScreen;
         controller.popupLevelSelect = levelSelect;
         controller.hideObjectInGameToggle = debug.hideObjects;
         ui.SetActive(true);

@@ -31,7 +31,7 @@ public sealed partial class UIInGame : Behaviour
     public UIAnimation? uiBottomAnim;
 
     /// <summary>The bar mode's info panel; the bar mode's HUD sets it.</summary>
-    public UIAnimation? uiInfor_Bartender;
+    public UIInfo_Bartender? uiInfor_Bartender;
     public Button? settingButton;
     public Button? resumeButton;
     public Button? playButton;

@@ -115,11 +115,15 @@ public static class MainScreenBuilder
 
     private static void Recolour(Button button, string sprite) => button.GetComponent<Image>()!.sprite = UISprites.Ui(sprite);
 
-    /// <summary>The one-time bar suggestion: a dimming over the menu and a note above the bar button; a tap anywhere puts it away.</summary>
+    /// <summary>
+    /// The one-time bar suggestion: a dimming over the menu and a note above the bar button, which stays bright
+    /// and pressable over the dimming; a tap anywhere else puts the suggestion away.
+    /// </summary>
     private static void BuildSuggestion(UIMainScreen screen, Transform t, Vector2 barAt)
     {
         var fade = UIKit.Dim(t);
         fade.name = "suggestFadeImg";
+        screen.PlayBartenderBtn!.transform.SetAsLastSibling();
         // An opaque light card with dark ink: the menu behind must not show through the note.
         var note = Picture(t, "suggestBartenderOb", UISprites.Ui("card_light"), barAt + new Vector2(-120, 260), new Vector2(680, 230), sliced: true).gameObject;
         Picture(note.transform, "Cat", Resources.Load<Sprite>("Sprites/cats/cat_happy"), new Vector2(-240, 0), new Vector2(150, 150));

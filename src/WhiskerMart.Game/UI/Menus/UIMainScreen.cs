@@ -66,8 +66,6 @@ public sealed class UIMainScreen : Behaviour
         btn_PiggyBank?.AddClick(() => popupPiggyBank?.Onshow());
         btn_Shop?.onClick.AddListener(() => popupShop?.OnShow());
         btn_RemoveAds?.AddClick(() => popupRemoveAds?.OnShow());
-        // The bar is not in this build yet.
-        if (PlayBartenderBtn != null) ComingSoon.Lock(PlayBartenderBtn);
         btn_LevelSelect?.onClick.AddListener(OnLevelSelect);
     }
 
@@ -163,7 +161,24 @@ public sealed class UIMainScreen : Behaviour
         if (popupDailyReward.anim != null) popupDailyReward.anim.onHideCompleted = Refresh;
     }
 
-    private static void OnPlayBartender() => ComingSoon.Say(ComingSoon.CatBar);
+    /// <summary>
+    /// The bar button: until the bar has been suggested it opens the bar-unlock popup (<c>OnModeBartenderUnlocked</c>);
+    /// afterwards it loads the bar. It also puts the bar suggestion away.
+    /// </summary>
+    private void OnPlayBartender()
+    {
+        var user = DataManager.UserData;
+        if (user == null) return;
+        suggestFadeImg?.SetActive(false);
+        suggestBartenderOb?.SetActive(false);
+        if (!user.isModeBartenderSuguested)
+        {
+            this.PostEvent(EventID.OnModeBartenderUnlocked, null);
+            return;
+        }
+        DataManager.currGameMode = eGameMode.Bartender;
+        GameStateManager.LoadGame(null);
+    }
 
     private static void OnLevelSelect() => GameUIManager.instance?.popupLevelSelect?.OnShow();
 }

@@ -6,9 +6,8 @@ namespace WhiskerMart.UI;
 /// <summary>
 /// Where the game goes once a level's result is collected, with <see cref="DataManager.levelSelect"/> already
 /// moved on: past the last level back to the menu; to a challenge level through the challenge popup
-/// (<c>OnGoToChallengeLevel</c>); to the bar unlock when it is due (<c>OnModeBartenderUnlocked</c>); else into
-/// the next level. The bar unlock, which nothing in this build receives, never leaves the player on the
-/// result screen: without a receiver the next level loads.
+/// (<c>OnGoToChallengeLevel</c>); to the bar-unlock popup when the bar unlocks and has not been suggested yet
+/// (<c>OnModeBartenderUnlocked</c>); else into the next level.
 /// </summary>
 public static class LevelRoute
 {
@@ -24,9 +23,9 @@ public static class LevelRoute
                 EventDispatcher.Instance?.PostEvent((int)EventID.OnGoToChallengeLevel, null);
                 return;
             }
-            if (offerBartender && config.levelsToUnlockBartender == user.level + 1 && !user.isModeBartenderSuguested
-                && Post(EventID.OnModeBartenderUnlocked))
+            if (offerBartender && config.levelsToUnlockBartender == user.level + 1 && !user.isModeBartenderSuguested)
             {
+                EventDispatcher.Instance?.PostEvent((int)EventID.OnModeBartenderUnlocked, null);
                 return;
             }
         }
@@ -48,13 +47,4 @@ public static class LevelRoute
 
     /// <summary>Every <paramref name="levelsToNextChallenge"/>-th level is a challenge level; none when it is below 1.</summary>
     public static bool IsChallenge(int level, int levelsToNextChallenge) => levelsToNextChallenge > 0 && level % levelsToNextChallenge == 0;
-
-    /// <summary>Posts the event when something receives it; says whether it did.</summary>
-    private static bool Post(EventID id)
-    {
-        var bus = EventDispatcher.Instance;
-        if (bus == null || !bus.HasListener((int)id)) return false;
-        bus.PostEvent((int)id, null);
-        return true;
-    }
 }

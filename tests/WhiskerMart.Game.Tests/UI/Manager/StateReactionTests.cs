@@ -115,9 +115,11 @@ public sealed class StateReactionTests : IDisposable
     {
         var normal = Result(eGameMode.Normal);
         var bar = Result(eGameMode.Bartender);
-        // The boot scene links its normal result screen; the bar's is found among the loaded objects.
+        // The boot scene links both result screens.
         Assert.Same(UIGameOver.instance, BootedGame.UI.gameOverScreen);
+        Assert.Same(UIGameOver_Bartender.instance, BootedGame.UI.gameOver_Bar_Screen);
         BootedGame.UI.gameOverScreen = normal;
+        BootedGame.UI.gameOver_Bar_Screen = bar;
         var data = new object();
         DataManager.currGameMode = eGameMode.Bartender;
         GameStateManager.GameOver(data);

@@ -106,32 +106,4 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
         Assert.Equal(UIAnimStatus.IsShow, EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!.anim!.Status);
     }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_bar_button_says_the_bar_is_coming_and_loads_nothing(bool suggested)
-    {
-        BootedGame.User.isModeBartenderSuguested = suggested;
-        _game.Host.Click(Main.PlayBartenderBtn!);
-        _game.RunFor(2f);
-        Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
-        Assert.Equal("2_Idle", BootedGame.ContentScene);
-        Assert.Equal(ComingSoon.CatBar, UIToast.instance!.message!.text);
-        Assert.Equal(3, UIToast.Status);
-    }
-
-    [Fact]
-    public void The_bar_button_wears_the_locked_look_and_the_challenge_button_its_own()
-    {
-        var grey = UISprites.Pill(ButtonStyle.Grey);
-        var locked = UISprites.Icon("lock");
-        var bar = Main.PlayBartenderBtn!;
-        Assert.Same(grey, bar.GetComponent<Image>()!.sprite);
-        Assert.Same(locked, bar.transform.Find("Icon")!.GetComponent<Image>()!.sprite);
-        Assert.True(bar.interactable);
-        var challenge = Main.btn_PlayChallenge!;
-        Assert.Same(UISprites.Ui("button_purple"), challenge.GetComponent<Image>()!.sprite);
-        Assert.Same(UISprites.Icon("trophy"), challenge.transform.Find("Icon")!.GetComponent<Image>()!.sprite);
-    }
 }

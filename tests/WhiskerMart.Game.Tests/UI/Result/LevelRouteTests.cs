@@ -17,18 +17,18 @@ public sealed class LevelRouteTests : IDisposable
     public enum Outcome { Loads, Challenge, Bartender, Menu }
 
     [Theory]
-    [InlineData(3, 0, false, Outcome.Loads, 3)]
-    [InlineData(10, 9, false, Outcome.Challenge, 10)]
-    [InlineData(99, 98, false, Outcome.Loads, 99)]
-    [InlineData(100, 99, false, Outcome.Challenge, 100)]
-    [InlineData(101, 100, false, Outcome.Menu, 100)]
-    [InlineData(7, 5, true, Outcome.Bartender, 7)]
-    [InlineData(7, 5, false, Outcome.Loads, 7)]
-    public void The_way_on_is_the_challenge_the_bar_unlock_the_next_level_or_the_menu(int levelSelect, int userLevel, bool barListened, Outcome outcome, int loaded)
+    [InlineData(3, 0, Outcome.Loads, 3)]
+    [InlineData(10, 9, Outcome.Challenge, 10)]
+    [InlineData(99, 98, Outcome.Loads, 99)]
+    [InlineData(100, 99, Outcome.Challenge, 100)]
+    [InlineData(101, 100, Outcome.Menu, 100)]
+    [InlineData(7, 5, Outcome.Bartender, 7)]
+    [InlineData(8, 6, Outcome.Loads, 8)]
+    public void The_way_on_is_the_challenge_the_bar_unlock_the_next_level_or_the_menu(int levelSelect, int userLevel, Outcome outcome, int loaded)
     {
         ResultGame.User.level = userLevel;
         Listen(EventID.OnGoToChallengeLevel);
-        if (barListened) Listen(EventID.OnModeBartenderUnlocked);
+        Listen(EventID.OnModeBartenderUnlocked);
         DataManager.levelSelect = levelSelect;
         LevelRoute.GoOn(offerBartender: true);
         var expected = outcome switch
@@ -40,9 +40,10 @@ public sealed class LevelRouteTests : IDisposable
         Assert.Equal(expected, _posted);
         Assert.Equal(outcome switch { Outcome.Loads => GameState.LoadGame, _ => GameState.Idle }, GameStateManager.CurrentState);
         Assert.Equal(loaded, DataManager.levelSelect);
-        // Before a challenge level the challenge popup opens.
+        // Before a challenge level the challenge popup opens, at the bar unlock the bar's popup.
         _game.Host.RunFor(0.5f);
         Assert.Equal(outcome == Outcome.Challenge, EngineObject.FindObjectOfType<UIPopupChallenge>(true)!.anim!.Status == UIAnimStatus.IsShow);
+        Assert.Equal(outcome == Outcome.Bartender, EngineObject.FindObjectOfType<UIPopupBartender>(true)!.anim!.Status == UIAnimStatus.IsShow);
     }
 
     [Fact]

@@ -1,0 +1,84 @@
+using System.Numerics;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using static WhiskerMart.UI.MenuWidgets;
+
+namespace WhiskerMart.UI;
+
+/// <summary>
+/// Builds the bar-unlock popup on the menus' canvas: the bar's sign (or, until it ships, a cocktail and a cat),
+/// a message, the plain or the video way in, and "not now" (also the back key) once it shows.
+/// </summary>
+public static class BarPopupBuilder
+{
+    public const string Title = "CAT BAR";
+
+    public static UIPopupBartender Build(Transform canvas)
+    {
+        var popup = UIKit.Popup(canvas, "UIPopupBartender", Title, BarTheme.PopupSize);
+        var body = popup.body;
+        var bar = popup.root.gameObject.AddComponent<UIPopupBartender>();
+        bar.anim = popup.anim;
+        Sign(body);
+
+        float width = BarTheme.PopupSize.X - 2 * UITheme.PanelPadding;
+        var message = UIKit.Text(body, "txt_Message", UIPopupBartender.OpenMessage, UITheme.FontBody - 4, UITheme.Ink, new Vector2(width, 150), bold: true);
+        message.wrap = true;
+        Top(message.rectTransform, BarTheme.PopupTextY);
+        bar.txt_Message = message;
+
+        bar.btn_Next = Bottom(IconPill(body, "btn_Next", "LET'S GO!", ButtonStyle.Primary, Vector2.Zero, BarTheme.PopupButtonSize, "cocktail"), 190);
+        bar.btn_UnlockByAds = Bottom(IconPill(body, "btn_UnlockByAds", "OPEN NOW", ButtonStyle.Primary, Vector2.Zero, BarTheme.PopupButtonSize, "ad_video"), 190);
+        bar.btn_UnlockByAds.disabledColor = new Color(1f, 1f, 1f, 0.5f);
+        bar.btn_Skip = Bottom(SkipButton(body), 40);
+        bar.btn_Skip.gameObject.SetActive(false);
+        UIBackButton.Mark(popup.anim, bar.btn_Skip);
+        FocusStart.Mark(popup.anim, bar.btn_Next, bar.btn_UnlockByAds, bar.btn_Skip);
+        return bar;
+    }
+
+    /// <summary>The bar's sign picture under the title; without it, a cocktail in a glow with a happy cat beside it.</summary>
+    private static void Sign(RectTransform body)
+    {
+        var art = BarSprites.Load(BarSprites.BarSign);
+        if (art != null)
+        {
+            Top(Picture(body, "Sign", art, Vector2.Zero, BarTheme.SignSize).rectTransform, BarTheme.SignY);
+            return;
+        }
+        var glow = Picture(body, "Glow", Resources.Load<Sprite>("Sprites/fx/glow"), Vector2.Zero, new Vector2(420, 420));
+        glow.color = Economy.EconomyTheme.TodayGlow;
+        Top(glow.rectTransform, BarTheme.SignY);
+        Top(Picture(body, "Cocktail", UISprites.Icon("cocktail"), new Vector2(-70, 0), new Vector2(280, 280)).rectTransform, BarTheme.SignY);
+        Top(Picture(body, "Cat", Resources.Load<Sprite>("Sprites/cats/cat_happy"), new Vector2(150, 0), new Vector2(190, 190)).rectTransform, BarTheme.SignY - 70f);
+    }
+
+    /// <summary>"Not now": a button that is only its words.</summary>
+    private static Button SkipButton(RectTransform body)
+    {
+        var size = new Vector2(400, 100);
+        var hit = UIKit.Image(body, "btn_Skip", null, size);
+        hit.color = Color.clear;
+        hit.raycastTarget = true;
+        var button = hit.gameObject.AddComponent<Button>();
+        button.targetGraphic = hit;
+        button.pressedScale = 0.94f;
+        var label = UIKit.Text(hit.transform, "Label", "Not now", UITheme.FontBody, UITheme.InkSoft, size, bold: true);
+        label.wrap = false;
+        return button;
+    }
+
+    private static void Top(RectTransform rt, float y)
+    {
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, y);
+    }
+
+    private static Button Bottom(Button button, float y)
+    {
+        var rt = (RectTransform)button.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
+        rt.anchoredPosition = new Vector2(0, y);
+        return button;
+    }
+}

@@ -1,0 +1,17 @@
+using WhiskerMart.Engine;
+
+namespace WhiskerMart.UI;
+
+/// <summary>
+/// The bar's own pictures in "Sprites/bar/". A missing picture gives null (and one logged warning from the
+/// loader); the builders then fall back to pieces of the UI kit.
+/// </summary>
+public static class BarSprites
+{
+    public const string Folder = "Sprites/bar/";
+    public const string Shutter = Folder + "shutter";
+    public const string TutorialArrow = Folder + "tut_arrow";
+    public const string BarSign = Folder + "bar_sign";
+
+    public static Sprite? Load(string path) => Resources.Load<Sprite>(path);
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Numerics;
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using static WhiskerMart.UI.MenuWidgets;
+
+namespace WhiskerMart.UI;
+
+/// <summary>
+/// Builds the bar's first-night tutorial over the HUD: a dimming, and a text box with a cat and a next button
+/// (also pressed by the back key). The arrows are the info panel's, one under each counter they point at.
+/// </summary>
+public static class BarTutorialBuilder
+{
+    /// <summary>One text per step; "{0}" in the third is the miss limit.</summary>
+    public static readonly string[] Texts =
+    [
+        "Welcome to the Cat Bar! Keep the bar open until this clock runs out.",
+        "Every cat you serve pays coins. Serve them one after another for a combo!",
+        "Careful: when {0} cats leave angry, the bar has to close early.",
+        "Here comes your first guest...",
+        "Its bubble shows what it wants. Match three of those goods on the shelves to serve it!",
+        "Serve it before its wait runs out, and don't let it leave angry. Have fun!",
+    ];
+
+    public static UITutorial Build(Transform canvasRoot, UIInfo_Bartender info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        var root = UIKit.Stretched(canvasRoot, "UITutorial");
+        var tutorial = root.gameObject.AddComponent<UITutorial>();
+
+        var dim = root.gameObject.AddComponent<Image>();
+        dim.sprite = UISprites.Ui("dim");
+        dim.color = BarTheme.TutorialDim;
+        dim.raycastTarget = false;
+        tutorial.bgFade = dim;
+
+        var box = UIKit.Stretched(root, "ContentBox");
+        var boxAnim = box.gameObject.AddComponent<UIAnimation>();
+        boxAnim.animationIn = UIAnimation.Type.SlideIn;
+        boxAnim.startPos = MovePosition.BottomScreenEdge;
+        boxAnim.animationOut = UIAnimation.Type.SlideOut;
+        boxAnim.endPos = MovePosition.BottomScreenEdge;
+        tutorial.contentAim = boxAnim;
+        var card = Picture(box, "Card", UISprites.Ui("card_light"), new Vector2(0, BarTheme.TutorialBoxY), BarTheme.TutorialBoxSize, sliced: true);
+        card.raycastTarget = true;
+        var size = BarTheme.TutorialBoxSize;
+        Picture(card.transform, "Cat", Resources.Load<Sprite>("Sprites/cats/cat_happy"),
+            new Vector2(-size.X / 2f + BarTheme.TutorialCatSize / 2f + 40f, 30f), new Vector2(BarTheme.TutorialCatSize, BarTheme.TutorialCatSize));
+        var text = Place(UIKit.Text(card.transform, "tutStepText", "", BarTheme.TutorialFont, UITheme.Ink, BarTheme.TutorialTextSize, bold: true),
+            new Vector2(BarTheme.TutorialCatSize / 2f + 20f, 40f));
+        text.wrap = true;
+        text.alignment = TextAnchor.MiddleLeft;
+        tutorial.tutStepText = text;
+
+        var next = Place(UIKit.PillButton(card.transform, "nextTutBtn", "NEXT", ButtonStyle.Primary, BarTheme.NextButtonSize),
+            new Vector2(size.X / 2f - BarTheme.NextButtonSize.X / 2f - 30f, -size.Y / 2f + 10f));
+        tutorial.nextTutBtn = next;
+        UIBackButton.Mark(boxAnim, next);
+        FocusStart.Mark(boxAnim, next);
+
+        int limit = DataManager.GameConfig?.requestMissLimit ?? 3;
+        tutorial.tutContents = [.. Texts.Select(t => string.Format(CultureInfo.InvariantCulture, t, limit))];
+        tutorial.dayTimeTutArrow = info.tutArrows[0];
+        tutorial.goldTutArrow = info.tutArrows[1];
+        tutorial.guestMisTutArrow = info.tutArrows[2];
+        // Only the first night of the bar has the tutorial: the info panel switches it on then.
+        root.gameObject.SetActive(false);
+        return tutorial;
+    }
+}

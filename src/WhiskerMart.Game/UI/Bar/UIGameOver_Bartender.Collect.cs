@@ -1,0 +1,119 @@
+using System.Globalization;
+using WhiskerMart.Analytics;
+using WhiskerMart.Data;
+using WhiskerMart.Economy;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.Tweening;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
+
+namespace WhiskerMart.UI;
+
+public sealed partial class UIGameOver_Bartender
+{
+    public const string ClaimScalePlacement = "ClaimStarScale";
+    public const string ClaimScaleItem = "star";
+    public const string DelayShowNormalClaimButton = "DelayShowNormalClaimButton";
+
+    /// <summary>Seconds (real time) between a collect and the shutter coming down, while the coins fly.</summary>
+    public const float NextLevelDelay = 3f;
+
+    /// <summary>The doubled amount counts up over this long, after <see cref="ScaleCountDelay"/>, and is paid when it has.</summary>
+    public const float ScaleCountTime = 1.5f;
+    public const float ScaleCountDelay = 0.1f;
+
+    public Button? btnNormalClaim;
+    public Button? btnScaleCoinClaim;
+    public Label? txtScaleCoinEarn;
+
+    /// <summary>Multiplier of the video collect.</summary>
+    public int bonusAds = 2;
+
+    /// <summary>Seconds (real time) before the plain collect shows.</summary>
+    public float timeDelayBtnBack = 3f;
+
+    /// <summary>This result has paid its coins (or is paying them): no button pays again.</summary>
+    private bool _paid;
+
+    /// <summary>The win result is up: the plain collect (and home) come after a short wait; the video collect shows the doubled amount.</summary>
+    private void StartCollect()
+    {
+        Tween.Delay(timeDelayBtnBack, () =>
+        {
+            btnNormalClaim?.gameObject.SetActive(true);
+            winBackButton?.gameObject.SetActive(true);
+        }, realTime: true).WithId(DelayShowNormalClaimButton);
+        if (txtScaleCoinEarn != null) txtScaleCoinEarn.text = string.Format(CultureInfo.InvariantCulture, CountFormat, bonusAds * GameStatisticsManager.goldEarn);
+    }
+
+    /// <summary>The plain collect: the coins earned fly from the button to the counter and are saved; the shutter comes down 3 s later.</summary>
+    private void OnNormalClaim()
+    {
+        if (_paid || Status != 3) return;
+        SetPressable(btnNormalClaim, false);
+        SetPressable(btnScaleCoinClaim, false);
+        Pay(GameStatisticsManager.goldEarn, btnNormalClaim, goOn: true);
+    }
+
+    /// <summary>
+    /// The video collect: after a rewarded video the coin label counts up to the doubled amount, which is then
+    /// paid; the shutter comes down 3 s after that. A video without reward leaves the plain collect to come.
+    /// </summary>
+    private void OnScaleClaim()
+    {
+        if (_paid || Status != 3) return;
+        SetPressable(btnScaleCoinClaim, false);
+        RewardedAds.ShowVideoReward(ClaimScalePlacement, ClaimScaleItem, rewarded =>
+        {
+            if (!rewarded || _paid || Status != 3) return;
+            _paid = true;
+            SetPressable(btnNormalClaim, false);
+            SetPressable(winBackButton, false);
+            Tween.Kill(DelayShowNormalClaimButton);
+            int earned = GameStatisticsManager.goldEarn;
+            int doubled = bonusAds * earned;
+            TextExtend.DOText(txtCoinEarn, earned, doubled, ScaleCountTime, ScaleCountDelay, CountFormat);
+            Tween.Delay(ScaleCountTime, () => Pay(doubled, btnScaleCoinClaim, goOn: true), realTime: true);
+        });
+    }
+
+    private void Pay(int coins, Button? from, bool goOn)
+    {
+        _paid = true;
+        CoinManager.Add(coins, from?.transform);
+        DataManager.Save(false);
+        Log.Info("[UIGameOver_Bartender] Collected " + coins.ToString(CultureInfo.InvariantCulture) + " coins, " + CoinManager.totalCoin.ToString(CultureInfo.InvariantCulture) + " in hand");
+        if (goOn) Tween.Delay(NextLevelDelay, GoToNextBarLevel, realTime: true);
+    }
+
+    /// <summary>
+    /// The way on after a collect: the shutter comes down over the bar (whose goods go back to the pool), the
+    /// new-goods screen shows over it, and when that closes the shutter opens on the next bar level.
+    /// </summary>
+    private void GoToNextBarLevel()
+    {
+        // Gone home (or elsewhere) meanwhile: there is no next bar level to open.
+        if (GameStateManager.CurrentState != GameState.Complete) return;
+        UISound.Click();
+        UISound.Play(BarDoor.CloseSound);
+        this.PostEvent(EventID.OnClearLastLevel, null);
+        void ToNextLevel() => Hide(() => GameStateManager.Init(null));
+        if (animClose == null)
+        {
+            ShowNewGoods(ToNextLevel);
+            return;
+        }
+        animClose.Show(null, () => ShowNewGoods(ToNextLevel), false);
+    }
+
+    private void ShowNewGoods(Action then)
+    {
+        if (unlockItemScreen != null) unlockItemScreen.Show(then);
+        else then();
+    }
+
+    private static void SetPressable(Button? button, bool pressable)
+    {
+        if (button != null) button.interactable = pressable;
+    }
+}

@@ -1,0 +1,115 @@
+using WhiskerMart.Data;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Tests.UI.Bar;
+
+/// <summary>The first bar night's tutorial: its steps, their arrows and texts, and the game's time standing still while it explains.</summary>
+public sealed class BarTutorialTests
+{
+    private static UITutorial Tut => BarGame.Tutorial;
+
+    [Fact]
+    public void The_first_night_walks_through_its_steps_stopping_time_while_it_explains_and_marks_itself_done()
+    {
+        using var game = new BarGame(bartenderLevel: 0, tutorialDone: false, enter: false);
+        var steps = new List<int>();
+        EventDispatcher.Instance!.RegisterListener((int)EventID.OnTutStepDone, s => steps.Add((int)s!));
+        game.Enter();
+        Assert.True(game.Host.RunUntil(() => Tut.nextTutBtn!.gameObject.activeInHierarchy, 5f), "the next button never showed");
+        Assert.Equal([0], steps);
+        Assert.Equal(0f, Time.timeScale);
+        AssertStep(1, BarTutorialBuilder.Texts[0], Tut.dayTimeTutArrow);
+
+        // The clock stands still while the tutorial explains.
+        float played = BarGame.Info.timePlayed;
+        game.Host.RunFor(2f);
+        Assert.Equal(played, BarGame.Info.timePlayed);
+
+        Next(game);
+        AssertStep(2, BarTutorialBuilder.Texts[1], Tut.goldTutArrow);
+        Next(game);
+        AssertStep(3, string.Format(BarTutorialBuilder.Texts[2], BarGame.Config.requestMissLimit), Tut.guestMisTutArrow);
+
+        // Step 3: the game runs again under a text without a next button while the first guest comes.
+        Next(game);
+        game.Host.RunFor(1.5f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(BarTutorialBuilder.Texts[3], Tut.tutStepText!.text);
+        Assert.False(Tut.nextTutBtn!.gameObject.activeInHierarchy);
+        Assert.Equal(0f, Tut.bgFade!.color.a);
+        Assert.False(Tut.bgFade.raycastTarget);
+        Assert.True(BarGame.Info.timePlayed > played);
+        Assert.All(BarGame.Info.tutArrows, a => Assert.False(a.activeSelf));
+
+        // A guest's request opens: step 4 stops time again.
+        EventDispatcher.Instance.PostEvent((int)EventID.OnTutStepDone, 4);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(BarTutorialBuilder.Texts[4], Tut.tutStepText.text);
+        Assert.True(game.Host.RunUntil(() => Tut.nextTutBtn.gameObject.activeInHierarchy, 3f));
+        Next(game);
+        Assert.Equal(BarTutorialBuilder.Texts[5], Tut.tutStepText.text);
+        Assert.True(Tut.guestMisTutArrow!.activeSelf);
+
+        Next(game);
+        game.Host.RunFor(1f);
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7], steps);
+        Assert.True(BarGame.User.tutBartenderDone);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(Tut.gameObject.activeSelf);
+        Assert.True(FileWriteQueue.WaitIdle(TimeSpan.FromSeconds(30)));
+        Assert.True(GameDataFile.Decode(File.ReadAllBytes(GameDataFile.PathOf(DataManager.FileName))).user!.tutBartenderDone);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Only_the_first_night_of_a_player_who_has_not_done_it_has_the_tutorial(int bartenderLevel, bool done)
+    {
+        using var game = new BarGame(bartenderLevel, tutorialDone: done, enter: false);
+        var steps = new List<int>();
+        EventDispatcher.Instance!.RegisterListener((int)EventID.OnTutStepDone, s => steps.Add((int)s!));
+        game.Enter();
+        game.Host.RunFor(2f);
+        Assert.False(BarGame.Info.showTut);
+        Assert.False(Tut.gameObject.activeSelf);
+        Assert.Empty(steps);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Leaving_the_bar_mid_tutorial_gives_the_game_its_time_back()
+    {
+        using var game = new BarGame(bartenderLevel: 0, tutorialDone: false);
+        Assert.True(game.Host.RunUntil(() => Time.timeScale == 0f, 5f));
+        GameStateManager.Pause(null);
+        GameStateManager.Idle(null, false);
+        Assert.True(game.Host.RunUntil(() => BarGame.Info == null && UIMainScreen.Instance!.anim!.Status == UIAnimStatus.IsShow, 10f));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(BarGame.User.tutBartenderDone);
+    }
+
+    private static void Next(BarGame game)
+    {
+        Assert.True(game.Host.RunUntil(() => Tut.nextTutBtn!.gameObject.activeInHierarchy, 3f), "the next button never showed");
+        game.Host.Click(Tut.nextTutBtn!);
+        game.Host.RunFor(0.1f);
+    }
+
+    /// <summary>The text of <paramref name="step"/>, with only its arrow shown and drawn over the dimming.</summary>
+    private static void AssertStep(int step, string text, GameObject? arrow)
+    {
+        Assert.Equal(step, Tut.currTutStep);
+        Assert.Equal(text, Tut.tutStepText!.text);
+        Assert.Equal(0.5f, Tut.bgFade!.color.a, 0.01f);
+        foreach (var a in new[] { Tut.dayTimeTutArrow, Tut.goldTutArrow, Tut.guestMisTutArrow })
+        {
+            bool on = ReferenceEquals(a, arrow);
+            Assert.Equal(on, a!.activeSelf);
+            var layer = a.transform.parent!.gameObject.GetComponent<Canvas>();
+            Assert.Equal(on, layer != null && layer.IsAlive && layer.overrideSorting && layer.sortingOrder == Tut.highlightSortingOder);
+        }
+    }
+}

@@ -72,7 +72,7 @@ public static class BattleScene
     }
 
     /// <summary>The keys' focus glow, and the glows that show, while a piece is carried, the shelf and the cells it would land on.</summary>
-    private static void BuildDropHighlight(Transform parent, BoardGame board)
+    internal static void BuildDropHighlight(Transform parent, ShelfBoard board)
     {
         var keys = new GameObject("BoardKeys", parent).AddComponent<BoardKeys>();
         keys.board = board;

@@ -3,7 +3,7 @@ using WhiskerMart.Engine;
 
 namespace WhiskerMart.Board;
 
-public sealed partial class BoardGame
+public abstract partial class ShelfBoard
 {
     /// <summary>Hint: the pieces of one randomly chosen kind hop one after another, as many as that kind's match amount.</summary>
     public void DoBuffHint(object? data)

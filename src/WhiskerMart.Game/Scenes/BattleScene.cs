@@ -102,7 +102,7 @@ public static class BattleScene
     }
 
     /// <summary>The board's call into toasts; its sounds share the UI's player, set at boot.</summary>
-    private static void WireBoardServices()
+    internal static void WireBoardServices()
     {
         BoardServices.hideToast = () => UIToast.Hide(true);
     }

@@ -62,8 +62,10 @@ public sealed class GuestController : Behaviour
         if (s_missingSkins.Contains(skin)) skin = "";
         anim.initialSkinName = skin;
         anim.Initialize(true);
-        // The skeleton has logged the missing skin; it is not asked for again.
-        if (anim.valid && skin.Length > 0 && anim.SkinName != skin) s_missingSkins.Add(skin);
+        if (!anim.valid || skin.Length == 0 || anim.SkinName == skin) return;
+        // The skeleton has logged the missing skin; it is not asked for again, not even by the next rebuild.
+        s_missingSkins.Add(skin);
+        anim.initialSkinName = "";
     }
 
     /// <summary>Plays an animation once from its start and holds its last pose (the skeleton is rebuilt with it).</summary>

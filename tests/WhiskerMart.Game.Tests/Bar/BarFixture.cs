@@ -38,8 +38,25 @@ internal sealed class BarFixture : IDisposable
         Host.RunUntil(() => load.isDone);
         if (!realHud && WhiskerMart.UI.UIInGame.instance is { } hud) EngineObject.Destroy(hud.gameObject);
         Info = BarInfoStandIn.Install();
+        WhiskerMart.UI.UISound.player = Sounds.Add;
+        foreach (var id in s_watched)
+        {
+            var watched = id;
+            EventDispatcher.Instance!.RegisterListener((int)id, data => Posts.Add((watched, data, Time.time)));
+        }
         Host.Step();
     }
+
+    private static readonly EventID[] s_watched =
+        [EventID.OnNewRequestCreated, EventID.OnRequestTimeout, EventID.OnMatchedRightRequest, EventID.OnMatchedWrongRequest, EventID.OnTutStepDone];
+
+    /// <summary>Sounds played, in order.</summary>
+    public List<string> Sounds { get; } = [];
+
+    /// <summary>Bar events posted on the bus, with their payload and the game time.</summary>
+    public List<(EventID id, object? data, float time)> Posts { get; } = [];
+
+    public int Count(EventID id) => Posts.Count(p => p.id == id);
 
     public HeadlessHost Host { get; }
     public CaptureSink Log => Host.Capture;
@@ -75,6 +92,33 @@ internal sealed class BarFixture : IDisposable
         Assert.Equal(GameState.Ready, Deal(barLevel));
         GameStateManager.Play(null);
         Host.Step();
+    }
+
+    /// <summary>Gathers the three pieces of <paramref name="kind"/> on one shelf through the board's own pick and drop, and lets the match run out.</summary>
+    public void Serve(eItemType kind)
+    {
+        var board = Board;
+        for (int i = 0; i < 12; i++)
+        {
+            var move = WhiskerMart.DevTools.BarMovePlanner.NextMove(board, kind);
+            if (move == null) break;
+            var (piece, cell) = move.Value;
+            Assert.True(board.PickItem(piece, piece.transform.position), "could not pick " + piece.type);
+            Host.Step();
+            board.DropItemAt(cell);
+            Host.RunFor(0.15f);
+        }
+        Host.RunUntil(() => board.matchesInFlight == 0, 3f);
+    }
+
+    /// <summary>The first slot whose request is open.</summary>
+    public static BarRequest? Open() => Slots.FirstOrDefault(s => s.IsRequesting);
+
+    /// <summary>Runs until a slot's request is open and returns it.</summary>
+    public BarRequest WaitForRequest(float timeout = 10f)
+    {
+        Assert.True(Host.RunUntil(() => Open() != null, timeout), "no request opened");
+        return Open()!;
     }
 
     /// <summary>Pieces of each kind on the shelves (matched ones still leaving left out).</summary>

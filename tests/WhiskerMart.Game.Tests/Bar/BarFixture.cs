@@ -42,13 +42,14 @@ internal sealed class BarFixture : IDisposable
         foreach (var id in s_watched)
         {
             var watched = id;
-            EventDispatcher.Instance!.RegisterListener((int)id, data => Posts.Add((watched, data, Time.time)));
+            // A slot posts its own list of bubble pieces, which it empties later: the test keeps a copy.
+            EventDispatcher.Instance!.RegisterListener((int)id, data => Posts.Add((watched, data is List<Goods_Item> list ? list.ToList() : data, Time.time)));
         }
         Host.Step();
     }
 
     private static readonly EventID[] s_watched =
-        [EventID.OnNewRequestCreated, EventID.OnRequestTimeout, EventID.OnMatchedRightRequest, EventID.OnMatchedWrongRequest, EventID.OnTutStepDone];
+        [EventID.OnNewMatchSuccess, EventID.OnNewRequestCreated, EventID.OnRequestTimeout, EventID.OnMatchedRightRequest, EventID.OnMatchedWrongRequest, EventID.OnTutStepDone];
 
     /// <summary>Sounds played, in order.</summary>
     public List<string> Sounds { get; } = [];

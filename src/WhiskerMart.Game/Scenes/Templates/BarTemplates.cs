@@ -14,8 +14,8 @@ public static class BarTemplates
 {
     public const string CatRig = "Skeletons/Cat";
 
-    /// <summary>The rig is about 440 pixels tall, ears included: a cat stands about 2.4 world units.</summary>
-    public const float CatScale = 0.0055f;
+    /// <summary>The rig is about 440 pixels tall, ears included: a cat stands about 2.9 world units, its head and shoulders over the counter.</summary>
+    public const float CatScale = 0.0065f;
 
     private static GameObject? s_root;
     private static GuestController? s_guest;

@@ -33,10 +33,10 @@ public static class BarTheme
 
     /// <summary>The bubble's pieces stand this far under the HUD's top panel; the guest's feet this far under them.</summary>
     public const float SlotBelowHud = 1f;
-    public const float FeetBelowSlot = 3.4f;
+    public const float FeetBelowSlot = 3.9f;
 
     /// <summary>The counter's top edge above a guest's feet: it hides the legs.</summary>
-    public const float CounterAboveFeet = 1f;
+    public const float CounterAboveFeet = 0.75f;
 
     /// <summary>Bubble height; its centre just under the pieces' line, the tail pointing down at the cat.</summary>
     public const float BubbleHeight = 1.45f;
@@ -67,10 +67,11 @@ public static class BarTheme
     public static readonly Color BubbleNormal = Color.white;
     public static readonly Color BubbleMissed = new(1f, 0.62f, 0.58f, 1f);
 
-    // Drawing order: the guests of each slot in a band of their own behind the counter; the bubble under its goods (10).
-    public const int GuestSortingOrder = -130;
-    public const int GuestSortingBand = 25;
-    public const int CounterSortingOrder = -40;
+    // Drawing order: over the backdrop (-100), the guests of each slot in a band of their own (the cat rig has 26
+    // slots), the counter in front of them, then the planks (0); the bubble under its goods (10).
+    public const int GuestSortingOrder = -95;
+    public const int GuestSortingBand = 30;
+    public const int CounterSortingOrder = -5;
     public const int BubbleSortingOrder = 6;
     public const int AlertSortingOrder = 7;
     public const int WaitBarSortingOrder = 6;

@@ -20,9 +20,6 @@ public sealed class GuestController : Behaviour
     /// <summary>Skin numbers a guest may wear in play.</summary>
     public int[] ingameSkinIndex = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13];
 
-    /// <summary>Not used in play.</summary>
-    public string gameoverSkinName = "";
-
     private static readonly HashSet<string> s_missingSkins = new(StringComparer.Ordinal);
     private static readonly HashSet<string> s_missingAnims = new(StringComparer.Ordinal);
 

@@ -60,7 +60,7 @@ public class BarFrameBenchmark
         foreach (var bar in requests.bars)
         {
             var skeleton = bar.currGuestController!.anim!;
-            if (skeleton.SetAnimation(0, GuestAnimations.idleAnims[0], true) == null) throw new InvalidOperationException("The guests do not animate.");
+            if (skeleton.SetAnimation(0, GuestAnimations.idleAnims[1], true) == null) throw new InvalidOperationException("The guests do not animate.");
         }
         var piece = board.items[0];
         var s = board.boardCamera!.WorldToScreenPoint(piece.transform.position);

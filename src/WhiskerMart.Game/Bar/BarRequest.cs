@@ -172,15 +172,17 @@ public sealed partial class BarRequest : Behaviour
         }
         var datum = requestManager != null ? requestManager.CreateRequest() : new RequestDatum();
         _opening = null;
-        if (datum.types.Count == 0)
+        currDatum = datum;
+        currId = datum.id;
+        if (datum.types.Count > 0) FillBubble(datum);
+        if (requestingItems.Count == 0)
         {
-            Log.Warning("[BarRequest] Request " + datum.id.ToString(CultureInfo.InvariantCulture) + " found no goods kind to ask for; the guest leaves.");
+            // Nothing the guest could be served: it goes again without a bubble, and no miss is counted.
+            Log.Warning("[BarRequest] Request " + datum.id.ToString(CultureInfo.InvariantCulture) + " has no goods to ask for; the guest leaves.");
+            SetElemetsActive(false);
             _leaving = StartRoutine(Leaving(served: true));
             yield break;
         }
-        currDatum = datum;
-        currId = datum.id;
-        FillBubble(datum);
         elapsedTime = 0f;
         IsRequesting = true;
         SetAlpha(processBG, 1f);

@@ -92,6 +92,23 @@ public sealed class GuestTests
     }
 
     [Fact]
+    public void A_guest_whose_goods_have_no_picture_in_the_catalog_leaves_without_a_bubble_and_no_miss_is_counted()
+    {
+        using var bar = new BarFixture();
+        bar.Start();
+        var kind = BarFixture.Board.typeGroups[0][0];
+        WhiskerMart.Data.DataManager.ItemsAsset!.GetItemByType(kind)!.itemProp = null;
+        Assert.True(bar.Host.RunUntil(() => BarFixture.Slots[0].gameObject.activeSelf, 3f));
+        var slot = BarFixture.Slots[0];
+        Assert.True(bar.Host.RunUntil(() => !slot.gameObject.activeSelf, 4f), "the guest stayed");
+        Assert.False(slot.IsRequesting);
+        Assert.Single(bar.Log.Lines, l => l.message.Contains("no goods to ask for", StringComparison.Ordinal));
+        Assert.Equal(0, bar.Count(EventID.OnNewRequestCreated));
+        Assert.Equal(0, bar.Count(EventID.OnRequestTimeout));
+        Assert.Equal(GameState.Play, GameStateManager.CurrentState);
+    }
+
+    [Fact]
     public void An_animation_plays_once_from_its_start_and_holds_its_last_pose_and_a_second_serve_restarts_it()
     {
         using var bar = new BarFixture();

@@ -34,7 +34,7 @@ public sealed class ServableBoardPropertyTests
             var problem = Play(bar, board, rng, ref starved);
             Assert.True(problem == null, $"seed {seed}, bar level {board.currentLevel}: {problem}");
             Assert.True(GameStateManager.CurrentState is GameState.WaitComplete or GameState.Complete or GameState.WaitGameOver or GameState.GameOver, $"seed {seed}: the level did not end");
-            Assert.DoesNotContain(bar.Log.Lines, l => l.message.Contains("found no goods kind", StringComparison.Ordinal));
+            Assert.DoesNotContain(bar.Log.Lines, l => l.message.Contains("has no goods to ask for", StringComparison.Ordinal));
             served += bar.Count(EventID.OnMatchedRightRequest);
             missed += bar.Count(EventID.OnRequestTimeout);
             doubles += bar.Posts.Count(p => p.id == EventID.OnNewRequestCreated && ((List<Goods_Item>)p.data!).Count == 2);

@@ -15,6 +15,9 @@ internal static class DesktopCommandLine
     /// <summary>Exit code of a command line that was refused.</summary>
     public const int UsageError = 2;
 
+    /// <summary>Bar levels the bot plays when <c>--autoplay</c> names none.</summary>
+    public const int DefaultBarLevels = 10;
+
     public static int Run(string[] args)
     {
         // Read from the content only when an option names levels.
@@ -48,18 +51,32 @@ internal static class DesktopCommandLine
         {
             Description = "Run without a window: no drawing, no sound, a temporary data folder unless --data-dir is given.",
         };
+        var mode = new Option<string>("--mode")
+        {
+            HelpName = "normal|bar",
+            Description = $"The mode --level and --autoplay play: normal levels, or the cat bar's levels (1 to {LevelEntry.LastBarLevel}; --level N sets the bar's progress to N - 1 levels done). --mode bar alone opens the player's next bar level.",
+            DefaultValueFactory = _ => "normal",
+        };
+        mode.Validators.Add(result =>
+        {
+            if (result.Tokens is [var token] && token.Value is not ("normal" or "bar"))
+                result.AddError($"--mode: '{token.Value}' is not a mode; give normal or bar.");
+        });
+        bool Bar(ArgumentResult result) => result.GetValue(mode) == "bar";
         var level = new Option<int?>("--level")
         {
             HelpName = "N",
-            Description = "Open normal level N (1 to the last shipped level) straight from boot (through the loading screen), skipping the menu.",
-            CustomParser = WholeNumber("a level", 1, () => lastLevel.Value),
+            Description = "Open level N (normal: 1 to the last shipped level) straight from boot (through the loading screen), skipping the menu.",
+            CustomParser = result => Bar(result)
+                ? WholeNumber("a bar level", 1, () => LevelEntry.LastBarLevel)(result)
+                : WholeNumber("a level", 1, () => lastLevel.Value)(result),
         };
         var autoplay = new Option<List<int>?>("--autoplay")
         {
             HelpName = "LEVELS",
-            Description = "With --headless: a bot plays the shipped levels (7, 1-100 or 1,5,9; default all) through the pointer and prints won, stars and seconds per level.",
+            Description = $"With --headless: a bot plays the levels (7, 1-100 or 1,5,9; default all shipped levels, in the bar 1-{DefaultBarLevels}) through the pointer and prints per level won, stars and seconds, in the bar won, served, missed and coins.",
             Arity = ArgumentArity.ZeroOrOne,
-            CustomParser = result => Levels(result, lastLevel.Value),
+            CustomParser = result => Levels(result, Bar(result) ? LevelEntry.LastBarLevel : lastLevel.Value),
         };
         var services = new Option<string?>("--services")
         {
@@ -105,16 +122,17 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Whisker Mart: a cosy puzzle game of goods, shelves and cats.")
         {
-            dataDir, seed, frames, screenshot, headless, level, autoplay, services, remoteConfig, analyticsUrl, consent, frameStats, tour, logLevel,
+            dataDir, seed, frames, screenshot, headless, mode, level, autoplay, services, remoteConfig, analyticsUrl, consent, frameStats, tour, logLevel,
         };
         root.Validators.Add(result =>
         {
             if (result.GetResult(autoplay) != null && !result.GetValue(headless)) result.AddError("--autoplay needs --headless.");
-            if (result.GetValue(tour) && (result.GetResult(autoplay) != null || result.GetResult(level) != null))
-                result.AddError("--tour cannot be combined with --autoplay or --level.");
+            if (result.GetValue(tour) && (result.GetResult(autoplay) != null || result.GetResult(level) != null || result.GetResult(mode) != null))
+                result.AddError("--tour cannot be combined with --autoplay, --level or --mode.");
         });
         root.SetAction(parsed => GameLauncher.Launch(new LaunchSettings
         {
+            Bar = parsed.GetValue(mode) == "bar",
             DataDir = parsed.GetValue(dataDir),
             Seed = parsed.GetValue(seed),
             Frames = parsed.GetValue(frames),
@@ -124,7 +142,7 @@ internal static class DesktopCommandLine
             Level = parsed.GetValue(level),
             Autoplay = parsed.GetResult(autoplay) == null ? null
                 : parsed.GetValue(autoplay) is { Count: > 0 } chosen ? chosen
-                : [.. Enumerable.Range(1, lastLevel.Value)],
+                : [.. Enumerable.Range(1, parsed.GetValue(mode) == "bar" ? DefaultBarLevels : lastLevel.Value)],
             ServicesFile = parsed.GetValue(services) is { } file ? Path.GetFullPath(file) : null,
             RemoteConfigUrl = parsed.GetValue(remoteConfig),
             AnalyticsUrl = parsed.GetValue(analyticsUrl),

@@ -63,7 +63,7 @@ internal static class GameLauncher
             if (settings.Tour) code = Tour(host);
             else
             {
-                if (settings.Level is int level) LevelEntry.Install(level);
+                InstallEntry(settings);
                 host.Run(settings.Frames, settings.ScreenshotPath);
             }
             if (settings.FrameStats) RunFigures.PrintFrames();
@@ -101,6 +101,32 @@ internal static class GameLauncher
         return won == played ? 0 : 1;
     }
 
+    /// <summary>The bot plays bar levels; one line per level, then a summary. Exit code 1 when a level was lost.</summary>
+    private static int BarAutoplay(HeadlessHost host, IReadOnlyList<int> levels)
+    {
+        int won = 0, played = 0, served = 0, missed = 0, coins = 0;
+        foreach (var result in new AutoplayBot(host).PlayBar(levels))
+        {
+            Console.WriteLine(result.ToString());
+            played++;
+            if (result.Won) won++;
+            served += result.Served;
+            missed += result.Missed;
+            coins += result.Coins;
+            if (host.IsQuitting) break;
+        }
+        Console.WriteLine($"Bar autoplay: {won} of {played} bar levels won, {served} served, {missed} missed, {coins} coins earned.");
+        host.SendQuit();
+        return won == played ? 0 : 1;
+    }
+
+    /// <summary>The developer entry into a level straight from boot, when the command line asks for one.</summary>
+    private static void InstallEntry(LaunchSettings settings)
+    {
+        if (settings.Bar) LevelEntry.Install(settings.Level, Data.eGameMode.Bartender);
+        else if (settings.Level is int level) LevelEntry.Install(level);
+    }
+
     private static int RunHeadless(HostOptions options, LaunchSettings settings)
     {
         using var host = new HeadlessHost(options);
@@ -111,9 +137,9 @@ internal static class GameLauncher
             GameScenes.RegisterAll();
             host.Boot(BootScene);
             if (settings.Consent is bool answer) ConsentEntry.Install(answer);
-            if (settings.Autoplay != null) return Autoplay(host, settings.Autoplay, settings.FrameStats);
+            if (settings.Autoplay != null) return settings.Bar ? BarAutoplay(host, settings.Autoplay) : Autoplay(host, settings.Autoplay, settings.FrameStats);
             if (settings.Tour) return Tour(host);
-            if (settings.Level is int level) LevelEntry.Install(level);
+            InstallEntry(settings);
             int frames = settings.Frames ?? DefaultHeadlessFrames, ran = 0;
             for (; ran < frames && !host.IsQuitting; ran++) host.Step();
             host.SendQuit();

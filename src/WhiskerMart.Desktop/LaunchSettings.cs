@@ -12,7 +12,10 @@ internal sealed class LaunchSettings
     public bool Headless { get; init; }
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
-    /// <summary>A normal level to open straight from boot, or null for the main menu.</summary>
+    /// <summary>The bar's levels rather than normal ones, for <see cref="Level"/> and <see cref="Autoplay"/>.</summary>
+    public bool Bar { get; init; }
+
+    /// <summary>A level of the mode to open straight from boot, or null for the main menu (in the bar: the player's next bar level).</summary>
     public int? Level { get; init; }
 
     /// <summary>A services file laid over the shipped one, or null.</summary>

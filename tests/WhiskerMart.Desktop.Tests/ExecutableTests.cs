@@ -52,9 +52,10 @@ public sealed class ExecutableTests
         var run = GameProcess.RunWithoutDisplay("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--level", "--autoplay", "--services", "--remote-config", "--analytics-url", "--consent", "--log-level", "--help" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--mode", "--level", "--autoplay", "--services", "--remote-config", "--analytics-url", "--consent", "--log-level", "--help" })
             Assert.Contains(option, run.StdOut);
         Assert.Contains("info|warning|error", run.StdOut);
+        Assert.Contains("normal|bar", run.StdOut);
     }
 
     [Fact]
@@ -119,6 +120,11 @@ public sealed class ExecutableTests
     [InlineData(new[] { "--screenshot", "" }, "--screenshot", "empty")]
     [InlineData(new[] { "--log-level", "loud" }, "--log-level", "info, warning or error")]
     [InlineData(new[] { "--autoplay", "3" }, "--autoplay", "needs --headless")]
+    [InlineData(new[] { "--mode", "cafe" }, "--mode", "normal or bar")]
+    [InlineData(new[] { "--mode", "bar", "--level", "1000" }, "--level", "from 1 to 999")]
+    [InlineData(new[] { "--level", "0", "--mode", "bar" }, "--level", "from 1 to 999")]
+    [InlineData(new[] { "--headless", "--mode", "bar", "--autoplay", "998-1000" }, "--autoplay", "from 1 to 999")]
+    [InlineData(new[] { "--tour", "--mode", "bar" }, "--tour", "--mode")]
     public void A_bad_option_value_is_refused_in_one_line_with_exit_code_2_before_anything_starts(string[] args, string option, string accepted)
     {
         using var temp = new TempFolder();
@@ -140,6 +146,30 @@ public sealed class ExecutableTests
         var run = GameProcess.RunWithoutDisplay("--headless", "--level", LastLevel, "--frames", "1", "--seed", "-2147483648", "--data-dir", temp.Path);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
+    }
+
+    [Fact]
+    public void Mode_bar_with_a_level_opens_that_bar_level_from_boot_and_a_bar_level_beyond_the_normal_ones_is_accepted()
+    {
+        using var temp = new TempFolder();
+        var run = GameProcess.RunWithoutDisplay(["--headless", "--mode", "bar", "--level", "150", "--frames", "900", .. temp.Unattended()]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
+        var log = File.ReadAllText(temp.File("log.txt"));
+        Assert.Contains("[LevelEntry] Opening bar level 150", log);
+        Assert.Contains("loaded: 3_Battle_Bartender", log);
+    }
+
+    [Fact]
+    public void The_bar_bot_prints_a_line_per_bar_level_and_a_summary()
+    {
+        using var temp = new TempFolder();
+        var run = GameProcess.RunWithoutDisplay(["--headless", "--autoplay", "2-3", "--mode", "bar", .. temp.Unattended()]);
+
+        Assert.Matches(@"Bar level +2: (won|LOST), \d+ served, \d+ missed, \+\d+ coins", run.StdOut);
+        Assert.Matches(@"Bar level +3: (won|LOST), \d+ served, \d+ missed, \+\d+ coins", run.StdOut);
+        Assert.Matches(@"Bar autoplay: \d of 2 bar levels won, \d+ served, \d+ missed, \d+ coins earned\.", run.StdOut);
+        Assert.Equal(run.StdOut.Contains("2 of 2", StringComparison.Ordinal) ? 0 : 1, run.ExitCode);
     }
 
     [Fact]

@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
-using WhiskerMart.Engine.Physics;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Board;
@@ -16,27 +14,16 @@ namespace WhiskerMart.Board;
 /// <c>WaitGameOver</c> when the time runs out, <c>WaitComplete</c> with a star rating when the last piece matched.
 /// Rows glide in every state. Bad level content is logged and leads back to the menu.
 /// </summary>
-public sealed partial class BoardGame : Behaviour
+public sealed class BoardGame : ShelfBoard
 {
     public MapCreater? mapCreater;
 
     /// <summary>Remaining whole seconds at or below which the alert is posted.</summary>
     public float timeToAlert = 5f;
     public bool isAlert;
-    public Vector3 touchPositionOffset;
     public LevelConfig? currentLevelConfig;
-    public Goods_Item? dragingItem;
-    public bool isDraggingItem;
-
-    /// <summary>Goods not yet matched, in build order.</summary>
-    public List<Goods_Item> items = [];
-
-    /// <summary>Shelves in build order: row by row, left to right.</summary>
-    public List<ShelfUnit> shelves = [];
     public Stopwatch stopwatch = new();
     public float timeLimitInSeconds;
-    public bool isPlayingGame;
-    public bool isPausing;
     public int currentLevel;
 
     /// <summary>Longest map text read; anything longer is refused before it is cut into rows.</summary>
@@ -56,7 +43,13 @@ public sealed partial class BoardGame : Behaviour
     public Stopwatch pStopWatch => stopwatch;
     public float pTimeLimitInSeconds => timeLimitInSeconds;
 
-    protected override void Awake() => instance = this;
+    public override Camera? boardCamera => mapCreater != null && mapCreater.mainCamera != null ? mapCreater.mainCamera : Camera.main;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        instance = this;
+    }
 
     protected override void OnEnable()
     {
@@ -213,22 +206,6 @@ public sealed partial class BoardGame : Behaviour
         ReturnCarriedPiece();
     }
 
-    protected override void Update()
-    {
-        for (int i = 0; i < shelves.Count; i++) shelves[i].OnMovingFixUpdate();
-        if (!isPlayingGame || isPausing) return;
-        var cam = mapCreater != null && mapCreater.mainCamera != null ? mapCreater.mainCamera : Camera.main;
-        if (cam == null) return;
-        // The touch point lies on the camera's plane, so the carried piece (one unit in front of it) is nearest the viewer.
-        var p = cam.ScreenToWorldPoint(new Vector3(Input.pointerPosition, cam.transform.position.Z));
-        if (Input.GetPointerDown())
-        {
-            if (!isDraggingItem) TryPickItem(p);
-        }
-        else if (Input.GetPointer()) DraggingItem(p);
-        else if (Input.GetPointerUp()) DropItemOff(p);
-    }
-
     protected override void LateUpdate()
     {
         if (!isPlayingGame) return;
@@ -249,23 +226,6 @@ public sealed partial class BoardGame : Behaviour
         isPlayingGame = false;
         ReturnCarriedPiece();
         GameStateManager.WaitGameOver(null);
-    }
-
-    /// <summary>Puts a carried piece back where it came from; false when nothing is carried.</summary>
-    public bool PutBackItem()
-    {
-        if (dragingItem == null) return false;
-        ReturnCarriedPiece();
-        return true;
-    }
-
-    /// <summary>The shelf the carried piece came from takes it back, with the animated placement.</summary>
-    private void ReturnCarriedPiece()
-    {
-        isDraggingItem = false;
-        if (dragingItem == null) return;
-        dragingItem.currentShelf?.DoPutNewItem(dragingItem);
-        dragingItem = null;
     }
 
     /// <summary>A shelf matched: the pieces leave the board's list (the HUD takes them off the shelf), and the level may be complete.</summary>

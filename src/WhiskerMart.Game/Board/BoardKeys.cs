@@ -18,7 +18,7 @@ public sealed class BoardKeys : Behaviour
     public const float Lift = 0.3f;
     private const float ScreenMargin = 8f;
 
-    public BoardGame? board;
+    public ShelfBoard? board;
 
     /// <summary>The glow behind the focused piece.</summary>
     public SpriteRenderer? focusGlow;
@@ -38,7 +38,7 @@ public sealed class BoardKeys : Behaviour
     /// <summary>A piece picked up with the keys is still carried.</summary>
     public bool Carrying => _carried != null && board != null && ReferenceEquals(board.dragingItem, _carried);
 
-    private Camera? Cam => board?.mapCreater?.mainCamera ?? Camera.main;
+    private Camera? Cam => board?.boardCamera;
 
     private bool Active => board != null && board.isPlayingGame && !board.isPausing
         && GameStateManager.CurrentState == GameState.Play && PlayerKeys.keyMode && Cam != null;

@@ -12,7 +12,7 @@ namespace WhiskerMart.Board;
 /// </summary>
 public sealed class DropTargetHighlight : Behaviour
 {
-    public BoardGame? board;
+    public ShelfBoard? board;
     public BoardKeys? keys;
     public SpriteRenderer? shelfGlow;
     public SpriteRenderer? cellsGlow;
@@ -54,7 +54,7 @@ public sealed class DropTargetHighlight : Behaviour
         first = -1;
         width = 0;
         var piece = board != null && board.isDraggingItem ? board.dragingItem : null;
-        var cam = board?.mapCreater?.mainCamera;
+        var cam = board?.boardCamera;
         if (piece == null || cam == null) return null;
         var cell = keys != null && keys.Carrying ? keys.targetCell : CellUnderPointer(cam);
         var shelf = cell?.shelfUnit;

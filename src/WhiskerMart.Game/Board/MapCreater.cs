@@ -182,8 +182,7 @@ public sealed class MapCreater : Behaviour
     public void CentreCameras(float bottom, float top)
     {
         if (mainCamera == null || Screen.height == 0) return;
-        // The HUD's canvas scales its 1080 × 1920 design halfway (logarithmically) between width and height.
-        float designScale = MathF.Sqrt(Screen.width / 1080f * (Screen.height / 1920f));
+        float designScale = HudDesignScale();
         float pixelsPerUnit = Screen.height / (2f * mainCamera.orthographicSize);
         // A banner at the top moves the HUD down by its strip, and the play area with it.
         float topInset = playAreaTopInset + (BoardServices.topBannerInset?.Invoke() ?? 0f);
@@ -197,6 +196,9 @@ public sealed class MapCreater : Behaviour
         }
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Cameras framed: size {0:0.###}, centre y {1:0.###}", mainCamera.orthographicSize, y));
     }
+
+    /// <summary>Screen pixels per unit of the HUD's 1080 × 1920 design: its canvas scales halfway (logarithmically) between width and height.</summary>
+    public static float HudDesignScale() => MathF.Sqrt(Screen.width / 1080f * (Screen.height / 1920f));
 
     /// <summary>Sets both cameras to the table entry for the board's size and the screen's shape (height ÷ width in whole numbers: below 2 is ordinary, else tall).</summary>
     public void ChangeCameraSize(int mapCollume, int mapRow)

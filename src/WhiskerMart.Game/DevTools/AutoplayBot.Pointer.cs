@@ -14,9 +14,9 @@ public sealed partial class AutoplayBot
     /// the current positions. Press and release wait for a moment when the point is on screen and not about to
     /// wrap around with its row, so that what the finger meant is still under it in the frame that reads it.
     /// </summary>
-    private string? Drag(BoardGame board, Goods_Item piece, Cell cell)
+    private string? Drag(ShelfBoard board, Goods_Item piece, Cell cell)
     {
-        var cam = board.mapCreater?.mainCamera ?? Camera.main;
+        var cam = board.boardCamera;
         if (cam == null) return "no camera";
         if (!WaitAimable(cam, () => piece.transform.position, piece.currentShelf)) return "the piece never came into reach";
         host.Pointer.Down(Screen2(cam, piece.transform.position));

@@ -1,4 +1,7 @@
 using System.Numerics;
+using WhiskerMart.Bar;
+using WhiskerMart.Board;
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
@@ -7,24 +10,29 @@ using WhiskerMart.UI;
 namespace WhiskerMart.Scenes;
 
 /// <summary>
-/// "3_Battle_Bartender", a bar level: the main camera and the HUD's camera, the bar's backdrop, and the
-/// HUD with the bar's info panel over it.
+/// "3_Battle_Bartender", a bar level: the main camera and the HUD's camera, the day or night backdrop, the counter
+/// with its request slots and guests, the nine fixed shelves with the bar's board, the combo banner, and the HUD
+/// with the bar's info panel over it. The layout hangs from the bottom of the HUD's top panel, so the bubbles
+/// stand just under it on any screen shape.
 /// </summary>
 public static class BartenderScene
 {
     public const string Name = LoadGameContent.BartenderScene;
-    public const string DaySprite = "Sprites/bar/bg_day";
-    public const string NightSprite = "Sprites/bar/bg_night";
+    public const string DaySprite = BarTheme.DaySprite;
+    public const string NightSprite = BarTheme.NightSprite;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build(Scene scene)
     {
         _ = scene;
+        var (shelfTemplate, _) = BoardTemplates.Ensure();
+        var (guestTemplate, comboTemplate) = BarTemplates.Ensure();
+
         var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         mainCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
-        mainCamera.orthographicSize = BoardTheme.LargeCameraSizes[0];
-        mainCamera.backgroundColor = new Color(0.22f, 0.16f, 0.2f, 1f);
+        int ratio = Screen.width == 0 ? 0 : Screen.height / Screen.width;
+        mainCamera.orthographicSize = BoardTheme.LargeCameraSizes[ratio < 2 ? 0 : 1];
 
         var uiCamera = new GameObject("InGameUICamera").AddComponent<Camera>();
         uiCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
@@ -35,13 +43,62 @@ public static class BartenderScene
 
         var backdrop = new GameObject("Backdrop");
         var picture = backdrop.AddComponent<SpriteRenderer>();
-        picture.sprite = Resources.Load<Sprite>(DaySprite);
         picture.sortingOrder = BoardTheme.BackgroundSortingOrder;
         var fit = backdrop.AddComponent<CameraBackdrop>();
         fit.view = mainCamera;
         fit.picture = picture;
 
+        var layout = BarLayout.For(mainCamera);
+        var boardObject = new GameObject("BoardGame_Bartender");
+        var board = boardObject.AddComponent<BoardGame_Bartender>();
+        board.mainCamera = mainCamera;
+        board.bgImage = picture;
+        board.daySprite = Resources.Load<Sprite>(BarTheme.DaySprite);
+        board.nightSprite = Resources.Load<Sprite>(BarTheme.NightSprite);
+        BuildShelves(board, shelfTemplate, layout);
+        BattleScene.BuildDropHighlight(boardObject.transform, board);
+
+        var counter = new GameObject("Counter");
+        BarSlots.Counter(counter, layout);
+        var requests = new GameObject("RequestManager", active: false).AddComponent<RequestManager>();
+        requests.boardGame = board;
+        board.requestManager = requests;
+        requests.bars = BarSlots.Build(requests.transform, board, guestTemplate, layout);
+        // The slots' guests are made now, not when the first guest of the level walks in.
+        ObjectPool.CreatePool(guestTemplate, BarRequest.GuestPoolSize * requests.bars.Length);
+        requests.gameObject.SetActive(true);
+
+        var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
+        effects.comboFXPrefab = comboTemplate;
+        effects.comboSprites = [.. BarTheme.ComboSprites.Select(Resources.Load<Sprite>)];
+        effects.comboStartPos = new Vector3(BarTheme.ComboStart.X, layout.counterTopY + BarTheme.ComboStart.Y, 0f);
+        effects.comboEndPos = new Vector3(BarTheme.ComboEnd.X, layout.counterTopY + BarTheme.ComboEnd.Y, 0f);
+
+        BattleScene.WireBoardServices();
         var hud = HudBuilder.Build(uiCamera, null, []);
         BarHudBuilder.Build(hud);
+
+        var pictures = new GameObject("CameraTakeScreenShot1").AddComponent<CameraTakeScreenShot1>();
+        pictures.cameraMain = mainCamera;
+        pictures.gameObjects.AddRange([backdrop, boardObject, counter, requests.gameObject]);
+    }
+
+    /// <summary>Nine still shelves of three cells, three a row as a level's widest rows stand, from the top row down.</summary>
+    private static void BuildShelves(BoardGame_Bartender board, ShelfUnit template, BarLayout layout)
+    {
+        float size = BarTheme.CellsPerShelf, gap = BarTheme.ShelfGap;
+        float first = -0.5f * (gap * (BarTheme.ShelvesPerRow - 1) + size * BarTheme.ShelvesPerRow);
+        for (int r = 0; r < BarTheme.ShelfRows; r++)
+            for (int i = 0; i < BarTheme.ShelvesPerRow; i++)
+            {
+                var shelf = ObjectPool.Spawn(template, board.transform);
+                shelf.name = "Shelf_" + (r * BarTheme.ShelvesPerRow + i);
+                shelf.transform.position = new Vector3(first + (size + gap) * i, layout.RowY(r), 0f);
+                shelf.MoveDir = eMapMovingType.None;
+                shelf.movingSpeed = 0f;
+                shelf.cellAmount = BarTheme.CellsPerShelf;
+                shelf.InitCells();
+                board.shelves.Add(shelf);
+            }
     }
 }

@@ -72,7 +72,7 @@ public static class BattleScene
     }
 
     /// <summary>The keys' focus glow, and the glows that show, while a piece is carried, the shelf and the cells it would land on.</summary>
-    private static void BuildDropHighlight(Transform parent, BoardGame board)
+    internal static void BuildDropHighlight(Transform parent, ShelfBoard board)
     {
         var keys = new GameObject("BoardKeys", parent).AddComponent<BoardKeys>();
         keys.board = board;
@@ -102,7 +102,7 @@ public static class BattleScene
     }
 
     /// <summary>The board's call into toasts; its sounds share the UI's player, set at boot.</summary>
-    private static void WireBoardServices()
+    internal static void WireBoardServices()
     {
         BoardServices.hideToast = () => UIToast.Hide(true);
         BoardServices.topBannerInset = () => Ads.AdsManager.TopBannerInset;

@@ -54,7 +54,7 @@ public static class HudBuilder
         hud.uiInforNormal = HudInfoBuilder.Build(panel, out var pause);
         hud.settingButton = pause;
         // During play the back key puts a carried piece back, else pauses as the pause button does.
-        UIBackButton.Mark(hud.anim, () => BoardGame.instance?.PutBackItem() == true || pause.PressIfShown());
+        UIBackButton.Mark(hud.anim, () => ShelfBoard.active?.PutBackItem() == true || pause.PressIfShown());
         hud.uiBottomAnim = HudBoosterBuilder.Build(panel, hud);
 
         hud.playButton = UIKit.PillButton(panel, "PlayButton", "TAP TO PLAY", ButtonStyle.Primary, HudTheme.PlayButtonSize);

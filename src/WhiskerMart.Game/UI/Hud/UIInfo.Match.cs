@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using WhiskerMart.Analytics;
 using WhiskerMart.Board;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
@@ -13,11 +14,12 @@ public sealed partial class UIInfo
     /// <summary>
     /// A shelf matched: the match's stars are counted up on the counter, and the pieces leave their shelf one
     /// after another, each vanishing and sending a star from where it stood to the counter. The HUD camera has the
-    /// main camera's size, so a piece's world position is a position on the HUD.
+    /// main camera's size, so a piece's world position is a position on the HUD. In the bar the bar's board
+    /// takes its matched pieces off itself and no stars are earned.
     /// </summary>
     public void OnNewMatchSuccess(object? data)
     {
-        if (data is not NewMatchDatum match) return;
+        if (data is not NewMatchDatum match || DataManager.currGameMode == eGameMode.Bartender) return;
         matchCount++;
         int before = GameStatisticsManager.starEarn;
         GameStatisticsManager.starEarn = before + StarsForMatch(matchCount);

@@ -5,9 +5,12 @@ using WhiskerMart.Engine.Physics;
 
 namespace WhiskerMart.Board;
 
-public sealed partial class BoardGame
+public abstract partial class ShelfBoard
 {
     private readonly List<Collider2D> _hits = [];
+
+    /// <summary>Whether a drop logs the touch point, the ray and the cell index besides the cells it finds.</summary>
+    protected virtual bool logsDropDetails => true;
 
     /// <summary>Picks the nearest goods piece under the world point, if it may be picked; it leaves its shelf and wobbles.</summary>
     public void TryPickItem(Vector3 position)
@@ -58,8 +61,11 @@ public sealed partial class BoardGame
     {
         var piece = dragingItem;
         if (piece == null) return;
-        Log.Info("On stop touch at position: " + Format(position));
-        Log.Info("Ray start at " + Format(position + new Vector3(0f, 0f, 1f)));
+        if (logsDropDetails)
+        {
+            Log.Info("On stop touch at position: " + Format(position));
+            Log.Info("Ray start at " + Format(position + new Vector3(0f, 0f, 1f)));
+        }
         Physics2D.OverlapPointAll(new Vector2(position.X, position.Y), _hits);
         Cell? cell = null;
         foreach (var hit in _hits)
@@ -84,7 +90,7 @@ public sealed partial class BoardGame
         var shelf = cell?.shelfUnit;
         int index = -1;
         if (shelf != null) index = shelf.CheckItemFitOnShelf(piece.Width, cell!.index);
-        Log.Info(index.ToString(CultureInfo.InvariantCulture));
+        if (logsDropDetails) Log.Info(index.ToString(CultureInfo.InvariantCulture));
         if (index >= 0)
         {
             piece.currentShelf = shelf;

@@ -3,7 +3,7 @@ using WhiskerMart.Engine;
 
 namespace WhiskerMart.Board;
 
-public sealed partial class BoardGame
+public abstract partial class ShelfBoard
 {
     /// <summary>Hint: the pieces of one randomly chosen kind hop one after another, as many as that kind's match amount.</summary>
     public void DoBuffHint(object? data)
@@ -28,7 +28,8 @@ public sealed partial class BoardGame
     /// Swap: the first shelf holding one piece, or two of different kinds, gets a second piece of its
     /// first piece's kind from another shelf; with two pieces, its second one goes to the partner's place.
     /// A partner whose move would not fit (a wide piece into a narrower place) is passed over for the next;
-    /// with none that fits nothing happens.
+    /// with none that fits nothing happens. Pieces on their way out or still fading in (the bar's) are not
+    /// pickable, and neither they nor their shelves take part.
     /// </summary>
     public void DoBuffSwap(object? data)
     {
@@ -36,7 +37,7 @@ public sealed partial class BoardGame
         ShelfUnit? target = null;
         foreach (var shelf in shelves)
         {
-            if (!shelf.CanSwap()) continue;
+            if (!shelf.CanSwap() || !AllPickable(shelf)) continue;
             target = shelf;
             break;
         }
@@ -46,7 +47,7 @@ public sealed partial class BoardGame
         foreach (var partner in items)
         {
             var from = partner.currentShelf;
-            if (partner.type != kind || from == null || from == target || !from.itemsOnShelf.Contains(partner)) continue;
+            if (partner.type != kind || !partner.canPick || from == null || from == target || !from.itemsOnShelf.Contains(partner)) continue;
             if (q != null)
             {
                 if (!FitsInPlaceOf(target, q, partner.Width, q.firstLeftCellIndex)) continue;
@@ -63,6 +64,13 @@ public sealed partial class BoardGame
             target.DoPutNewItem(partner);
             return;
         }
+    }
+
+    private static bool AllPickable(ShelfUnit shelf)
+    {
+        foreach (var piece in shelf.itemsOnShelf)
+            if (!piece.canPick) return false;
+        return true;
     }
 
     private static void SwapPair(ShelfUnit target, Goods_Item q, Goods_Item partner)

@@ -1,0 +1,47 @@
+using WhiskerMart.Board;
+using WhiskerMart.Engine;
+using WhiskerMart.Scenes.Templates;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Scenes;
+
+/// <summary>
+/// Where the bar's parts stand on this screen, in world y, with the camera at the origin: the bubbles' line just
+/// under the HUD's top panel (and the banner's room above it), the guests' feet and the counter under it, and the shelf rows centred in the band
+/// between the counter's front and the HUD's bottom bar.
+/// </summary>
+public readonly record struct BarLayout(float viewHalfWidth, float slotY, float feetY, float counterTopY, float counterHeight, float firstRowY)
+{
+    /// <summary>The counter's front is as tall as its picture's 160 of 1080 pixels across the view.</summary>
+    public const float CounterAspect = 160f / 1080f;
+
+    public static BarLayout For(Camera cam)
+    {
+        ArgumentNullException.ThrowIfNull(cam);
+        float half = cam.orthographicSize;
+        float halfWidth = Screen.height == 0 ? half * 9f / 16f : half * Screen.width / Screen.height;
+        float unitsPerDesign = Screen.height == 0 ? 0f : MapCreater.HudDesignScale() * 2f * half / Screen.height;
+        float hudBottom = half - HudTheme.TopPanelBottom * unitsPerDesign - TopBannerShare() * 2f * half;
+        float barTop = -half + HudTheme.BottomBarHeight * unitsPerDesign;
+        float slot = hudBottom - BarTheme.SlotBelowHud;
+        float feet = slot - BarTheme.FeetBelowSlot;
+        float counterTop = feet + BarTheme.CounterAboveFeet;
+        float counterHeight = 2f * halfWidth * CounterAspect;
+        float middle = (counterTop - counterHeight + barTop) * 0.5f;
+        float firstRow = middle + BarTheme.ShelfRowPitch * (BarTheme.ShelfRows - 1) * 0.5f;
+        return new BarLayout(halfWidth, slot, feet, counterTop, counterHeight, firstRow);
+    }
+
+    /// <summary>The share of the screen's height the HUD gives up at the top for the banner, as its panel's <see cref="Ads.AdsBannerArea"/> does.</summary>
+    private static float TopBannerShare()
+    {
+        var ads = Ads.AdsManager.instance;
+        if (ads == null || Ads.AdsSettings.Instance.useBanner == Ads.AdMediation.NONE || Ads.AdsManager.IsNotShowAds || Ads.AdsManager.BannerPos != Ads.BannerPos.TOP) return 0f;
+        var root = ads.parentTransform ?? UIAnimManager.RootRectTransform;
+        float height = root != null && root.rect.height > 0 ? root.rect.height : 1920f;
+        return ads.bannerHeight / height;
+    }
+
+    /// <summary>The y of shelf row <paramref name="row"/>, 0 at the top.</summary>
+    public float RowY(int row) => firstRowY - BarTheme.ShelfRowPitch * row;
+}

@@ -23,12 +23,12 @@ public readonly record struct BarLayout(float viewHalfWidth, float slotY, float 
         float unitsPerDesign = Screen.height == 0 ? 0f : MapCreater.HudDesignScale() * 2f * half / Screen.height;
         float hudBottom = half - HudTheme.TopPanelBottom * unitsPerDesign - TopBannerShare() * 2f * half;
         float barTop = -half + HudTheme.BottomBarHeight * unitsPerDesign;
-        float slot = hudBottom - BarTheme.SlotBelowHud;
-        float feet = slot - BarTheme.FeetBelowSlot;
-        float counterTop = feet + BarTheme.CounterAboveFeet;
+        float slot = hudBottom - BarSceneTheme.SlotBelowHud;
+        float feet = slot - BarSceneTheme.FeetBelowSlot;
+        float counterTop = feet + BarSceneTheme.CounterAboveFeet;
         float counterHeight = 2f * halfWidth * CounterAspect;
         float middle = (counterTop - counterHeight + barTop) * 0.5f;
-        float firstRow = middle + BarTheme.ShelfRowPitch * (BarTheme.ShelfRows - 1) * 0.5f;
+        float firstRow = middle + BarSceneTheme.ShelfRowPitch * (BarSceneTheme.ShelfRows - 1) * 0.5f;
         return new BarLayout(halfWidth, slot, feet, counterTop, counterHeight, firstRow);
     }
 
@@ -43,5 +43,5 @@ public readonly record struct BarLayout(float viewHalfWidth, float slotY, float 
     }
 
     /// <summary>The y of shelf row <paramref name="row"/>, 0 at the top.</summary>
-    public float RowY(int row) => firstRowY - BarTheme.ShelfRowPitch * row;
+    public float RowY(int row) => firstRowY - BarSceneTheme.ShelfRowPitch * row;
 }

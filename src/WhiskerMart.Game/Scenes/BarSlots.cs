@@ -13,58 +13,58 @@ internal static class BarSlots
     public static void Counter(GameObject counter, BarLayout layout)
     {
         var sr = counter.AddComponent<SpriteRenderer>();
-        sr.sprite = Resources.Load<Sprite>(BarTheme.CounterSprite);
+        sr.sprite = Resources.Load<Sprite>(BarSceneTheme.CounterSprite);
         sr.drawMode = SpriteDrawMode.Sliced;
         // A little wider than the view, so its ends never show.
         sr.size = new Vector2(layout.viewHalfWidth * 2.04f, layout.counterHeight);
-        sr.sortingOrder = BarTheme.CounterSortingOrder;
+        sr.sortingOrder = BarSceneTheme.CounterSortingOrder;
         float pivot = sr.sprite?.pivot.Y ?? 0.5f;
         counter.transform.position = new Vector3(0f, layout.counterTopY - (1f - pivot) * layout.counterHeight, 0f);
     }
 
     public static BarRequest[] Build(Transform parent, BoardGame_Bartender board, GuestController guest, BarLayout layout)
     {
-        var bubbles = BarTheme.BubbleSprites.Select(Resources.Load<Sprite>).ToArray();
-        var alerts = BarTheme.AlertSprites.Select(Resources.Load<Sprite>).ToArray();
-        var waitBg = Resources.Load<Sprite>(BarTheme.WaitBgSprite);
-        var waitFill = Resources.Load<Sprite>(BarTheme.WaitFillSprite);
-        var tick = Resources.Load<Sprite>(BarTheme.TickSprite);
-        var miss = Resources.Load<Sprite>(BarTheme.MissSprite);
-        var arrow = Resources.Load<Sprite>(BarTheme.TutArrowSprite);
-        var sparkle = Resources.Load<Sprite>(BarTheme.SparkleSprite);
-        var slots = new BarRequest[BarTheme.SlotX.Length];
+        var bubbles = BarSceneTheme.BubbleSprites.Select(Resources.Load<Sprite>).ToArray();
+        var alerts = BarSceneTheme.AlertSprites.Select(Resources.Load<Sprite>).ToArray();
+        var waitBg = Resources.Load<Sprite>(BarSceneTheme.WaitBgSprite);
+        var waitFill = Resources.Load<Sprite>(BarSceneTheme.WaitFillSprite);
+        var tick = Resources.Load<Sprite>(BarSceneTheme.TickSprite);
+        var miss = Resources.Load<Sprite>(BarSceneTheme.MissSprite);
+        var arrow = Resources.Load<Sprite>(BarSceneTheme.TutArrowSprite);
+        var sparkle = Resources.Load<Sprite>(BarSceneTheme.SparkleSprite);
+        var slots = new BarRequest[BarSceneTheme.SlotX.Length];
         for (int i = 0; i < slots.Length; i++)
         {
-            float x = BarTheme.SlotX[i];
+            float x = BarSceneTheme.SlotX[i];
             var go = new GameObject("BarRequest_" + i, parent, active: false);
             go.transform.position = new Vector3(x, layout.slotY, 0f);
             var slot = go.AddComponent<BarRequest>();
             slot.boardGame = board;
             slot.requestManager = parent.GetComponent<RequestManager>();
             slot.guestPrefab = guest;
-            slot.guestSortingOrder = BarTheme.GuestSortingOrder + i * BarTheme.GuestSortingBand;
-            float outsideX = BarTheme.SlotEntrySide[i] * (layout.viewHalfWidth + BarTheme.OffScreen);
+            slot.guestSortingOrder = BarSceneTheme.GuestSortingOrder + i * BarSceneTheme.GuestSortingBand;
+            float outsideX = BarSceneTheme.SlotEntrySide[i] * (layout.viewHalfWidth + BarSceneTheme.OffScreen);
             slot.posOutSide = new Vector3(outsideX - x, layout.feetY - layout.slotY, 0f);
             slot.postInside = new Vector3(0f, layout.feetY - layout.slotY, 0f);
             slot.startPosOffset = Vector3.Zero;
-            slot.itemDistance = BarTheme.ItemDistance;
-            slot.bubbleHeight = BarTheme.BubbleHeight;
+            slot.itemDistance = BarSceneTheme.ItemDistance;
+            slot.bubbleHeight = BarSceneTheme.BubbleHeight;
             slot.outsideSprs = bubbles;
             slot.alertSprs = alerts;
-            slot.bgNormalColor = BarTheme.BubbleNormal;
-            slot.bgMissedColor = BarTheme.BubbleMissed;
-            slot.outsideSR = Picture(go.transform, "Bubble", bubbles[0], new Vector2(0f, BarTheme.BubbleCentreY), BarTheme.BubbleSortingOrder);
-            slot.alertSR = Picture(go.transform, "Alert", alerts[0], new Vector2(0f, BarTheme.BubbleCentreY), BarTheme.AlertSortingOrder);
+            slot.bgNormalColor = BarSceneTheme.BubbleNormal;
+            slot.bgMissedColor = BarSceneTheme.BubbleMissed;
+            slot.outsideSR = Picture(go.transform, "Bubble", bubbles[0], new Vector2(0f, BarSceneTheme.BubbleCentreY), BarSceneTheme.BubbleSortingOrder);
+            slot.alertSR = Picture(go.transform, "Alert", alerts[0], new Vector2(0f, BarSceneTheme.BubbleCentreY), BarSceneTheme.AlertSortingOrder);
             var wait = new GameObject("WaitBar", go.transform);
-            wait.transform.localPosition = new Vector3(BarTheme.WaitBarX[0], BarTheme.BubbleCentreY, 0f);
+            wait.transform.localPosition = new Vector3(BarSceneTheme.WaitBarX[0], BarSceneTheme.BubbleCentreY, 0f);
             slot.processContainer = wait.transform;
-            slot.processPosition = BarTheme.WaitBarX;
-            slot.processBG = Sliced(Picture(wait.transform, "WaitBg", waitBg, Vector2.Zero, BarTheme.WaitBarSortingOrder), BarTheme.WaitBarSize);
-            float fillBottom = -0.5f * BarTheme.WaitFillFullHeight;
+            slot.processPosition = BarSceneTheme.WaitBarX;
+            slot.processBG = Sliced(Picture(wait.transform, "WaitBg", waitBg, Vector2.Zero, BarSceneTheme.WaitBarSortingOrder), BarSceneTheme.WaitBarSize);
+            float fillBottom = -0.5f * BarSceneTheme.WaitFillFullHeight;
             float fillPivot = waitFill?.pivot.Y ?? 0f;
-            slot.waitTimeProcess = Sliced(Picture(wait.transform, "WaitFill", waitFill, new Vector2(0f, fillBottom + fillPivot * BarTheme.WaitFillFullHeight), BarTheme.WaitFillSortingOrder),
-                new Vector2(BarTheme.WaitFillWidth, BarTheme.WaitFillFullHeight));
-            slot.fillProcessFullHeight = BarTheme.WaitFillFullHeight;
+            slot.waitTimeProcess = Sliced(Picture(wait.transform, "WaitFill", waitFill, new Vector2(0f, fillBottom + fillPivot * BarSceneTheme.WaitFillFullHeight), BarSceneTheme.WaitFillSortingOrder),
+                new Vector2(BarSceneTheme.WaitFillWidth, BarSceneTheme.WaitFillFullHeight));
+            slot.fillProcessFullHeight = BarSceneTheme.WaitFillFullHeight;
             slot.iconTick = Icon(go.transform, "Tick", tick);
             slot.iconMiss = Icon(go.transform, "Miss", miss);
             slot.completeParticle = Sparkles(go.transform, sparkle);
@@ -93,8 +93,8 @@ internal static class BarSlots
 
     private static SpriteRenderer Icon(Transform parent, string name, Sprite? sprite)
     {
-        var sr = Picture(parent, name, sprite, BarTheme.IconOffset, BarTheme.IconSortingOrder);
-        Sliced(sr, new Vector2(BarTheme.IconSize, BarTheme.IconSize));
+        var sr = Picture(parent, name, sprite, BarSceneTheme.IconOffset, BarSceneTheme.IconSortingOrder);
+        Sliced(sr, new Vector2(BarSceneTheme.IconSize, BarSceneTheme.IconSize));
         sr.gameObject.SetActive(false);
         return sr;
     }
@@ -122,15 +122,15 @@ internal static class BarSlots
         system.lifetimeStartColor = new Color(1f, 0.95f, 0.6f, 1f);
         system.lifetimeEndColor = new Color(1f, 0.8f, 0.3f, 0f);
         system.sprite = sprite;
-        system.sortingOrder = BarTheme.ParticleSortingOrder;
+        system.sortingOrder = BarSceneTheme.ParticleSortingOrder;
         return system;
     }
 
     /// <summary>The first bar level's pointer: an arrow over the bubble, pointing down at it.</summary>
     private static GameObject TutArrow(Transform parent, Sprite? sprite)
     {
-        var sr = Picture(parent, "TutArrow", sprite, new Vector2(0f, BarTheme.BubbleCentreY + 0.5f * BarTheme.BubbleHeight + 0.5f * BarTheme.TutArrowSize), BarTheme.TutArrowSortingOrder);
-        Sliced(sr, new Vector2(BarTheme.TutArrowSize, BarTheme.TutArrowSize));
+        var sr = Picture(parent, "TutArrow", sprite, new Vector2(0f, BarSceneTheme.BubbleCentreY + 0.5f * BarSceneTheme.BubbleHeight + 0.5f * BarSceneTheme.TutArrowSize), BarSceneTheme.TutArrowSortingOrder);
+        Sliced(sr, new Vector2(BarSceneTheme.TutArrowSize, BarSceneTheme.TutArrowSize));
         sr.gameObject.SetActive(false);
         return sr.gameObject;
     }

@@ -18,8 +18,8 @@ namespace WhiskerMart.Scenes;
 public static class BartenderScene
 {
     public const string Name = LoadGameContent.BartenderScene;
-    public const string DaySprite = BarTheme.DaySprite;
-    public const string NightSprite = BarTheme.NightSprite;
+    public const string DaySprite = BarSceneTheme.DaySprite;
+    public const string NightSprite = BarSceneTheme.NightSprite;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -27,7 +27,7 @@ public static class BartenderScene
     {
         _ = scene;
         var (shelfTemplate, _) = BoardTemplates.Ensure();
-        var (guestTemplate, comboTemplate) = BarTemplates.Ensure();
+        var (guestTemplate, comboTemplate) = BarSceneTemplates.Ensure();
 
         var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         mainCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
@@ -53,8 +53,8 @@ public static class BartenderScene
         var board = boardObject.AddComponent<BoardGame_Bartender>();
         board.mainCamera = mainCamera;
         board.bgImage = picture;
-        board.daySprite = Resources.Load<Sprite>(BarTheme.DaySprite);
-        board.nightSprite = Resources.Load<Sprite>(BarTheme.NightSprite);
+        board.daySprite = Resources.Load<Sprite>(BarSceneTheme.DaySprite);
+        board.nightSprite = Resources.Load<Sprite>(BarSceneTheme.NightSprite);
         BuildShelves(board, shelfTemplate, layout);
         BattleScene.BuildDropHighlight(boardObject.transform, board);
 
@@ -70,9 +70,9 @@ public static class BartenderScene
 
         var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
         effects.comboFXPrefab = comboTemplate;
-        effects.comboSprites = [.. BarTheme.ComboSprites.Select(Resources.Load<Sprite>)];
-        effects.comboStartPos = new Vector3(BarTheme.ComboStart.X, layout.counterTopY + BarTheme.ComboStart.Y, 0f);
-        effects.comboEndPos = new Vector3(BarTheme.ComboEnd.X, layout.counterTopY + BarTheme.ComboEnd.Y, 0f);
+        effects.comboSprites = [.. BarSceneTheme.ComboSprites.Select(Resources.Load<Sprite>)];
+        effects.comboStartPos = new Vector3(BarSceneTheme.ComboStart.X, layout.counterTopY + BarSceneTheme.ComboStart.Y, 0f);
+        effects.comboEndPos = new Vector3(BarSceneTheme.ComboEnd.X, layout.counterTopY + BarSceneTheme.ComboEnd.Y, 0f);
 
         BattleScene.WireBoardServices();
         var hud = HudBuilder.Build(uiCamera, null, []);
@@ -86,17 +86,17 @@ public static class BartenderScene
     /// <summary>Nine still shelves of three cells, three a row as a level's widest rows stand, from the top row down.</summary>
     private static void BuildShelves(BoardGame_Bartender board, ShelfUnit template, BarLayout layout)
     {
-        float size = BarTheme.CellsPerShelf, gap = BarTheme.ShelfGap;
-        float first = -0.5f * (gap * (BarTheme.ShelvesPerRow - 1) + size * BarTheme.ShelvesPerRow);
-        for (int r = 0; r < BarTheme.ShelfRows; r++)
-            for (int i = 0; i < BarTheme.ShelvesPerRow; i++)
+        float size = BarSceneTheme.CellsPerShelf, gap = BarSceneTheme.ShelfGap;
+        float first = -0.5f * (gap * (BarSceneTheme.ShelvesPerRow - 1) + size * BarSceneTheme.ShelvesPerRow);
+        for (int r = 0; r < BarSceneTheme.ShelfRows; r++)
+            for (int i = 0; i < BarSceneTheme.ShelvesPerRow; i++)
             {
                 var shelf = ObjectPool.Spawn(template, board.transform);
-                shelf.name = "Shelf_" + (r * BarTheme.ShelvesPerRow + i);
+                shelf.name = "Shelf_" + (r * BarSceneTheme.ShelvesPerRow + i);
                 shelf.transform.position = new Vector3(first + (size + gap) * i, layout.RowY(r), 0f);
                 shelf.MoveDir = eMapMovingType.None;
                 shelf.movingSpeed = 0f;
-                shelf.cellAmount = BarTheme.CellsPerShelf;
+                shelf.cellAmount = BarSceneTheme.CellsPerShelf;
                 shelf.InitCells();
                 board.shelves.Add(shelf);
             }

@@ -13,7 +13,6 @@ public sealed class BarBotTests
     public void The_bot_plays_bar_levels_to_a_win_through_the_pointer_and_reads_each_result()
     {
         using var game = new BootedGame();
-        BarInfoStandIn.Install();
         var results = new AutoplayBot(game.Host).PlayBar([1, 2, 3]).ToList();
 
         Assert.All(results, r => Assert.True(r.Won && r.Problem == null && r.Missed == 0, r.ToString()));
@@ -28,7 +27,14 @@ public sealed class BarBotTests
     public void A_bar_level_that_never_ends_is_reported_without_a_result()
     {
         using var game = new BootedGame();
+        // Without its info panel's clock and miss count nothing ends a bar level.
+        StateDelegate stopClock = (current, _, _) =>
+        {
+            if (current == GameState.Play && UIInfo_Bartender.instance is { } info) info.enabled = false;
+        };
+        GameStateManager.OnStateChanged += stopClock;
         var result = new AutoplayBot(game.Host).PlayBar(1);
+        GameStateManager.OnStateChanged -= stopClock;
         Assert.False(result.Won);
         Assert.Contains("did not end", result.Problem, StringComparison.Ordinal);
         Assert.StartsWith("Bar level   1: LOST, 0 served, 0 missed, +0 coins - ", result.ToString(), StringComparison.Ordinal);

@@ -9,7 +9,7 @@ namespace WhiskerMart.Tests.Bar;
 
 public sealed class GuestTests
 {
-    private static GuestController Spawn() => ObjectPool.Spawn(BarTemplates.Ensure().guest);
+    private static GuestController Spawn() => ObjectPool.Spawn(BarSceneTemplates.Ensure().guest);
 
     [Theory]
     [InlineData(-6f, 3f, false)]

@@ -1,3 +1,4 @@
+using WhiskerMart.Board;
 using System.Numerics;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
@@ -30,8 +31,8 @@ public static class BarHudBuilder
         if (fly != null) tutorial.transform.SetSiblingIndex(fly.GetSiblingIndex());
         info.uiTutPanel = tutorial;
 
-        // During play the back key pauses through the bar's own pause button (the normal one stays hidden).
-        if (hud.anim.GetComponent<UIBackButton>() is { } back) back.onBack = () => info.settingButton.PressIfShown();
+        // During play the back key puts a carried piece back, else pauses through the bar's own pause button (the normal one stays hidden).
+        if (hud.anim.GetComponent<UIBackButton>() is { } back) back.onBack = () => ShelfBoard.active?.PutBackItem() == true || info.settingButton.PressIfShown();
     }
 
     private static UIInfo_Bartender BuildInfo(RectTransform parent)

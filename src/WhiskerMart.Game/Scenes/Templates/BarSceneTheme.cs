@@ -8,7 +8,7 @@ namespace WhiskerMart.Scenes.Templates;
 /// the normal board). From the top: the HUD's panel, the bubbles, the cats behind the counter, the counter's front,
 /// then nine shelves of three cells in three rows: room for the 24 dealt pieces and three gaps.
 /// </summary>
-public static class BarTheme
+public static class BarSceneTheme
 {
     public const string Sprites = "Sprites/bar/";
     public const string DaySprite = Sprites + "bg_day";

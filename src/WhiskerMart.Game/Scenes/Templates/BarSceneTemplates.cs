@@ -10,7 +10,7 @@ namespace WhiskerMart.Scenes.Templates;
 /// The bar's templates — the cat guest on the cat rig and the combo banner — built once per run under an
 /// inactive, persistent root, as the board's templates are, so their pools serve every bar level.
 /// </summary>
-public static class BarTemplates
+public static class BarSceneTemplates
 {
     public const string CatRig = "Skeletons/Cat";
 
@@ -21,7 +21,7 @@ public static class BarTemplates
     private static GuestController? s_guest;
     private static ComboFX? s_combo;
 
-    static BarTemplates() => ClassState.Register("scenes.bartemplates", () =>
+    static BarSceneTemplates() => ClassState.Register("scenes.bartemplates", () =>
     {
         s_root = null;
         s_guest = null;
@@ -32,7 +32,7 @@ public static class BarTemplates
     {
         if (s_root == null || s_guest == null || s_combo == null)
         {
-            s_root = new GameObject("BarTemplates", active: false);
+            s_root = new GameObject("BarSceneTemplates", active: false);
             EngineObject.DontDestroyOnLoad(s_root);
             s_guest = BuildGuest(s_root.transform);
             s_combo = BuildCombo(s_root.transform);
@@ -57,7 +57,7 @@ public static class BarTemplates
     private static ComboFX BuildCombo(Transform root)
     {
         var go = new GameObject("ComboFX", root);
-        go.AddComponent<SpriteRenderer>().sortingOrder = BarTheme.ComboSortingOrder;
+        go.AddComponent<SpriteRenderer>().sortingOrder = BarSceneTheme.ComboSortingOrder;
         return go.AddComponent<ComboFX>();
     }
 }

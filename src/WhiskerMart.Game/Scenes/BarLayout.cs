@@ -7,8 +7,8 @@ namespace WhiskerMart.Scenes;
 
 /// <summary>
 /// Where the bar's parts stand on this screen, in world y, with the camera at the origin: the bubbles' line just
-/// under the HUD's top panel (and the banner's room above it), the guests' feet and the counter under it, and the shelf rows centred in the band
-/// between the counter's front and the HUD's bottom bar.
+/// under the HUD's top panel (and the banner's room above it), the guests' feet and the counter under it, and the shelf
+/// rows centred in the band between the counter's front and the bottom margin (the bar's HUD has no booster bar).
 /// </summary>
 public readonly record struct BarLayout(float viewHalfWidth, float slotY, float feetY, float counterTopY, float counterHeight, float firstRowY)
 {
@@ -21,25 +21,15 @@ public readonly record struct BarLayout(float viewHalfWidth, float slotY, float 
         float half = cam.orthographicSize;
         float halfWidth = Screen.height == 0 ? half * 9f / 16f : half * Screen.width / Screen.height;
         float unitsPerDesign = Screen.height == 0 ? 0f : MapCreater.HudDesignScale() * 2f * half / Screen.height;
-        float hudBottom = half - HudTheme.TopPanelBottom * unitsPerDesign - TopBannerShare() * 2f * half;
-        float barTop = -half + HudTheme.BottomBarHeight * unitsPerDesign;
+        float hudBottom = half - (HudTheme.TopPanelBottom + Ads.AdsManager.TopBannerInset) * unitsPerDesign;
+        float bottom = -half + BarSceneTheme.BottomMargin * unitsPerDesign;
         float slot = hudBottom - BarSceneTheme.SlotBelowHud;
         float feet = slot - BarSceneTheme.FeetBelowSlot;
         float counterTop = feet + BarSceneTheme.CounterAboveFeet;
         float counterHeight = 2f * halfWidth * CounterAspect;
-        float middle = (counterTop - counterHeight + barTop) * 0.5f;
+        float middle = (counterTop - counterHeight + bottom) * 0.5f;
         float firstRow = middle + BarSceneTheme.ShelfRowPitch * (BarSceneTheme.ShelfRows - 1) * 0.5f;
         return new BarLayout(halfWidth, slot, feet, counterTop, counterHeight, firstRow);
-    }
-
-    /// <summary>The share of the screen's height the HUD gives up at the top for the banner, as its panel's <see cref="Ads.AdsBannerArea"/> does.</summary>
-    private static float TopBannerShare()
-    {
-        var ads = Ads.AdsManager.instance;
-        if (ads == null || Ads.AdsSettings.Instance.useBanner == Ads.AdMediation.NONE || Ads.AdsManager.IsNotShowAds || Ads.AdsManager.BannerPos != Ads.BannerPos.TOP) return 0f;
-        var root = ads.parentTransform ?? UIAnimManager.RootRectTransform;
-        float height = root != null && root.rect.height > 0 ? root.rect.height : 1920f;
-        return ads.bannerHeight / height;
     }
 
     /// <summary>The y of shelf row <paramref name="row"/>, 0 at the top.</summary>

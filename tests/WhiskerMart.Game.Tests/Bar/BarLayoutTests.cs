@@ -1,5 +1,6 @@
 using WhiskerMart.Board;
 using WhiskerMart.Engine;
+using WhiskerMart.Scenes.Templates;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.Bar;
@@ -18,7 +19,7 @@ public sealed class BarLayoutTests
         var cam = BarFixture.Board.boardCamera!;
         float designScale = MathF.Sqrt(width / 1080f * (height / 1920f));
         float panelBottom = height - HudTheme.TopPanelBottom * designScale;
-        float barTop = HudTheme.BottomBarHeight * designScale;
+        float bottomMargin = BarSceneTheme.BottomMargin * designScale;
         float Pixel(float y) => cam.WorldToScreenPoint(new Vector3(0f, y, 0f)).Y;
 
         var bubble = BarFixture.Slots[0].outsideSR!;
@@ -27,7 +28,7 @@ public sealed class BarLayoutTests
         foreach (var shelf in BarFixture.Board.shelves)
         {
             Assert.True(Pixel(shelf.transform.position.Y + 0.6f) < Pixel(BarFixture.Slots[0].transform.position.Y + BarFixture.Slots[0].postInside.Y), "a shelf stands over the counter");
-            Assert.True(Pixel(shelf.transform.position.Y - 0.6f) > barTop, "a shelf stands under the bottom bar");
+            Assert.True(Pixel(shelf.transform.position.Y - 0.6f) > bottomMargin, "a shelf stands in the bottom margin");
             var left = cam.WorldToScreenPoint(shelf.transform.position);
             var right = cam.WorldToScreenPoint(shelf.transform.position + new Vector3(shelf.cellAmount, 0f, 0f));
             Assert.InRange(left.X, 0f, width);

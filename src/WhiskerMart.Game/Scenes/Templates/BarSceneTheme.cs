@@ -53,12 +53,15 @@ public static class BarSceneTheme
     public static readonly Vector2 IconOffset = new(0.55f, 0.45f);
     public const float TutArrowSize = 0.8f;
 
-    /// <summary>The shelves: three rows of three, the normal board's slot width and gap, a roomier row pitch than a level's.</summary>
+    /// <summary>The shelves: three rows of three, the normal board's slot width and gap, a roomier row pitch than a level's, spread over the height the bar's HUD leaves them.</summary>
     public const int ShelfRows = 3;
     public const int ShelvesPerRow = 3;
     public const int CellsPerShelf = 3;
     public const float ShelfGap = 0.5f;
-    public const float ShelfRowPitch = 1.9f;
+    public const float ShelfRowPitch = 2.4f;
+
+    /// <summary>Room kept under the lowest shelf, in the HUD's design units.</summary>
+    public const float BottomMargin = 90f;
 
     /// <summary>Where the combo banner starts and ends: rising over the counter.</summary>
     public static readonly Vector2 ComboStart = new(0f, -0.6f);

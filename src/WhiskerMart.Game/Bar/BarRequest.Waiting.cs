@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using WhiskerMart.Board;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Tweening;
@@ -58,6 +59,7 @@ public sealed partial class BarRequest
         served.OnHighLight(HighlightScale, HighlightTime, HighlightDelay);
         requestingItems.Remove(served);
         if (requestingItems.Count > 0) return;
+        Log.Info("[BarRequest] Request " + currId.ToString(CultureInfo.InvariantCulture) + " served");
         IsRequesting = false;
         StopAlert();
         if (alertSR != null) alertSR.gameObject.SetActive(false);

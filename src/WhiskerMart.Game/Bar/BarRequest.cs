@@ -161,6 +161,7 @@ public sealed partial class BarRequest : Behaviour
             if (guest.anim != null) guest.anim.sortingOrder = guestSortingOrder;
             guest.ChangeSkin(null);
             var p = transform.position;
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "[BarRequest] A guest walks in to slot {0} at ({1:0.###}, {2:0.###})", SlotIndex, p.X, p.Y));
             yield return guest.YieldMove(new Vector2(p.X + posOutSide.X, p.Y + posOutSide.Y), new Vector2(p.X + postInside.X, p.Y + postInside.Y),
                 false, guestMovingTime, () => guest.ChangeAnim(GuestAnimations.idleAnims[Rand.Range(0, GuestAnimations.idleAnims.Length)]));
         }
@@ -183,6 +184,7 @@ public sealed partial class BarRequest : Behaviour
             _leaving = StartRoutine(Leaving(served: true));
             yield break;
         }
+        LogWanted(datum.id);
         elapsedTime = 0f;
         IsRequesting = true;
         SetAlpha(processBG, 1f);
@@ -241,6 +243,18 @@ public sealed partial class BarRequest : Behaviour
             piece.OnInit(PiecePopTime, false, i * PieceStagger);
             requestingItems.Add(piece);
         }
+    }
+
+    /// <summary>This slot's place in the counter's order, or -1 outside it.</summary>
+    public int SlotIndex => requestManager != null ? Array.IndexOf(requestManager.bars, this) : -1;
+
+    /// <summary>"[BarRequest] Request 3 wants Type_5, Type_8 (slot 1)": the kinds the bubble shows.</summary>
+    private void LogWanted(int id)
+    {
+        var line = new System.Text.StringBuilder("[BarRequest] Request ").Append(id.ToString(CultureInfo.InvariantCulture)).Append(" wants ");
+        for (int i = 0; i < requestingItems.Count; i++) line.Append(i == 0 ? "" : ", ").Append(requestingItems[i].type.ToString());
+        line.Append(" (slot ").Append(SlotIndex.ToString(CultureInfo.InvariantCulture)).Append(')');
+        Log.Info(line.ToString());
     }
 
     /// <summary>Local position of bubble piece <paramref name="index"/> of <paramref name="totalItems"/>: two pieces stand either side of <see cref="startPosOffset"/>.</summary>

@@ -71,6 +71,7 @@ public sealed partial class BoardGame_Bartender
             yield return Wait.EndOfFrame;
         }
         dealtTemplates.Clear();
+        LogDeal();
         _preparation = null;
         GameStateManager.Ready(null);
         BoardServices.hideToast?.Invoke();
@@ -171,6 +172,31 @@ public sealed partial class BoardGame_Bartender
         shelf.DoPutItemFromWareHouse(piece);
         startShelfIndex += 2;
         return true;
+    }
+
+    /// <summary>
+    /// One line with what the deal left on each shelf: its left edge and y in the world, then each cell's goods
+    /// kind ("-" when free), e.g. "Shelf_0 (-5, 2.1) Type_3 Type_3 -".
+    /// </summary>
+    private void LogDeal()
+    {
+        var line = new System.Text.StringBuilder("[BoardGame_Bartender] Dealt:");
+        for (int s = 0; s < shelves.Count; s++)
+        {
+            var shelf = shelves[s];
+            var p = shelf.transform.position;
+            line.Append(s == 0 ? " " : " | ").Append(shelf.name)
+                .Append(string.Format(CultureInfo.InvariantCulture, " ({0:0.###}, {1:0.###})", p.X, p.Y));
+            for (int c = 0; c < shelf.cells.Count; c++) line.Append(' ').Append(KindAt(shelf, c));
+        }
+        Log.Info(line.ToString());
+    }
+
+    private static string KindAt(ShelfUnit shelf, int cell)
+    {
+        foreach (var piece in shelf.itemsOnShelf)
+            if (cell >= piece.firstLeftCellIndex && cell < piece.firstLeftCellIndex + piece.Width) return piece.type.ToString();
+        return "-";
     }
 
     /// <summary>Puts every kind into the group its number of pieces on the board says, after a deal that could not place them all.</summary>

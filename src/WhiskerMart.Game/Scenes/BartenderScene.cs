@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
@@ -40,6 +41,8 @@ public static class BartenderScene
         uiCamera.depth = 1f;
         uiCamera.clearFlags = CameraClearFlags.Nothing;
         uiCamera.cullingMask = 0;
+        // The same line the normal board logs once it has framed its level: a reader of the log (or a window test) maps world to screen with it.
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Cameras framed: size {0:0.###}, centre y {1:0.###}", mainCamera.orthographicSize, mainCamera.transform.position.Y));
 
         var backdrop = new GameObject("Backdrop");
         var picture = backdrop.AddComponent<SpriteRenderer>();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Analytics;
 using WhiskerMart.Bar;
@@ -20,6 +21,7 @@ public sealed partial class UIInfo_Bartender
     public const float CoinFlightTime = 1f;
     public const float CoinScale = 0.8f;
     public const string CoinFlightId = "CollectCoinIngame";
+    public const string CountsLog = "[UIInfo_Bartender] Served {0}, missed {1}, coins {2}";
 
     /// <summary>The flying coin; a pool of <see cref="CoinPoolSize"/> is made at creation.</summary>
     public GameObject? coinPrefab;
@@ -49,6 +51,7 @@ public sealed partial class UIInfo_Bartender
         TextExtend.DOText(coinEarnText, before, GameStatisticsManager.goldEarn, CoinCountTime, CoinCountDelay, CountFormat);
         currRequestComplete += 1;
         ShowCounts();
+        LogCounts();
         if (requestCompleteText != null) Punch(requestCompleteText.transform);
         StartRoutine(CollectStars(coins, PositionOf(piece), null));
     }
@@ -62,11 +65,15 @@ public sealed partial class UIInfo_Bartender
         if (_ended || timePlayed >= totalTime) return;
         currRequestMissed += 1;
         ShowCounts();
+        LogCounts();
         if (requestMissText != null) Punch(requestMissText.transform);
         if (currRequestMissed < maxRequestMissed) return;
         _ended = true;
         BoardGame_Bartender.instance?.GameOverHandler(Result());
     }
+
+    /// <summary>"[UIInfo_Bartender] Served 2, missed 1, coins 10": the panel's counts once they change (the coin counter counts up to it).</summary>
+    private void LogCounts() => Log.Info(string.Format(CultureInfo.InvariantCulture, CountsLog, currRequestComplete, currRequestMissed, GameStatisticsManager.goldEarn));
 
     /// <summary>Flies min(<paramref name="numb"/>, 5) coins, 0.2 s apart after <see cref="animCollectDelay"/>, from <paramref name="fromPos"/> to <paramref name="toTrans"/> or the counter.</summary>
     public IEnumerator CollectStars(int numb, Vector3 fromPos, Transform? toTrans)

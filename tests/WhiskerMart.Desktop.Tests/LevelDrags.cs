@@ -28,8 +28,12 @@ internal static class LevelDrags
     {
         var from = view.Shelf(move.FromShelf);
         var to = view.Shelf(move.ToShelf);
-        var start = view.Pixel(from.X + move.FromCell + move.Info.Width / 2f, from.Y);
-        var end = view.Pixel(to.X + move.ToCell + 0.5f, to.Y);
+        Drag(display, window, view.Pixel(from.X + move.FromCell + move.Info.Width / 2f, from.Y), view.Pixel(to.X + move.ToCell + 0.5f, to.Y));
+    }
+
+    /// <summary>One drag between two view pixels (y down): press, carry in steps, release.</summary>
+    public static void Drag(XDisplay display, string window, (int x, int y) start, (int x, int y) end)
+    {
         Move(display, window, start);
         Thread.Sleep(150);
         display.XDoTool("mousedown", "1");
@@ -65,16 +69,24 @@ internal static class LevelDrags
     }
 }
 
-/// <summary>World units to view pixels (y down) through the main camera, as the game logged its size and centre for a 540 × 960 view.</summary>
-internal sealed class WorldView
+/// <summary>A level's shelves on screen: its layout seen through the main camera.</summary>
+internal sealed class WorldView(LevelLayout layout, string log)
 {
-    private readonly LevelLayout _layout;
+    private readonly CameraView _camera = new(log);
+
+    public (int x, int y) Pixel(float wx, float wy) => _camera.Pixel(wx, wy);
+
+    public ShelfLayout Shelf(int index) => layout.Shelves[index];
+}
+
+/// <summary>World units to view pixels (y down) through the main camera, as the game logged its size and centre for a 540 × 960 view.</summary>
+internal sealed class CameraView
+{
     private readonly float _pixelsPerUnit;
     private readonly float _centreY;
 
-    public WorldView(LevelLayout layout, string log)
+    public CameraView(string log)
     {
-        _layout = layout;
         var framed = Regex.Matches(log, @"Cameras framed: size ([0-9.]+), centre y (-?[0-9.]+)");
         Assert.True(framed.Count > 0, "the game did not log how it framed the board");
         var last = framed[^1].Groups;
@@ -82,8 +94,9 @@ internal sealed class WorldView
         _centreY = float.Parse(last[2].Value, CultureInfo.InvariantCulture);
     }
 
+    /// <summary>View pixels per world unit.</summary>
+    public float PixelsPerUnit => _pixelsPerUnit;
+
     public (int x, int y) Pixel(float wx, float wy) =>
         ((int)MathF.Round(LevelDrags.ViewWidth / 2f + wx * _pixelsPerUnit), (int)MathF.Round(LevelDrags.ViewHeight / 2f - (wy - _centreY) * _pixelsPerUnit));
-
-    public ShelfLayout Shelf(int index) => _layout.Shelves[index];
 }

@@ -51,7 +51,7 @@ public sealed class BarWindowTests
             int bubbleHalf = (int)(BarSceneTheme.BubbleHeight * camera.PixelsPerUnit / 2);
             var piece = camera.Pixel(slotAt.x, slotAt.y);
             int pieceHalf = (int)(0.37f * camera.PixelsPerUnit);
-            var bubble = ShotUntil(display, window, temp, "bar-window-bubble",
+            var bubble = ShotUntilStill(display, window, temp, "bar-window-bubble", [(piece, pieceHalf, pieceHalf)],
                 png => CountWhite(png, bubbleBox, bubbleHalf, bubbleHalf) > 400 && CountGoods(png, piece, pieceHalf, pieceHalf) > 150);
             var standing = GuestBand(camera, slotAt);
             var before = ShotsBetween(log, "Game Core goto PlayGame", walk.Value);
@@ -99,7 +99,9 @@ public sealed class BarWindowTests
             Assert.True(counts.Success, "the info panel did not log its counts");
             Assert.Equal(("1", "0"), (counts.Groups[1].Value, counts.Groups[2].Value));
             Assert.True(int.Parse(counts.Groups[3].Value, CultureInfo.InvariantCulture) > 0, "the serve earned no coins");
-            var hud = HudSettled(display, window, temp, bubble);
+            // The coins count up and fly in to the counter after the serve.
+            var hud = ShotUntilStill(display, window, temp, "bar-window-hud", [(CoinNumber, 30, 16), (ServedNumber, 30, 16)],
+                png => Differs(bubble, png, ServedNumber) > 20 && Differs(bubble, png, CoinNumber) > 20);
             Assert.True(Differs(bubble, hud, ServedNumber) > 20, "the served count still reads as before the serve");
             Assert.True(Differs(bubble, hud, CoinNumber) > 20, "the coin counter still reads as before the serve");
         }
@@ -146,14 +148,19 @@ public sealed class BarWindowTests
         return png;
     }
 
-    /// <summary>F12 screenshots until one is <paramref name="ready"/> (an animation has played), or the last after ten seconds; kept as <paramref name="name"/>.png.</summary>
-    private static Png ShotUntil(XDisplay display, string window, TempFolder temp, string name, Func<Png, bool> ready)
+    /// <summary>
+    /// F12 screenshots until one is <paramref name="ready"/> and shows in <paramref name="boxes"/> what the one before
+    /// showed (what plays there has finished), or the last after ten seconds; kept as <paramref name="name"/>.png.
+    /// </summary>
+    private static Png ShotUntilStill(XDisplay display, string window, TempFolder temp, string name, ((int x, int y) centre, int w, int h)[] boxes, Func<Png, bool> ready)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
+        Png? last = null;
         while (true)
         {
-            var png = Shot(display, window, temp, name);
-            if (ready(png) || DateTime.UtcNow > deadline) return png;
+            var now = Shot(display, window, temp, name);
+            if (DateTime.UtcNow > deadline || (ready(now) && last != null && boxes.All(b => Differs(last, now, b.centre, b.w, b.h) <= 5))) return now;
+            last = now;
         }
     }
 
@@ -163,22 +170,6 @@ public sealed class BarWindowTests
         var kept = Path.Combine(AppContext.BaseDirectory, "screens");
         Directory.CreateDirectory(kept);
         File.Copy(shot, Path.Combine(kept, name + ".png"), overwrite: true);
-    }
-
-    /// <summary>Screenshots until the HUD's counters stand still (the coins count up and fly in) and differ from <paramref name="before"/>.</summary>
-    private static Png HudSettled(XDisplay display, string window, TempFolder temp, Png before)
-    {
-        Png? last = null;
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < deadline)
-        {
-            var now = Shot(display, window, temp, "bar-window-hud");
-            if (last != null && Differs(last, now, CoinNumber) == 0 && Differs(last, now, ServedNumber) == 0
-                && Differs(before, now, CoinNumber) > 0 && Differs(before, now, ServedNumber) > 0) return now;
-            last = now;
-            Thread.Sleep(300);
-        }
-        return last!;
     }
 
     /// <summary>The band a guest of the slot at <paramref name="slot"/> fills over the counter, across the whole view: left, top, right, bottom pixels.</summary>
@@ -208,11 +199,14 @@ public sealed class BarWindowTests
     }
 
     /// <summary>Pixels that differ between two screenshots in the box of a HUD number.</summary>
-    private static int Differs(Png a, Png b, (int x, int y) centre)
+    private static int Differs(Png a, Png b, (int x, int y) number) => Differs(a, b, number, 30, 16);
+
+    /// <summary>Pixels that differ between two screenshots in the box around <paramref name="centre"/>.</summary>
+    private static int Differs(Png a, Png b, (int x, int y) centre, int halfWidth, int halfHeight)
     {
         int n = 0;
-        for (int y = centre.y - 16; y < centre.y + 16; y++)
-            for (int x = centre.x - 30; x < centre.x + 30; x++)
+        for (int y = centre.y - halfHeight; y < centre.y + halfHeight; y++)
+            for (int x = centre.x - halfWidth; x < centre.x + halfWidth; x++)
             {
                 var p = a[x, y];
                 var q = b[x, y];

@@ -114,11 +114,9 @@ public static class BarHudBuilder
     {
         var arrow = UIKit.Node(target, "TutArrow", new Vector2(BarTheme.ArrowSize, BarTheme.ArrowSize));
         arrow.anchoredPosition = new Vector2(0, -(targetHeight + BarTheme.ArrowSize) / 2f - BarTheme.ArrowGap);
-        var art = BarSprites.Load(BarSprites.TutorialArrow);
-        var picture = UIKit.Image(arrow, "Picture", art ?? UISprites.Icon("glyph_back"), new Vector2(BarTheme.ArrowSize, BarTheme.ArrowSize));
-        // The bar's arrow points down in its picture; the kit's back glyph points left.
-        picture.transform.localRotationZ = art != null ? 180f : -90f;
-        if (art == null) picture.color = UITheme.FocusMark;
+        var picture = UIKit.Image(arrow, "Picture", BarSprites.Load(BarSprites.TutorialArrow), new Vector2(BarTheme.ArrowSize, BarTheme.ArrowSize));
+        // The arrow points down in its picture.
+        picture.transform.localRotationZ = 180f;
         arrow.gameObject.SetActive(false);
         return arrow.gameObject;
     }

@@ -37,21 +37,9 @@ public static class BarPopupBuilder
         return bar;
     }
 
-    /// <summary>The bar's sign picture under the title; without it, a cocktail in a glow with a happy cat beside it.</summary>
-    private static void Sign(RectTransform body)
-    {
-        var art = BarSprites.Load(BarSprites.BarSign);
-        if (art != null)
-        {
-            Top(Picture(body, "Sign", art, Vector2.Zero, BarTheme.SignSize).rectTransform, BarTheme.SignY);
-            return;
-        }
-        var glow = Picture(body, "Glow", Resources.Load<Sprite>("Sprites/fx/glow"), Vector2.Zero, new Vector2(420, 420));
-        glow.color = Economy.EconomyTheme.TodayGlow;
-        Top(glow.rectTransform, BarTheme.SignY);
-        Top(Picture(body, "Cocktail", UISprites.Icon("cocktail"), new Vector2(-70, 0), new Vector2(280, 280)).rectTransform, BarTheme.SignY);
-        Top(Picture(body, "Cat", Resources.Load<Sprite>("Sprites/cats/cat_happy"), new Vector2(150, 0), new Vector2(190, 190)).rectTransform, BarTheme.SignY - 70f);
-    }
+    /// <summary>The bar's sign picture under the title.</summary>
+    private static void Sign(RectTransform body) =>
+        Top(Picture(body, "Sign", BarSprites.Load(BarSprites.BarSign), Vector2.Zero, BarTheme.SignSize).rectTransform, BarTheme.SignY);
 
     /// <summary>"Not now": a button that is only its words.</summary>
     private static Button SkipButton(RectTransform body)

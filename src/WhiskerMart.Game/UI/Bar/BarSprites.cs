@@ -4,7 +4,7 @@ namespace WhiskerMart.UI;
 
 /// <summary>
 /// The bar's own pictures in "Sprites/bar/". A missing picture gives null (and one logged warning from the
-/// loader); the builders then fall back to pieces of the UI kit.
+/// loader), and its image draws nothing.
 /// </summary>
 public static class BarSprites
 {

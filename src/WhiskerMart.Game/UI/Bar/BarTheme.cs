@@ -68,10 +68,6 @@ public static class BarTheme
 
     // The shutter.
     public const float DoorTime = 0.55f;
-    public static readonly Color DoorSlat = Color.FromHex("#B9774A");
-    public static readonly Color DoorSlatDark = Color.FromHex("#8E5434");
-    public const float DoorSlatHeight = 120f;
-    public static readonly Vector2 DoorSignSize = new(560, 300);
 
     // Unlock popup.
     public static readonly Vector2 PopupSize = new(900, 1140);

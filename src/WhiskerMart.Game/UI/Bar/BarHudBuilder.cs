@@ -46,14 +46,7 @@ public static class BarHudBuilder
         HudBuilder.TopAnchored((RectTransform)pause.transform, new Vector2(HudTheme.CornerX, HudTheme.CornerY), left: true);
         info.settingButton = pause;
 
-        var timer = UIKit.Image(root, "TimerBadge", UISprites.Ui("timer_badge"), HudTheme.TimerSize, sliced: true).rectTransform;
-        HudBuilder.TopAnchored(timer, new Vector2(0, HudTheme.TimerY));
-        var clock = UIKit.Image(timer, "Clock", UISprites.Icon("clock"), new Vector2(HudTheme.TimerIcon, HudTheme.TimerIcon)).rectTransform;
-        clock.anchorMin = clock.anchorMax = new Vector2(0f, 0.5f);
-        clock.anchoredPosition = new Vector2(26, 2);
-        info.timeLeftTxt = UIKit.Text(timer, "TimeLeft", HudClock.Unknown, HudTheme.TimerFont, HudTheme.TimerText, new Vector2(HudTheme.TimerSize.X - HudTheme.TimerIcon - 30, HudTheme.TimerSize.Y - 16), bold: true);
-        info.timeLeftTxt.rectTransform.anchoredPosition = new Vector2(HudTheme.TimerIcon / 2f - 4, 2);
-        info.timeLeftTxt.wrap = false;
+        info.timeLeftTxt = HudInfoBuilder.TimerBadge(root);
 
         var coins = UIKit.Counter(root, "CoinCounter", UISprites.Icon("coin"), HudTheme.StarCounterSize);
         HudBuilder.TopAnchored(coins.root, new Vector2(HudTheme.StarCounterX, HudTheme.CornerY), right: true);
@@ -68,7 +61,7 @@ public static class BarHudBuilder
 
         info.tutArrows =
         [
-            TutorialArrow(timer, HudTheme.TimerSize.Y),
+            TutorialArrow((RectTransform)info.timeLeftTxt.transform.parent!, HudTheme.TimerSize.Y),
             TutorialArrow(coins.root, HudTheme.StarCounterSize.Y),
             TutorialArrow(misses.root, BarTheme.RowPillSize.Y),
         ];

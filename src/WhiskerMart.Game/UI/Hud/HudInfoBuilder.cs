@@ -17,14 +17,7 @@ internal static class HudInfoBuilder
         pause = UIKit.RoundButton(root, "SettingButton", UISprites.Icon("glyph_pause"), ButtonStyle.Secondary, HudTheme.CornerButtonSize);
         HudBuilder.TopAnchored((RectTransform)pause.transform, new Vector2(HudTheme.CornerX, HudTheme.CornerY), left: true);
 
-        var timer = UIKit.Image(root, "TimerBadge", UISprites.Ui("timer_badge"), HudTheme.TimerSize, sliced: true).rectTransform;
-        HudBuilder.TopAnchored(timer, new Vector2(0, HudTheme.TimerY));
-        var clock = UIKit.Image(timer, "Clock", UISprites.Icon("clock"), new Vector2(HudTheme.TimerIcon, HudTheme.TimerIcon)).rectTransform;
-        clock.anchorMin = clock.anchorMax = new Vector2(0f, 0.5f);
-        clock.anchoredPosition = new Vector2(26, 2);
-        info.timeLeftText = UIKit.Text(timer, "TimeLeft", HudClock.Unknown, HudTheme.TimerFont, HudTheme.TimerText, new Vector2(HudTheme.TimerSize.X - HudTheme.TimerIcon - 30, HudTheme.TimerSize.Y - 16), bold: true);
-        info.timeLeftText.rectTransform.anchoredPosition = new Vector2(HudTheme.TimerIcon / 2f - 4, 2);
-        info.timeLeftText.wrap = false;
+        info.timeLeftText = TimerBadge(root);
 
         var stars = UIKit.Counter(root, "StarCounter", UISprites.Icon("star"), HudTheme.StarCounterSize);
         HudBuilder.TopAnchored(stars.root, new Vector2(HudTheme.StarCounterX, HudTheme.CornerY), right: true);
@@ -43,5 +36,19 @@ internal static class HudInfoBuilder
         info.comboCountText.outlineWidth = 3;
         info.comboCountText.wrap = false;
         return info;
+    }
+
+    /// <summary>The timer badge under the top bar's middle, a clock beside its time; returns the time's label.</summary>
+    internal static Label TimerBadge(RectTransform root)
+    {
+        var timer = UIKit.Image(root, "TimerBadge", UISprites.Ui("timer_badge"), HudTheme.TimerSize, sliced: true).rectTransform;
+        HudBuilder.TopAnchored(timer, new Vector2(0, HudTheme.TimerY));
+        var clock = UIKit.Image(timer, "Clock", UISprites.Icon("clock"), new Vector2(HudTheme.TimerIcon, HudTheme.TimerIcon)).rectTransform;
+        clock.anchorMin = clock.anchorMax = new Vector2(0f, 0.5f);
+        clock.anchoredPosition = new Vector2(26, 2);
+        var time = UIKit.Text(timer, "TimeLeft", HudClock.Unknown, HudTheme.TimerFont, HudTheme.TimerText, new Vector2(HudTheme.TimerSize.X - HudTheme.TimerIcon - 30, HudTheme.TimerSize.Y - 16), bold: true);
+        time.rectTransform.anchoredPosition = new Vector2(HudTheme.TimerIcon / 2f - 4, 2);
+        time.wrap = false;
+        return time;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Engine;
 
 namespace WhiskerMart.Data;
@@ -16,6 +17,7 @@ public static class ShippedAssets
         IncludeFields = true,
         WriteIndented = true,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ShippedAssetsJson.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>The asset, or null with a logged error when it is missing or unreadable.</summary>

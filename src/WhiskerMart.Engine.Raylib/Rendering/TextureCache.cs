@@ -75,6 +75,8 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
         entry.Wanted = true;
     }
 
+    public void Prefetch(Engine.Texture2D texture) => StartDecode(EntryOf(texture));
+
     /// <summary>Starts decoding the entry's current source on a worker, unless that is already done or under way.</summary>
     private void StartDecode(Entry entry)
     {

@@ -27,6 +27,8 @@ public static class BattleScene
     {
         _ = scene;
         var (shelf, _) = BoardTemplates.Ensure();
+        // Uploaded while the loading bar runs, so the board's first frame waits for no picture.
+        BoardTemplates.PreparePictures();
 
         var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         mainCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);

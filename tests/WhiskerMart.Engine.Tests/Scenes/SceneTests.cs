@@ -57,25 +57,31 @@ public sealed class SceneTests : HostFixture
             if (!Pending.Exists(p => p.texture == texture)) Pending.Add((texture, ++Requested));
         }
 
+        public void Prefetch(Texture2D texture) => Want(texture);
+
         public int PendingThrough(long mark) => Pending.Count(p => p.ticket <= mark);
     }
 
     private static Sprite Picture() => Sprite.Create(new Texture2D(1, 1));
 
     [Fact]
-    public void A_load_waits_for_the_pictures_its_build_left_shown_and_hidden_panels_and_later_pictures_do_not_hold_it()
+    public void A_load_waits_for_the_pictures_its_build_left_shown_or_prepared_and_hidden_panels_and_later_pictures_do_not_hold_it()
     {
         var pictures = new FakePreparer();
         PicturePreparation.Preparer = pictures;
         GameObject? panel = null;
         SceneManager.Register("Level", _ =>
         {
-            for (int i = 0; i < 4; i++) new GameObject("piece" + i).AddComponent<SpriteRenderer>().sprite = Picture();
+            for (int i = 0; i < 3; i++) new GameObject("piece" + i).AddComponent<SpriteRenderer>().sprite = Picture();
             // Built shown and hidden before the frame ends, as popups are; and one built hidden.
             panel = new GameObject("panel", rectTransform: true);
             new GameObject("icon", panel.transform, rectTransform: true).AddComponent<Image>().sprite = Picture();
             panel.SetActive(false);
-            new GameObject("template", active: false).AddComponent<SpriteRenderer>().sprite = Picture();
+            new GameObject("unused", active: false).AddComponent<SpriteRenderer>().sprite = Picture();
+            // Templates whose copies come later are prepared on request.
+            var templates = new GameObject("templates", active: false);
+            new GameObject("goods", templates.transform).AddComponent<SpriteRenderer>().sprite = Picture();
+            Pictures.Prepare(templates);
         });
 
         var load = SceneManager.LoadSceneAsync("Level");

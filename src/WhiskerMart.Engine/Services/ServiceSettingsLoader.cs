@@ -26,6 +26,9 @@ public static class ServiceSettingsLoader
 
     private static readonly JsonDocumentOptions s_documentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+    /// <summary>Works out how the settings are read, ahead of the host's first read; safe on any thread (see <see cref="Json.Prepare{T}"/>).</summary>
+    public static void PrepareReader() => Json.PrepareReading(typeof(ServiceSettings), s_options);
+
     /// <summary>The settings from the shipped file, the data folder's file and <paramref name="explicitFile"/> (each optional but the last).</summary>
     public static ServiceSettings Load(string contentRoot, string dataDir, string? explicitFile)
     {

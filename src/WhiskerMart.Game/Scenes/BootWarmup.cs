@@ -24,6 +24,7 @@ public static class BootWarmup
         Run("Boot warm-up: records", static () =>
         {
             Resources.PrepareReaders();
+            Prefs.PrepareReader();
             Json.Prepare<LocalizationData>();
             Json.Prepare<GoodsArtList>();
         });

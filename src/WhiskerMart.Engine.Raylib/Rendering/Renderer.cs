@@ -34,10 +34,10 @@ internal sealed class Renderer : IDisposable
     private const int UploadPagesPerFrame = 1;
 
     /// <summary>Atlas pages the pictures a frame is about to draw may change.</summary>
-    private const int WantedPagesPerFrame = 2;
+    private const int WantedPagesPerFrame = 1;
 
-    /// <summary>Milliseconds a frame waits for the decodes of pictures it is about to draw (a panel shown for the first time); the first frame waits for all of them.</summary>
-    private const double WantedWaitMs = 10;
+    /// <summary>Milliseconds a frame waits for the decodes of pictures it is about to draw (a sprite swapped in, a panel shown for the first time); the first frame waits for all of them.</summary>
+    private const double WantedWaitMs = 4;
 
     private bool _drewAnything;
     private PixelRect _view;

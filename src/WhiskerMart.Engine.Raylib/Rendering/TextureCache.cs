@@ -92,23 +92,29 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
 
     /// <summary>
     /// Uploads the pictures decoded by now. First those wanted for drawing, waiting up to
-    /// <paramref name="waitMs"/> milliseconds for their decodes, all that are decoded, as long as they
-    /// change at most <paramref name="wantedPages"/> atlas pages; then the others, newest first, until
-    /// <paramref name="budgetMs"/> milliseconds are spent (one picture at least), changing at most
-    /// <paramref name="maxPages"/> pages, a picture of its own taking a frame to itself. The pages' mip
-    /// levels are left to <see cref="TextureAtlas.FinishUploads"/>.
+    /// <paramref name="waitMs"/> milliseconds for their decodes (a picture swapped in is decoded well
+    /// within that), then uploading those decoded until <paramref name="budgetMs"/> more are spent (one at
+    /// least), changing at most <paramref name="wantedPages"/> atlas pages: a panel with many new pictures
+    /// gets them over its first frames, which its entry animation mostly hides. Then the others, newest
+    /// first, within the same budget (one picture at least), changing at most <paramref name="maxPages"/>
+    /// pages, a picture of its own taking a frame to itself. The pages' mip levels are left to
+    /// <see cref="TextureAtlas.FinishUploads"/>. An infinite wait (nothing shown yet) uploads every wanted picture.
     /// </summary>
     public void UploadReady(double budgetMs, int maxPages, int wantedPages, double waitMs)
     {
         long start = SystemStopwatch.GetTimestamp();
         WaitForWanted(start, waitMs);
+        double wantedEnd = waitMs + budgetMs;
+        bool any = false;
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             var entry = _pending[i];
             if (!entry.Wanted || !entry.Job!.IsCompleted) continue;
             var picture = entry.Job.Result;
             if (picture is { ForAtlas: true } && atlas.StalePageCount >= wantedPages && !atlas.FitsStalePage(picture.Width, picture.Height)) continue;
+            if (any && SystemStopwatch.GetElapsedTime(start).TotalMilliseconds >= wantedEnd) break;
             Upload(entry);
+            any = true;
         }
         bool uploaded = false;
         for (int i = _pending.Count - 1; i >= 0; i--)

@@ -58,7 +58,11 @@ internal static class PicturePreparation
             var drawable = s_shown[i];
             if (!drawable.isActiveAndEnabled) continue;
             var sprite = SpriteOf(drawable);
-            if (sprite != null) preparer.Want(sprite.texture);
+            if (sprite == null) continue;
+            // A panel fading in is invisible in its first frame: its pictures are not waited for, but
+            // uploaded over the next frames, before its alpha has grown.
+            if (Invisible(drawable)) preparer.Prefetch(sprite.texture);
+            else preparer.Want(sprite.texture);
         }
         s_shown.Clear();
     }
@@ -80,6 +84,13 @@ internal static class PicturePreparation
         }
         for (int i = 0; i < t.childCount; i++) PrepareTree(t.GetChild(i), preparer);
     }
+
+    private static bool Invisible(Behaviour drawable) => drawable switch
+    {
+        Graphic graphic => graphic.EffectiveAlpha <= 0f,
+        SpriteRenderer renderer => renderer.color.a <= 0f,
+        _ => false,
+    };
 
     private static Sprite? SpriteOf(Component drawable) => drawable switch
     {

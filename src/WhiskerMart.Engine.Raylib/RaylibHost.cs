@@ -77,6 +77,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
             // raylib keeps the working folder of its start as the place of its own F12 copies.
             IsolateBuiltInCapture();
             RaylibLog.Install();
+            NativeHeap.MapLargeBlocks();
             fonts = FontSet.Load(ContentRoot);
             if (fonts != null) TextLayout.Measurer = fonts;
             PicturePreparation.ExpectPreparer();

@@ -10,4 +10,7 @@ public static class Pictures
     /// they hold its asynchronous load until they are uploaded. Does nothing without a renderer.
     /// </summary>
     public static void Prepare(GameObject root) => PicturePreparation.PrepareAll(root);
+
+    /// <summary>As <see cref="Prepare(GameObject)"/>, for a sprite held apart from any drawable (one a scene may swap in later).</summary>
+    public static void Prepare(Sprite sprite) => PicturePreparation.Preparer?.Prefetch(sprite.texture);
 }

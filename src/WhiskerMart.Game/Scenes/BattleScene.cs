@@ -66,7 +66,10 @@ public static class BattleScene
         BuildDropHighlight(boardObject.transform, board);
 
         WireBoardServices();
-        HudBuilder.Build(uiCamera, picture, BackgroundSprites());
+        // The level's own background is swapped in when it starts: prepared now, it is uploaded under the loading bar.
+        var backgrounds = BackgroundSprites().ToList();
+        foreach (var background in backgrounds) Pictures.Prepare(background);
+        HudBuilder.Build(uiCamera, picture, backgrounds);
 
         var pictures = new GameObject("CameraTakeScreenShot1").AddComponent<CameraTakeScreenShot1>();
         pictures.cameraMain = mainCamera;

@@ -105,18 +105,20 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
         long start = SystemStopwatch.GetTimestamp();
         WaitForWanted(start, waitMs);
         double wantedEnd = waitMs + budgetMs;
-        bool any = false;
+        bool any = false, own = false;
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             var entry = _pending[i];
             if (!entry.Wanted || !entry.Job!.IsCompleted) continue;
             var picture = entry.Job.Result;
             if (picture is { ForAtlas: true } && atlas.StalePageCount >= wantedPages && !atlas.FitsStalePage(picture.Width, picture.Height)) continue;
+            // A picture of its own (a whole background) takes most of a frame: one a frame.
+            if (own && picture is { ForAtlas: false }) continue;
             if (any && SystemStopwatch.GetElapsedTime(start).TotalMilliseconds >= wantedEnd) break;
-            Upload(entry);
+            own |= Upload(entry);
             any = true;
         }
-        bool uploaded = false;
+        bool uploaded = any;
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             var entry = _pending[i];
@@ -126,8 +128,7 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
             if (uploaded && picture is { ForAtlas: false }) return;
             if (picture is { ForAtlas: true } && atlas.StalePageCount >= maxPages && !atlas.FitsStalePage(picture.Width, picture.Height)) return;
             uploaded = true;
-            bool own = Upload(entry);
-            if (own || SystemStopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
+            if (Upload(entry) || SystemStopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
         }
     }
 

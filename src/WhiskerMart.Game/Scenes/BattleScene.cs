@@ -27,8 +27,10 @@ public static class BattleScene
     {
         _ = scene;
         var (shelf, _) = BoardTemplates.Ensure();
-        // Uploaded while the loading bar runs, so the board's first frame waits for no picture.
+        // Uploaded while the loading bar runs, so the board's first frame waits for no picture, nor does
+        // the result screen's, which shows at a level's end, over the board.
         BoardTemplates.PreparePictures();
+        if (GameUIManager.instance?.gameOverScreen is Component result) Pictures.Prepare(result.gameObject);
 
         var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         mainCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);

@@ -6,9 +6,10 @@ namespace WhiskerMart.Benchmarks;
 
 /// <summary>
 /// A new 256 × 256 picture added to the sprite atlas on the frame thread: packed, laid out in its border
-/// and uploaded; with its page's mip levels rebuilt for it alone, or as one of a scene's twelve (a page
-/// full), whose page rebuild is shared. Budget: under 0.5 ms a picture on average. Needs a display (run it under
-/// xvfb-run for Mesa's software renderer); every iteration starts from an empty atlas.
+/// and uploaded with its own rectangle at every mip level; alone, with the frame's finishing step (a page
+/// rebuild only where OpenGL cannot be reached directly), or as one of a scene's twelve (a page full).
+/// Budget: under 0.5 ms a picture on average. Needs a display (run it under xvfb-run for Mesa's software
+/// renderer); every iteration starts from an empty atlas.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(16)]
@@ -37,7 +38,7 @@ public class AtlasAddBenchmark
     [IterationCleanup]
     public void DropAtlas() => _atlas.Dispose();
 
-    /// <summary>The upload alone; the page's mip levels wait for the frame's one rebuild.</summary>
+    /// <summary>The upload alone, its mip levels included.</summary>
     [Benchmark]
     public int AddPicture() => _atlas.Add(Side, Side, _pixels).X;
 

@@ -55,9 +55,9 @@ internal static class GameLauncher
         using var signals = QuitSignals.Listen();
         return Logged(() =>
         {
-            if (!host.OpenWindow()) return 1;
             GameScenes.RegisterAll();
-            host.Boot(BootScene);
+            // The boot scene is built while raylib opens the window.
+            if (!host.OpenWindow(alongside: () => host.Boot(BootScene))) return 1;
             if (settings.Consent is bool answer) ConsentEntry.Install(answer);
             int code = 0;
             if (settings.Tour) code = Tour(host);

@@ -1,3 +1,5 @@
 using WhiskerMart.Desktop;
+using WhiskerMart.Scenes;
 
+BootWarmup.Start();
 return DesktopCommandLine.Run(args);

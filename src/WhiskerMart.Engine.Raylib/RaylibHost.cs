@@ -54,11 +54,18 @@ public sealed class RaylibHost : GameHost, IScriptedHost
     /// <summary>
     /// Opens the window, the fonts, the renderer and the audio device. False (after one logged error
     /// saying why) when there is no display, no OpenGL 3.3 or no native raylib library.
+    /// <paramref name="alongside"/>, when given, runs on a worker thread while raylib and Mesa open the
+    /// window (about a tenth of a second, most of it spent outside this process's work): the boot scene's
+    /// build is such work. It may use the engine and the fonts, but not raylib or what the window sets
+    /// up (the renderer, the screen capture, the audio device); pictures it shows are remembered for the
+    /// renderer. It has finished when this returns, whether or not the window opened, and an exception
+    /// it threw is thrown here.
     /// </summary>
-    public bool OpenWindow()
+    public bool OpenWindow(Action? alongside = null)
     {
         const string advice = "A display with OpenGL 3.3 is needed: set DISPLAY, or run under xvfb-run.";
         List<string> messages;
+        FontSet? fonts;
         // The probe's connection is held until raylib has made its own (see DisplayProbe).
         using (var probe = DisplayProbe.Open())
         {
@@ -69,9 +76,14 @@ public sealed class RaylibHost : GameHost, IScriptedHost
             }
             // raylib keeps the working folder of its start as the place of its own F12 copies.
             IsolateBuiltInCapture();
+            RaylibLog.Install();
+            NativeHeap.MapLargeBlocks();
+            fonts = FontSet.Load(ContentRoot);
+            if (fonts != null) TextLayout.Measurer = fonts;
+            PicturePreparation.ExpectPreparer();
+            using var worker = alongside == null ? null : new AlongsideWork(alongside);
             try
             {
-                RaylibLog.Install();
                 RaylibLog.Hold();
                 Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
                 Raylib_cs.Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, WindowTitle);
@@ -81,9 +93,11 @@ public sealed class RaylibHost : GameHost, IScriptedHost
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or TypeInitializationException)
             {
                 RaylibLog.Release();
+                worker?.Finish();
                 Log.Error($"The game window could not be opened: the native raylib library could not be loaded ({e.Message}).");
                 return false;
             }
+            worker?.Finish();
         }
         if (!_windowOpen)
         {
@@ -93,8 +107,6 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-        var fonts = FontSet.Load(ContentRoot);
-        if (fonts != null) TextLayout.Measurer = fonts;
         _renderer = new Renderer(fonts);
         UpdateView();
         ScreenCapture.Use(new RaylibCapture(() => _target, _renderer));

@@ -51,6 +51,45 @@ public sealed class PicturePreparationTests
         Assert.Equal(0x20202020u, tall[2]);
     }
 
+    private struct LevelRecord : MipRegions.ISink
+    {
+        public List<(int level, int x, int y, int w, int h, uint[] texels)> Levels;
+
+        public void Level(int level, int x, int y, int w, int h, ReadOnlySpan<uint> texels) => Levels.Add((level, x, y, w, h, texels.ToArray()));
+    }
+
+    [Fact]
+    public void A_pictures_own_mip_levels_match_a_rebuild_of_its_page_down_to_its_grid_and_cover_every_texel_it_touches_below()
+    {
+        // A 16 × 16 page: an 8 × 8 picture at (8, 0) beside a different one; levels 0 to 4.
+        const int side = 16;
+        var page = new uint[side * side];
+        var picture = new uint[8 * 8];
+        for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+                page[y * side + x] = x >= 8 && y < 8 ? 0xFF000000u | (uint)(y * 16 + x) << 8 : 0xFF0000FFu;
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++) picture[y * 8 + x] = page[y * side + 8 + x];
+        var chain = new uint[(int)MipChain.Bytes(side, side) / 4];
+        page.CopyTo(chain, 0);
+        MipChain.BuildBelow(MemoryMarshal.AsBytes(chain.AsSpan()), side, side);
+
+        var record = new LevelRecord { Levels = [] };
+        new MipRegions().Build(MemoryMarshal.AsBytes(picture.AsSpan()), 8, 0, 8, 8, MipChain.Levels(side, side), ref record);
+
+        Assert.Equal([(1, 4, 0, 4, 4), (2, 2, 0, 2, 2), (3, 1, 0, 1, 1), (4, 0, 0, 1, 1)], record.Levels.Select(l => (l.level, l.x, l.y, l.w, l.h)));
+        int offset = 0, levelSide = side;
+        foreach (var (level, x, y, w, h, texels) in record.Levels.Take(3))
+        {
+            offset += levelSide * levelSide;
+            levelSide /= 2;
+            for (int j = 0; j < h; j++)
+                for (int i = 0; i < w; i++) Assert.Equal(chain[offset + (y + j) * levelSide + x + i], texels[j * w + i]);
+        }
+        // Below the picture's grid the one texel it shares takes the picture's side alone.
+        Assert.Equal(record.Levels[2].texels[0], record.Levels[3].texels[0]);
+    }
+
     [Fact]
     public void Raw_pixels_come_out_premultiplied_in_their_footprint_and_large_ones_as_a_chain_of_their_own()
     {

@@ -3,21 +3,30 @@ using System.Collections.Concurrent;
 namespace WhiskerMart.Engine.Raylib.Rendering;
 
 /// <summary>
-/// One background thread that decodes pictures in the order they were asked for. One thread keeps the
-/// decoder's native allocations in one heap, which is handed back to the system whenever the queue runs
-/// dry, so decoding leaves no memory behind.
+/// A few background threads that decode pictures in the order they were asked for: a panel shown for
+/// the first time has its pictures decoded side by side within the frame that waits for them. The
+/// decoders' native allocations are handed back to the system whenever the queue runs dry, so decoding
+/// leaves no memory behind.
 /// </summary>
 internal sealed class DecodeWorker : IDisposable
 {
+    /// <summary>Threads at most; fewer on a machine with few cores, so the frame thread keeps one.</summary>
+    private const int MaxThreads = 3;
+
     private readonly BlockingCollection<(PictureDecoder.Source source, TaskCompletionSource<DecodedPicture?> done)> _queue = [];
-    private readonly Thread _thread;
+    private readonly Thread[] _threads;
     private readonly int _maxAtlasSide;
+    private int _busy;
 
     public DecodeWorker(int maxAtlasSide)
     {
         _maxAtlasSide = maxAtlasSide;
-        _thread = new Thread(Run) { IsBackground = true, Name = "Picture decoder" };
-        _thread.Start();
+        _threads = new Thread[Math.Clamp(Environment.ProcessorCount - 1, 1, MaxThreads)];
+        for (int i = 0; i < _threads.Length; i++)
+        {
+            _threads[i] = new Thread(Run) { IsBackground = true, Name = "Picture decoder" };
+            _threads[i].Start();
+        }
     }
 
     /// <summary>The decoded picture, or null when it cannot be decoded.</summary>
@@ -32,19 +41,20 @@ internal sealed class DecodeWorker : IDisposable
     {
         foreach (var (source, done) in _queue.GetConsumingEnumerable())
         {
+            Interlocked.Increment(ref _busy);
             DecodedPicture? picture = null;
             try { picture = PictureDecoder.Decode(source, _maxAtlasSide); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException or ArgumentException) { }
             done.SetResult(picture);
-            if (_queue.Count == 0) NativeHeap.Trim();
+            if (Interlocked.Decrement(ref _busy) == 0 && _queue.Count == 0) NativeHeap.Trim();
         }
     }
 
-    /// <summary>Stops taking pictures and lets the thread finish the one in hand.</summary>
+    /// <summary>Stops taking pictures and lets the threads finish the ones in hand.</summary>
     public void Dispose()
     {
         _queue.CompleteAdding();
-        _thread.Join();
+        foreach (var thread in _threads) thread.Join();
         _queue.Dispose();
     }
 }

@@ -50,7 +50,7 @@ internal static class MipChain
         }
     }
 
-    private static uint Mean(uint a, uint b, uint c, uint d)
+    public static uint Mean(uint a, uint b, uint c, uint d)
     {
         uint result = 0;
         for (int shift = 0; shift < 32; shift += 8)

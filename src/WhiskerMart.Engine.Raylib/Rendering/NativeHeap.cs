@@ -21,6 +21,29 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>Blocks of at least this many bytes are mapped on their own and unmapped when freed.</summary>
+    private const int LargeBlock = 256 * 1024;
+
+    private const int MmapThreshold = -3;
+
+    /// <summary>
+    /// Makes the C heap map every large block (pictures, textures, the renderer's scratch) on its own, so
+    /// that freeing one gives its memory back at once. By default the C heap raises that threshold to the
+    /// largest block freed so far, after which such blocks stay in the heap, resident.
+    /// </summary>
+    public static void MapLargeBlocks()
+    {
+        if (s_unavailable) return;
+        try { _ = MallOpt(MmapThreshold, LargeBlock); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            s_unavailable = true;
+        }
+    }
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
 }

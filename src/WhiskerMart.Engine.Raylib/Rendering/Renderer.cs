@@ -13,9 +13,10 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 /// particle systems on its layers, then the canvases shown through it; overlay canvases come last. Each
 /// canvas draws its tree in hierarchy order (parents under children, later siblings on top), particle
 /// systems on it included, in the canvas's space; masks clip their descendants with a scissor
-/// rectangle, and alpha groups are multiplied on the way down, once per object. Before a frame is drawn, pictures decoded since the last one are uploaded within a budget
-/// (<see cref="UploadPictures"/>), and each atlas page changed by them rebuilds its mip levels once. A
-/// steady frame allocates nothing.
+/// rectangle, and alpha groups are multiplied on the way down, once per object. Before a frame is drawn,
+/// the pictures of what was shown since the last one are asked for and waited for a little, pictures
+/// decoded by then are uploaded (<see cref="UploadPictures"/>), and each atlas page changed by them
+/// rebuilds its mip levels once. A steady frame allocates nothing.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -31,6 +32,14 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>Atlas pages a frame's uploads may change: each rebuilds its mip levels, a few milliseconds under software GL.</summary>
     private const int UploadPagesPerFrame = 1;
+
+    /// <summary>Atlas pages the pictures a frame is about to draw may change.</summary>
+    private const int WantedPagesPerFrame = 1;
+
+    /// <summary>Milliseconds a frame waits for the decodes of pictures it is about to draw (a sprite swapped in, a panel shown for the first time); the first frame waits for all of them.</summary>
+    private const double WantedWaitMs = 4;
+
+    private bool _drewAnything;
     private PixelRect _view;
     private PixelRect _scissor;
 
@@ -49,15 +58,16 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Uploads pictures decoded since the last frame, within the frame's budget, and rebuilds the mip
-    /// levels of the atlas pages they went to; call it before drawing starts, while no drawing in flight
-    /// samples the atlas.
+    /// Asks for the pictures of what was shown since the last frame, waits a little for them, uploads
+    /// pictures decoded by then within the frame's budget, and rebuilds the mip levels of the atlas pages
+    /// they went to; call it before drawing starts, while no drawing in flight samples the atlas.
     /// </summary>
     public void UploadPictures()
     {
+        PicturePreparation.PrepareShown();
         int waiting = _ctx.Textures.PendingThrough(long.MaxValue);
         if (waiting == 0 && !_ctx.Glyphs.HasWanted) return;
-        _ctx.Textures.UploadReady(UploadBudgetMs, UploadPagesPerFrame);
+        _ctx.Textures.UploadReady(UploadBudgetMs, UploadPagesPerFrame, WantedPagesPerFrame, _drewAnything ? WantedWaitMs : double.PositiveInfinity);
         _sprites.FinishUploads();
         _ctx.Glyphs.MakeWanted();
         // Rebuilding mip levels leaves the renderer's scratch memory in the C heap; a batch's end gives it back.
@@ -86,7 +96,9 @@ internal sealed class Renderer : IDisposable
         for (int c = 0; c < _cameras.Count; c++) DrawCamera(_cameras[c]);
         DrawCanvases(null, Affine2.Identity);
         End();
-        return QuadWriter.Written != written;
+        bool drew = QuadWriter.Written != written;
+        _drewAnything |= drew;
+        return drew;
     }
 
     /// <summary>Draws one camera alone (its world and the canvases shown through it) into a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>

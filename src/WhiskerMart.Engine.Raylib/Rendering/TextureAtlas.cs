@@ -12,9 +12,12 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 /// far below their size average their pixels instead of aliasing. Every picture sits on a block aligned
 /// to <see cref="SpriteBlock"/> pixels, with a border at least that wide repeating its edge pixels, so
 /// that down to mip level <see cref="SpriteCleanLevels"/> (an eighth) no texel mixes two pictures and
-/// filtering at a picture's edge samples the picture itself. Adding or replacing pictures only marks
-/// their page; <see cref="FinishUploads"/> rebuilds the mip levels of every marked page once, so a
-/// batch of pictures costs one rebuild per page.</item>
+/// filtering at a picture's edge samples the picture itself. Adding or replacing a picture writes its
+/// rectangle at every mip level (<see cref="MipRegions"/>), a fraction of a millisecond where a rebuild
+/// of the page's chain costs several under software GL. Where the system's OpenGL library cannot be
+/// reached for that (<see cref="GlSubImage"/>), adding only marks the page, and
+/// <see cref="FinishUploads"/> rebuilds the mip levels of every marked page once, so a batch of pictures
+/// costs one rebuild per page.</item>
 /// <item>Glyph pages (<see cref="ForGlyphs"/>) are sampled bilinearly without mipmaps: glyphs are
 /// rasterised at a size step just above their size on screen, where mip levels would only blur them.
 /// Every glyph gets a 2-pixel transparent border. Page 0 also holds a white block for untextured
@@ -39,6 +42,9 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     private readonly List<Page> _pages = [];
     private readonly bool _mipmapped;
+
+    /// <summary>Writes the mip levels of each picture's rectangle; null where pages rebuild their whole chain instead.</summary>
+    private readonly MipRegions? _regions;
     private readonly int _padding;
     private readonly int _block;
     private byte[] _scratch = [];
@@ -53,6 +59,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
     private TextureAtlas(bool mipmapped, int padding, int block)
     {
         _mipmapped = mipmapped;
+        if (mipmapped && GlSubImage.Available) _regions = new MipRegions();
         _padding = padding;
         _block = block;
     }
@@ -220,20 +227,31 @@ internal sealed unsafe class TextureAtlas : IDisposable
         if (footprint.Length < pw * ph * 4) throw new ArgumentException("The footprint is smaller than the picture's place.", nameof(footprint));
         fixed (byte* data = footprint)
             Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Rectangle(slot.X - _padding, slot.Y - _padding, pw, ph), data);
-        if (_mipmapped) page.MipsStale = true;
+        if (_regions != null)
+        {
+            var levels = new MipRegions.TextureLevels(page.Texture.Id);
+            _regions.Build(footprint, slot.X - _padding, slot.Y - _padding, pw, ph, PageLevels, ref levels);
+        }
+        else if (_mipmapped) page.MipsStale = true;
     }
 
+    /// <summary>Mip levels of a page, down to 1 × 1.</summary>
+    private static int PageLevels => MipChain.Levels(PageSize, PageSize);
+
     /// <summary>
-    /// A transparent page. A sprite page gets its mip levels, and with them its trilinear sampling, from
+    /// A transparent page. A sprite page that writes its pictures' mip levels itself has them all from
+    /// the start, sampled trilinearly; one that rebuilds them gets them, and its trilinear sampling, from
     /// the <see cref="FinishUploads"/> that follows its first picture, before anything draws from it.
     /// </summary>
     private RlTexture NewPage()
     {
-        var clear = NativeMemory.AllocZeroed((nuint)PageSize * PageSize * 4);
-        var img = new Raylib_cs.Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        int levels = _regions != null ? PageLevels : 1;
+        var bytes = _regions != null ? MipChain.Bytes(PageSize, PageSize) : (nuint)PageSize * PageSize * 4;
+        var clear = NativeMemory.AllocZeroed(bytes);
+        var img = new Raylib_cs.Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
         NativeMemory.Free(clear);
-        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureFilter(tex, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }

@@ -6,14 +6,17 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace WhiskerMart.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Gives every engine <see cref="Texture2D"/> its place on the GPU. A picture is decoded on a worker
-/// thread as soon as its source is set (<see cref="Prepare"/>, called when content is loaded), again
-/// whenever its <see cref="Texture2D.Version"/> changes, and uploaded at the start of a frame, before
-/// anything is drawn (<see cref="UploadReady"/>): changing a texture that drawing in flight samples would
-/// make the software renderer wait for that drawing. Until it is uploaded a picture is not drawn. Pictures up to <see cref="MaxAtlasSide"/> pixels a side go into the
-/// sprite atlas; larger ones get a texture of their own with a mip chain made on the worker, sampled
-/// trilinearly like the atlas. A picture that cannot be decoded is logged once and not drawn. After a
-/// big picture is on the GPU the C heap gives its transient space back.
+/// Gives every engine <see cref="Texture2D"/> its place on the GPU once something shows it. A picture is
+/// decoded on a worker thread when it is first wanted (<see cref="Want"/>: a drawable showing it was
+/// enabled, or the renderer tried to draw it), again whenever its <see cref="Texture2D.Version"/> changes
+/// after that, and uploaded at the start of a frame, before anything is drawn (<see cref="UploadReady"/>):
+/// changing a texture that drawing in flight samples would make the software renderer wait for that
+/// drawing. The frame waits a little for the decodes of pictures it is about to draw, so a panel shown
+/// for the first time draws whole in its first frame. Until it is uploaded a picture is not drawn;
+/// pictures nothing has shown take no memory. Pictures up to <see cref="MaxAtlasSide"/> pixels a side go
+/// into the sprite atlas; larger ones get a texture of their own with a mip chain made on the worker,
+/// sampled trilinearly like the atlas. A picture that cannot be decoded is logged once and not drawn.
+/// After a big picture is on the GPU the C heap gives its transient space back.
 /// </summary>
 internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer, IDisposable
 {
@@ -41,7 +44,7 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
         public Task<DecodedPicture?>? Job;
         public int JobVersion = -1;
 
-        /// <summary>Something tried to draw the picture while it was pending: it is uploaded before the others.</summary>
+        /// <summary>Something shows the picture or tried to draw it: the next frame waits a little for it and uploads it before the others.</summary>
         public bool Wanted;
 
         /// <summary>When the decode was asked for, counting every request of this cache.</summary>
@@ -58,10 +61,26 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
         return n;
     }
 
-    /// <summary>Starts decoding the texture's current source on a worker, unless that is already done or under way.</summary>
-    public void Prepare(Engine.Texture2D texture)
+    public void SourceChanged(Engine.Texture2D texture)
+    {
+        // A picture shown before is decoded again at once; one never shown waits until it is.
+        if (texture.NativeHandle is Entry entry && entry.Owner == this) StartDecode(entry);
+    }
+
+    public void Want(Engine.Texture2D texture)
     {
         var entry = EntryOf(texture);
+        if (entry.Version == texture.Version) return;
+        StartDecode(entry);
+        entry.Wanted = true;
+    }
+
+    public void Prefetch(Engine.Texture2D texture) => StartDecode(EntryOf(texture));
+
+    /// <summary>Starts decoding the entry's current source on a worker, unless that is already done or under way.</summary>
+    private void StartDecode(Entry entry)
+    {
+        var texture = entry.Texture;
         if (entry.Version == texture.Version || entry.JobVersion == texture.Version) return;
         if (entry.Job == null) _pending.Add(entry);
         else DisposeWhenDone(entry.Job);
@@ -72,30 +91,61 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
     }
 
     /// <summary>
-    /// Uploads the pictures decoded by now — those something tried to draw first, then the newest, which
-    /// were asked for by what is about to be shown (at start, the splash built last) — until
-    /// <paramref name="budgetMs"/> milliseconds are spent (one picture at least), changing at most
-    /// <paramref name="maxPages"/> atlas pages, whose mip levels are left to
-    /// <see cref="TextureAtlas.FinishUploads"/>. A picture of its own takes a frame to itself.
+    /// Uploads the pictures decoded by now. First those wanted for drawing, waiting up to
+    /// <paramref name="waitMs"/> milliseconds for their decodes (a picture swapped in is decoded well
+    /// within that), then uploading those decoded until <paramref name="budgetMs"/> more are spent (one at
+    /// least), changing at most <paramref name="wantedPages"/> atlas pages: a panel with many new pictures
+    /// gets them over its first frames, which its entry animation mostly hides. Then the others, newest
+    /// first, within the same budget (one picture at least), changing at most <paramref name="maxPages"/>
+    /// pages, a picture of its own taking a frame to itself. The pages' mip levels are left to
+    /// <see cref="TextureAtlas.FinishUploads"/>. An infinite wait (nothing shown yet) uploads every wanted picture.
     /// </summary>
-    public void UploadReady(double budgetMs, int maxPages)
+    public void UploadReady(double budgetMs, int maxPages, int wantedPages, double waitMs)
     {
         long start = SystemStopwatch.GetTimestamp();
-        bool uploaded = false;
-        for (int pass = 0; pass < 2; pass++)
+        WaitForWanted(start, waitMs);
+        double wantedEnd = waitMs + budgetMs;
+        bool any = false, own = false;
+        for (int i = _pending.Count - 1; i >= 0; i--)
         {
-            for (int i = _pending.Count - 1; i >= 0; i--)
+            var entry = _pending[i];
+            if (!entry.Wanted || !entry.Job!.IsCompleted) continue;
+            var picture = entry.Job.Result;
+            if (picture is { ForAtlas: true } && atlas.StalePageCount >= wantedPages && !atlas.FitsStalePage(picture.Width, picture.Height)) continue;
+            // A picture of its own (a whole background) takes most of a frame: one a frame.
+            if (own && picture is { ForAtlas: false }) continue;
+            if (any && SystemStopwatch.GetElapsedTime(start).TotalMilliseconds >= wantedEnd) break;
+            own |= Upload(entry);
+            any = true;
+        }
+        bool uploaded = any;
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            var entry = _pending[i];
+            if (!entry.Job!.IsCompleted) continue;
+            var picture = entry.Job.Result;
+            // A picture of its own is uploaded in a frame of its own; an atlas picture waits when it would change one page too many.
+            if (uploaded && picture is { ForAtlas: false }) return;
+            if (picture is { ForAtlas: true } && atlas.StalePageCount >= maxPages && !atlas.FitsStalePage(picture.Width, picture.Height)) return;
+            uploaded = true;
+            if (Upload(entry) || SystemStopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
+        }
+    }
+
+    /// <summary>Waits for the decodes of wanted pictures until <paramref name="waitMs"/> milliseconds have passed since <paramref name="start"/> (for ever when infinite).</summary>
+    private void WaitForWanted(long start, double waitMs)
+    {
+        foreach (var entry in _pending)
+        {
+            if (!entry.Wanted || entry.Job!.IsCompleted) continue;
+            if (double.IsPositiveInfinity(waitMs))
             {
-                var entry = _pending[i];
-                if (!entry.Job!.IsCompleted || (pass == 0 && !entry.Wanted)) continue;
-                var picture = entry.Job.Result;
-                // A picture of its own is uploaded in a frame of its own; an atlas picture waits when it would change one page too many.
-                if (uploaded && picture is { ForAtlas: false }) return;
-                if (picture is { ForAtlas: true } && atlas.StalePageCount >= maxPages && !atlas.FitsStalePage(picture.Width, picture.Height)) return;
-                uploaded = true;
-                bool own = Upload(entry);
-                if (own || SystemStopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
+                entry.Job.Wait();
+                continue;
             }
+            double left = waitMs - SystemStopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (left <= 0) return;
+            entry.Job.Wait(TimeSpan.FromMilliseconds(left));
         }
     }
 
@@ -111,7 +161,7 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
         var entry = EntryOf(texture);
         if (entry.Version != texture.Version)
         {
-            Prepare(texture);
+            StartDecode(entry);
             entry.Wanted = true;
         }
         slot = entry.Version == texture.Version ? entry.Slot : default;

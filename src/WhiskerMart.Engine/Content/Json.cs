@@ -32,6 +32,20 @@ public static class Json
         return o;
     }
 
+    /// <summary>
+    /// Works out how records of type <typeparamref name="T"/> are read, ahead of the first read, which
+    /// then costs only its parsing. Safe on any thread: a start-up does it on one of its own while it waits
+    /// for the window. Never throws; a type that cannot be read is left for the real read to report.
+    /// </summary>
+    public static void Prepare<T>() => PrepareReading(typeof(T), s_compact);
+
+    /// <summary>As <see cref="Prepare{T}"/>, for records read with other settings.</summary>
+    public static void PrepareReading(Type type, JsonSerializerOptions options)
+    {
+        try { _ = JsonSerializer.Deserialize("{}", type, options); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException) { }
+    }
+
     /// <summary>Reads a record of type <typeparamref name="T"/>; the literal <c>null</c> gives null.</summary>
     /// <exception cref="JsonException">The text is not valid JSON or does not fit the type.</exception>
     public static T? FromJson<T>(string json)

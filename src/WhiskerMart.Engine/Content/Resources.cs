@@ -12,6 +12,9 @@ namespace WhiskerMart.Engine;
 /// </summary>
 public static class Resources
 {
+    /// <summary>Works out how sprite settings are read (see <see cref="Json.Prepare{T}"/>), ahead of the first sprite a build loads; safe on any thread.</summary>
+    public static void PrepareReaders() => Json.Prepare<SpriteMeta>();
+
     private static readonly Dictionary<(string file, Type type), object> s_cache = [];
     private static readonly List<ResourceRequest> s_pending = [];
 

@@ -156,6 +156,7 @@ public sealed partial class ParticleSystem : Behaviour
 
     protected override void OnEnable()
     {
+        if (sprite != null) PicturePreparation.Shown(this);
         if (playOnAwake) Play();
     }
 

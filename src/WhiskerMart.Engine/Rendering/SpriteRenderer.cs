@@ -11,7 +11,20 @@ public enum SpriteDrawMode
 /// <summary>Draws a sprite in world space, ordered by <see cref="sortingOrder"/> then far to near.</summary>
 public sealed class SpriteRenderer : Behaviour
 {
-    public Sprite? sprite;
+    private Sprite? _sprite;
+
+    /// <summary>The picture drawn; a picture newly shown is prepared for drawing.</summary>
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            if (value != null && isActiveAndEnabled) PicturePreparation.Shown(this);
+        }
+    }
+
     public Color color = Color.white;
     public bool flipX;
     public bool flipY;
@@ -20,6 +33,11 @@ public sealed class SpriteRenderer : Behaviour
 
     /// <summary>Size in world units when sliced.</summary>
     public Vector2 size = Vector2.One;
+
+    protected override void OnEnable()
+    {
+        if (_sprite != null) PicturePreparation.Shown(this);
+    }
 
     /// <summary>World-space bounds of the drawn sprite (empty without a sprite).</summary>
     public Rect bounds

@@ -4,8 +4,8 @@ namespace WhiskerMart.Engine;
 /// Scenes are made by registered builders (code that creates the scene's objects). Loads and unloads
 /// requested in a frame complete over the following frames and are announced at the end of a frame:
 /// a load reports progress 0.9 at the end of the frame it was asked in and builds the scene at the end
-/// of the next (<see cref="sceneLoaded"/>); it finishes then, or, in a window, once the pictures the
-/// build loaded are ready to draw, its progress going from 0.9 to 1 as they are uploaded over the
+/// of the next (<see cref="sceneLoaded"/>); it finishes then, or, in a window, once the pictures of what
+/// the build left shown are ready to draw, its progress going from 0.9 to 1 as they are uploaded over the
 /// following frames. An unload finishes at the end of the frame it was asked in.
 /// </summary>
 public static class SceneManager
@@ -136,6 +136,7 @@ public static class SceneManager
                 if (p.Mode == LoadSceneMode.Single)
                     foreach (var s in World.Scenes.Skip(1).ToList()) Unload(s);
                 var scene = Build(p.Name);
+                PicturePreparation.PrepareShown();
                 p.PictureMark = PicturePreparation.Mark;
                 p.PicturesAtBuild = PicturePreparation.PendingThrough(p.PictureMark);
                 sceneLoaded?.Invoke(scene, p.Mode);

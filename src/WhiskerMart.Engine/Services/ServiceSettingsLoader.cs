@@ -21,9 +21,18 @@ public static class ServiceSettingsLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = ServiceSettingsJson.Default,
     };
 
     private static readonly JsonDocumentOptions s_documentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Works out how the settings are read, ahead of the host's first read; safe on any thread (see <see cref="Json.Prepare{T}"/>).</summary>
+    public static void PrepareReader()
+    {
+        // Through a document, as the layers are read.
+        try { _ = JsonNode.Parse("{}", documentOptions: s_documentOptions)!.Deserialize<ServiceSettings>(s_options); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException) { }
+    }
 
     /// <summary>The settings from the shipped file, the data folder's file and <paramref name="explicitFile"/> (each optional but the last).</summary>
     public static ServiceSettings Load(string contentRoot, string dataDir, string? explicitFile)

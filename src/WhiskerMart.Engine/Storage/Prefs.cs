@@ -114,6 +114,9 @@ public static class Prefs
         return map.TryGetValue(key, out var v) ? v : defaultValue;
     }
 
+    /// <summary>Works out how the preferences file is read, ahead of the first read; safe on any thread (see <see cref="Json.Prepare{T}"/>).</summary>
+    public static void PrepareReader() => Json.Prepare<PrefsFile>();
+
     private static void EnsureLoaded()
     {
         if (s_loaded) return;

@@ -25,11 +25,21 @@ public sealed class Image : Graphic
 {
     private Sprite? _sprite;
 
-    /// <summary>The picture; a change marks the layout for its next pass (a sprite's size is a preferred size).</summary>
+    /// <summary>The picture; a change marks the layout for its next pass (a sprite's size is a preferred size), and a picture newly shown is prepared for drawing.</summary>
     public Sprite? sprite
     {
         get => _sprite;
-        set => LayoutSystem.Set(ref _sprite, value);
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            LayoutSystem.Set(ref _sprite, value);
+            if (value != null && isActiveAndEnabled) PicturePreparation.Shown(this);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (_sprite != null) PicturePreparation.Shown(this);
     }
 
     public ImageType type;

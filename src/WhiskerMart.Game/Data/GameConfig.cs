@@ -53,7 +53,7 @@ public class GameConfig : GameConfigBase
     public int maxCombo_bartender = 5;
     public int doubleRequestRepeat = 20;
     public int tutBartenderLastStep = 7;
-    [JsonInclude] private int _goldByAds = DefaultGoldByAds;
+    [JsonInclude] internal int _goldByAds = DefaultGoldByAds;
     public int startPerMatch = 5;
     public List<int> bankCoinStage = [2000, DefaultBankCapacity];
 

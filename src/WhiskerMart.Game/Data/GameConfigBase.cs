@@ -7,17 +7,19 @@ namespace WhiskerMart.Data;
 public class GameConfigBase
 {
     public int suggestUpdateVersion;
-    [JsonInclude] private int _timePlayToShowAd = 15;
-    [JsonInclude] private int _timePlayToShowAdReduce = -5;
-    [JsonInclude] private float _timeToWaitOpenAd = 5f;
-    [JsonInclude] private int _timePlayToShowOpenAd = 5;
-    [JsonInclude] private int _adShowFromLevel = 1;
-    [JsonInclude] private bool _adInterOnComplete = true;
-    [JsonInclude] private int _reviceCountDown = 5;
-    [JsonInclude] private int _reviceCountMax = 3;
-    [JsonInclude] private int _reviceNoThankCountDown = 2;
-    [JsonInclude] private int _reviceFree = 1;
-    [JsonInclude] private GameState _reviceType = GameState.None;
+
+    // Internal rather than private: the compiled reader of the shipped assets (ShippedAssetsJson) sets them.
+    [JsonInclude] internal int _timePlayToShowAd = 15;
+    [JsonInclude] internal int _timePlayToShowAdReduce = -5;
+    [JsonInclude] internal float _timeToWaitOpenAd = 5f;
+    [JsonInclude] internal int _timePlayToShowOpenAd = 5;
+    [JsonInclude] internal int _adShowFromLevel = 1;
+    [JsonInclude] internal bool _adInterOnComplete = true;
+    [JsonInclude] internal int _reviceCountDown = 5;
+    [JsonInclude] internal int _reviceCountMax = 3;
+    [JsonInclude] internal int _reviceNoThankCountDown = 2;
+    [JsonInclude] internal int _reviceFree = 1;
+    [JsonInclude] internal GameState _reviceType = GameState.None;
 
     [JsonIgnore] public int timePlayToShowAd { get => _timePlayToShowAd; set => _timePlayToShowAd = value; }
     [JsonIgnore] public int timePlayToShowAdReduce { get => _timePlayToShowAdReduce; set => _timePlayToShowAdReduce = value; }

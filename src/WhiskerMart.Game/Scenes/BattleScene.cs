@@ -27,6 +27,10 @@ public static class BattleScene
     {
         _ = scene;
         var (shelf, _) = BoardTemplates.Ensure();
+        // Uploaded while the loading bar runs, so the board's first frame waits for no picture, nor does
+        // the result screen's, which shows at a level's end, over the board.
+        BoardTemplates.PreparePictures();
+        if (GameUIManager.instance?.gameOverScreen is Component result) Pictures.Prepare(result.gameObject);
 
         var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         mainCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
@@ -64,7 +68,10 @@ public static class BattleScene
         BuildDropHighlight(boardObject.transform, board);
 
         WireBoardServices();
-        HudBuilder.Build(uiCamera, picture, BackgroundSprites());
+        // The level's own background is swapped in when it starts: prepared now, it is uploaded under the loading bar.
+        var backgrounds = BackgroundSprites().ToList();
+        foreach (var background in backgrounds) Pictures.Prepare(background);
+        HudBuilder.Build(uiCamera, picture, backgrounds);
 
         var pictures = new GameObject("CameraTakeScreenShot1").AddComponent<CameraTakeScreenShot1>();
         pictures.cameraMain = mainCamera;

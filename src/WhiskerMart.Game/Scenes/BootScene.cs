@@ -59,6 +59,20 @@ public static class BootScene
         BuildUI(templates.transform, music, sound);
     }
 
+    /// <summary>
+    /// The menu under the splash takes input from the moment the splash starts to fade out, not only once
+    /// it is gone: a click on a menu that is plainly there is never swallowed.
+    /// </summary>
+    private static void LetInputThroughOnHide(UIAnimation splash, AlphaGroup group)
+    {
+        splash.OnStart.AddListener(() => group.blocksRaycasts = true);
+        splash.OnHideStart.AddListener(() =>
+        {
+            group.blocksRaycasts = false;
+            FrameStats.MarkInteractive();
+        });
+    }
+
     private static MusicManager BuildMusicManager()
     {
         var music = new GameObject("MusicManager");
@@ -113,6 +127,7 @@ public static class BootScene
         var splashAnim = splash.AddComponent<UIAnimation>();
         splashAnim.hideAtStart = false;
         splashAnim.animationAtStart = true;
+        LetInputThroughOnHide(splashAnim, splash.AddComponent<AlphaGroup>());
 
         var ui = new GameObject("GameUIManager");
         ui.SetActive(false);

@@ -60,6 +60,30 @@ public class JsonTests
         Assert.ThrowsAny<JsonException>(() => Json.ToJson(new { f = (Action)(() => { }) }));
     }
 
+    public sealed class NoEmptyConstructor(int day)
+    {
+        public int Day { get; } = day;
+    }
+
+    [Fact]
+    public void Preparing_a_reader_on_another_thread_never_throws_and_leaves_failures_to_the_read()
+    {
+        // Start-up prepares readers on a thread of its own, where an exception would end the process.
+        var prepare = new Thread(() =>
+        {
+            Json.Prepare<Reward>();
+            Json.Prepare<Action>();
+            Json.Prepare<IDisposable>();
+            Json.Prepare<NoEmptyConstructor>();
+        });
+        prepare.Start();
+        prepare.Join();
+
+        Assert.Equal(6, Json.FromJson<Reward>("{ \"Day\": 6 }")!.Day);
+        Assert.ThrowsAny<JsonException>(() => Json.FromJson<Action>("{}"));
+        Assert.ThrowsAny<JsonException>(() => Json.FromJson<IDisposable>("{}"));
+    }
+
     [Fact]
     public void Overwrite_sets_only_the_members_the_text_names()
     {

@@ -1,4 +1,5 @@
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Tests.Scenes;
 
@@ -49,37 +50,57 @@ public sealed class SceneTests : HostFixture
 
         public long Requested { get; private set; }
 
-        public void Prepare(Texture2D texture) => Pending.Add((texture, ++Requested));
+        public void SourceChanged(Texture2D texture) { }
+
+        public void Want(Texture2D texture)
+        {
+            if (!Pending.Exists(p => p.texture == texture)) Pending.Add((texture, ++Requested));
+        }
+
+        public void Prefetch(Texture2D texture) => Want(texture);
 
         public int PendingThrough(long mark) => Pending.Count(p => p.ticket <= mark);
     }
 
+    private static Sprite Picture() => Sprite.Create(new Texture2D(1, 1));
+
     [Fact]
-    public void A_load_finishes_once_the_pictures_its_build_loaded_are_uploaded_and_pictures_asked_for_later_do_not_hold_it()
+    public void A_load_waits_for_the_pictures_its_build_left_shown_or_prepared_and_hidden_panels_and_later_pictures_do_not_hold_it()
     {
         var pictures = new FakePreparer();
         PicturePreparation.Preparer = pictures;
-        var earlier = new Texture2D(1, 1);
-        earlier.SetPixels(1, 1, new byte[4]);
+        GameObject? panel = null;
         SceneManager.Register("Level", _ =>
         {
-            for (int i = 0; i < 4; i++) new Texture2D(1, 1).SetPixels(1, 1, new byte[4]);
+            for (int i = 0; i < 3; i++) new GameObject("piece" + i).AddComponent<SpriteRenderer>().sprite = Picture();
+            // Built shown and hidden before the frame ends, as popups are; and one built hidden.
+            panel = new GameObject("panel", rectTransform: true);
+            new GameObject("icon", panel.transform, rectTransform: true).AddComponent<Image>().sprite = Picture();
+            panel.SetActive(false);
+            new GameObject("unused", active: false).AddComponent<SpriteRenderer>().sprite = Picture();
+            // Templates whose copies come later are prepared on request.
+            var templates = new GameObject("templates", active: false);
+            new GameObject("goods", templates.transform).AddComponent<SpriteRenderer>().sprite = Picture();
+            Pictures.Prepare(templates);
         });
 
         var load = SceneManager.LoadSceneAsync("Level");
         Host.RunFrames(2);
         Assert.NotNull(SceneManager.GetSceneByName("Level"));
-        Assert.Equal(5, pictures.Pending.Count);
+        Assert.Equal(4, pictures.Pending.Count);
         Assert.False(load.isDone);
         Assert.Equal(0.9f, load.progress);
 
         pictures.Pending.RemoveRange(0, 3);
         Host.Step();
         Assert.False(load.isDone);
-        Assert.Equal(0.9f + 0.1f * 3 / 5, load.progress, 5);
+        Assert.Equal(0.9f + 0.1f * 3 / 4, load.progress, 5);
 
-        pictures.Pending.RemoveRange(0, 2);
-        new Texture2D(1, 1).SetPixels(1, 1, new byte[4]);
+        // The panel's picture is asked for once it shows, and holds nothing back.
+        panel!.SetActive(true);
+        PicturePreparation.PrepareShown();
+        Assert.Equal(2, pictures.Pending.Count);
+        pictures.Pending.RemoveAt(0);
         Host.Step();
         Assert.True(load.isDone);
         Assert.Single(pictures.Pending);

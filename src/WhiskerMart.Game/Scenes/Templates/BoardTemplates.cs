@@ -46,6 +46,13 @@ public static class BoardTemplates
         return s_goods.GetValueOrDefault(name);
     }
 
+    /// <summary>Has the renderer prepare the templates' pictures ahead of a level, whose board shows many of them at once when it is built.</summary>
+    public static void PreparePictures()
+    {
+        Ensure();
+        Pictures.Prepare(s_root!);
+    }
+
     /// <summary>Builds the templates if this run has none yet, and resolves the loaded goods catalogs.</summary>
     public static (ShelfUnit shelf, Cell cell) Ensure()
     {

@@ -63,7 +63,7 @@ public sealed partial class GameUIManager
         }
         GameStateManager.Idle(null, false);
         yield return Wait.Seconds(0.5f);
-        splashScreen?.Hide(FrameStats.MarkInteractive);
+        splashScreen?.Hide();
         LogLoadTime();
         TellSavingDisabled(popupFree: true);
     }

@@ -38,6 +38,18 @@ public sealed class BootAndSceneSwapTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_under_the_splash_takes_a_click_while_the_splash_fades_out()
+    {
+        _game = new BootedGame(toMenu: false);
+        var splash = BootedGame.UI.splashScreen!;
+        Assert.True(_game.RunUntil(() => splash.Status == UIAnimStatus.IsAnimationHide, 3f));
+
+        _game.Host.Click(BootedGame.Main.btn_Play!);
+        Assert.Equal(UIAnimStatus.IsAnimationHide, splash.Status);
+        Assert.True(_game.RunUntil(() => GameStateManager.CurrentState == GameState.LoadGame, 1f), "the click was swallowed by the fading splash");
+    }
+
+    [Fact]
     public void A_newer_suggested_version_shows_the_update_prompt_and_the_menu_opens_only_after_later()
     {
         _game = new BootedGame(toMenu: false);

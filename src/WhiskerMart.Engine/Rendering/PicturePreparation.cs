@@ -81,8 +81,18 @@ internal static class PicturePreparation
         {
             var sprite = SpriteOf(components[i]);
             if (sprite != null) preparer.Prefetch(sprite.texture);
+            if (components[i] is Skeletons.SkeletonAnimation skeleton) PrepareRig(skeleton, preparer);
         }
         for (int i = 0; i < t.childCount; i++) PrepareTree(t.GetChild(i), preparer);
+    }
+
+    /// <summary>Every picture of a skeleton's rig: skins and attachment keys swap them in while it plays.</summary>
+    private static void PrepareRig(Skeletons.SkeletonAnimation skeleton, IPicturePreparer preparer)
+    {
+        var rig = string.IsNullOrEmpty(skeleton.rigPath) ? null : Skeletons.SkeletonRigCache.Get(skeleton.rigPath);
+        if (rig == null) return;
+        foreach (var attachment in rig.Attachments)
+            if (attachment.Sprite != null) preparer.Prefetch(attachment.Sprite.texture);
     }
 
     private static bool Invisible(Behaviour drawable) => drawable switch

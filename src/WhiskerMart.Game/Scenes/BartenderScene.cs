@@ -29,6 +29,12 @@ public static class BartenderScene
         _ = scene;
         var (shelfTemplate, _) = BoardTemplates.Ensure();
         var (guestTemplate, comboTemplate) = BarSceneTemplates.Ensure();
+        // Uploaded while the loading bar runs, so the bar's first frames wait for no picture: the goods, the
+        // guests with every coat, the combo banners and the bar's result screen, which shows over the bar.
+        BoardTemplates.PreparePictures();
+        Pictures.Prepare(guestTemplate.gameObject);
+        Pictures.Prepare(comboTemplate.gameObject);
+        if (GameUIManager.instance?.gameOver_Bar_Screen is Component result) Pictures.Prepare(result.gameObject);
 
         var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         mainCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
@@ -80,10 +86,20 @@ public static class BartenderScene
         BattleScene.WireBoardServices();
         var hud = HudBuilder.Build(uiCamera, null, []);
         BarHudBuilder.Build(hud);
+        PreparePictures(board, requests, effects);
 
         var pictures = new GameObject("CameraTakeScreenShot1").AddComponent<CameraTakeScreenShot1>();
         pictures.cameraMain = mainCamera;
         pictures.gameObjects.AddRange([backdrop, boardObject, counter, requests.gameObject]);
+    }
+
+    /// <summary>The pictures a bar level swaps in while it plays (bubbles by their count, backdrops, banners), uploaded under the loading bar.</summary>
+    private static void PreparePictures(BoardGame_Bartender board, RequestManager requests, EffectManager effects)
+    {
+        Pictures.Prepare(requests.gameObject);
+        var swapped = requests.bars.SelectMany(b => b.outsideSprs.Concat(b.alertSprs)).Concat(effects.comboSprites).Append(board.daySprite).Append(board.nightSprite);
+        foreach (var sprite in swapped)
+            if (sprite != null) Pictures.Prepare(sprite);
     }
 
     /// <summary>Nine still shelves of three cells, three a row as a level's widest rows stand, from the top row down.</summary>

@@ -23,8 +23,6 @@ public sealed partial class UIGameOver_Bartender : Behaviour, IResultScreen
     public const string InterWinItem = "Bartender_LevelComplete";
     public const string InterLoseItem = "Bartender_LevelFail";
     public const string WinSound = "6. Win";
-    public const string DayFormat = "DAY {0}";
-    public const string NightFormat = "NIGHT {0}";
     public const string CountFormat = "{0}";
 
     /// <summary>Seconds (real time) between the panels going and the shutter opening.</summary>
@@ -174,7 +172,7 @@ public sealed partial class UIGameOver_Bartender : Behaviour, IResultScreen
         // After a win the statistics have already counted the level just played.
         int played = isWin ? bar - 1 : bar;
         bool night = played % 2 == 1;
-        if (levelTxt != null) levelTxt.text = Format(night ? NightFormat : DayFormat, played / 2 + 1);
+        if (levelTxt != null) levelTxt.text = UIInGame.BarLevelLabel(played);
         if (levelIcon != null) levelIcon.sprite = night ? nightSprite : daySprite;
         if (txtCoinEarn != null) txtCoinEarn.text = Format(CountFormat, GameStatisticsManager.goldEarn);
         if (isWin)

@@ -145,9 +145,12 @@ public sealed partial class UIInGame : Behaviour
     {
         if (DataManager.currGameMode != eGameMode.Bartender)
             return string.Format(CultureInfo.InvariantCulture, NormalLevelFormat, DataManager.levelSelect);
-        int bar = DataManager.UserData?.bartenderLevel ?? 0;
-        return string.Format(CultureInfo.InvariantCulture, bar % 2 == 1 ? NightFormat : DayFormat, bar / 2 + 1);
+        return BarLevelLabel(DataManager.UserData?.bartenderLevel ?? 0);
     }
+
+    /// <summary>"NIGHT {n}" for an odd bar level, "DAY {n}" for an even one, n = bar level / 2 + 1.</summary>
+    public static string BarLevelLabel(int barLevel) =>
+        string.Format(CultureInfo.InvariantCulture, barLevel % 2 == 1 ? NightFormat : DayFormat, barLevel / 2 + 1);
 
     private void DrawBackground()
     {

@@ -59,7 +59,7 @@ public sealed class UIPopupPigProcess : Behaviour, IPopupPigProcess
         }
         if (!banked)
         {
-            user.totalBankCoin = user.totalBankCoin + coinNumber;
+            user.totalBankCoin = Saturating.Add(user.totalBankCoin, coinNumber);
             // The coins left the chest for the bank just now; they are written at once, not with the next level.
             DataManager.Save(false);
         }

@@ -36,7 +36,7 @@ public sealed class UIPopupPiggyBank : Behaviour
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
     protected override void Start()
     {
-        btn_Claim?.onClick.AddListener(OnClaim);
+        btn_Claim?.AddPayingClick(OnClaim);
         btn_Close?.AddClick(OnHide);
     }
 
@@ -73,10 +73,10 @@ public sealed class UIPopupPiggyBank : Behaviour
     public void OnClaim()
     {
         if (coinToWithdraw <= 0) return;
-        UISound.Click();
         AdsManager.ShowVideoReward((e, _) =>
         {
             if (e == AdEvent.ShowSuccess || DataManager.GameConfig is { isAdsByPass: true }) Withdraw();
+            else btn_Claim.ReleasePress();
         }, ClaimPlacement, ClaimItem);
     }
 

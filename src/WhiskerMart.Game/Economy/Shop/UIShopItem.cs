@@ -36,7 +36,7 @@ public sealed class UIShopItem : Behaviour
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
     protected override void Start()
     {
-        btn_BuyWithAds?.onClick.AddListener(BuyWithAds);
+        btn_BuyWithAds?.AddPayingClick(BuyWithAds);
         btn_BuyWithCoin?.AddClick(() => UIToast.ShowNotice(NoPayment));
     }
 
@@ -103,12 +103,16 @@ public sealed class UIShopItem : Behaviour
 
     public void BuyWithAds()
     {
-        UISound.Click();
         if (!IsReady(LastTime, Clock.Now, CoolDown)) return;
         AdsManager.ShowVideoReward((e, _) =>
         {
             var user = DataManager.UserData;
-            if (user == null || (e != AdEvent.ShowSuccess && DataManager.GameConfig is not { isAdsByPass: true })) return;
+            if (user == null) return;
+            if (e != AdEvent.ShowSuccess && DataManager.GameConfig is not { isAdsByPass: true })
+            {
+                btn_BuyWithAds.ReleasePress();
+                return;
+            }
             CoinManager.Add(value, transform, null);
             if (btn_BuyWithAds != null) btn_BuyWithAds.interactable = false;
             user.lastTimeBuyCoinWithAds = Clock.Now;

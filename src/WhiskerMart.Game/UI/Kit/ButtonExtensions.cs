@@ -17,6 +17,23 @@ public static class ButtonExtensions
         });
     }
 
+    /// <summary>
+    /// Adds a listener for a button that pays or charges: one press per opening of its panel, while the
+    /// panel is entering or shown (<see cref="PayingPress"/>); the click sound, then <paramref name="action"/>.
+    /// </summary>
+    public static void AddPayingClick(this Button button, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        ArgumentNullException.ThrowIfNull(action);
+        PayingPress.Bind(button, action);
+    }
+
+    /// <summary>Gives a paying button its press back when what it started paid nothing.</summary>
+    public static void ReleasePress(this Button? button)
+    {
+        if (button != null && button.GetComponent<PayingPress>() is { } press) press.Release();
+    }
+
     /// <summary>Replaces every listener by one that plays the click sound and then runs <paramref name="action"/>.</summary>
     public static void SetClick(this Button button, Action action)
     {

@@ -1,4 +1,6 @@
+using System.Globalization;
 using WhiskerMart.Data;
+using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.UI;
@@ -44,6 +46,11 @@ public static class LevelRoute
         DataManager.currGameMode = eGameMode.Normal;
         GameStateManager.LoadGame(null);
     }
+
+    /// <summary>Whether <paramref name="level"/> is a normal level that can be played: from 1 to <c>totalLevel</c>, with its map shipped.</summary>
+    public static bool CanOpen(int level) =>
+        level >= 1 && level <= (DataManager.GameConfig?.totalLevel ?? 0)
+        && Content.FindFile("Maps/Map_Level_" + level.ToString(CultureInfo.InvariantCulture), ".txt", ".json") != null;
 
     /// <summary>Every <paramref name="levelsToNextChallenge"/>-th level is a challenge level; none when it is below 1.</summary>
     public static bool IsChallenge(int level, int levelsToNextChallenge) => levelsToNextChallenge > 0 && level % levelsToNextChallenge == 0;

@@ -8,11 +8,11 @@ public partial class UserData
     public static readonly TimeSpan ClockSlack = TimeSpan.FromDays(1);
 
     /// <summary>
-    /// Brings a loaded record back into range: negative coins, boosters, bank coins or chest percent become 0
+    /// Brings a loaded record back into range: negative coins, boosters or chest percent become 0
     /// (a chest percent over 100 becomes 100), and a saved time more than <see cref="ClockSlack"/> ahead of
     /// <paramref name="now"/> (the free pack's last video, the last daily claim) is a clock error taken as now.
-    /// The stored values are set directly: a repair is no earning or spending. Returns what was repaired, or
-    /// null when everything was in range.
+    /// The stored values are set directly: a repair is no earning or spending. (The piggy bank checks its own
+    /// range.) Returns what was repaired, or null when everything was in range.
     /// </summary>
     public string? RepairRanges(DateTime now)
     {
@@ -32,7 +32,6 @@ public partial class UserData
         Floor(ref coin, "coins");
         Floor(ref hintBuff, "hint boosters");
         Floor(ref swapBuff, "swap boosters");
-        Floor(ref bankCoin, "piggy-bank coins");
         Floor(ref levelChestPercent, "level chest percent");
         if (levelChestPercent > 100)
         {

@@ -56,7 +56,7 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
     protected override void Start()
     {
         btn_Claim?.AddPayingClick(OnClaim);
-        btn_x2Claim?.AddPayingClick(OnDoubleClaim);
+        btn_x2Claim?.AddPayingVideoClick(OnDoubleClaim);
     }
 
     /// <summary>

@@ -199,7 +199,7 @@ public sealed class DailyRewardTests
     [Theory]
     [InlineData(9, 0, true, "outside 0 … 7")]
     [InlineData(-3, 0, true, "outside 0 … 7")]
-    [InlineData(4, 4, false, "lies ahead of the clock")]
+    [InlineData(4, 4, false, "the last daily claim 2026-01-08 10:00 is ahead of the clock")]
     public void A_saved_series_out_of_range_or_claimed_in_the_future_is_one_logged_line_and_keeps_the_coins(int savedCount, int count, bool open, string logged)
     {
         var saved = new UserData { dailyRewardClaimCount = savedCount, lastdayClaimed = savedCount == 4 ? Monday.AddDays(3) : Monday.AddDays(-1) };

@@ -44,7 +44,7 @@ public sealed class UIPopupChallenge : Behaviour
     protected override void Start()
     {
         btn_PlayWithCoin?.AddPayingClick(BtnPlayWithCoinClick);
-        btn_PlayWithAds?.AddPayingClick(BtnPlayWithAdsClick);
+        btn_PlayWithAds?.AddPayingVideoClick(BtnPlayWithAdsClick);
         btn_PlayFree?.AddPayingClick(BtnPlayFreeClick);
         btn_Close?.AddClick(OnSkip);
     }

@@ -52,7 +52,7 @@ public sealed class UIDailyReward : Behaviour
     protected override void Start()
     {
         btn_Claim?.AddPayingClick(OnClaim);
-        btn_ClaimX2?.AddPayingClick(OnClaimX2);
+        btn_ClaimX2?.AddPayingVideoClick(OnClaimX2);
         btn_Close?.AddClick(OnHide);
     }
 
@@ -100,8 +100,10 @@ public sealed class UIDailyReward : Behaviour
     {
         if (button == null) return;
         button.gameObject.SetActive(canClaim);
-        // Pressable whenever shown: a claim that opens while the screen is up (midnight) can be taken at once.
+        // Pressable whenever shown: a claim that opens while the screen is up (midnight) can be taken at once,
+        // with a press of its own although the screen has not opened again.
         button.interactable = canClaim;
+        if (canClaim) button.ReleasePress();
     }
 
     /// <summary>Counts down to the next local midnight, then refreshes the screen.</summary>

@@ -36,7 +36,7 @@ public sealed class UIPopupPiggyBank : Behaviour
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
     protected override void Start()
     {
-        btn_Claim?.AddPayingClick(OnClaim);
+        btn_Claim?.AddPayingVideoClick(OnClaim);
         btn_Close?.AddClick(OnHide);
     }
 

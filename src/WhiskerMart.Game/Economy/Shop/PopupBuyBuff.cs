@@ -42,7 +42,7 @@ public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
     protected override void Start()
     {
         btn_BuyWithCoin?.AddPayingClick(BuyWithCoin);
-        btn_BuyWithAds?.AddPayingClick(BuyWithAds);
+        btn_BuyWithAds?.AddPayingVideoClick(BuyWithAds);
         btn_Close?.AddClick(OnHide);
     }
 

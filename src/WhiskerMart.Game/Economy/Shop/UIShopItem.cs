@@ -36,7 +36,7 @@ public sealed class UIShopItem : Behaviour
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
     protected override void Start()
     {
-        btn_BuyWithAds?.AddPayingClick(BuyWithAds);
+        btn_BuyWithAds?.AddPayingVideoClick(BuyWithAds);
         btn_BuyWithCoin?.AddClick(() => UIToast.ShowNotice(NoPayment));
     }
 

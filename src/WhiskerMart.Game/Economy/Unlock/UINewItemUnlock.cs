@@ -31,7 +31,7 @@ public sealed class UINewItemUnlock : Behaviour
     protected override void Start()
     {
         unlockByCoinBtn?.AddPayingClick(UnlockByCoin);
-        unlockByAdsBtn?.AddPayingClick(UnlockByAds);
+        unlockByAdsBtn?.AddPayingVideoClick(UnlockByAds);
     }
 
     protected override void OnEnable()

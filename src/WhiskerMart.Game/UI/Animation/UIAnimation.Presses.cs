@@ -16,6 +16,6 @@ public partial class UIAnimation
     {
         if (_payingPresses == null) return;
         foreach (var press in _payingPresses)
-            if (press != null) press.Release();
+            if (press != null) press.Open();
     }
 }

@@ -42,7 +42,7 @@ public sealed class UIPopupBartender : Behaviour
     protected override void Start()
     {
         btn_Next?.AddClick(OnNext);
-        btn_UnlockByAds?.AddPayingClick(OnUnlockByAds);
+        btn_UnlockByAds?.AddPayingVideoClick(OnUnlockByAds);
         btn_Skip?.AddClick(OnSkip);
     }
 

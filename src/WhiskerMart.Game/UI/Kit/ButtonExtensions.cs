@@ -25,7 +25,18 @@ public static class ButtonExtensions
     {
         ArgumentNullException.ThrowIfNull(button);
         ArgumentNullException.ThrowIfNull(action);
-        PayingPress.Bind(button, action);
+        PayingPress.Bind(button, action, video: false);
+    }
+
+    /// <summary>
+    /// <see cref="AddPayingClick"/> for a button that asks for a rewarded video: its press also comes back when
+    /// the video closes without having paid.
+    /// </summary>
+    public static void AddPayingVideoClick(this Button button, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        ArgumentNullException.ThrowIfNull(action);
+        PayingPress.Bind(button, action, video: true);
     }
 
     /// <summary>Gives a paying button its press back when what it started paid nothing.</summary>

@@ -87,7 +87,7 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
         btn_GoToHome?.AddClick(OnHome);
         restartButton?.AddClick(OnRestart);
         rebornByCoinButton?.AddPayingClick(OnRebornByCoin);
-        rebornByAdsButton?.AddPayingClick(OnRebornByAds);
+        rebornByAdsButton?.AddPayingVideoClick(OnRebornByAds);
         noThanksButton?.AddClick(OnNoThanks);
         btnStarClaim?.AddPayingClick(OnClaim);
         btnScaleStarClaim?.AddPayingClick(OnScaleClaim);

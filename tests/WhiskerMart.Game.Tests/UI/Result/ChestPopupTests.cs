@@ -34,7 +34,9 @@ public sealed class ChestPopupTests : IDisposable
         var popup = screen.popupReward!;
         _game.WaitShown(popup.anim);
         Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
-        Assert.Equal(0, ResultGame.User.LevelChesPercent);
+        // The chest empties at its claim, not when it shows: a game closed now finds it full again.
+        Assert.Equal(100, ResultGame.User.LevelChesPercent);
+        Assert.Equal(100, ResultGame.OnDisk().LevelChesPercent);
         var chest = popup.skeletonAnimation!;
         Assert.True(chest.valid, "the chest's rig did not load");
         Assert.Equal(popup.levelChestSkin, chest.CurrentAnimationName);
@@ -97,12 +99,17 @@ public sealed class ChestPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_daily_chest_opens_by_itself_and_pays_its_coins_and_boosters_into_the_save()
+    public void A_daily_chest_pays_into_the_save_at_once_and_its_coins_reach_the_counter_0_7_s_after_it_opens()
     {
         _game = new ResultGame();
         var popup = ResultGame.Screen.popupReward!;
         var chest = popup.skeletonAnimation!;
+        var counter = CoinManager.Number!.uiText!;
+        string shownBefore = counter.text;
         popup.ShowDailyChestReward(150, 0, 2);
+        Assert.Equal((150, 0, 2), (ResultGame.User.totalCoin, ResultGame.User.totalHintBuff, ResultGame.User.totalSwapBuff));
+        var saved = ResultGame.OnDisk();
+        Assert.Equal((150, 0, 2), (saved.totalCoin, saved.totalHintBuff, saved.totalSwapBuff));
         Assert.Equal(popup.starChestSkin, chest.CurrentAnimationName);
         Assert.Equal(0f, chest.timeScale);
         Assert.Equal([true, false, true], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
@@ -110,11 +117,12 @@ public sealed class ChestPopupTests : IDisposable
 
         _game.WaitShown(popup.anim);
         Assert.Equal(1f, chest.timeScale);
-        Assert.Equal(0, ResultGame.User.totalCoin);
-        Assert.True(_game.Host.RunUntil(() => ResultGame.User.totalCoin == 150, 1f), "the daily chest did not pay");
-        Assert.True(CoinManager.Particle!.particle!.isEmitting, "no coins fly from the chest");
-        var saved = ResultGame.OnDisk();
-        Assert.Equal((150, 0, 2), (saved.totalCoin, saved.totalHintBuff, saved.totalSwapBuff));
+        _game.Host.RunFor(UIPopupReward.DailyPayDelay - 0.1f);
+        Assert.False(CoinManager.Particle!.particle!.isEmitting, "the coins flew before the chest had opened");
+        Assert.Equal(shownBefore, counter.text);
+        _game.Host.RunFor(0.2f);
+        Assert.True(CoinManager.Particle.particle.isEmitting, "no coins fly from the chest");
+        Assert.True(_game.Host.RunUntil(() => counter.text == "150", 2f), "the counter did not count up to the paid coins");
         Assert.True(_game.Host.RunUntil(() => popup.anim!.Status == UIAnimStatus.IsHide, 3f), "the daily chest did not close");
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
     }

@@ -79,6 +79,23 @@ public sealed class DailyRewardTests
         Assert.Equal(2, user.dailyRewardClaimCount);
     }
 
+    [Fact]
+    public void A_claim_pressed_while_the_screen_still_enters_opens_the_chest_after_it_and_pays()
+    {
+        using var game = new EconomyGame(localNow: Monday);
+        var chest = EconomyGame.Popup<UIPopupReward>();
+        game.Click(EconomyGame.Main.btn_DailyReward!);
+        Assert.Equal(UIAnimStatus.IsAnimationShow, Daily.anim!.Status);
+        (int coins, int hints, int swaps) bundle = (Daily.coinEarn, Daily.buffHintEarn, Daily.buffSwapEarn);
+        Assert.True(Daily.btn_Claim!.PressIfShown(), "the claim could not be pressed during the entry");
+        Assert.Equal(UIAnimStatus.IsAnimationShow, Daily.anim.Status);
+        Assert.True(game.Host.RunUntil(() => chest.anim!.Status == UIAnimStatus.IsShow, 2f), "the chest never opened");
+        game.RunFor(3f);
+        var user = EconomyGame.User;
+        Assert.Equal((1, bundle.coins, bundle.hints, bundle.swaps), (user.dailyRewardClaimCount, user.totalCoin, user.totalHintBuff, user.totalSwapBuff));
+        Assert.Equal(bundle.coins.ToString(System.Globalization.CultureInfo.InvariantCulture), CoinManager.Number!.uiText!.text);
+    }
+
     public static TheoryData<string, int[], int, int, bool> Series => new()
     {
         // case, days (from the first) of the claims made, the day looked at, count then, claim open

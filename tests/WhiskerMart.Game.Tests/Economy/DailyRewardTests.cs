@@ -52,6 +52,8 @@ public sealed class DailyRewardTests
         Assert.Contains(bundle, dayOne);
 
         Claim(game);
+        // The main screen under the daily reward has refreshed with the payout, before the screen closes.
+        Assert.False(EconomyGame.Main.btn_DailyReward.img_Notify.activeSelf, "the main screen was not refreshed after the claim");
         var user = EconomyGame.User;
         Assert.Equal((1, bundle.coins, bundle.hints, bundle.swaps), (user.dailyRewardClaimCount, user.totalCoin, user.totalHintBuff, user.totalSwapBuff));
         var saved = EconomyGame.OnDisk();
@@ -131,10 +133,14 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void With_six_days_claimed_the_next_bundle_comes_from_the_day_seven_table()
+    public void With_six_days_claimed_the_next_bundle_comes_from_the_day_seven_table_and_its_tile_keeps_its_own_pictures()
     {
         using var game = new EconomyGame(new UserData { dailyRewardClaimCount = 6, lastdayClaimed = Monday.AddDays(-1) }, Monday);
         Open(game);
+        // Day 7 is the one to claim, yet its tile keeps the big chest's pictures, not the active look of days 1 to 6.
+        Assert.True(Tile(7).img_Today!.activeSelf);
+        Assert.Same(UISprites.Ui("button_square_purple"), Tile(7).img_HeaderBg!.sprite);
+        Assert.Same(Tile(1).spr_NormalHeader, Tile(1).img_HeaderBg!.sprite);
         var seven = Daily.dailyRewardAsset!.daySevenRewards.Select(DailyRewardAsset.ConvertRewardDatum).ToList();
         for (int i = 0; i < 10; i++)
         {

@@ -44,14 +44,14 @@ public sealed class ChestPopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 100, 1)]
-    [InlineData(true, 200, 2)]
-    public void A_full_chest_adds_its_boosters_banks_its_coins_and_goes_on(bool doubled, int banked, int hints)
+    [InlineData(false, 100, 1, 2)]
+    [InlineData(true, 200, 2, 4)]
+    public void A_full_chest_adds_its_boosters_banks_its_coins_and_goes_on(bool doubled, int banked, int hints, int swaps)
     {
         _game = new ResultGame(doubled ? AdsGame.Fast : TestServices.Offline);
         if (doubled) _game.WaitForVideo();
-        var popup = OpenChest(100, 1, 0);
-        Assert.Equal([true, true, false], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
+        var popup = OpenChest(100, 1, 2);
+        Assert.Equal([true, true, true], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
         _game.Host.RunFor(1.2f);
         Assert.Equal("100", popup.coinReward!.txt_Amount!.text);
         int coins = ResultGame.User.totalCoin;
@@ -62,11 +62,11 @@ public sealed class ChestPopupTests : IDisposable
             _game.Watch(toTheEnd: true);
             Assert.Equal(["unlocklevelchestreward/coin"], ResultGame.VideosAsked());
         }
-        Assert.Equal(hints, ResultGame.User.totalHintBuff);
+        Assert.Equal((hints, swaps), (ResultGame.User.totalHintBuff, ResultGame.User.totalSwapBuff));
         // Everything the claim pays is on disk with the claim itself, the bank's coins too: a game closed
         // before the deposit popup has lost nothing.
         var saved = ResultGame.OnDisk();
-        Assert.Equal((hints, 0, banked), (saved.totalHintBuff, saved.LevelChesPercent, saved.totalBankCoin));
+        Assert.Equal((hints, swaps, 0, banked), (saved.totalHintBuff, saved.totalSwapBuff, saved.LevelChesPercent, saved.totalBankCoin));
         Assert.False(ResultGame.Pressable(popup.btn_Claim) || ResultGame.Pressable(popup.btn_x2Claim));
         _game.Host.RunFor(1.2f);
         Assert.Equal(banked.ToString(), popup.coinReward.txt_Amount.text);
@@ -117,7 +117,7 @@ public sealed class ChestPopupTests : IDisposable
 
         _game.WaitShown(popup.anim);
         Assert.Equal(1f, chest.timeScale);
-        _game.Host.RunFor(UIPopupReward.DailyPayDelay - 0.1f);
+        _game.Host.RunFor(0.6f);
         Assert.False(CoinManager.Particle!.particle!.isEmitting, "the coins flew before the chest had opened");
         Assert.Equal(shownBefore, counter.text);
         _game.Host.RunFor(0.2f);
@@ -125,6 +125,19 @@ public sealed class ChestPopupTests : IDisposable
         Assert.True(_game.Host.RunUntil(() => counter.text == "150", 2f), "the counter did not count up to the paid coins");
         Assert.True(_game.Host.RunUntil(() => popup.anim!.Status == UIAnimStatus.IsHide, 3f), "the daily chest did not close");
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+    }
+
+    [Fact]
+    public void A_daily_chest_without_coins_still_shows_its_coin_line_at_0()
+    {
+        _game = new ResultGame();
+        var popup = ResultGame.Screen.popupReward!;
+        popup.ShowDailyChestReward(0, 2, 0);
+        _game.WaitShown(popup.anim);
+        _game.Host.RunFor(1.3f);
+        Assert.Equal([true, true, false], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
+        Assert.Equal("0", popup.coinReward!.txt_Amount!.text);
+        Assert.Equal((0, 2), (ResultGame.User.totalCoin, ResultGame.User.totalHintBuff));
     }
 
     [Fact]

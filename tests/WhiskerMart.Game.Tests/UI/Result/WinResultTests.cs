@@ -91,7 +91,8 @@ public sealed class WinResultTests : IDisposable
             Assert.Equal(multiple * stars, CoinManager.totalCoin);
             Assert.Equal(multiple * stars, ResultGame.OnDisk().totalCoin);
             _game.Host.RunFor(screen.timeDelayBtnBack);
-            Assert.False(ResultGame.Pressable(screen.btnStarClaim), "the plain collect still pays after the multiplied one");
+            // Its delayed showing is stopped: the plain collect never comes up after the multiplied one.
+            Assert.False(screen.btnStarClaim!.gameObject.activeSelf, "the plain collect came up after the multiplied one");
         }
         else
         {

@@ -126,6 +126,28 @@ public sealed class PayOnceTests
 
     [Theory]
     [MemberData(nameof(ClaimNames))]
+    public void A_paying_button_pressed_while_its_popup_closes_pays_nothing(string claim)
+    {
+        using var game = Start();
+        var (press, ledger, _) = Claims[claim](game);
+        string before = ledger(EconomyGame.User);
+        var popup = Panel(press.transform);
+        popup.Hide();
+        Assert.Equal(UIAnimStatus.IsAnimationHide, popup.Status);
+        press.PressIfShown();
+        game.RunFor(4f);
+        Assert.Equal(before, ledger(EconomyGame.User));
+    }
+
+    private static UIAnimation Panel(Transform t)
+    {
+        for (Transform? p = t; p != null; p = p.parent)
+            if (p.gameObject.GetComponent<UIAnimation>() is { navigation: NavigationType.Popup } panel) return panel;
+        throw new InvalidOperationException(t.name + " is in no popup");
+    }
+
+    [Theory]
+    [MemberData(nameof(ClaimNames))]
     public void Quit_at_any_100_ms_after_a_claim_the_save_holds_the_claim_with_its_payment_or_neither(string claim)
     {
         using var game = Start();

@@ -166,7 +166,7 @@ public sealed class BarMatchTests
     }
 
     [Fact]
-    public void A_double_request_with_one_full_kind_free_asks_for_one_piece()
+    public void A_double_request_with_one_full_kind_free_asks_for_one_piece_and_waits_as_long_as_one()
     {
         using var bar = new BarFixture();
         BarFixture.Config.doubleRequestRepeat = 1;
@@ -175,7 +175,11 @@ public sealed class BarMatchTests
         board.requestingTypes.AddRange(board.typeGroups[0].Skip(1));
         var slot = bar.WaitForRequest();
         Assert.Equal([board.typeGroups[0][0]], slot.CurrRequest!.types);
-        Assert.Equal(10f, slot.CurrRequest.waitTime * 2f / 3f, 3);
+        Assert.Equal(BarFixture.Requests.waitTime, slot.CurrRequest.waitTime);
+        Assert.Single(slot.requestingItems);
+        // The guest leaves at the single's wait, not the double's.
+        Assert.True(bar.Host.RunUntil(() => !slot.IsRequesting, BarFixture.Requests.waitTime + 0.2f), "the guest still waits past a single's wait");
+        Assert.Equal(1, bar.Count(EventID.OnRequestTimeout));
     }
 
     [Fact]

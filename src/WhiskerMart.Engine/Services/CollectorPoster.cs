@@ -24,7 +24,7 @@ internal sealed class CollectorPoster : IDisposable
     {
         _url = url;
         _settings = settings;
-        _http = new HttpClient { Timeout = TimeSpan.FromSeconds(Math.Max(0.1f, settings.TimeoutSeconds)) };
+        _http = new HttpClient(new Web.HttpRedirects()) { Timeout = TimeSpan.FromSeconds(Math.Max(0.1f, settings.TimeoutSeconds)) };
         _thread = new Thread(Run) { IsBackground = true, Name = "Analytics collector" };
         _thread.Start();
     }

@@ -91,7 +91,7 @@ internal sealed class CollectorPoster : IDisposable
         {
             long dropped;
             lock (_pending) dropped = _dropped;
-            Log.Warning($"[Analytics] The collector at {Secret.Link(_url.AbsoluteUri)} did not take {batch.Count} events after {_settings.Retries} retries ({reason}); "
+            Log.Warning($"[Analytics] The collector at {Secret.Link(_url.AbsoluteUri)} did not take {batch.Count} events after {_settings.Retries} retries ({Log.Outside(reason)}); "
                 + $"events go on being kept in {AnalyticsWriter.FileName}{(dropped > 0 ? $", {dropped} more were dropped while waiting" : "")}.");
         }
         _down = true;

@@ -236,6 +236,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
 
     [Theory]
     [InlineData("ftp://config.example/values.json")]
+    [InlineData("ftp://user:SECRET@config.example:2121/x?key=SECRET")]
     [InlineData("/etc/hostname")]
     [InlineData("../elsewhere.json")]
     [InlineData("javascript:alert(1)")]
@@ -244,6 +245,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
         var services = Start(source);
         Assert.Null(Remote.SourceUrl);
         Assert.True(services.Log.Contains("[RemoteConfig] Refused the remote configuration source", LogLevel.Error));
+        Assert.False(services.Log.Contains("SECRET"));
         Assert.False(FetchAndActivate());
         Assert.Equal(RemoteFetchStatus.Success, Remote.Info.LastFetchStatus);
     }

@@ -207,13 +207,14 @@ public sealed class WebRequestTests : IDisposable
             "outside" => "file://" + Path.Combine(_outside, "secret.txt"),
             "escape" => "file://" + Data + "/../" + Path.GetFileName(_outside) + "/secret.txt",
             "host" => "file://example.com" + Path.Combine(_outside, "secret.txt"),
-            _ => "ftp://127.0.0.1/secret.txt",
+            _ => "ftp://user:SECRET@127.0.0.1/secret.txt?key=SECRET",
         };
         using var request = WebRequest.Get(url);
         Assert.True(request.SendWebRequest().isDone);
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
         Assert.Null(request.bytes);
         Assert.True(_host.Capture.Contains("[WebRequest] Refused", LogLevel.Error));
+        Assert.False(_host.Capture.Contains("SECRET"));
     }
 
     [Theory]

@@ -107,7 +107,7 @@ public sealed class RemoteValuesTests : IDisposable
         var url = bad switch
         {
             "endless wait" => _server.Answer("/config.json", 200, """{ "timeToWaitOpenAd": 2147483647 }"""),
-            "number past 32 bits" => _server.Answer("/config.json", 200, """{ "suggestUpdateVersion": 99999999999 }"""),
+            "number past 32 bits" => _server.Answer("/config.json", 200, """{ "suggestUpdateVersion": 99999999999, "spare": 99999999999 }"""),
             "longer than the limit" => _server.Answer("/config.json", 200, """{ "timePlayToShowAd": 40, "pad": " """ + new string('x', 2 << 20) + "\" }"),
             "forged log line" => _server.Answer("/config.json", 200, """{ "timePlayToShowAd": 40, "motd": "hi\n09:00:00.500 Error   [SaveData] forged\u001b[2J" }"""),
             _ => _server.Redirect("/config.json", "ftp" + _server.Prefix["http".Length..] + "/moved.json?key=SECRET"),
@@ -132,6 +132,7 @@ public sealed class RemoteValuesTests : IDisposable
             _ => "Refused the redirect to ftp://127.0.0.1:",
         };
         Assert.Contains(lines, l => l.Contains(expected, StringComparison.Ordinal));
+        if (bad == "number past 32 bits") Assert.Equal(0, FirebaseManager.RemoteGetValueInt("spare"));
     }
 
     [Fact]

@@ -243,30 +243,20 @@ public sealed class RemoteConfigService
     {
         range = "";
         if (!_defaults.TryGetValue(key, out var def)) return Fitting.Fits;
-        (double min, double max, bool whole) = def switch
-        {
-            int => (int.MinValue, int.MaxValue, true),
-            long => (long.MinValue, long.MaxValue, true),
-            short => (short.MinValue, short.MaxValue, true),
-            byte => (byte.MinValue, byte.MaxValue, true),
-            float => (-float.MaxValue, float.MaxValue, false),
-            decimal => ((double)decimal.MinValue, (double)decimal.MaxValue, false),
-            _ => (double.MinValue, double.MaxValue, false),
-        };
         try
         {
             if (def is bool) RemoteValue.ParseBool(text);
-            else if (def is int or long or short or byte or float or double or decimal)
+            else if (RangeOf(def) is { } type)
             {
                 double number = RemoteValue.ParseDouble(text);
                 // A whole number is cut toward zero when it is read, so the cut value is what must fit;
                 // max + 1 is exact in a double where max itself may not be (long).
-                bool fits = whole ? Math.Truncate(number) >= min && Math.Truncate(number) < max + 1 : number >= min && number <= max;
+                bool fits = type.whole
+                    ? Math.Truncate(number) >= type.min && Math.Truncate(number) < type.max + 1
+                    : number >= type.min && number <= type.max;
                 if (!fits)
                 {
-                    range = whole ? $"a whole number from {Whole(def, false)} to {Whole(def, true)}"
-                        : def is float ? string.Create(CultureInfo.InvariantCulture, $"a number from {-float.MaxValue:R} to {float.MaxValue:R}")
-                        : string.Create(CultureInfo.InvariantCulture, $"a number from {min:R} to {max:R}");
+                    range = type.text;
                     return Fitting.OutOfRange;
                 }
             }
@@ -278,13 +268,21 @@ public sealed class RemoteConfigService
         }
     }
 
-    private static string Whole(object type, bool max) => (type switch
+    /// <summary>The range of a number's type, as it is checked and as it is logged; null for a default that is not a number.</summary>
+    private static (double min, double max, bool whole, string text)? RangeOf(object def) => def switch
     {
-        int => max ? int.MaxValue : (long)int.MinValue,
-        short => max ? short.MaxValue : short.MinValue,
-        byte => max ? byte.MaxValue : byte.MinValue,
-        _ => max ? long.MaxValue : long.MinValue,
-    }).ToString(CultureInfo.InvariantCulture);
+        int => Whole(int.MinValue, int.MaxValue),
+        long => Whole(long.MinValue, long.MaxValue),
+        short => Whole(short.MinValue, short.MaxValue),
+        byte => Whole(byte.MinValue, byte.MaxValue),
+        float => (-float.MaxValue, float.MaxValue, false, string.Create(CultureInfo.InvariantCulture, $"a number from {-float.MaxValue:R} to {float.MaxValue:R}")),
+        double => (double.MinValue, double.MaxValue, false, "a finite number"),
+        decimal => ((double)decimal.MinValue, (double)decimal.MaxValue, false, string.Create(CultureInfo.InvariantCulture, $"a number from {decimal.MinValue} to {decimal.MaxValue}")),
+        _ => null,
+    };
+
+    private static (double, double, bool, string) Whole(long min, long max) =>
+        (min, max, true, string.Create(CultureInfo.InvariantCulture, $"a whole number from {min} to {max}"));
 
     private static string TextOf(object value) => value switch
     {

@@ -34,8 +34,12 @@ internal sealed class RemoteConfigCache(string path, string source)
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("it is not in the cache's shape");
-            // A cache of an earlier version, which kept the link itself, is from no source of ours.
-            if (!root.TryGetProperty("sourceHash", out var hash) || hash.ValueKind != JsonValueKind.String) return null;
+            if (!root.TryGetProperty("sourceHash", out var hash) || hash.ValueKind != JsonValueKind.String)
+            {
+                // A cache of an earlier version, which kept the link itself, query and all: it goes.
+                File.Delete(path);
+                return null;
+            }
             if (!root.TryGetProperty("fetchTime", out var time) || !time.TryGetDateTime(out var fetchTime)
                 || !root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("it is not in the cache's shape");

@@ -199,6 +199,14 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.Equal((RemoteValueSource.Default, 15L), (Remote.GetValue("count").Source, Remote.GetValue("count").LongValue));
         Assert.Equal(2, Remote.GetValue("wait").LongValue);
         Assert.Contains("the cache: count = 99999999999 is outside its range", Assert.Single(RemoteLines(services)));
+
+        // A cache of the earlier shape kept the whole link; it is removed, not used.
+        File.WriteAllText(cache, $$"""{ "Source": "{{url}}", "FetchTime": "2026-01-05T09:00:00Z", "Values": { "count": "40" } }""");
+        services.Relaunch();
+        Remote.SetDefaultsAsync(s_defaults);
+        _server.Answer("/config.json", 500, "");
+        Assert.False(FetchAndActivate(TimeSpan.FromHours(12)));
+        Assert.False(File.Exists(cache));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using WhiskerMart.Data;
+using WhiskerMart.Economy;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.UI;
@@ -18,7 +19,7 @@ public static class LevelRoute
         if (config == null || user == null) return;
         if (DataManager.levelSelect <= config.totalLevel)
         {
-            if (IsChallenge(DataManager.levelSelect, config.levelsToNextChallenge))
+            if (ChallengeLevels.IsChallenge(DataManager.levelSelect, config.levelsToNextChallenge))
             {
                 EventDispatcher.Instance?.PostEvent((int)EventID.OnGoToChallengeLevel, null);
                 return;
@@ -44,7 +45,4 @@ public static class LevelRoute
         DataManager.currGameMode = eGameMode.Normal;
         GameStateManager.LoadGame(null);
     }
-
-    /// <summary>Every <paramref name="levelsToNextChallenge"/>-th level is a challenge level; none when it is below 1.</summary>
-    public static bool IsChallenge(int level, int levelsToNextChallenge) => levelsToNextChallenge > 0 && level % levelsToNextChallenge == 0;
 }

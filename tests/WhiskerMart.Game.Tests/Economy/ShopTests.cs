@@ -1,6 +1,8 @@
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Tests.UI;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.Economy;
@@ -64,6 +66,9 @@ public sealed class ShopTests
         Assert.False(free.btn_BuyWithAds!.interactable);
         Assert.True(free.adsTimeCoolDown!.gameObject.activeSelf);
         Assert.Equal("5:00", free.adsTimeCoolDown.text);
+        // The time left stands alone where the button was: nothing of the button shows under it.
+        Assert.True(Drawing.Shows(free.adsTimeCoolDown));
+        Assert.Empty(free.btn_BuyWithAds.GetComponentsInChildren<Graphic>().Where(Drawing.Shows).Select(Drawing.PathOf));
 
         // A press while cooling down pays nothing.
         game.Click(free.btn_BuyWithAds);

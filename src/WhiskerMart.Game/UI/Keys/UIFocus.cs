@@ -10,7 +10,8 @@ namespace WhiskerMart.UI;
 /// focus to the nearest control that way (on a slider, left and right change its value), Tab and Shift+Tab
 /// go through the controls in reading order, Enter, Space or A press the focused one. In key mode a new
 /// panel focuses its <see cref="FocusStart"/> control at once; otherwise the first key shows the focus
-/// without pressing anything. A press of the pointer hides the mark.
+/// without pressing anything. A panel that comes back on top (a popup over it closed) focuses the control
+/// it had, the one that opened the popup. A press of the pointer hides the mark.
 /// </summary>
 public sealed class UIFocus : Behaviour
 {
@@ -33,6 +34,9 @@ public sealed class UIFocus : Behaviour
     private UIAnimStatus _seenScreenStatus;
     private UIAnimStatus _seenPopupStatus;
     private readonly List<Selectable> _candidates = [];
+
+    /// <summary>The control each panel had focused when another panel came over it.</summary>
+    private readonly Dictionary<UIAnimation, Selectable> _left = [];
     private readonly Vector3[] _corners = new Vector3[4];
     private float _pulse;
 
@@ -70,14 +74,14 @@ public sealed class UIFocus : Behaviour
         var top = UIManager.TopPanel();
         if (top == null || top.navigation == NavigationType.None || top.Status != UIAnimStatus.IsShow)
         {
-            _panel = top;
+            Leave(top);
             focused = null;
             return;
         }
         if (!ReferenceEquals(top, _panel) || !Valid(focused) || !Under(focused!, top))
         {
-            _panel = top;
-            focused = Start(top);
+            Leave(top);
+            focused = Returned(top) ?? Start(top);
             // The key that brought the focus into view does nothing more.
             return;
         }
@@ -112,6 +116,21 @@ public sealed class UIFocus : Behaviour
         rt.sizeDelta = (max - min) / scale + new Vector2(Margin * 2f);
         _pulse += Time.unscaledDeltaTime;
         marker.color = marker.color with { a = 0.75f + 0.25f * MathF.Sin(_pulse * 6f) };
+    }
+
+    /// <summary>Makes <paramref name="top"/> the focused panel; a panel left under it, still shown, keeps its focused control for its return.</summary>
+    private void Leave(UIAnimation? top)
+    {
+        if (ReferenceEquals(top, _panel)) return;
+        if (_panel != null && _panel.Status == UIAnimStatus.IsShow && focused != null && Under(focused, _panel)) _left[_panel] = focused;
+        _panel = top;
+    }
+
+    /// <summary>The control <paramref name="panel"/> had focused when it was left, if it can still take the focus.</summary>
+    private Selectable? Returned(UIAnimation panel)
+    {
+        if (!_left.Remove(panel, out var control)) return null;
+        return Valid(control) && Under(control, panel) ? control : null;
     }
 
     /// <summary>A screen or popup started or ended an animation since the last frame.</summary>

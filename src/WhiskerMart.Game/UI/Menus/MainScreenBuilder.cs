@@ -35,6 +35,7 @@ public static class MainScreenBuilder
         var locked = IconPill(t, "lockChallengeBtn", "", ButtonStyle.Grey, challengeAt, MenuTheme.ModeButtonSize, "lock");
         locked.interactable = false;
         locked.disabledColor = Color.white;
+        LockReason.Mark(locked, UIMainScreen.ChallengeLockText);
         screen.lockChallengeBtn = locked.gameObject;
         // A smaller lock leaves the lock text room to stay readable.
         var lockIcon = (RectTransform)locked.transform.Find("Icon")!;

@@ -158,4 +158,20 @@ public sealed class MenuKeysTests
         Assert.Same(control, Focus.focused);
         AssertMarked(control);
     }
+
+    [Fact]
+    public void The_keys_reach_a_locked_button_and_enter_says_why_it_is_locked()
+    {
+        using var game = new BootedGame();
+        var locked = BootedGame.Main.lockChallengeBtn!.GetComponent<Button>()!;
+        Assert.False(locked.interactable);
+        game.Host.PressKey(Key.Tab);
+        for (int i = 0; i < 12 && !ReferenceEquals(Focus.focused, locked); i++) game.Host.PressKey(Key.Tab);
+        Assert.Same(locked, Focus.focused);
+        AssertMarked(locked);
+        game.Host.PressKey(Key.Enter);
+        game.RunFor(0.2f);
+        Assert.Equal("Challenges open at level 5!", UIToast.instance!.message!.text);
+        Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerMart.Analytics;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -19,8 +18,6 @@ internal static class HudBoosterBuilder
 
         hud.buffHintButton = Booster(bottom, "BuffHint", "hint", -HudTheme.BoosterGap / 2f, out hud.hintCountText, out hud.obj_IdleIcon, out hud.obj_IdleLockIcon);
         hud.buffRestartButton = Booster(bottom, "BuffSwap", "swap", HudTheme.BoosterGap / 2f, out hud.restartCountText, out hud.obj_SwapIcon, out hud.obj_SwapLockIcon);
-        LockReason.Mark(hud.buffHintButton, () => UIInGame.BoosterLockText(GameStatisticsManager.HintUnlockLevel));
-        LockReason.Mark(hud.buffRestartButton, () => UIInGame.BoosterLockText(GameStatisticsManager.SwapUnlockLevel));
         return anim;
     }
 

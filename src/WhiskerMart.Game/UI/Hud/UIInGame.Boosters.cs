@@ -13,7 +13,6 @@ public sealed partial class UIInGame
     public const string HintLockedLabel = "lv.5";
     public const string SwapLockedLabel = "lv.10";
     public const string EmptyStockLabel = "+";
-    public const string UnlockAtKey = "base_UnlockAtLevel";
 
     public Button? buffHintButton;
     public Label? hintCountText;
@@ -42,12 +41,6 @@ public sealed partial class UIInGame
         lockIcon?.SetActive(locked);
         if (count != null) count.text = locked ? lockedLabel : StockLabel(stock);
     }
-
-    /// <summary>Why a booster that opens at user level <paramref name="unlockLevel"/> (counted from 0) is locked, in the player's language; null once it is open.</summary>
-    public static string? BoosterLockText(int unlockLevel) =>
-        (DataManager.UserData?.level ?? 0) < unlockLevel
-            ? string.Format(CultureInfo.InvariantCulture, LocalizedManager.Key(UnlockAtKey), unlockLevel + 1)
-            : null;
 
     /// <summary>The stock as a number, or "+" (buy more) when there is none.</summary>
     public static string StockLabel(int stock) => stock > 0 ? stock.ToString(CultureInfo.InvariantCulture) : EmptyStockLabel;

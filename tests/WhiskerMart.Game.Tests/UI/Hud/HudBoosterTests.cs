@@ -36,7 +36,7 @@ public sealed class HudBoosterTests
     }
 
     [Fact]
-    public void A_locked_booster_cannot_be_pressed_and_says_when_it_opens()
+    public void A_locked_hint_cannot_be_pressed()
     {
         using var game = new HudGame(1, () => DataManager.UserData!.totalHintBuff = 5);
         var posts = Count(EventID.OnBuffHint);
@@ -45,12 +45,6 @@ public sealed class HudBoosterTests
         game.Host.RunFor(0.1f);
         Assert.Equal(0, posts());
         Assert.Equal(5, DataManager.UserData!.totalHintBuff);
-        Assert.Equal("Unlock at lv.5", UIToast.instance!.message!.text);
-
-        game.Host.Click(HudGame.Hud.buffRestartButton!);
-        // The toast cross-fades to the new text.
-        game.Host.RunFor(0.4f);
-        Assert.Equal("Unlock at lv.10", UIToast.instance.message.text);
     }
 
     [Fact]

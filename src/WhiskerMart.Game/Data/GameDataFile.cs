@@ -94,6 +94,12 @@ public static class GameDataFile
         var path = PathOf(fileName);
         WaitForWrites(path);
         notWritable = WhyNotWritable(fileName);
+        if (Directory.Exists(path))
+        {
+            // Unreadable as any broken save is, but it cannot be moved aside or written over: saving stays off.
+            Log.Error("[LoadData]: Exception: " + fileName + " '" + path + "' is a folder, not a save file");
+            return LoadBackup(fileName, writable: false);
+        }
         if (!File.Exists(path))
         {
             Log.Warning("[LoadData] Error " + fileName + " NOT found");

@@ -56,14 +56,17 @@ public sealed class SaveMomentsTests
     }
 
     [Fact]
-    public void A_folder_in_place_of_the_save_is_one_error_and_a_toast_and_the_game_plays_on_unsaved()
+    public void A_folder_in_place_of_the_save_loads_the_backup_is_one_error_and_a_toast_and_the_game_plays_on_unsaved()
     {
         string? path = null;
         using var game = new BootedGame(beforeBoot: () =>
         {
             path = GameDataFile.PathOf(DataManager.FileName);
             Directory.CreateDirectory(path);
+            File.WriteAllBytes(GameDataFile.BackupOf(DataManager.FileName), GameDataFile.Encode(new GameData { user = new UserData { level = 7, totalCoin = 321 } }));
         });
+        Assert.Equal((7, 321), (BootedGame.User.level, BootedGame.User.totalCoin));
+        Assert.True(game.Log.Contains("Loaded the last good save from the backup", LogLevel.Warning));
         // One error of the save's own; the offline services log theirs.
         Assert.Single(game.Log.Lines, l => l.level == LogLevel.Error && l.message.StartsWith("[DataManager]", StringComparison.Ordinal));
         Assert.True(game.Log.Contains("[DataManager] Progress will not be saved in this run: '" + path + "' is a folder", LogLevel.Error));

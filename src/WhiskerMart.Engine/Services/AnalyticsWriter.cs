@@ -5,9 +5,12 @@ namespace WhiskerMart.Engine.Services;
 
 /// <summary>
 /// Appends analytics records to <c>analytics.jsonl</c> on a thread of its own, one JSON object a line
-/// (time, kind, name, parameters or value), and hands each line to the <see cref="CollectorPoster"/>
-/// when there is one. The main thread only queues records; a disk or a collector that is slow never
-/// holds up a frame. A file that cannot be written is reported once and the records are dropped.
+/// (id, time, kind, name, parameters or value), and hands each line to the <see cref="CollectorPoster"/>
+/// when there is one. The id is given here, once per record, so the file and every post of the line
+/// carry the same one and a collector can drop repeats. The main thread only queues records; a disk
+/// or a collector that is slow never holds up a frame. A file that cannot be written (a full disk, a
+/// link in its place) is reported once and the records are no longer kept in it; they still go to
+/// the collector.
 /// </summary>
 internal sealed class AnalyticsWriter : IDisposable
 {
@@ -98,22 +101,29 @@ internal sealed class AnalyticsWriter : IDisposable
             if (_fileFailed) continue;
             try
             {
-                _file ??= new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                _file ??= AppendFile.Open(_path);
                 _file.Write(_buffer.WrittenSpan);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _fileFailed = true;
-                Log.Error($"[Analytics] {_path} cannot be written ({e.Message}); analytics events are no longer kept in it this run.");
+                FileFailed(e);
             }
         }
-        try { _file?.Flush(); }
-        catch (IOException) { }
+    }
+
+    private void FileFailed(Exception e)
+    {
+        _fileFailed = true;
+        Log.Error($"[Analytics] {_path} cannot be written ({e.Message}); analytics events are no longer kept in it this run.");
+        try { _file?.Dispose(); }
+        catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+        _file = null;
     }
 
     private static void WriteRecord(Utf8JsonWriter json, AnalyticsRecord record)
     {
         json.WriteStartObject();
+        json.WriteString("id", NewId());
         json.WriteString("time", record.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
         json.WriteString("kind", record.Kind);
         json.WriteString("name", record.Name);
@@ -138,6 +148,10 @@ internal sealed class AnalyticsWriter : IDisposable
         json.WriteEndObject();
     }
 
+    /// <summary>A fresh event id: 32 hex digits, time-ordered (a version 7 UUID), unique across runs and devices.</summary>
+    private static string NewId() => Guid.CreateVersion7().ToString("N");
+
+    /// <summary>Writes out what is queued, stops the thread and closes the file and the poster; never throws.</summary>
     public void Dispose()
     {
         Flush(TimeSpan.FromSeconds(2));
@@ -149,7 +163,11 @@ internal sealed class AnalyticsWriter : IDisposable
             Monitor.PulseAll(_gate);
         }
         thread?.Join(TimeSpan.FromSeconds(2));
-        _file?.Dispose();
+        try { _file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Analytics] {_path} could not be closed: {e.Message}");
+        }
         _poster?.Dispose();
     }
 }

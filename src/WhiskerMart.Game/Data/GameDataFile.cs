@@ -47,7 +47,7 @@ public static class GameDataFile
         }
         catch (Exception e)
         {
-            Log.Error("[SaveData] Exception: " + fileName + " " + e.Message);
+            SaveHealth.Failed(fileName, e.Message);
             return;
         }
         var done = "[SaveData] Done: " + fileName + (File.Exists(path) ? " " + TextDateTime.Format(Clock.Now) : "") + "\n" + path;
@@ -55,9 +55,10 @@ public static class GameDataFile
         {
             if (failure != null)
             {
-                Log.Error("[SaveData] Exception: " + fileName + " " + failure.Message);
+                SaveHealth.Failed(fileName, failure.Message);
                 return;
             }
+            SaveHealth.Succeeded();
             Log.Info(done);
             // On the writer's thread, off the frame: only bytes that read back become the backup.
             if (ReadsBack(bytes)) FileWriteQueue.Enqueue(BackupOf(fileName), bytes);

@@ -36,6 +36,8 @@ public sealed class FileSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message) => _lines?.Add(level, message, Clock.Now);
 
+    public void WriteNow(LogLevel level, string message) => _lines?.Add(level, message, Clock.Now, wait: true);
+
     private void WriteLine(LogLevel level, string message, DateTime at) => _writer!.WriteLine($"{at:HH:mm:ss.fff} {level,-7} {message}");
 
     /// <summary>Writes what is waiting and closes the file; a failure to write its last lines is kept in <see cref="CloseFailure"/>, never thrown.</summary>

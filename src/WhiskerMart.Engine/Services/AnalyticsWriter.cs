@@ -21,6 +21,8 @@ internal sealed class AnalyticsWriter : IDisposable
     private readonly string _path;
     private readonly CollectorPoster? _poster;
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    // One writer for every line, reset onto the buffer each time: a line allocates nothing of its own.
+    private readonly Utf8JsonWriter _json = new(Stream.Null);
     private Thread? _thread;
     private FileStream? _file;
     private long _queued;
@@ -94,8 +96,9 @@ internal sealed class AnalyticsWriter : IDisposable
         foreach (var record in batch)
         {
             _buffer.Clear();
-            using (var json = new Utf8JsonWriter(_buffer))
-                WriteRecord(json, record);
+            _json.Reset(_buffer);
+            WriteRecord(_json, record);
+            _json.Flush();
             _buffer.Write("\n"u8);
             _poster?.Add(_buffer.WrittenSpan[..^1].ToArray());
             if (_fileFailed) continue;
@@ -122,9 +125,13 @@ internal sealed class AnalyticsWriter : IDisposable
 
     private static void WriteRecord(Utf8JsonWriter json, AnalyticsRecord record)
     {
+        Span<char> text = stackalloc char[32];
         json.WriteStartObject();
-        json.WriteString("id", NewId());
-        json.WriteString("time", record.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
+        // A version 7 UUID as 32 hex digits: time-ordered, unique across runs and devices.
+        Guid.CreateVersion7().TryFormat(text, out int length, "N");
+        json.WriteString("id", text[..length]);
+        record.Time.TryFormat(text, out length, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        json.WriteString("time", text[..length]);
         json.WriteString("kind", record.Kind);
         json.WriteString("name", record.Name);
         if (record.Value != null) json.WriteString("value", record.Value);
@@ -147,9 +154,6 @@ internal sealed class AnalyticsWriter : IDisposable
         }
         json.WriteEndObject();
     }
-
-    /// <summary>A fresh event id: 32 hex digits, time-ordered (a version 7 UUID), unique across runs and devices.</summary>
-    private static string NewId() => Guid.CreateVersion7().ToString("N");
 
     /// <summary>Writes out what is queued, stops the thread and closes the file and the poster; never throws.</summary>
     public void Dispose()

@@ -56,6 +56,8 @@ public sealed class DataFolderTests
         Assert.Single(log.Split('\n'), l => l.Contains("[SaveData] Exception: GameData", StringComparison.Ordinal));
         Assert.Matches(@"\[SaveData\] Saving still fails at quit; saves failed \d+ times: ", log);
         Assert.Single(log.Split('\n'), l => l.Contains("[Analytics]", StringComparison.Ordinal) && l.Contains("cannot be written", StringComparison.Ordinal));
+        // The shutdown went on past the services to the log file, which could not be completed either.
+        Assert.Contains("The end of log.txt could not be written", log);
     }
 
     [Fact]

@@ -158,13 +158,21 @@ internal sealed class CollectorPoster : IDisposable
         }
     }
 
-    /// <summary>Lines an earlier run could not send go first in the queue. The file stays until this run's quit rewrites it.</summary>
+    /// <summary>
+    /// Lines an earlier run could not send go first in the queue. The file stays until this run's quit
+    /// rewrites it. A link in its place is not followed: what it points at would go to the collector.
+    /// </summary>
     private void LoadUnsent()
     {
         byte[] bytes;
         try
         {
             if (!File.Exists(_unsentPath)) return;
+            if (new FileInfo(_unsentPath).LinkTarget != null)
+            {
+                Log.Warning($"[Analytics] {_unsentPath} is a symbolic link; it is not read, and is replaced by a file of its own at quit.");
+                return;
+            }
             if (new FileInfo(_unsentPath).Length > 2 * MaxPendingBytes)
             {
                 Log.Warning($"[Analytics] {_unsentPath} is larger than it can be; the events in it are not sent.");

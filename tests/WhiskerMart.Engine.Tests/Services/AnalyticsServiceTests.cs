@@ -167,6 +167,38 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.True(services.Log.Contains("is a symbolic link", LogLevel.Error));
     }
 
+    [Fact]
+    public void A_link_in_place_of_the_unsent_events_is_neither_sent_nor_written_through()
+    {
+        using var collector = new LoopbackCollector { Down = true };
+        var target = Path.Combine(Path.GetTempPath(), "wm-elsewhere-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(target, """{"id":"secret","name":"root:x:0:0"}""" + "\n");
+        bool planted = false;
+        var services = _services = new ServicesHost("""{ "analytics": { "retries": 0, "retryDelaySeconds": 0.05 } }""", o =>
+        {
+            if (!planted) File.CreateSymbolicLink(Path.Combine(o.DataDir!, UnsentFileName), target);
+            planted = true;
+            o.AnalyticsUrl = collector.Url;
+            return o;
+        });
+        try
+        {
+            Assert.True(services.Log.Contains("is a symbolic link", LogLevel.Warning));
+            PlatformServices.Analytics.LogEvent("kept");
+            Lines();
+            collector.Down = false;
+            services.Relaunch();
+            collector.WaitForDistinct(1);
+
+            Assert.Equal(["kept"], collector.Taken.Select(l => l.GetProperty("name").GetString()));
+            Assert.Equal("""{"id":"secret","name":"root:x:0:0"}""" + "\n", File.ReadAllText(target));
+        }
+        finally
+        {
+            File.Delete(target);
+        }
+    }
+
     [Theory]
     [InlineData("ftp://collector.example/in")]
     [InlineData("file:///tmp/analytics")]

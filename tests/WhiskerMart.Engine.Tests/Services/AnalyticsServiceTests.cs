@@ -6,6 +6,8 @@ namespace WhiskerMart.Engine.Tests.Services;
 
 public sealed class AnalyticsServiceTests : IDisposable
 {
+    private const string UnsentFileName = "analytics-unsent.jsonl";
+
     private readonly ScriptedServer _server = new();
     private ServicesHost? _services;
 
@@ -122,8 +124,6 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.Equal(25, taken.Select(l => l.GetProperty("id").GetString()).Distinct().Count());
         Assert.False(File.Exists(Path.Combine(services.DataDir, UnsentFileName)), "nothing is left to send");
     }
-
-    private const string UnsentFileName = "analytics-unsent.jsonl";
 
     [Theory]
     [InlineData(8, 100, 5)]

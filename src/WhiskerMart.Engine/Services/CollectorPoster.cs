@@ -39,7 +39,7 @@ internal sealed class CollectorPoster : IDisposable
         _url = url;
         _settings = settings;
         _unsentPath = Path.Combine(dataDir, UnsentFileName);
-        _http = new HttpClient { Timeout = TimeSpan.FromSeconds(Math.Max(0.1f, settings.TimeoutSeconds)) };
+        _http = new HttpClient(new Web.HttpRedirects()) { Timeout = TimeSpan.FromSeconds(Math.Max(0.1f, settings.TimeoutSeconds)) };
         LoadUnsent();
         _thread = new Thread(Run) { IsBackground = true, Name = "Analytics collector" };
         _thread.Start();
@@ -119,7 +119,7 @@ internal sealed class CollectorPoster : IDisposable
             if (++failures > Math.Max(0, _settings.Retries) && !_down)
             {
                 _down = true;
-                Log.Warning($"[Analytics] The collector at {Secret.Link(_url.AbsoluteUri)} did not take {_sending.Count} events after {_settings.Retries} retries ({reason}); "
+                Log.Warning($"[Analytics] The collector at {Secret.Link(_url.AbsoluteUri)} did not take {_sending.Count} events after {_settings.Retries} retries ({Log.Outside(reason)}); "
                     + $"they are kept and tried again every {delay.ToString("0.##", CultureInfo.InvariantCulture)} s, and are in {AnalyticsWriter.FileName} too.");
             }
             if (_stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(delay))) return;

@@ -19,6 +19,8 @@ internal sealed class CollectorPoster : IDisposable
     public const string UnsentFileName = "analytics-unsent.jsonl";
     public const long MaxPendingBytes = 5 * 1024 * 1024;
 
+    private const float DownPauseSeconds = 1f;
+
     /// <summary>How long quitting waits for a collector that takes events to take the last ones.</summary>
     private static readonly TimeSpan s_drainWait = TimeSpan.FromSeconds(1);
 
@@ -120,9 +122,10 @@ internal sealed class CollectorPoster : IDisposable
             {
                 _down = true;
                 Log.Warning($"[Analytics] The collector at {Secret.Link(_url.AbsoluteUri)} did not take {_sending.Count} events after {_settings.Retries} retries ({Log.Outside(reason)}); "
-                    + $"they are kept and tried again every {delay.ToString("0.##", CultureInfo.InvariantCulture)} s, and are in {AnalyticsWriter.FileName} too.");
+                    + $"they are kept and tried again every {Math.Max(delay, DownPauseSeconds).ToString("0.##", CultureInfo.InvariantCulture)} s, and are in {AnalyticsWriter.FileName} too.");
             }
-            if (_stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(delay))) return;
+            // A collector that is down is asked again at most once a second, whatever the retry pause.
+            if (_stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(_down ? Math.Max(delay, DownPauseSeconds) : delay))) return;
             if (!_down) delay *= 2f;
         }
     }

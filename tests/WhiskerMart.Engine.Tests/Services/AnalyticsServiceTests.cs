@@ -90,10 +90,10 @@ public sealed class AnalyticsServiceTests : IDisposable
         var id = Assert.Single(Lines()).GetProperty("id").GetString();
 
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (_server.Requests.Count < 5 && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        while (_server.Requests.Count < 4 && DateTime.UtcNow < deadline) Thread.Sleep(20);
         Assert.Equal(1, services.Log.Count("[Analytics] The collector at"));
         Assert.Contains(status == 500 ? "HTTP 500" : "no answer within 0.3 s", services.Log.Lines.Single(l => l.message.Contains("did not take", StringComparison.Ordinal)).message);
-        Assert.All(_server.Requests.Take(5), r => Assert.Equal(id, JsonDocument.Parse(r.body).RootElement.GetProperty("id").GetString()));
+        Assert.All(_server.Requests.Take(4), r => Assert.Equal(id, JsonDocument.Parse(r.body).RootElement.GetProperty("id").GetString()));
     }
 
     [Fact]

@@ -282,6 +282,7 @@ public sealed class IronHelper : AdsBase<IronHelper>
             Log.Error(TAG + (outcome == AdEvent.ShowNotAvailable ? "ShowRewarded -> NotAvailable" : "ShowRewarded -> NotInternet"));
             self.ReportReward(outcome);
             onSuccess(outcome, AdType.Reward);
+            if (self.RewardRetryPending) return;
             rewardCountTry = 0;
             self.RewardLoad();
         }
@@ -317,6 +318,7 @@ public sealed class IronHelper : AdsBase<IronHelper>
             Log.Error(TAG + (outcome == AdEvent.ShowNotAvailable ? "ShowInterstitial -> NotAvailable" : "ShowInterstitial -> NotInternet"));
             self.ReportInter(outcome);
             onSuccess(outcome, AdType.Inter);
+            if (self.InterRetryPending) return;
             interCountTry = 0;
             self.InterLoad();
         }

@@ -35,10 +35,29 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
     // The pending reload of each kind after a failed load: one chain of retries per kind at a time.
     private Routine? _rewardRetry, _interRetry;
 
-    /// <summary>A failed rewarded load waits for its retry; a show request then leaves the count and the load to it.</summary>
     protected bool RewardRetryPending => _rewardRetry is { IsDone: false };
 
     protected bool InterRetryPending => _interRetry is { IsDone: false };
+
+    /// <summary>
+    /// A show request found no rewarded ad and loads one now. While a retry is pending the load takes
+    /// that retry's place in the same chain (its count stays); otherwise a new chain starts.
+    /// </summary>
+    protected void ReloadRewardForShow()
+    {
+        if (RewardRetryPending) StopRoutine(_rewardRetry!);
+        else rewardCountTry = 0;
+        _rewardRetry = null;
+        RewardLoad();
+    }
+
+    protected void ReloadInterForShow()
+    {
+        if (InterRetryPending) StopRoutine(_interRetry!);
+        else interCountTry = 0;
+        _interRetry = null;
+        InterLoad();
+    }
 
     static AdsBase() => ClassState.Register("ads.adsbase." + typeof(T).Name, () =>
     {

@@ -282,9 +282,7 @@ public sealed class IronHelper : AdsBase<IronHelper>
             Log.Error(TAG + (outcome == AdEvent.ShowNotAvailable ? "ShowRewarded -> NotAvailable" : "ShowRewarded -> NotInternet"));
             self.ReportReward(outcome);
             onSuccess(outcome, AdType.Reward);
-            if (self.RewardRetryPending) return;
-            rewardCountTry = 0;
-            self.RewardLoad();
+            self.ReloadRewardForShow();
         }
         catch (Exception e)
         {
@@ -318,9 +316,7 @@ public sealed class IronHelper : AdsBase<IronHelper>
             Log.Error(TAG + (outcome == AdEvent.ShowNotAvailable ? "ShowInterstitial -> NotAvailable" : "ShowInterstitial -> NotInternet"));
             self.ReportInter(outcome);
             onSuccess(outcome, AdType.Inter);
-            if (self.InterRetryPending) return;
-            interCountTry = 0;
-            self.InterLoad();
+            self.ReloadInterForShow();
         }
         catch (Exception e)
         {

@@ -48,11 +48,11 @@ public sealed class AdapterTests : IDisposable
         game.WaitForAds();
         var iron = IronHelper.instance!;
         iron.RewardShow(game.Collect);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.True(Time.frozen);
         iron.RewardOnShowFailed(code is int c ? new AdError(c, "failed") : null);
         iron.RewardOnShowFailed(code is int d ? new AdError(d, "failed") : null);
         Assert.Equal([expected + " Reward"], game.Outcomes);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.False(Time.frozen);
         Assert.Contains("ad_reward_showfailed", AdsGame.Logged());
     }
 
@@ -66,7 +66,7 @@ public sealed class AdapterTests : IDisposable
         game.RunFor(0.2f);
         Assert.Equal(["ShowNoInternet Reward"], game.Outcomes);
         Assert.Null(AdOverlay.Current);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.False(Time.frozen);
     }
 
     [Fact]

@@ -37,16 +37,18 @@ public sealed class AdsManagerTests : IDisposable
         game.WaitForAds();
         AdsManager.ShowInterstitial(game.Collect, "UIGameOver", "next", false);
         game.RunFor(0.1f);
-        Assert.Equal(["ShowSuccess Inter"], game.Outcomes);
         Assert.Equal(AdFormat.Interstitial, Overlay.Format);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.True(Time.frozen);
+        Assert.Equal(1f, Time.timeScale);
         game.RunFor(0.3f);
         Assert.Equal(0f, AudioListener.volume);
+        Assert.Empty(game.Outcomes);
 
         var shownAt = Clock.Now;
         WatchToTheEnd(game);
         Assert.Null(AdOverlay.Current);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(["ShowSuccess Inter"], game.Outcomes);
+        Assert.False(Time.frozen);
         game.RunFor(1.1f);
         Assert.Equal(1f, AudioListener.volume);
         Assert.True(AdsManager.lastTimeShowAd > shownAt);
@@ -75,11 +77,11 @@ public sealed class AdsManagerTests : IDisposable
         game.RunFor(BootedGame.Config.timePlayToShowAd);
         AdsManager.ShowInterstitial(game.Collect, "UIGameOver", "next", false);
         game.RunFor(0.1f);
-        Assert.Equal("ShowSuccess Inter", game.Outcomes[^1]);
+        Assert.Equal(AdFormat.Interstitial, Overlay.Format);
     }
 
     [Fact]
-    public void A_rewarded_success_sends_the_success_event_saves_notices_then_raises_the_status_and_its_event_and_only_after_the_countdown()
+    public void A_rewarded_success_sends_the_success_event_saves_notices_then_raises_the_status_after_the_countdown_and_the_caller_hears_once_the_ad_closed()
     {
         var game = Start(new AdsGame());
         game.WaitForAds();
@@ -90,11 +92,13 @@ public sealed class AdsManagerTests : IDisposable
             threads.Add(Environment.CurrentManagedThreadId);
             if (e == AdEvent.ShowSuccess) Log.Info("STATE " + t + " " + e);
         };
-        AdsManager.ShowVideoReward(game.Collect, "ContinueWithAds", "TimePlay");
+        AdsManager.ShowVideoReward((e, t) => game.Outcomes.Add(e + " " + t + (Time.frozen || AdOverlay.Current != null ? " under the ad" : " with the game running")), "ContinueWithAds", "TimePlay");
         game.RunFor(9.8f);
-        Assert.Empty(game.Outcomes);
+        Assert.False(game.Log.Contains("STATE Reward ShowSuccess"));
         game.RunFor(0.4f);
-        Assert.Equal(["ShowSuccess Reward"], game.Outcomes);
+        Assert.True(game.Log.Contains("STATE Reward ShowSuccess"));
+        // The reward plays in front of the player: the caller hears of it when the ad has gone, with the game running.
+        Assert.Empty(game.Outcomes);
         Assert.Equal([mainThread], threads);
 
         var lines = game.Log.Lines.Select(l => l.message).ToList();
@@ -107,6 +111,7 @@ public sealed class AdsManagerTests : IDisposable
         var p = AdsGame.Records().First(r => r.GetProperty("name").GetString() == "ad_success").GetProperty("params");
         Assert.Equal(("continuewithads", "timeplay", "i_r_o_n", "1"), (p.GetProperty("placement").GetString(), p.GetProperty("item").GetString(), p.GetProperty("ad_platform").GetString(), p.GetProperty("total").GetString()));
         WatchToTheEnd(game);
+        Assert.Equal(["ShowSuccess Reward with the game running"], game.Outcomes);
     }
 
     [Fact]
@@ -119,7 +124,7 @@ public sealed class AdsManagerTests : IDisposable
         game.Host.Click(Overlay.CloseButton);
         game.RunFor(12f);
         Assert.Empty(game.Outcomes);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.False(Time.frozen);
         Assert.Equal(0, AdsManager.totalRewardSuccess);
         InOrder.Assert(["ad_reward_showstart", "ad_reward_close", "ad_reward_load"], AdsGame.Logged());
         Assert.True(IronHelper.RewardIsReady);

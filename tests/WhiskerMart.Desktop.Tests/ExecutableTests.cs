@@ -176,7 +176,7 @@ public sealed class ExecutableTests
     public void Autoplay_without_a_list_plays_every_shipped_level()
     {
         using var temp = new TempFolder();
-        var run = GameProcess.RunWithoutDisplay("--headless", "--autoplay", "--data-dir", temp.Path);
+        var run = GameProcess.RunWithoutDisplay(["--headless", "--autoplay", .. temp.Unattended()]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
         Assert.Contains($"Autoplay: {LastLevel} of {LastLevel} levels won", run.StdOut);

@@ -58,6 +58,59 @@ public sealed class AdsManagerTests : IDisposable
         InOrder.Assert(["ad_inter_show", "ad_inter_showstart", "ad_inter_open", "ad_success", "ad_inter_showsuccess", "ad_impression_ironsource", "paid_ad_impression", "ad_inter_close", "ad_inter_load"], events);
         InOrder.Assert(["af_inters_ad_eligible", "af_inters_api_called", "af_inters_displayed", "ad_inter"], AdsGame.Logged("attribution"));
         Assert.True(game.Log.Contains("ad_impression IRON IRON"));
+        AssertRevenueAsReported();
+    }
+
+    /// <summary>Both revenue events carry the network's figures untouched: its currency and country codes and the impression's value.</summary>
+    private static void AssertRevenueAsReported()
+    {
+        var revenue = AdsGame.Records().Where(r => r.GetProperty("name").GetString() is "ad_impression_ironsource" or "paid_ad_impression").ToList();
+        Assert.Equal(2, revenue.Count);
+        foreach (var record in revenue)
+        {
+            var p = record.GetProperty("params");
+            Assert.Equal(("USD", "GB", "i_r_o_n"), (p.GetProperty("currency").GetString(), p.GetProperty("country").GetString(), p.GetProperty("ad_platform").GetString()));
+            Assert.Equal(PlatformServices.Settings.Network("IRON").Revenue, p.GetProperty("value").GetDouble());
+        }
+    }
+
+    [Fact]
+    public void In_debug_mode_the_revenue_events_still_go_out_as_reported_and_other_events_do_not()
+    {
+        var game = Start(new AdsGame());
+        game.WaitForAds();
+        WhiskerMart.Analytics.FirebaseManager.isDebugMode = true;
+        AdsManager.ShowInterstitial(game.Collect, "UIGameOver", "next", false);
+        game.RunFor(0.2f);
+        AssertRevenueAsReported();
+        Assert.DoesNotContain("ad_inter_showsuccess", AdsGame.Logged());
+        WatchToTheEnd(game);
+    }
+
+    /// <summary>What the game set before the ad and, when not NaN, while the ad was up (the bar tutorial stops the game under the start-up ad).</summary>
+    [Theory]
+    [InlineData(1f, float.NaN, 1f)]
+    [InlineData(0f, float.NaN, 0f)]
+    [InlineData(0.25f, float.NaN, 0.25f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, 1f, 1f)]
+    public void An_ad_holds_game_time_and_leaves_the_time_scale_to_what_the_game_set(float before, float during, float after)
+    {
+        var game = Start(new AdsGame());
+        game.WaitForAds();
+        Time.timeScale = before;
+        AdsManager.ShowVideoReward(game.Collect, "BuyBuffInGame", "default");
+        game.RunFor(0.5f);
+        float gameTime = Time.time;
+        if (!float.IsNaN(during)) Time.timeScale = during;
+        game.RunFor(1f);
+        Assert.Equal(gameTime, Time.time);
+        WatchToTheEnd(game);
+        Assert.Equal(after, Time.timeScale);
+        Assert.False(Time.frozen);
+        float closed = Time.time;
+        game.RunFor(0.5f);
+        Assert.Equal(0.5f * after, Time.time - closed, 0.01f);
     }
 
     [Fact]

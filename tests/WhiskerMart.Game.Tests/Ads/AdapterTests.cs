@@ -38,6 +38,38 @@ public sealed class AdapterTests : IDisposable
         Assert.Equal(0, IronHelper.rewardCountTry);
     }
 
+    [Fact]
+    public void Show_requests_while_a_retry_is_pending_load_in_its_place_so_one_chain_of_retries_runs()
+    {
+        var game = _game = new AdsGame(NothingFills);
+        var loads = new List<double>();
+        AdsManager.OnStateChanged += (t, e, _, _) =>
+        {
+            if (t == AdType.Reward && e == AdEvent.Load) loads.Add(Clock.RealSeconds);
+        };
+        // The boot's load failed a second after it; its retry is pending when the player asks, twice.
+        game.RunFor(5f);
+        AdsManager.ShowVideoReward(game.Collect, "coins", "coin");
+        game.RunFor(5f);
+        AdsManager.ShowVideoReward(game.Collect, "coins", "coin");
+        game.RunFor(120f);
+        // The two requests' loads, the one retry left after them, and nothing more.
+        Assert.Equal(3, loads.Count);
+        Assert.InRange(loads[2] - loads[1], 15.95, 16.1);
+        const string Failed = "IRON RewardOnLoadFailed Error: 509 No fill re-trying in 15 seconds ";
+        Assert.Equal(["1/3", "2/3", "3/3", "3/3"], game.Log.Lines.Select(l => l.message).Where(m => m.StartsWith(Failed, StringComparison.Ordinal)).Select(m => m[Failed.Length..]));
+    }
+
+    [Fact]
+    public void Debug_mode_reaches_the_adapters_when_they_start()
+    {
+        var game = _game = new AdsGame(toMenu: false, answerConsent: false);
+        WhiskerMart.DevTools.DebugMode.IsDebugMode = true;
+        TestServices.AnswerConsent(game.Host);
+        Assert.True(game.RunUntil(() => AdsManager.IsInit, 10f));
+        Assert.True(game.Log.Contains("IRON validate integration and adapter debugging on"));
+    }
+
     [Theory]
     [InlineData(AdError.NoInternetCode, AdEvent.ShowNoInternet)]
     [InlineData(AdError.NoFillCode, AdEvent.ShowFailed)]

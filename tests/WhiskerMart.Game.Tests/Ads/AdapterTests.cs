@@ -61,6 +61,16 @@ public sealed class AdapterTests : IDisposable
     }
 
     [Fact]
+    public void A_banner_that_finds_nothing_is_asked_for_once_more_in_a_run_and_then_no_more()
+    {
+        var game = _game = new AdsGame(NothingFills);
+        game.RunFor(60f);
+        Assert.Equal(2, game.Log.Count("[AdService] IRON Banner: loading"));
+        Assert.Equal(2, AdsGame.Logged().Count(n => n == "ad_banner_loadnotavaiable"));
+        Assert.Null(BannerStrip.Current);
+    }
+
+    [Fact]
     public void Debug_mode_reaches_the_adapters_when_they_start()
     {
         var game = _game = new AdsGame(toMenu: false, answerConsent: false);
@@ -110,22 +120,24 @@ public sealed class AdapterTests : IDisposable
         AdsManager.ShowVideoReward(game.Collect, "coins", "coin");
         Assert.Equal(["ShowNoInternet Reward"], game.Outcomes);
         Assert.True(game.Log.Contains("IRON ShowRewarded -> NotInternet", LogLevel.Error));
-        Assert.Equal(AdsManager.NoticeNoInternet, WhiskerMart.UI.UIToast.instance!.message!.text);
+        Assert.Equal("Please check your internet connection...!", WhiskerMart.UI.UIToast.instance!.message!.text);
         Assert.Equal(before + 1, game.Log.Count("[AdService] IRON Rewarded: loading"));
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_load_reported_as_finding_nothing_starts_the_backup_network_only_when_the_configuration_allows_it(bool backup)
+    [InlineData(AdMediation.IRON, true, true)]
+    [InlineData(AdMediation.IRON, false, false)]
+    [InlineData(AdMediation.MAX, true, true)]
+    [InlineData(AdMediation.ADMOD, true, false)]
+    public void A_load_reported_as_finding_nothing_starts_the_backup_network_only_when_the_configuration_allows_it_and_it_is_another_network(AdMediation mediation, bool backup, bool started)
     {
         var game = _game = new AdsGame(NothingFills);
         UI.Manager.BootedGame.Config.adUseBackup = backup;
         Assert.False(AdmobHelper.IsInit);
-        AdsManager.SetStatus(AdType.Inter, AdEvent.LoadNotAvaiable, "UIGameOver", "next", AdMediation.IRON);
+        AdsManager.SetStatus(AdType.Inter, AdEvent.LoadNotAvaiable, "UIGameOver", "next", mediation);
         game.RunFor(3f);
-        Assert.Equal(backup, AdmobHelper.IsInit);
-        Assert.Equal(backup, AdmobHelper.InterIsReady);
+        Assert.Equal(started, AdmobHelper.IsInit);
+        Assert.Equal(started, AdmobHelper.InterIsReady);
         Assert.False(AdmobHelper.RewardIsReady);
     }
 }

@@ -221,11 +221,38 @@ public sealed class AdsManagerTests : IDisposable
         AdsManager.ShowVideoReward(game.Collect, "PlayChallenge", "default");
         game.RunFor(0.5f);
         Assert.Equal(["ShowNotAvailable Reward"], game.Outcomes);
-        Assert.Equal(AdsManager.NoticeNotReady, UIToast.instance!.message!.text);
+        Assert.Equal("Video not ready, please try again...!", UIToast.instance!.message!.text);
         AdsManager.ShowInterstitial(game.Collect, "UIGameOver", "next", false);
         AdsManager.ShowInterstitial(game.Collect, "UIGameOver", "next", false);
         Assert.All(game.Outcomes.Skip(1), o => Assert.Contains(o, new[] { "ShowNotAvailable Inter", "ShowNotTime Inter" }));
         Assert.Null(AdOverlay.Current);
+    }
+
+    /// <summary>The pacing thresholds are inclusive: an ad exactly that long after the last one may show.</summary>
+    [Theory]
+    [InlineData(false, 20.0, true)]
+    [InlineData(false, 19.99, false)]
+    [InlineData(true, 20.0, true)]
+    [InlineData(true, 19.99, false)]
+    public void An_interstitial_or_app_open_ad_may_show_from_exactly_its_pacing_time_after_the_last_ad(bool appOpen, double secondsSince, bool allowed)
+    {
+        Start(new AdsGame());
+        BootedGame.Config.timePlayToShowAd = 20;
+        BootedGame.Config.timePlayToShowOpenAd = 20;
+        AdsManager.lastTimeShowAd = Clock.Now.AddSeconds(-secondsSince);
+        Assert.Equal(allowed, appOpen ? AdsManager.IsTimeToShowAdOpen : AdsManager.IsTimeToShowAds);
+    }
+
+    [Theory]
+    [InlineData(AdEvent.ShowNoInternet, "Please check your internet connection...!")]
+    [InlineData(AdEvent.ShowNotAvailable, "Video not ready, please try again...!")]
+    [InlineData(AdEvent.Exception, "Something wrong, please try again...!")]
+    public void A_failed_ad_tells_the_player_why_in_a_toast(AdEvent adEvent, string text)
+    {
+        var game = Start(new AdsGame());
+        AdsManager.ShowNotice(adEvent);
+        game.RunFor(0.1f);
+        Assert.Equal(text, UIToast.instance!.message!.text);
     }
 
     [Theory]

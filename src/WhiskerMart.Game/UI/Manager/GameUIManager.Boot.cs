@@ -62,7 +62,7 @@ public sealed partial class GameUIManager
             yield break;
         }
         GameStateManager.Idle(null, false);
-        yield return Wait.Seconds(0.5f);
+        yield return MenuUnderSplash();
         splashScreen?.Hide();
         LogLoadTime();
         TellSavingDisabled(popupFree: true);
@@ -85,6 +85,19 @@ public sealed partial class GameUIManager
             }
             yield return null;
         }
+    }
+
+    /// <summary>Longest the splash stays once the menu was asked for.</summary>
+    public const float SplashAfterMenuSeconds = 0.5f;
+
+    /// <summary>
+    /// Waits, on real time (a start-up ad freezes game time, and the menu should be there when it
+    /// closes), until the menu has begun to show under the splash, at most <see cref="SplashAfterMenuSeconds"/>.
+    /// </summary>
+    private IEnumerator MenuUnderSplash()
+    {
+        double until = Clock.RealSeconds + SplashAfterMenuSeconds;
+        while (Clock.RealSeconds < until && mainScreen?.anim is { Status: UIAnimStatus.IsHide }) yield return null;
     }
 
     public const string SavingDisabledTitle = "Progress is not saved";

@@ -60,8 +60,12 @@ public sealed class BootWaitTests : IDisposable
     public void A_start_up_app_open_ad_that_fails_to_load_lets_the_menu_come_at_once()
     {
         var game = Boot(loadSeconds: 0.5, fills: false);
-        Assert.True(game.RunUntil(() => !double.IsNaN(_menu), 10f));
+        double splashLeaves = double.NaN;
+        BootedGame.UI.splashScreen!.OnHideStart.AddListener(() => splashLeaves = Clock.RealSeconds - _answered);
+        Assert.True(game.RunUntil(() => !double.IsNaN(splashLeaves), 10f));
         Assert.InRange(_menu, 0.0, 1.5);
+        // The menu under the splash takes input as it starts to fade: no fixed wait after the menu was asked for.
+        Assert.InRange(splashLeaves - _menu, 0.0, 0.3);
         Assert.True(game.Log.Contains("ADOPEN Load Failed Error", LogLevel.Error));
     }
 

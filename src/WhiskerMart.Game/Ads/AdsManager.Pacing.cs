@@ -65,9 +65,6 @@ public sealed partial class AdsManager
 
     private static int s_freezes;
 
-    /// <summary>A full-screen ad holds the game still.</summary>
-    public static bool IsFrozen => s_freezes > 0;
-
     /// <summary>
     /// Freezes the game for a full-screen ad (game time stops, sound fades out over 0.25 s), or lets it
     /// go on (sound back over 1 s). Freezes count: the game goes on when the last one ends, and the

@@ -84,7 +84,7 @@ public sealed class BootWaitTests : IDisposable
     [Fact]
     public void However_long_the_configured_wait_the_menu_comes_after_at_most_ten_seconds()
     {
-        var game = Boot(loadSeconds: 1000, fills: true, timeToWait: 2147483647f);
+        var game = Boot(loadSeconds: 600, fills: true, timeToWait: 2147483647f);
         Assert.True(game.RunUntil(() => !double.IsNaN(_menu), 15f), "the boot never went on");
         Assert.InRange(_menu, 10.0, 11.0);
     }

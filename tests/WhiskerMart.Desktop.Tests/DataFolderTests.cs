@@ -90,7 +90,7 @@ public sealed class DataFolderTests
         var xdg = temp.File("xdg");
         var folder = Path.Combine(xdg, "WhiskerMart");
         Directory.CreateDirectory(folder);
-        var first = GameProcess.RunWithoutDisplay("--headless", "--autoplay", "1-2", "--data-dir", folder);
+        var first = GameProcess.RunWithoutDisplay("--headless", "--autoplay", "1-2", "--data-dir", folder, "--consent", "allow");
         Assert.True(first.ExitCode == 0, first.StdErr);
         var before = Snapshot(folder);
         Assert.Equal(2, ProgressTests.SavedUser(Path.Combine(folder, "GameData.gd")).GetInt32("level"));

@@ -43,6 +43,24 @@ public sealed partial class FirebaseManager
         }
     }
 
+    /// <summary>
+    /// Sends an event as it is, once analytics is initialised: name and values untouched and debug mode
+    /// no bar (the ad revenue events, whose currency and country codes must stay as the network gave them).
+    /// </summary>
+    public static void LogEventAsIs(string eventName, AnalyticsParameter[] parameters)
+    {
+        try
+        {
+            if (!CanSend(eventName)) return;
+            PlatformServices.Analytics.LogEvent(eventName, parameters);
+            if (Log.Level <= LogLevel.Info) Log.Info("[Firebase] LogEvent: " + eventName);
+        }
+        catch (Exception e)
+        {
+            Log.Error("[Firebase] LogEvent " + eventName + ": " + e.Message);
+        }
+    }
+
     /// <summary>The standard level-start event, then "level_start_{0}" (or "level_bartender_start_{0}" in the bar), sent as they are.</summary>
     public static void LogLevelStart(int index, string name)
     {

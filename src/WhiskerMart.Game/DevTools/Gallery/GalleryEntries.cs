@@ -34,7 +34,7 @@ public static class GalleryEntries
         new("keys-help", "Keys help", GalleryPlace.Menu, () => KeysHelp()?.Show(), KeysHelp),
         new("booster-purchase", "Booster purchase", GalleryPlace.Level, () => Find<PopupBuyBuff>()?.Show(BuffType.Hint), () => Find<PopupBuyBuff>()?.anim),
         new("chest", "Level chest", GalleryPlace.Menu, () => Find<UIPopupReward>()?.ShowLevelChestReward(SampleReward, 1, 1), () => Find<UIPopupReward>()?.anim),
-        new("challenge", "Challenge", GalleryPlace.Menu, () => Find<UIPopupChallenge>()?.OnShow(null), () => Find<UIPopupChallenge>()?.anim),
+        new("challenge", "Challenge", GalleryPlace.Menu, OpenChallenge, () => Find<UIPopupChallenge>()?.anim),
         new("remove-ads", "Remove ads", GalleryPlace.Menu, () => Main()?.popupRemoveAds?.OnShow(), () => Main()?.popupRemoveAds?.anim),
         new("new-goods", "New goods", GalleryPlace.Menu, () => Find<UIUnlockNewItemScreen>()?.Show(null), () => Find<UIUnlockNewItemScreen>()?.anim),
         new("hud", "In-game HUD", GalleryPlace.Level, () => { }, () => UIInGame.instance?.anim),
@@ -72,6 +72,13 @@ public static class GalleryEntries
     private static UIAnimation? KeysHelp() =>
         EngineObject.FindObjectsOfType<UIAnimation>(true).FirstOrDefault(a => a.name == KeysPanel);
 
+
+    /// <summary>The challenge offered for the player's next level (the sample's is one).</summary>
+    private static void OpenChallenge()
+    {
+        DataManager.levelSelect = (DataManager.UserData?.level ?? 0) + 1;
+        Find<UIPopupChallenge>()?.OnShow(null);
+    }
 
     /// <summary>The loading screen part way through its bar.</summary>
     private static void OpenLoading()

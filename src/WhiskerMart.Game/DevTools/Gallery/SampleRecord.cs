@@ -5,11 +5,12 @@ namespace WhiskerMart.DevTools;
 
 /// <summary>
 /// The player record the screen gallery shows its screens with: a mid-game player with coins and boosters, a
-/// daily reward halfway through its week, a piggy bank part full and a level chest on its way.
+/// daily reward halfway through its week, a piggy bank part full, a level chest on its way and a challenge next.
 /// </summary>
 public static class SampleRecord
 {
-    public const int LevelsDone = 23;
+    /// <summary>Levels won so far; the next one is a challenge level.</summary>
+    public const int LevelsDone = 24;
     public const int Coins = 1240;
     public const int BankCoins = 2600;
     public const int DaysClaimed = 3;

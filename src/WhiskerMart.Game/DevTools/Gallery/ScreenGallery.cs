@@ -49,6 +49,7 @@ public sealed class ScreenGallery : Behaviour
         gallery.browse = browse;
         if (browse) gallery.list = GalleryList.Build(gallery.Pick);
         QuietAds(go.transform);
+        Log.Info("[Gallery] Data folder: " + Application.persistentDataPath);
         s_instance = gallery;
         return gallery;
     }

@@ -14,7 +14,8 @@ namespace WhiskerMart.DevTools;
 /// seconds past the low-time alert); goes back to the menu; and wins level <see cref="WinningLevel"/>
 /// with the autoplay bot. Buttons are pressed through the pointer, as a player presses them; the
 /// first-run consent popup is answered and ads are closed on the way (<see cref="Interruptions"/>), so it
-/// runs on a fresh data folder. Each step is logged as "[Tour] …".
+/// runs on a fresh data folder. Frames in play count as level play in the allocation figures
+/// (<see cref="FrameStats.InPlay"/>). Each step is logged as "[Tour] …".
 /// </summary>
 public sealed class FrameTour(IScriptedHost host)
 {
@@ -26,6 +27,19 @@ public sealed class FrameTour(IScriptedHost host)
 
     /// <summary>Runs the walk; null when every step was reached, else the step that was not.</summary>
     public string? Run()
+    {
+        GameStateManager.OnStateChanged += MarkPlay;
+        try { return Walk(); }
+        finally
+        {
+            GameStateManager.OnStateChanged -= MarkPlay;
+            FrameStats.InPlay = false;
+        }
+    }
+
+    private static void MarkPlay(GameState current, GameState previous, object? data) => FrameStats.InPlay = current == GameState.Play;
+
+    private string? Walk()
     {
         if (!WaitFor("the main menu", MenuReady)) return Problem("the main menu never became ready");
         var main = UIMainScreen.Instance!;

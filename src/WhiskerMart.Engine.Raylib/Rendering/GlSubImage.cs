@@ -42,28 +42,6 @@ internal static unsafe partial class GlSubImage
         }
     }
 
-    /// <summary>Transparent texels that <see cref="Clear"/> writes a level with, a band of rows at a time.</summary>
-    private static readonly uint[] s_clear = new uint[16 * 1024];
-
-    /// <summary>
-    /// Makes every texel of the first <paramref name="levels"/> mip levels of a <paramref name="w"/> × <paramref name="h"/>
-    /// texture transparent, from a small band of cleared texels: no picture-sized buffer is made for it.
-    /// </summary>
-    public static void Clear(uint texture, int levels, int w, int h)
-    {
-        for (int level = 0; level < levels; level++)
-        {
-            int rows = Math.Max(1, s_clear.Length / w);
-            for (int y = 0; y < h; y += rows)
-            {
-                int band = Math.Min(rows, h - y);
-                Write(texture, level, 0, y, w, band, s_clear.AsSpan(0, w * band));
-            }
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-        }
-    }
-
     [LibraryImport(Library, EntryPoint = "glBindTexture")]
     private static partial void BindTexture(uint target, uint texture);
 

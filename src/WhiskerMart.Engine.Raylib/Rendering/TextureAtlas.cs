@@ -240,28 +240,18 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     /// <summary>
     /// A transparent page. A sprite page that writes its pictures' mip levels itself has them all from
-    /// the start, sampled trilinearly, and is cleared level by level on the GPU side; one that rebuilds
-    /// them gets them, and its trilinear sampling, from the <see cref="FinishUploads"/> that follows its
-    /// first picture, before anything draws from it.
+    /// the start, sampled trilinearly; one that rebuilds them gets them, and its trilinear sampling, from
+    /// the <see cref="FinishUploads"/> that follows its first picture, before anything draws from it.
     /// </summary>
     private RlTexture NewPage()
     {
-        RlTexture tex;
-        if (_regions != null)
-        {
-            // Storage without pixels, then cleared: no page-sized buffer is made, filled and copied.
-            var empty = new Raylib_cs.Image { Data = null, Width = PageSize, Height = PageSize, Mipmaps = PageLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib_cs.Raylib.LoadTextureFromImage(empty);
-            GlSubImage.Clear(tex.Id, PageLevels, PageSize, PageSize);
-        }
-        else
-        {
-            var clear = NativeMemory.AllocZeroed((nuint)PageSize * PageSize * 4);
-            var img = new Raylib_cs.Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
-            NativeMemory.Free(clear);
-        }
-        Raylib_cs.Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        int levels = _regions != null ? PageLevels : 1;
+        var bytes = _regions != null ? MipChain.Bytes(PageSize, PageSize) : (nuint)PageSize * PageSize * 4;
+        var clear = NativeMemory.AllocZeroed(bytes);
+        var img = new Raylib_cs.Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
+        NativeMemory.Free(clear);
+        Raylib_cs.Raylib.SetTextureFilter(tex, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }

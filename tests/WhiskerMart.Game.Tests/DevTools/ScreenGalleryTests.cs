@@ -57,7 +57,7 @@ public sealed class ScreenGalleryTests
     }
 
     [Fact]
-    public void The_keys_pick_an_entry_and_the_back_key_on_the_list_leaves_it_up()
+    public void The_keys_pick_an_entry_and_come_back_to_it_and_the_back_key_on_the_list_leaves_it_up()
     {
         var (game, gallery) = Browse();
         using var _ = game;
@@ -73,6 +73,11 @@ public sealed class ScreenGalleryTests
         game.Host.PressKey(Key.Enter);
         Assert.True(game.RunUntil(() => gallery.Current != null, Long), "no entry opened");
         Assert.Equal(GalleryEntries.All[1], gallery.Current);
+
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.RunUntil(() => gallery.list.IsShown && !gallery.IsBusy, Long), "the back key did not return to the list");
+        game.RunFor(0.5f);
+        Assert.Same(gallery.list.buttons[1].button, UIFocus.instance.focused);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed class GalleryList : Behaviour
     private const float TopY = 760;
 
     public UIAnimation? anim;
+    public FocusStart? focusStart;
     public readonly List<(GalleryEntry entry, Button button)> buttons = [];
 
     public bool IsShown => anim?.Status is UIAnimStatus.IsShow or UIAnimStatus.IsAnimationShow;
@@ -52,8 +53,16 @@ public sealed class GalleryList : Behaviour
         var hint = UIKit.Text(root, "Hint", "Blue: over the menu. Orange: over a level. Esc: back here.", UITheme.FontSmall - 6, UITheme.Cream,
             new Vector2(1000, 80));
         hint.rectTransform.anchoredPosition = new Vector2(0, TopY - rows * RowPitch - 10);
-        FocusStart.Mark(anim, list.buttons[0].button);
+        list.focusStart = FocusStart.Mark(anim, list.buttons[0].button);
         return list;
+    }
+
+    /// <summary>The keys' focus comes back to the entry picked last when the list shows again.</summary>
+    public void Remember(GalleryEntry entry)
+    {
+        if (focusStart == null) return;
+        foreach (var (e, button) in buttons)
+            if (e == entry) focusStart.targets = [button];
     }
 
     public void Show() => anim?.Show();

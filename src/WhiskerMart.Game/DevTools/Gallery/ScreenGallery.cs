@@ -91,6 +91,7 @@ public sealed class ScreenGallery : Behaviour
     public void Pick(GalleryEntry entry)
     {
         if (IsBusy) return;
+        list?.Remember(entry);
         list?.Hide();
         StartRoutine(Open(entry));
     }

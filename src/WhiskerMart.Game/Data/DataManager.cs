@@ -76,9 +76,9 @@ public sealed class DataManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        configAsset ??= ShippedAssets.Load<ConfigAsset>(ShippedAssets.ConfigPath) ?? new ConfigAsset();
-        levelAsset ??= ShippedAssets.Load<LevelAsset>(ShippedAssets.LevelPath) ?? new LevelAsset();
-        gameItemAsset ??= ShippedAssets.Load<GameItemAsset>(ShippedAssets.ItemPath) ?? new GameItemAsset();
+        configAsset ??= ShippedAssets.Load(ShippedAssets.ConfigPath, ShippedAssetsJson.Default.ConfigAsset) ?? new ConfigAsset();
+        levelAsset ??= ShippedAssets.Load(ShippedAssets.LevelPath, ShippedAssetsJson.Default.LevelAsset) ?? new LevelAsset();
+        gameItemAsset ??= ShippedAssets.Load(ShippedAssets.ItemPath, ShippedAssetsJson.Default.GameItemAsset) ?? new GameItemAsset();
     }
 
     protected override void OnEnable()

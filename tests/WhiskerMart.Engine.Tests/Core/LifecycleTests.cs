@@ -57,6 +57,7 @@ public sealed class LifecycleTests : IDisposable
         linker.target = child.transform;
         linker.outside = template.transform;
         linker.list = [child.transform];
+        linker.counts = [3, 4];
         Assert.Empty(Calls);
 
         var copy = EngineObject.Instantiate(template);
@@ -67,6 +68,9 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(copy.transform, copyLinker.outside);
         Assert.Same(copy.transform.GetChild(0), copyLinker.list[0]);
         Assert.NotSame(linker.list, copyLinker.list);
+        copyLinker.counts.Add(5);
+        Assert.Equal([3, 4], linker.counts);
+        Assert.Equal([3, 4, 5], copyLinker.counts);
 
         copy.SetActive(true);
         Assert.Equal(["t.Awake", "t.OnEnable"], Calls);
@@ -77,5 +81,6 @@ public sealed class LifecycleTests : IDisposable
         public Transform? target;
         public Transform? outside;
         public List<Transform> list = [];
+        public List<int> counts = [];
     }
 }

@@ -208,7 +208,7 @@ public sealed class RemoteConfigService
         if (lifetime <= TimeSpan.Zero || !File.Exists(_cachePath)) return null;
         try
         {
-            var cache = JsonSerializer.Deserialize<CacheFile>(File.ReadAllText(_cachePath));
+            var cache = JsonSerializer.Deserialize(File.ReadAllText(_cachePath), RemoteConfigCacheJson.Default.CacheFile);
             if (cache?.Values == null || cache.Source != SourceUrl) return null;
             return now - cache.FetchTime < lifetime ? (cache.Values, cache.FetchTime) : null;
         }
@@ -223,7 +223,7 @@ public sealed class RemoteConfigService
     {
         try
         {
-            var text = JsonSerializer.Serialize(new CacheFile { Source = SourceUrl, FetchTime = now, Values = values });
+            var text = JsonSerializer.Serialize(new CacheFile { Source = SourceUrl, FetchTime = now, Values = values }, RemoteConfigCacheJson.Default.CacheFile);
             AtomicFile.Write(_cachePath, stream =>
             {
                 using var writer = new StreamWriter(stream, leaveOpen: true);
@@ -260,7 +260,7 @@ public sealed class RemoteConfigService
         return null;
     }
 
-    private sealed class CacheFile
+    internal sealed class CacheFile
     {
         public string? Source { get; set; }
         public DateTime FetchTime { get; set; }

@@ -14,23 +14,13 @@ public static class ServiceSettingsLoader
 {
     public const string FileName = "services.json";
 
-    private static readonly JsonSerializerOptions s_options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DictionaryKeyPolicy = null,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        TypeInfoResolver = ServiceSettingsJson.Default,
-    };
-
     private static readonly JsonDocumentOptions s_documentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>Works out how the settings are read, ahead of the host's first read; safe on any thread (see <see cref="Json.Prepare{T}"/>).</summary>
+    /// <summary>Works out how the settings are read, ahead of the host's first read; safe on any thread (see <see cref="Json.Prepare"/>).</summary>
     public static void PrepareReader()
     {
         // Through a document, as the layers are read.
-        try { _ = JsonNode.Parse("{}", documentOptions: s_documentOptions)!.Deserialize<ServiceSettings>(s_options); }
+        try { _ = JsonNode.Parse("{}", documentOptions: s_documentOptions)!.Deserialize(ServiceSettingsJson.Default.ServiceSettings); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException) { }
     }
 
@@ -50,7 +40,7 @@ public static class ServiceSettingsLoader
         }
         try
         {
-            return merged.Deserialize<ServiceSettings>(s_options) ?? new ServiceSettings();
+            return merged.Deserialize(ServiceSettingsJson.Default.ServiceSettings) ?? new ServiceSettings();
         }
         catch (JsonException e)
         {
@@ -67,7 +57,7 @@ public static class ServiceSettingsLoader
         {
             var node = JsonNode.Parse(File.ReadAllText(file), documentOptions: s_documentOptions);
             if (node is not JsonObject layer) throw new JsonException("the file does not hold a JSON object");
-            layer.Deserialize<ServiceSettings>(s_options);
+            layer.Deserialize(ServiceSettingsJson.Default.ServiceSettings);
             Merge(merged, layer);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)

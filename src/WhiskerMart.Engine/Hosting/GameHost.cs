@@ -66,6 +66,7 @@ public abstract class GameHost : IDisposable
             if (_fileSink.Failure == null) Log.AddSink(_fileSink);
             else Log.Warning($"Log file could not be opened: {_fileSink.Failure}");
         }
+        Log.Info($"{Application.productName} {Application.version} ({Application.platform} {System.Runtime.InteropServices.RuntimeInformation.OSArchitecture})");
         ContentRoot = options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
         Content.Root = ContentRoot;
         Rand.InitState(options.Seed ?? Environment.TickCount);

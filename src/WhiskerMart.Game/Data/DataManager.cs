@@ -27,7 +27,7 @@ public sealed class DataManager : Behaviour
     public bool saveOnQuit = true;
 
     /// <summary>Build number of the running release; the UI manager's setting once it owns it.</summary>
-    public int bundleVersion = 100000;
+    public int bundleVersion = Application.buildNumber;
 
     static DataManager() => ClassState.Register("data.datamanager", () =>
     {

@@ -249,7 +249,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            SaveScreenshot(Path.Combine(Application.persistentDataPath, $"screenshot-{Engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png"));
+            SaveScreenshot(Path.Combine(Application.screenshotPath, $"screenshot-{Engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(s_barColour);

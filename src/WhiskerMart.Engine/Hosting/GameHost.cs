@@ -58,6 +58,7 @@ public abstract class GameHost : IDisposable
         }
         Log.AddSink(Capture);
         Application.persistentDataPath = dataDir;
+        Application.dataFolderChosen = chosen;
         Application.dataFolderProblem = problem;
         if (problem != null) Log.Warning(problem + "; nothing is written there in this run.");
         else

@@ -16,6 +16,7 @@ public static class Application
     private static void Reset()
     {
         persistentDataPath = "";
+        dataFolderChosen = false;
         dataFolderProblem = null;
         targetFrameRate = 60;
         isFocused = true;
@@ -55,6 +56,13 @@ public static class Application
 
     /// <summary>The folder for the save file, preferences, logs and downloads; set by the host at boot.</summary>
     public static string persistentDataPath { get; internal set; } = "";
+
+    /// <summary>Whether someone chose the data folder (<c>--data-dir</c>, WHISKERMART_DATA_DIR) rather than the platform's default.</summary>
+    public static bool dataFolderChosen { get; internal set; }
+
+    /// <summary>Where screenshots are saved (see <see cref="PlatformFolders.ScreenshotFolder"/>).</summary>
+    public static string screenshotPath =>
+        PlatformFolders.ScreenshotFolder(persistentDataPath, dataFolderChosen, Environment.GetFolderPath(Environment.SpecialFolder.MyPictures));
 
     /// <summary>Why nothing can be written to <see cref="persistentDataPath"/> in this run (it can still be read), or null.</summary>
     public static string? dataFolderProblem { get; internal set; }

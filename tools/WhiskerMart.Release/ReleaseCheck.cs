@@ -48,11 +48,12 @@ internal sealed class ReleaseCheck(string output, string version, TextWriter log
     {
         var top = target.Name(version) + "/";
         var files = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        int outside = 0;
         void Add(string name, bool executable, Func<Stream> open)
         {
             if (!name.StartsWith(top, StringComparison.Ordinal))
             {
-                Fail(target, $"{name} lies outside the folder {top}");
+                if (outside++ == 0) Fail(target, $"{name} (and every other file counted below) lies outside the folder {top}");
                 return;
             }
             var path = name[top.Length..];
@@ -83,6 +84,7 @@ internal sealed class ReleaseCheck(string output, string version, TextWriter log
                 Add(e.Name, (e.Mode & UnixFileMode.UserExecute) != 0, () => e.DataStream ?? Stream.Null);
             }
         }
+        if (outside > 1) Fail(target, $"{outside} files lie outside the folder {top}");
         return files;
     }
 

@@ -37,6 +37,7 @@ public abstract class Component : EngineObject
     /// <summary>Called on a fresh copy made by <see cref="EngineObject.Instantiate{T}(T, Transform?)"/> before any callback.</summary>
     internal virtual void ResetEngineStateForClone()
     {
+        TakeFreshId();
         _destroyed = false;
     }
 

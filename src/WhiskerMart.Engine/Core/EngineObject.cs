@@ -11,12 +11,17 @@ public abstract class EngineObject
 {
     private static int s_nextId;
     internal bool _destroyed;
-    private readonly int _instanceId = Interlocked.Increment(ref s_nextId);
+    private int _instanceId = NextId();
 
     /// <summary>Unique number of this object within the process; clones get new numbers.</summary>
     public int InstanceId => _instanceId;
 
     public int GetInstanceID() => _instanceId;
+
+    /// <summary>A field-by-field copy carries its original's number; the copy takes a new one before anyone sees it.</summary>
+    private protected void TakeFreshId() => _instanceId = NextId();
+
+    private static int NextId() => Interlocked.Increment(ref s_nextId);
 
     /// <summary>False once <see cref="Destroy"/> was called on the object (or on its game object).</summary>
     public bool IsAlive => !_destroyed;

@@ -24,7 +24,7 @@ internal sealed class CollectorPoster : IDisposable
     {
         _url = url;
         _settings = settings;
-        _http = new HttpClient { Timeout = TimeSpan.FromSeconds(Math.Max(0.1f, settings.TimeoutSeconds)) };
+        _http = new HttpClient(new Web.HttpRedirects()) { Timeout = TimeSpan.FromSeconds(Math.Max(0.1f, settings.TimeoutSeconds)) };
         _thread = new Thread(Run) { IsBackground = true, Name = "Analytics collector" };
         _thread.Start();
     }
@@ -91,7 +91,7 @@ internal sealed class CollectorPoster : IDisposable
         {
             long dropped;
             lock (_pending) dropped = _dropped;
-            Log.Warning($"[Analytics] The collector at {Secret.Link(_url.AbsoluteUri)} did not take {batch.Count} events after {_settings.Retries} retries ({reason}); "
+            Log.Warning($"[Analytics] The collector at {Secret.Link(_url.AbsoluteUri)} did not take {batch.Count} events after {_settings.Retries} retries ({Log.Outside(reason)}); "
                 + $"events go on being kept in {AnalyticsWriter.FileName}{(dropped > 0 ? $", {dropped} more were dropped while waiting" : "")}.");
         }
         _down = true;

@@ -61,7 +61,8 @@ public sealed class RequestManager : Behaviour
     /// <summary>
     /// The next request: two pieces for every <c>doubleRequestRepeat</c>-th request once the player is past bar
     /// level <c>levelToRequestx2</c>, else one; the kinds come from the board, which never hands out one kind
-    /// twice. A second piece the board has no kind for is left out.
+    /// twice. A second piece the board has no kind for is left out, and the request waits as long as a
+    /// one-piece request: the wait follows the pieces the guest really asks for.
     /// </summary>
     public RequestDatum CreateRequest()
     {
@@ -69,12 +70,14 @@ public sealed class RequestManager : Behaviour
         var config = DataManager.GameConfig;
         int bartenderLevel = DataManager.UserData?.bartenderLevel ?? 0;
         int n = PiecesFor(requestCount, bartenderLevel, config?.levelToRequestx2 ?? 10, config?.doubleRequestRepeat ?? 20);
-        var datum = new RequestDatum { id = requestCount, waitTime = waitTime * (1f + 0.5f * (n - 1)) };
+        var datum = new RequestDatum { id = requestCount };
         for (int i = 0; i < n; i++)
         {
             var kind = boardGame != null ? boardGame.GetItemTypeByGroup(0) : eItemType.None;
             if (kind != eItemType.None) datum.types.Add(kind);
         }
+        int asked = Math.Max(1, datum.types.Count);
+        datum.waitTime = waitTime * (1f + 0.5f * (asked - 1));
         return datum;
     }
 

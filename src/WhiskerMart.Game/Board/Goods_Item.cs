@@ -52,6 +52,7 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     private bool _lifted;
     private string _explodeId = "";
     private string _fadeInitId = "";
+    private string _highlightId = "";
 
     eItemType IGoodsKind.type => type;
 
@@ -67,6 +68,9 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     {
         _explodeId = InstanceId + "_scaleExplode";
         _fadeInitId = InstanceId + "_FaddInit";
+        // Pieces of one kind share their name, so the highlight is told apart by the instance number too:
+        // a matched piece landing on the served bubble piece must not end that piece's highlight.
+        _highlightId = "DOScaleHightlight_" + InstanceId;
     }
 
     protected override void OnEnable()
@@ -81,8 +85,10 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         if (spriteRenderer != null) Tween.Kill(spriteRenderer);
         Tween.Kill(_explodeId);
         Tween.Kill(_fadeInitId);
-        Tween.Kill("DOScaleHightlight_" + name);
+        Tween.Kill(_highlightId);
         transform.localScale = Vector3.One;
+        // A fade-in cut short by the pool must not leave the piece faint for its next deal.
+        if (spriteRenderer != null) spriteRenderer.color = spriteRenderer.color with { a = 1f };
         transform.localRotationZ = 0f;
         StopAllRoutines();
         _wobble = null;
@@ -266,6 +272,6 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         yield return Wait.Seconds(delay);
         if (outlineSR != null) outlineSR.gameObject.SetActive(true);
         transform.MoveLocalYTo(0.5f, duration * 0.5f);
-        transform.ScaleTo(scale, duration).WithId("DOScaleHightlight_" + name);
+        transform.ScaleTo(scale, duration).WithId(_highlightId);
     }
 }

@@ -212,9 +212,17 @@ public sealed class AudioSourceTests : IDisposable
         source.clip = Clip(1f);
         source.playOnAwake = false;
 
-        var copy = EngineObject.Instantiate(template);
-        copy.SetActive(true);
-        Assert.False(copy.GetComponent<AudioSource>()!.isPlaying);
+        var copy = EngineObject.Instantiate(template).GetComponent<AudioSource>()!;
+        copy.gameObject.SetActive(true);
+        _host.RunFor(0.3f);
+        Assert.False(copy.isPlaying);
+        Assert.Equal(0f, copy.time);
+
+        copy.Play();
+        Assert.True(copy.isPlaying);
+        _host.RunFor(0.5f);
+        Assert.Equal(0.5f, copy.time, Tolerance);
+        Assert.False(source.isPlaying);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.Tweening;
 
 namespace WhiskerMart.Engine.Tests.Core;
 
@@ -74,6 +75,42 @@ public sealed class LifecycleTests : IDisposable
 
         copy.SetActive(true);
         Assert.Equal(["t.Awake", "t.OnEnable"], Calls);
+    }
+
+    [Fact]
+    public void Every_clone_and_each_of_its_parts_has_an_id_of_its_own_and_its_tweens_are_its_own()
+    {
+        var template = new GameObject("t", active: false);
+        new GameObject("child", template.transform).AddComponent<Walker>();
+        template.AddComponent<Walker>();
+        var a = EngineObject.Instantiate(template);
+        var b = EngineObject.Instantiate(template);
+
+        var ids = new[] { template, a, b }.SelectMany(Parts).Select(o => o.InstanceId).ToList();
+        Assert.Equal(18, ids.Distinct().Count());
+
+        a.SetActive(true);
+        b.SetActive(true);
+        var walkA = a.GetComponent<Walker>()!;
+        var walkB = b.GetComponent<Walker>()!;
+        Assert.NotEqual(walkA.moveId, walkB.moveId);
+        walkA.Walk();
+        walkB.Walk();
+        Tween.Kill(walkA.moveId);
+        Assert.False(Tween.IsTweening(walkA.moveId));
+        Assert.True(Tween.IsTweening(walkB.moveId), "killing one clone's walk stopped the other's");
+    }
+
+    /// <summary>An object, its child and every component of both (transforms too).</summary>
+    private static IEnumerable<EngineObject> Parts(GameObject go) =>
+        [go, go.transform.GetChild(0).gameObject, .. go.GetComponentsInChildren<Component>(true)];
+
+    /// <summary>Names its walk after its own id, as pooled game objects do.</summary>
+    private sealed class Walker : Behaviour
+    {
+        public string moveId = "";
+        protected override void Awake() => moveId = InstanceId + "_Move";
+        public void Walk() => transform.MoveTo(new System.Numerics.Vector3(5f, 0f, 0f), 1f).WithId(moveId);
     }
 
     private sealed class Linker : Behaviour

@@ -95,6 +95,24 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("retryDelaySeconds", "-1")]
+    [InlineData("retryDelaySeconds", "1e9")]
+    [InlineData("timeoutSeconds", "1e7")]
+    public void A_retry_pause_or_time_out_out_of_range_takes_its_default_and_a_refusing_collector_is_retried_as_usual(string key, string value)
+    {
+        var url = _server.Answer("/collect", 500, "");
+        var services = Start(url, $$"""{ "analytics": { "retries": 1, "{{key}}": {{value}} } }""");
+        Assert.Single(services.Log.Lines, l => l.message.Contains($"analytics.{key} = {value} is outside its range", StringComparison.Ordinal));
+        PlatformServices.Analytics.LogEvent("only");
+        Assert.Single(Lines());
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!services.Log.Contains("did not take") && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        Assert.Contains("after 1 retries (HTTP 500)", services.Log.Lines.Single(l => l.message.Contains("did not take", StringComparison.Ordinal)).message);
+        Assert.Equal(2, _server.Requests.Count);
+    }
+
+    [Theory]
     [InlineData("ftp://collector.example/in")]
     [InlineData("file:///tmp/analytics")]
     [InlineData("not a link")]

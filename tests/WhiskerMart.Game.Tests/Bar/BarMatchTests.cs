@@ -85,6 +85,8 @@ public sealed class BarMatchTests
             }
             return refilled[2] > 0f;
         }, 2f);
+        // The pieces that landed on the served bubble piece left its highlight running.
+        Assert.True(wanted.transform.localScale.X > 1.2f, "the served piece's highlight stopped at scale " + wanted.transform.localScale.X);
 
         Assert.Equal(wanted, bar.Posts.Single(p => p.id == EventID.OnMatchedRightRequest).data);
         Assert.Contains(GameConstants.sound_Scoring, bar.Sounds);
@@ -166,7 +168,7 @@ public sealed class BarMatchTests
     }
 
     [Fact]
-    public void A_double_request_with_one_full_kind_free_asks_for_one_piece()
+    public void A_double_request_with_one_full_kind_free_asks_for_one_piece_and_waits_as_long_as_one()
     {
         using var bar = new BarFixture();
         BarFixture.Config.doubleRequestRepeat = 1;
@@ -175,7 +177,11 @@ public sealed class BarMatchTests
         board.requestingTypes.AddRange(board.typeGroups[0].Skip(1));
         var slot = bar.WaitForRequest();
         Assert.Equal([board.typeGroups[0][0]], slot.CurrRequest!.types);
-        Assert.Equal(10f, slot.CurrRequest.waitTime * 2f / 3f, 3);
+        Assert.Equal(BarFixture.Requests.waitTime, slot.CurrRequest.waitTime);
+        Assert.Single(slot.requestingItems);
+        // The guest leaves at the single's wait, not the double's.
+        Assert.True(bar.Host.RunUntil(() => !slot.IsRequesting, BarFixture.Requests.waitTime + 0.2f), "the guest still waits past a single's wait");
+        Assert.Equal(1, bar.Count(EventID.OnRequestTimeout));
     }
 
     [Fact]
@@ -263,6 +269,30 @@ public sealed class BarMatchTests
         Assert.Equal(GameState.WaitComplete, GameStateManager.CurrentState);
         Assert.Same(win, GameStateManager.stateChangedData);
         Assert.Equal(("Win_level_Bartender_3", true), ends[^1]);
+    }
+
+    [Fact]
+    public void Pieces_given_back_to_the_pool_while_they_fade_in_are_dealt_again_fully_drawn()
+    {
+        using var bar = new BarFixture();
+        bar.Start();
+        var board = BarFixture.Board;
+        var kind = board.typeGroups[0][0];
+        var (piece, cell) = AllButLastMove(bar, kind);
+        board.PickItem(piece, piece.transform.position);
+        bar.Host.Step();
+        board.DropItemAt(cell);
+        Assert.True(bar.Host.RunUntil(() => board.items.Any(p => !p.canPick && p.type != kind), 1f), "no refill came");
+        var fading = board.items.Where(p => !p.canPick && p.type != kind).ToList();
+        Assert.All(fading, p => Assert.True(p.spriteRenderer!.color.a < 0.9f));
+
+        // The pool hands out the pieces that waited longest, so a few deals may pass before those come back.
+        for (int deal = 0; deal == 0 || (deal < 8 && !board.items.Any(fading.Contains)); deal++)
+        {
+            Assert.Equal(GameState.Ready, bar.Deal(barLevel: 2));
+            Assert.All(board.items, p => Assert.Equal(1f, p.spriteRenderer!.color.a));
+        }
+        Assert.Contains(board.items, fading.Contains);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
+using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Board;
@@ -34,5 +35,27 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(3, DataManager.LevelAsset!.GetLevelStar(0));
         _f.Host.RunFor(2f);
         Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
+    }
+
+    [Fact]
+    public void Every_matched_piece_grows_and_shrinks_to_nothing_before_it_goes_back_to_the_pool()
+    {
+        _f.StartAndPlay("1|1|0,1|0|0", BoardFixture.Config(60));
+        var shelf = BoardFixture.Shelves[0];
+        var matched = BoardFixture.Board.items.ToList();
+        var largest = matched.ToDictionary(p => p, _ => 0f);
+        var last = matched.ToDictionary(p => p, _ => 1f);
+        _f.Move(BoardFixture.Shelves[1].itemsOnShelf[0], shelf, 2);
+        for (float t = 0f; t < 1.5f && matched.Any(p => p.gameObject.activeSelf); t += HeadlessHost.DefaultStep)
+        {
+            foreach (var p in matched.Where(p => p.gameObject.activeSelf))
+            {
+                last[p] = p.transform.localScale.X;
+                largest[p] = Math.Max(largest[p], last[p]);
+            }
+            _f.Host.Step();
+        }
+        Assert.All(matched, p => Assert.False(p.gameObject.activeSelf));
+        Assert.All(matched, p => Assert.True(largest[p] > 1.05f && last[p] < 0.25f, $"a piece grew to {largest[p]:0.00} and left at {last[p]:0.00}"));
     }
 }

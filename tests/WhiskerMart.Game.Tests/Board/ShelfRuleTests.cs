@@ -9,6 +9,14 @@ public sealed class ShelfRuleTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
+    /// <summary>Every match the shelves announce from now on.</summary>
+    private static List<NewMatchDatum> WatchMatches()
+    {
+        var seen = new List<NewMatchDatum>();
+        EventDispatcher.Instance!.RegisterListener((int)EventID.OnNewMatchSuccess, d => seen.Add((NewMatchDatum)d!));
+        return seen;
+    }
+
     [Theory]
     [InlineData("0|0|0", 1, 2, 2)]
     [InlineData("0|0|0", 2, 2, 0)]
@@ -31,8 +39,16 @@ public sealed class ShelfRuleTests : IDisposable
     public void Three_of_a_kind_on_one_shelf_match_wherever_they_stand(string map, bool matches)
     {
         _f.StartAndPlay(map, BoardFixture.Config(60));
-        var from = BoardFixture.Shelves[1];
-        _f.Move(from.itemsOnShelf[0], BoardFixture.Shelves[0], BoardFixture.Shelves[0].FirstEmptyCell());
+        var seen = WatchMatches();
+        var to = BoardFixture.Shelves[0];
+        _f.Move(BoardFixture.Shelves[1].itemsOnShelf[0], to, to.FirstEmptyCell());
+        if (matches)
+        {
+            var match = Assert.Single(seen);
+            Assert.Equal(eItemType.Type_1, match.type);
+            Assert.Equal(to.itemsOnShelf.Where(p => p.type == eItemType.Type_1), match.items);
+        }
+        else Assert.Empty(seen);
         Assert.Equal(matches, _f.Log.Contains("New match item type: Type_1"));
     }
 
@@ -41,11 +57,10 @@ public sealed class ShelfRuleTests : IDisposable
     {
         _f.StartAndPlay("1|0|0,1|0|0,1|0|0", BoardFixture.Config(60));
         foreach (var piece in BoardFixture.Board.items) piece.matchAmount = 2;
-        NewMatchDatum? seen = null;
-        EventDispatcher.Instance!.RegisterListener((int)EventID.OnNewMatchSuccess, d => seen = (NewMatchDatum)d!);
+        var matches = WatchMatches();
         var moving = BoardFixture.Shelves[1].itemsOnShelf[0];
         _f.Move(moving, BoardFixture.Shelves[0], 2);
-        Assert.NotNull(seen);
+        var seen = Assert.Single(matches);
         Assert.Equal(eItemType.Type_1, seen.type);
         Assert.Equal([BoardFixture.Shelves[0].itemsOnShelf[0], moving], seen.items);
     }
@@ -68,7 +83,9 @@ public sealed class ShelfRuleTests : IDisposable
         _f.StartAndPlay("1|1|1,0|0|0", BoardFixture.Config(60));
         var shelf = BoardFixture.Shelves[0];
         Assert.False(_f.Log.Contains("New match item type"));
+        var seen = WatchMatches();
         _f.Move(shelf.itemsOnShelf[1], shelf, 1);
+        Assert.Equal(eItemType.Type_1, Assert.Single(seen).type);
         Assert.True(_f.Log.Contains("New match item type: Type_1"));
     }
 }

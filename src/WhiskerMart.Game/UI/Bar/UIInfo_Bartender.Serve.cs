@@ -68,7 +68,7 @@ public sealed partial class UIInfo_Bartender
         LogCounts();
         if (requestMissText != null) Punch(requestMissText.transform);
         if (currRequestMissed < maxRequestMissed) return;
-        _ended = true;
+        EndLevel();
         BoardGame_Bartender.instance?.GameOverHandler(Result());
     }
 

@@ -150,6 +150,7 @@ public sealed partial class UIInfo_Bartender : Behaviour
 
         currLevel = level;
         _ended = false;
+        if (settingButton != null) settingButton.interactable = true;
         GameStatisticsManager.goldEarn = 0;
         if (coinEarnText != null)
         {
@@ -200,7 +201,7 @@ public sealed partial class UIInfo_Bartender : Behaviour
         if (_ended || GameStateManager.CurrentState != GameState.Play) return;
         if (timePlayed >= totalTime)
         {
-            _ended = true;
+            EndLevel();
             BoardGame_Bartender.instance?.GameCompleteHandler(Result());
             return;
         }
@@ -255,6 +256,16 @@ public sealed partial class UIInfo_Bartender : Behaviour
         if (requestCompleteText != null) requestCompleteText.text = Format(CountFormat, currRequestComplete);
         if (requestMissText != null)
             requestMissText.text = string.Format(CultureInfo.InvariantCulture, MissFormat, Math.Max(maxRequestMissed - currRequestMissed, 0), maxRequestMissed);
+    }
+
+    /// <summary>
+    /// The level has ended: nothing counts any more, and the pause button locks. A loss asks for its result a
+    /// second later while play still runs; a pause taken in that second would end under the pause popup.
+    /// </summary>
+    private void EndLevel()
+    {
+        _ended = true;
+        if (settingButton != null) settingButton.interactable = false;
     }
 
     /// <summary>The settings button pauses play under the pause popup, as the HUD's own does.</summary>

@@ -83,6 +83,30 @@ public sealed class BarInfoTests
         Assert.Equal(0, BarGame.User.bartenderLevel);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(null)]
+    public void In_the_second_after_the_third_miss_the_pause_is_locked_and_the_lose_screen_follows_unpaused(Key? key)
+    {
+        using var game = new BarGame();
+        var settings = EngineObject.FindObjectOfType<UIPopupSetting>(true)!;
+        for (int i = 0; i < 3; i++) BarGame.Miss();
+        game.Host.Step();
+        Assert.False(BarGame.Pressable(BarGame.Info.settingButton), "the pause button is still pressable");
+        if (key is { } k) game.Host.PressKey(k);
+        else game.Host.Click(BarGame.Info.settingButton!);
+        game.Host.RunFor(0.3f);
+        Assert.Equal(GameState.Play, GameStateManager.CurrentState);
+        Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.GameOver, 3f));
+        game.WaitForResult();
+        Assert.Equal(UIAnimStatus.IsHide, settings.anim!.Status);
+
+        // The next level's pause button is pressable again.
+        GameStateManager.Init(null);
+        game.WaitForPlay();
+        Assert.True(BarGame.Pressable(BarGame.Info.settingButton));
+    }
+
     [Fact]
     public void A_miss_reported_after_the_clock_has_run_out_is_ignored()
     {

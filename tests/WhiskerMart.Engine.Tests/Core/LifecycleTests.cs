@@ -113,6 +113,19 @@ public sealed class LifecycleTests : IDisposable
         public void Walk() => transform.MoveTo(new System.Numerics.Vector3(5f, 0f, 0f), 1f).WithId(moveId);
     }
 
+    [Fact]
+    public void A_list_of_a_kind_no_copier_was_made_for_stops_the_clone_naming_its_field()
+    {
+        var template = new GameObject("t", active: false);
+        template.AddComponent<Linker>().counts = new Counts { 1 };
+
+        var e = Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(template));
+        Assert.Contains("Linker.counts", e.Message);
+    }
+
+    /// <summary>A list type of its own: the generated copiers cover the List&lt;T&gt; field types only.</summary>
+    private sealed class Counts : List<int>;
+
     private sealed class Linker : Behaviour
     {
         public Transform? target;

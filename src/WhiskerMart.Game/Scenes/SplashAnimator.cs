@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace WhiskerMart.Scenes;
 internal sealed class SplashAnimator : Behaviour
 {
     private const float Cycle = 2.4f;
-    private static readonly string[] s_texts = ["Loading", "Loading.", "Loading..", "Loading..."];
+    private static readonly string[] s_dots = ["", ".", "..", "..."];
 
     public RectTransform? fill;
     public float fillMaxWidth;
@@ -33,7 +34,7 @@ internal sealed class SplashAnimator : Behaviour
             float minWidth = fill.Size.Y;
             fill.sizeDelta = new Vector2(minWidth + (fillMaxWidth - minWidth) * eased, fill.sizeDelta.Y);
         }
-        if (status != null) status.text = s_texts[(int)(_time * 2.5f) % s_texts.Length];
+        if (status != null) status.text = LocalizedManager.Key("base_Loading") + s_dots[(int)(_time * 2.5f) % s_dots.Length];
         if (logo != null)
         {
             float s = 1f + 0.02f * MathF.Sin(_time * 3f);

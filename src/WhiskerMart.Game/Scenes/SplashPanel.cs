@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -48,7 +49,7 @@ public static class SplashPanel
         var tagline = Child(root, "Tagline");
         Place(Rt(tagline), new Vector2(0.5f, 0.5f), new Vector2(900, 80));
         var taglineLabel = tagline.AddComponent<Label>();
-        taglineLabel.text = "Cosy puzzles at the corner shop";
+        taglineLabel.Localize("base_Tagline");
         taglineLabel.fontSize = 44;
         taglineLabel.color = SoftColour;
 
@@ -77,6 +78,7 @@ public static class SplashPanel
         var statusLabel = status.AddComponent<Label>();
         statusLabel.fontSize = 38;
         statusLabel.color = SoftColour;
+        statusLabel.Localize("base_Loading");
 
         var animator = root.AddComponent<SplashAnimator>();
         animator.fill = fillRect;

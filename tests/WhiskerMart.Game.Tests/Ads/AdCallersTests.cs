@@ -39,7 +39,7 @@ public sealed class AdCallersTests : IDisposable
         Assert.Equal(coins, BootedGame.User.totalCoin);
         Assert.True(FileWriteQueue.WaitIdle(TimeSpan.FromSeconds(10)), "the save writer did not finish");
         Assert.Equal(coins > 0, File.Exists(GameDataFile.PathOf(DataManager.FileName)) && game.Log.Contains("SaveData in"));
-        if (!online && !bypass) Assert.Equal(AdsManager.NoticeNoInternet, UIToast.instance!.message!.text);
+        if (!online && !bypass) Assert.Equal("Please check your internet connection...!", UIToast.instance!.message!.text);
         var request = AdsGame.Records().FirstOrDefault(r => r.GetProperty("name").GetString() == "ad_reward_show");
         Assert.Equal(("shopbuycoinwithads", "coin"), (request.GetProperty("params").GetProperty("placement").GetString(), request.GetProperty("params").GetProperty("item").GetString()));
     }

@@ -78,7 +78,7 @@ public sealed class AdapterTests : IDisposable
         AdsManager.ShowVideoReward(game.Collect, "coins", "coin");
         Assert.Equal(["ShowNoInternet Reward"], game.Outcomes);
         Assert.True(game.Log.Contains("IRON ShowRewarded -> NotInternet", LogLevel.Error));
-        Assert.Equal(AdsManager.NoticeNoInternet, WhiskerMart.UI.UIToast.instance!.message!.text);
+        Assert.Equal("Please check your internet connection...!", WhiskerMart.UI.UIToast.instance!.message!.text);
         Assert.Equal(before + 1, game.Log.Count("[AdService] IRON Rewarded: loading"));
     }
 

@@ -163,7 +163,7 @@ public sealed class AdsManagerTests : IDisposable
         AdsManager.ShowVideoReward(game.Collect, "PlayChallenge", "default");
         game.RunFor(0.5f);
         Assert.Equal(["ShowNotAvailable Reward"], game.Outcomes);
-        Assert.Equal(AdsManager.NoticeNotReady, UIToast.instance!.message!.text);
+        Assert.Equal("Video not ready, please try again...!", UIToast.instance!.message!.text);
         AdsManager.ShowInterstitial(game.Collect, "UIGameOver", "next", false);
         AdsManager.ShowInterstitial(game.Collect, "UIGameOver", "next", false);
         Assert.All(game.Outcomes.Skip(1), o => Assert.Contains(o, new[] { "ShowNotAvailable Inter", "ShowNotTime Inter" }));

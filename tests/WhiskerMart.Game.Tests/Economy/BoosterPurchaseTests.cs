@@ -36,7 +36,7 @@ public sealed class BoosterPurchaseTests
     {
         using var game = Play(500);
         OpenFrom(game, HudGame.Hud.buffHintButton!);
-        Assert.Equal(PopupBuyBuff.HintTitle, Buy.txt_Title!.text);
+        Assert.Equal("HINT", Buy.txt_Title!.text);
         Assert.Equal("500", Buy.txt_buyPrice!.text);
         Assert.True(Buy.btn_BuyWithCoin!.interactable);
 
@@ -57,7 +57,7 @@ public sealed class BoosterPurchaseTests
     {
         using var game = Play(499);
         OpenFrom(game, HudGame.Hud.buffRestartButton!);
-        Assert.Equal(PopupBuyBuff.SwapTitle, Buy.txt_Title!.text);
+        Assert.Equal("SWAP", Buy.txt_Title!.text);
         Assert.False(Buy.btn_BuyWithCoin!.interactable);
         game.Host.Click(Buy.btn_BuyWithCoin);
         game.Host.RunFor(0.2f);

@@ -55,7 +55,7 @@ public sealed class PiggyBankTests
         game.Click(Panel.btn_Claim!);
         game.RunFor(1f);
         Assert.Equal((0, 3000), (EconomyGame.User.totalCoin, EconomyGame.User.totalBankCoin));
-        Assert.Equal(WhiskerMart.Ads.AdsManager.NoticeNoInternet, UIToast.instance!.message!.text);
+        Assert.Equal("Please check your internet connection...!", UIToast.instance!.message!.text);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class PiggyBankTests
         using var game = new EconomyGame();
         Deposit.OnShow(0);
         game.RunFor(0.5f);
-        Assert.Equal(UIPopupPigProcess.Full, Deposit.txt_coinSave!.text);
+        Assert.Equal("MAX", Deposit.txt_coinSave!.text);
         Assert.True(Deposit.btn_Continue!.gameObject.activeSelf);
         Assert.Equal(0, EconomyGame.User.totalBankCoin);
     }

@@ -14,7 +14,7 @@ namespace WhiskerMart.Economy;
 /// </summary>
 public sealed class UIPopupRemoveAds : Behaviour
 {
-    public const string Granted = "ADS REMOVED";
+    public const string Granted = "base_AdsRemoved";
 
     public UIAnimation? anim;
     public Label? txt_CountDown;

@@ -45,7 +45,7 @@ public static class HudBuilder
         bar.anchorMax = Vector2.One;
         bar.pivot = new Vector2(0.5f, 1f);
         bar.anchoredPosition = Vector2.Zero;
-        hud.levelTxt = UIKit.Text(bar, "LevelLabel", "LEVEL 1", HudTheme.LevelFont, HudTheme.LevelText, HudTheme.LevelLabelSize, bold: true);
+        hud.levelTxt = UIKit.Text(bar, "LevelLabel", "", HudTheme.LevelFont, HudTheme.LevelText, HudTheme.LevelLabelSize, bold: true);
         TopAnchored(hud.levelTxt.rectTransform, new Vector2(0, HudTheme.LevelLabelY));
         hud.levelTxt.outlineColor = HudTheme.LevelOutline;
         hud.levelTxt.outlineWidth = 4;
@@ -57,9 +57,9 @@ public static class HudBuilder
         UIBackButton.Mark(hud.anim, () => ShelfBoard.active?.PutBackItem() == true || pause.PressIfShown());
         hud.uiBottomAnim = HudBoosterBuilder.Build(panel, hud);
 
-        hud.playButton = UIKit.PillButton(panel, "PlayButton", "TAP TO PLAY", ButtonStyle.Primary, HudTheme.PlayButtonSize);
+        hud.playButton = UIKit.PillButton(panel, "PlayButton", "base_TapToPlay", ButtonStyle.Primary, HudTheme.PlayButtonSize);
         ((RectTransform)hud.playButton.transform).anchoredPosition = new Vector2(0, HudTheme.PlayButtonY);
-        hud.resumeButton = UIKit.PillButton(panel, "ResumeButton", "RESUME", ButtonStyle.Primary, HudTheme.PlayButtonSize);
+        hud.resumeButton = UIKit.PillButton(panel, "ResumeButton", "base_Resume", ButtonStyle.Primary, HudTheme.PlayButtonSize);
         ((RectTransform)hud.resumeButton.transform).anchoredPosition = new Vector2(0, HudTheme.PlayButtonY);
         hud.resumeButton.gameObject.SetActive(false);
 

@@ -14,14 +14,14 @@ internal static class MainScreenSideButtons
     public static void Build(UIMainScreen screen)
     {
         var t = screen.transform;
-        var daily = Side(t, "btn_DailyReward", "calendar", "DAILY", left: true, 0);
+        var daily = Side(t, "btn_DailyReward", "calendar", "base_DailyShort", left: true, 0);
         screen.btn_DailyReward = daily.gameObject.AddComponent<UIMainButton>();
         screen.btn_DailyReward.btn_Base = daily;
         var dot = Picture(daily.transform, "img_Notify", UISprites.Ui("notify_dot"), new Vector2(MenuTheme.SideButtonSize * 0.36f, MenuTheme.SideButtonSize * 0.36f), new Vector2(62, 62));
         screen.btn_DailyReward.img_Notify = dot.gameObject;
-        screen.btn_PiggyBank = Side(t, "btn_PiggyBank", "piggy_bank", "PIGGY", left: true, 1);
-        screen.btn_Shop = Side(t, "btn_Shop", "shop", "SHOP", left: false, 0);
-        screen.btn_RemoveAds = Side(t, "btn_RemoveAds", "no_ads", "NO ADS", left: false, 1);
+        screen.btn_PiggyBank = Side(t, "btn_PiggyBank", "piggy_bank", "base_PiggyShort", left: true, 1);
+        screen.btn_Shop = Side(t, "btn_Shop", "shop", "base_ShopCaps", left: false, 0);
+        screen.btn_RemoveAds = Side(t, "btn_RemoveAds", "no_ads", "base_NoAds", left: false, 1);
     }
 
     private static Button Side(Transform screen, string name, string icon, string caption, bool left, int row)

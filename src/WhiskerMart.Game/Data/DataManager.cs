@@ -162,6 +162,7 @@ public sealed class DataManager : Behaviour
             {
                 data.user = saved.user;
                 var user = data.user;
+                if (user.RepairRanges(Clock.Now) is { } repaired) Log.Warning("[LoadData] The save held values out of range, repaired: " + repaired + ".");
                 if ((Clock.Now - user.LastTimeUpdate).TotalSeconds >= NewSessionSeconds) user.Session++;
                 if (user.VersionInstall == 0) user.VersionInstall = manager.bundleVersion;
                 user.VersionCurrent = manager.bundleVersion;

@@ -94,12 +94,16 @@ public sealed class PiggyBankTests
     [InlineData(7, "load")]
     [InlineData(10, "challenge")]
     [InlineData(101, "menu")]
+    [InlineData(7, "idle")]
     public void Continue_after_a_level_goes_on_to_the_next_level_the_challenge_popup_or_the_menu(int next, string way)
     {
         using var game = new EconomyGame();
-        LevelEntry.Install(1);
-        Assert.True(game.Game.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f));
-        GameStateManager.Complete(null);
+        if (way != "idle")
+        {
+            LevelEntry.Install(1);
+            Assert.True(game.Game.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f));
+            GameStateManager.Complete(null);
+        }
         DataManager.levelSelect = next;
         Deposit.OnShow(100);
         game.RunFor(3.6f);
@@ -117,6 +121,12 @@ public sealed class PiggyBankTests
                 Assert.Null(requested);
                 Assert.Equal(UIAnimStatus.IsShow, challenge.anim!.Status);
                 break;
+            case "idle":
+                // In the menu the continue does nothing: no level loads and the popup stays.
+                Assert.Null(requested);
+                Assert.Equal(UIAnimStatus.IsShow, Deposit.anim!.Status);
+                Assert.Equal(7, DataManager.levelSelect);
+                return;
             default:
                 Assert.Equal(GameState.Idle, requested);
                 Assert.Equal(100, DataManager.levelSelect);

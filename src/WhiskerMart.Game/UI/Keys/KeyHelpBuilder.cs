@@ -15,7 +15,7 @@ public static class KeyHelpBuilder
         ("Tab, Shift+Tab", "base_KeyTab"),
         ("H / X", "base_KeyHint"),
         ("S / Y", "base_KeySwap"),
-        ("P / Start", "base_KeyPause"),
+        ("P / Start", "base_KeyPausePlayOn"),
         ("F11", "base_KeyFullScreen"),
         ("F12", "base_KeyScreenshot"),
     ];

@@ -19,6 +19,7 @@ public sealed class UIMainScreen : Behaviour
     public const string ChallengeLockFormat = "base_UnlockAtLevelCaps";
     public const string BartenderLockFormat = "base_UnlockAtLevel";
     public const int SuggestBartenderFromLevel = 5;
+    public const string ChallengeLockedKey = "base_ChallengeLocked";
 
     public UIAnimation? anim;
 
@@ -80,11 +81,18 @@ public sealed class UIMainScreen : Behaviour
     /// <summary>The level the play button shows and starts for <paramref name="level"/> completed levels of <paramref name="totalLevel"/>.</summary>
     public static int NextLevel(int level, int totalLevel) => Math.Clamp(level % totalLevel + 1, 1, totalLevel - 1);
 
-    /// <summary>The last challenge level reached: the highest multiple of <paramref name="levelsToNextChallenge"/> up to the next level.</summary>
+    /// <summary>
+    /// The last challenge level reached: the highest multiple of <paramref name="levelsToNextChallenge"/> up to
+    /// the next level, never beyond <paramref name="totalLevel"/>. Once every level is done and the next one
+    /// starts the round again below the first challenge, it is the last challenge level; 0 when there is none.
+    /// </summary>
     public static int ChallengeLevel(int level, int totalLevel, int levelsToNextChallenge)
     {
+        if (levelsToNextChallenge < 1 || totalLevel < 1) return 0;
         int next = level % totalLevel + 1;
-        return next - next % levelsToNextChallenge;
+        int reached = next - next % levelsToNextChallenge;
+        if (reached < 1 && level >= totalLevel) reached = totalLevel - totalLevel % levelsToNextChallenge;
+        return reached;
     }
 
     /// <summary>The daily-reward dot: nothing claimed in the series, or the last claim on the calendar day before <paramref name="today"/>.</summary>
@@ -101,7 +109,7 @@ public sealed class UIMainScreen : Behaviour
         int n = config.levelsToNextChallenge, b = config.levelsToUnlockBartender, t = config.totalLevel;
         if (txt_LevelPlay != null) txt_LevelPlay.Localize(LevelFormat, Math.Clamp(level + 1, 1, t - 1));
 
-        bool challengeOpen = level >= n - 1;
+        bool challengeOpen = level >= n - 1 && LevelRoute.CanOpen(ChallengeLevel(level, t, n));
         btn_PlayChallenge?.gameObject.SetActive(challengeOpen);
         lockChallengeBtn?.SetActive(!challengeOpen);
         if (txt_LockChallenge != null) txt_LockChallenge.Localize(ChallengeLockFormat, n);
@@ -129,6 +137,10 @@ public sealed class UIMainScreen : Behaviour
             DataManager.Save(false);
         }
     }
+
+    /// <summary>Why the challenge button is locked, in the player's language.</summary>
+    public static string? ChallengeLockText() =>
+        DataManager.GameConfig is { } config ? Format(LocalizedManager.Key(ChallengeLockedKey), config.levelsToNextChallenge) : null;
 
     private static string Format(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);
 

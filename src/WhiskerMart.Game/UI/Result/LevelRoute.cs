@@ -1,4 +1,7 @@
+using System.Globalization;
 using WhiskerMart.Data;
+using WhiskerMart.Economy;
+using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.UI;
@@ -18,7 +21,7 @@ public static class LevelRoute
         if (config == null || user == null) return;
         if (DataManager.levelSelect <= config.totalLevel)
         {
-            if (IsChallenge(DataManager.levelSelect, config.levelsToNextChallenge))
+            if (ChallengeLevels.IsChallenge(DataManager.levelSelect, config.levelsToNextChallenge))
             {
                 EventDispatcher.Instance?.PostEvent((int)EventID.OnGoToChallengeLevel, null);
                 return;
@@ -45,6 +48,8 @@ public static class LevelRoute
         GameStateManager.LoadGame(null);
     }
 
-    /// <summary>Every <paramref name="levelsToNextChallenge"/>-th level is a challenge level; none when it is below 1.</summary>
-    public static bool IsChallenge(int level, int levelsToNextChallenge) => levelsToNextChallenge > 0 && level % levelsToNextChallenge == 0;
+    /// <summary>Whether <paramref name="level"/> is a normal level that can be played: from 1 to <c>totalLevel</c>, with its map shipped.</summary>
+    public static bool CanOpen(int level) =>
+        level >= 1 && level <= (DataManager.GameConfig?.totalLevel ?? 0)
+        && Content.FindFile("Maps/Map_Level_" + level.ToString(CultureInfo.InvariantCulture), ".txt", ".json") != null;
 }

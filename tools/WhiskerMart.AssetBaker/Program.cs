@@ -17,4 +17,5 @@ root.Subcommands.Add(BakeSkeletonsCommand.Create(contentOption));
 root.Subcommands.Add(BakeChestCommand.Create(contentOption));
 root.Subcommands.Add(BakeCatSheetsCommand.Create(contentOption));
 root.Subcommands.Add(BakeBarCommand.Create(contentOption));
+root.Subcommands.Add(BakeFontsCommand.Create(contentOption));
 return root.Parse(args).Invoke();

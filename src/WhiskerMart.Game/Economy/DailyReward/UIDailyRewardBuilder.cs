@@ -81,7 +81,7 @@ public static class UIDailyRewardBuilder
         var label = Title(header.transform, "Label", "",
             new Vector2(0, 4), new Vector2(size.X - 30, EconomyTheme.DayHeaderHeight - 12), UITheme.FontSmall + 2, UITheme.OnButton, UITheme.ButtonOutline);
         label.autoSize = true;
-        label.Localize(last ? "base_DayBigChest" : "base_DayNumber", day);
+        label.Localize(last ? "base_DayBigChest" : "base_RewardDay", day);
 
         float iconY = -EconomyTheme.DayHeaderHeight / 2f + 4;
         if (last)

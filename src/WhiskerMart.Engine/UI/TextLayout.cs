@@ -44,23 +44,38 @@ public sealed class TextLayout
         return new Vector2(w, lines.Length * s_measurer.LineHeight(fontSize) * lineSpacing);
     }
 
+    /// <remarks>
+    /// With <see cref="Label.autoSize"/> the text shrinks as far as <see cref="Label.fontSizeMin"/>; a
+    /// one-line label whose text still does not fit then breaks into lines, when its box is tall enough.
+    /// </remarks>
     internal static TextLayout Build(string text, Vector2 box, Label label)
     {
-        if (!label.autoSize) return Wrap(text, box.X, label.fontSize, label);
-        float lo = label.fontSizeMin, hi = MathF.Max(label.fontSizeMin, label.fontSizeMax);
-        var best = Wrap(text, box.X, lo, label);
-        if (Fits(best, box)) best = Search(text, box, label, lo, hi, best);
+        if (!label.autoSize) return Wrap(text, box.X, label.fontSize, label, label.wrap);
+        var best = Fit(text, box, label, label.wrap);
+        if (!label.wrap && !Fits(best, box))
+        {
+            var wrapped = Fit(text, box, label, true);
+            if (Fits(wrapped, box)) best = wrapped;
+        }
         return best;
     }
 
-    private static TextLayout Search(string text, Vector2 box, Label label, float lo, float hi, TextLayout best)
+    private static TextLayout Fit(string text, Vector2 box, Label label, bool wrap)
     {
-        var top = Wrap(text, box.X, hi, label);
+        float lo = label.fontSizeMin, hi = MathF.Max(label.fontSizeMin, label.fontSizeMax);
+        var best = Wrap(text, box.X, lo, label, wrap);
+        if (Fits(best, box)) best = Search(text, box, label, lo, hi, best, wrap);
+        return best;
+    }
+
+    private static TextLayout Search(string text, Vector2 box, Label label, float lo, float hi, TextLayout best, bool wrap)
+    {
+        var top = Wrap(text, box.X, hi, label, wrap);
         if (Fits(top, box)) return top;
         for (int i = 0; i < 12 && hi - lo > 0.5f; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            var l = Wrap(text, box.X, mid, label);
+            var l = Wrap(text, box.X, mid, label, wrap);
             if (Fits(l, box)) { best = l; lo = mid; }
             else hi = mid;
         }
@@ -69,7 +84,7 @@ public sealed class TextLayout
 
     private static bool Fits(TextLayout l, Vector2 box) => l.Width <= box.X + 0.01f && l.Height <= box.Y + 0.01f;
 
-    private static TextLayout Wrap(string text, float maxWidth, float size, Label label)
+    private static TextLayout Wrap(string text, float maxWidth, float size, Label label, bool wrap)
     {
         var m = s_measurer;
         var lines = new List<string>();
@@ -82,7 +97,7 @@ public sealed class TextLayout
         foreach (var para in text.Split('\n'))
         {
             float whole = m.Measure(para, size, label.bold);
-            if (!label.wrap || whole <= maxWidth)
+            if (!wrap || whole <= maxWidth)
             {
                 AddLine(para, whole);
                 continue;

@@ -47,10 +47,13 @@ public static class SplashPanel
         logoImage.raycastTarget = false;
 
         var tagline = Child(root, "Tagline");
-        Place(Rt(tagline), new Vector2(0.5f, 0.5f), new Vector2(900, 80));
+        Place(Rt(tagline), new Vector2(0.5f, 0.5f), new Vector2(940, 120));
         var taglineLabel = tagline.AddComponent<Label>();
         taglineLabel.Localize("base_Tagline");
         taglineLabel.fontSize = 44;
+        taglineLabel.autoSize = true;
+        taglineLabel.fontSizeMax = 44;
+        taglineLabel.fontSizeMin = WhiskerMart.UI.UITheme.FontFloor;
         taglineLabel.color = SoftColour;
 
         var capsule = SplashArt.Capsule();

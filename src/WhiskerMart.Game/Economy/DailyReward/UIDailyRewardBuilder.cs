@@ -22,7 +22,7 @@ public static class UIDailyRewardBuilder
         UIBackButton.Mark(popup.anim, screen.btn_Close);
         var body = popup.body;
 
-        OfferWidgets.Caption(body, "Subtitle", "base_DailySubtitle", -30, EconomyTheme.DailySize.X - 2 * UITheme.PanelPadding, 70, UITheme.FontSmall);
+        OfferWidgets.Caption(body, "Subtitle", "base_DailySubtitle", -30, EconomyTheme.DailySize.X - 2 * UITheme.PanelPadding, 100, UITheme.FontSmall);
 
         for (int day = 1; day < DailyRewardSeries.Days; day++)
         {

@@ -58,7 +58,7 @@ public static class UIKit
         else label.text = text;
         label.fontSize = fontSize;
         label.fontSizeMax = fontSize;
-        label.fontSizeMin = Math.Min(fontSize, UITheme.FontSmall - 4);
+        label.fontSizeMin = Math.Min(fontSize, UITheme.FontFloor);
         label.autoSize = true;
         label.color = colour;
         label.bold = bold;

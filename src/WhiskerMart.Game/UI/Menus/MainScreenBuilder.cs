@@ -29,7 +29,7 @@ public static class MainScreenBuilder
         float x = (MenuTheme.ModeButtonSize.X + MenuTheme.ModeButtonGap) / 2f;
         var challengeAt = new Vector2(-x, MenuTheme.ModeRowY);
         var barAt = new Vector2(x, MenuTheme.ModeRowY);
-        screen.btn_PlayChallenge = IconPill(t, "btn_PlayChallenge", "base_ChallengeCaps", ButtonStyle.Cream, challengeAt, MenuTheme.ModeButtonSize, "trophy");
+        screen.btn_PlayChallenge = IconPill(t, "btn_PlayChallenge", "base_ChallengeButton", ButtonStyle.Cream, challengeAt, MenuTheme.ModeButtonSize, "trophy");
         Recolour(screen.btn_PlayChallenge, "button_purple");
         Enlarge(screen.btn_PlayChallenge, MenuTheme.ModeFont);
         var locked = IconPill(t, "lockChallengeBtn", "", ButtonStyle.Grey, challengeAt, MenuTheme.ModeButtonSize, "lock");

@@ -29,7 +29,7 @@ internal static class MainScreenSideButtons
         var button = UIKit.RoundButton(screen, name, UISprites.Icon(icon), ButtonStyle.Cream, MenuTheme.SideButtonSize);
         var at = new Vector2(left ? MenuTheme.SideButtonX : -MenuTheme.SideButtonX, MenuTheme.SideFirstY - row * MenuTheme.SideRowStep);
         Place(button, at, new Vector2(left ? 0f : 1f, 1f));
-        var label = Title(button.transform, "Caption", caption, new Vector2(0, -MenuTheme.SideButtonSize / 2f - 16), new Vector2(MenuTheme.SideButtonSize + 60, 56), UITheme.FontSmall, UITheme.Cream, UITheme.Ink);
+        var label = Title(button.transform, "Caption", caption, new Vector2(0, -MenuTheme.SideButtonSize / 2f - 26), new Vector2(MenuTheme.SideButtonSize + 90, 76), UITheme.FontSmall, UITheme.Cream, UITheme.Ink);
         label.autoSize = true;
         return button;
     }

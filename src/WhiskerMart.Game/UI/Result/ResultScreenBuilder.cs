@@ -149,9 +149,9 @@ public static class ResultScreenBuilder
         var badge = Picture(root, "NextLevel", UISprites.Ui("counter_pill"), new Vector2(0, HudTheme.BottomBarHeight / 2f), ResultTheme.NextSize, sliced: true);
         var rt = badge.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
-        var caption = Place(UIKit.Text(badge.transform, "Caption", "base_UpNext", UITheme.FontSmall, UITheme.CounterText, new Vector2(200, 60), bold: true), new Vector2(-130, 2));
+        var caption = Place(UIKit.Text(badge.transform, "Caption", "base_UpNext", UITheme.FontSmall, UITheme.CounterText, new Vector2(240, 60), bold: true), new Vector2(-150, 2));
         caption.wrap = false;
-        screen.txtLevel = Place(UIKit.Text(badge.transform, "txtLevel", "", UITheme.FontBody, ResultTheme.OnDim, new Vector2(260, 70), bold: true), new Vector2(90, 2));
+        screen.txtLevel = Place(UIKit.Text(badge.transform, "txtLevel", "", UITheme.FontBody, ResultTheme.OnDim, new Vector2(240, 70), bold: true), new Vector2(110, 2));
         screen.txtLevel.wrap = false;
         badge.gameObject.SetActive(false);
         screen.nextLevelBadge = badge.gameObject;

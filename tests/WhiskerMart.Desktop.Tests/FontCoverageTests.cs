@@ -44,4 +44,18 @@ public sealed class FontCoverageTests
             foreach (var rune in language.name.EnumerateRunes())
                 Assert.True(fonts.TryResolve(rune.Value, true, out _, out _), $"{language.name}: U+{rune.Value:X4}");
     }
+
+    [Theory]
+    [InlineData("ru-RU")]
+    [InlineData("fr-FR")]
+    [InlineData("de-DE")]
+    public void A_number_grouped_the_language_s_way_keeps_the_room_of_its_separator(string culture)
+    {
+        var fonts = FontSet.Load(Content);
+        Assert.NotNull(fonts);
+        var grouped = 16000.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo(culture));
+        Assert.Equal(6, grouped.Length);
+        Assert.True(fonts.TryResolve(grouped[2], true, out _, out float separator) && separator > 0f, $"U+{(int)grouped[2]:X4}");
+        Assert.True(fonts.Measure(grouped, 100, bold: true) > fonts.Measure("16000", 100, bold: true));
+    }
 }

@@ -68,11 +68,26 @@ public sealed class TextFitTests
             var box = label.rectTransform.Size;
             var layout = label.Layout;
             float pixels = layout.FontSize * capEm * WindowHeight / CanvasHeight;
-            bool spills = layout.Width > box.X + 0.5f || layout.Height > box.Y + 0.5f;
+            bool spills = layout.Width > box.X + 0.5f || layout.Height > box.Y + 0.5f || OffScreen(label, layout);
             if (spills || pixels < FloorPixels)
                 faults.Add($"{Where(label.transform)} '{label.text.Replace("\n", "\\n", StringComparison.Ordinal)}': box {box.X:0} x {box.Y:0}, "
                     + $"text {layout.Width:0} x {layout.Height:0} at {layout.FontSize:0.#} ({pixels:0.0} px capitals)");
         }
+    }
+
+    /// <summary>Whether a shown label's text reaches past the edge of its canvas (the screen).</summary>
+    private static bool OffScreen(Label label, TextLayout layout)
+    {
+        if (!label.gameObject.activeInHierarchy) return false;
+        Transform root = label.transform;
+        while (root.parent != null) root = root.parent;
+        if (root is not RectTransform canvas) return false;
+        var screen = canvas.WorldRect();
+        var box = label.rectTransform.WorldRect();
+        // The text is centred in its box across, the way the kit lays out captions and titles.
+        float half = MathF.Min(box.width, layout.Width * box.width / MathF.Max(1f, label.rectTransform.Size.X)) / 2f;
+        float middle = box.x + box.width / 2f;
+        return middle - half < screen.x - 0.5f || middle + half > screen.x + screen.width + 0.5f;
     }
 
     private static string Where(Transform t) => t.parent == null ? t.gameObject.name : Where(t.parent) + "/" + t.gameObject.name;

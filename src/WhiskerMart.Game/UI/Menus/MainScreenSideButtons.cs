@@ -24,12 +24,17 @@ internal static class MainScreenSideButtons
         screen.btn_RemoveAds = Side(t, "btn_RemoveAds", "no_ads", "base_NoAds", left: false, 1);
     }
 
+    private const float CaptionWidth = 200f;
+    private const float CaptionInset = CaptionWidth / 2f - MenuTheme.SideButtonX + 12f;
+
     private static Button Side(Transform screen, string name, string icon, string caption, bool left, int row)
     {
         var button = UIKit.RoundButton(screen, name, UISprites.Icon(icon), ButtonStyle.Cream, MenuTheme.SideButtonSize);
         var at = new Vector2(left ? MenuTheme.SideButtonX : -MenuTheme.SideButtonX, MenuTheme.SideFirstY - row * MenuTheme.SideRowStep);
         Place(button, at, new Vector2(left ? 0f : 1f, 1f));
-        var label = Title(button.transform, "Caption", caption, new Vector2(0, -MenuTheme.SideButtonSize / 2f - 26), new Vector2(MenuTheme.SideButtonSize + 90, 76), UITheme.FontSmall, UITheme.Cream, UITheme.Ink);
+        // The caption may be wider than its button, but leans inwards so it stays on the screen; two lines where one is too long.
+        var label = Title(button.transform, "Caption", caption, new Vector2(left ? CaptionInset : -CaptionInset, -MenuTheme.SideButtonSize / 2f - 26),
+            new Vector2(CaptionWidth, 76), UITheme.FontSmall, UITheme.Cream, UITheme.Ink);
         label.autoSize = true;
         return button;
     }

@@ -72,7 +72,7 @@ public sealed class AdCallersTests : IDisposable
 
         Assert.True(game.RunUntil(() => AdOverlay.Current!.CloseButton.gameObject.activeInHierarchy, 6f));
         game.Host.Click(AdOverlay.Current!.CloseButton);
-        Assert.True(game.RunUntil(() => Time.timeScale == 1f, 1f), "the game stayed frozen after the ad");
+        Assert.True(game.RunUntil(() => !Time.frozen, 1f), "the game stayed frozen after the ad");
         Assert.True(game.RunUntil(() => GameStateManager.CurrentState == GameState.Play && BoardGame.instance is { isPlayingGame: true }, 20f));
         Assert.Single(loads);
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
@@ -130,11 +131,15 @@ public sealed partial class GameUIManager : GameManagerBase<GameUIManager>
     {
         this.PostEvent(EventID.OnPlayMusic, GameplayMusic);
         mainScreen?.Hide();
-        StartRoutine(LoadingWait(0f, () =>
-        {
-            UILoadGame.instance?.Hide();
-            GameStateManager.Play(data);
-        }));
+        StartRoutine(LoadingWait(0f, () => StartRoutine(PlayOnceNoAdShows(data))));
+    }
+
+    /// <summary>The level's clock starts only when no full-screen ad (the start-up one over <c>--level</c>) covers it.</summary>
+    private static IEnumerator PlayOnceNoAdShows(object? data)
+    {
+        while (Time.frozen) yield return null;
+        UILoadGame.instance?.Hide();
+        GameStateManager.Play(data);
     }
 
     public override void PlayGame(object? data) => MusicManager.UnPause(0f);

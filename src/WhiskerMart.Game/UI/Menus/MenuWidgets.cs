@@ -41,7 +41,7 @@ internal static class MenuWidgets
         iconImage.transform.SetSiblingIndex(0);
         var label = (RectTransform)button.transform.Find("Label")!;
         label.sizeDelta = new Vector2(size.X - side - 80f, label.sizeDelta.Y);
-        label.anchoredPosition = new Vector2(side / 2f + 18f, label.anchoredPosition.Y);
+        label.anchoredPosition = new Vector2(side / 2f + 10f, label.anchoredPosition.Y);
         return button;
     }
 

@@ -103,6 +103,6 @@ public sealed class UIPopupRemoveAds : Behaviour
     {
         if (btn_RemoveAds == null) return;
         btn_RemoveAds.interactable = pressable;
-        if (label != null && btn_RemoveAds.transform.Find("Label")?.GetComponent<Label>() is { } text) text.text = label;
+        if (label != null && btn_RemoveAds.transform.Find("Label")?.GetComponent<Label>() is { } text) text.Localize(label);
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
@@ -50,6 +51,15 @@ public sealed partial class PlayerLanguageTests
         Assert.Equal("ru-RU", LocalizedManager.stringCode);
         BootedGame.Main.Refresh();
         var english = LatinTexts();
+
+        // Texts that only a later state shows: the offer to remove ads once it was taken.
+        BootedGame.User.isRemovedAds = true;
+        var removeAds = EngineObject.FindObjectsOfType<UIPopupRemoveAds>(true).Single();
+        removeAds.OnShow();
+        game.RunFor(0.5f);
+        Assert.Equal("РЕКЛАМА ОТКЛЮЧЕНА", removeAds.btn_RemoveAds!.transform.Find("Label")!.GetComponent<Label>()!.text);
+        english.AddRange(LatinTexts());
+        removeAds.OnHide();
 
         LevelEntry.Install(1);
         Assert.True(game.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f), "the level never started");

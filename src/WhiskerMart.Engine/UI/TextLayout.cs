@@ -9,15 +9,10 @@ public sealed class TextLayout
 
     static TextLayout() => ClassState.Register("engine.textlayout", () => s_measurer = new ApproximateTextMeasurer());
 
-    private TextLayout(List<string> lines, List<float> lineWidths, float size, float width, float height, float lineHeight)
-    {
-        Lines = lines;
-        LineWidths = lineWidths;
-        FontSize = size;
-        Width = width;
-        Height = height;
-        LineHeight = lineHeight;
-    }
+    private readonly List<string> _lines = [];
+    private readonly List<float> _lineWidths = [];
+
+    private TextLayout() { }
 
     /// <summary>The metrics in use; the desktop host installs the real fonts' metrics.</summary>
     public static ITextMeasurer Measurer
@@ -26,76 +21,98 @@ public sealed class TextLayout
         set => s_measurer = value;
     }
 
-    public IReadOnlyList<string> Lines { get; }
+    public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>The width of each line of <see cref="Lines"/>, as measured when the layout was built.</summary>
-    internal IReadOnlyList<float> LineWidths { get; }
+    internal IReadOnlyList<float> LineWidths => _lineWidths;
 
-    public float FontSize { get; }
-    public float Width { get; }
-    public float Height { get; }
-    public float LineHeight { get; }
+    public float FontSize { get; private set; }
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+    public float LineHeight { get; private set; }
 
     public static Vector2 Preferred(string text, float fontSize, bool bold, float lineSpacing)
     {
-        var lines = text.Split('\n');
         float w = 0;
-        foreach (var l in lines) w = MathF.Max(w, s_measurer.Measure(l, fontSize, bold));
-        return new Vector2(w, lines.Length * s_measurer.LineHeight(fontSize) * lineSpacing);
-    }
-
-    /// <remarks>
-    /// With <see cref="Label.autoSize"/> the text shrinks as far as <see cref="Label.fontSizeMin"/>; a
-    /// one-line label whose text still does not fit then breaks into lines, when its box is tall enough.
-    /// </remarks>
-    internal static TextLayout Build(string text, Vector2 box, Label label)
-    {
-        if (!label.autoSize) return Wrap(text, box.X, label.fontSize, label, label.wrap);
-        var best = Fit(text, box, label, label.wrap);
-        if (!label.wrap && !Fits(best, box))
+        int lines = 0;
+        for (int start = 0; start <= text.Length; lines++)
         {
-            var wrapped = Fit(text, box, label, true);
-            if (Fits(wrapped, box)) best = wrapped;
+            int end = LineEnd(text, start);
+            w = MathF.Max(w, s_measurer.Measure(text.AsSpan(start, end - start), fontSize, bold));
+            start = end + 1;
         }
-        return best;
+        return new Vector2(w, lines * s_measurer.LineHeight(fontSize) * lineSpacing);
     }
 
-    private static TextLayout Fit(string text, Vector2 box, Label label, bool wrap)
+    /// <summary>
+    /// The layout of <paramref name="text"/> in <paramref name="box"/>, built into <paramref name="reuse"/>
+    /// when given (the label's previous layout), so a text that changes in play (a timer, a counter) and
+    /// needs no wrapping lays out without allocating. With <see cref="Label.autoSize"/> the text shrinks as
+    /// far as <see cref="Label.fontSizeMin"/>; a one-line label whose text still does not fit then breaks
+    /// into lines, when its box is tall enough.
+    /// </summary>
+    internal static TextLayout Build(string text, Vector2 box, Label label, TextLayout? reuse)
+    {
+        var layout = reuse ?? new TextLayout();
+        if (!label.autoSize)
+        {
+            layout.Wrap(text, box.X, label.fontSize, label, label.wrap);
+            return layout;
+        }
+        float size = FittingSize(text, box, label, layout, label.wrap);
+        layout.Wrap(text, box.X, size, label, label.wrap);
+        if (label.wrap || layout.Fits(box)) return layout;
+        layout.Wrap(text, box.X, FittingSize(text, box, label, layout, wrap: true), label, wrap: true);
+        if (!layout.Fits(box)) layout.Wrap(text, box.X, size, label, wrap: false);
+        return layout;
+    }
+
+    /// <summary>The largest size between the label's least and most whose layout fits the box (the least when none does), found with <paramref name="scratch"/>.</summary>
+    private static float FittingSize(string text, Vector2 box, Label label, TextLayout scratch, bool wrap)
     {
         float lo = label.fontSizeMin, hi = MathF.Max(label.fontSizeMin, label.fontSizeMax);
-        var best = Wrap(text, box.X, lo, label, wrap);
-        if (Fits(best, box)) best = Search(text, box, label, lo, hi, best, wrap);
-        return best;
-    }
-
-    private static TextLayout Search(string text, Vector2 box, Label label, float lo, float hi, TextLayout best, bool wrap)
-    {
-        var top = Wrap(text, box.X, hi, label, wrap);
-        if (Fits(top, box)) return top;
+        scratch.Wrap(text, box.X, lo, label, wrap);
+        if (!scratch.Fits(box)) return lo;
+        scratch.Wrap(text, box.X, hi, label, wrap);
+        if (scratch.Fits(box)) return hi;
+        float best = lo;
         for (int i = 0; i < 12 && hi - lo > 0.5f; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            var l = Wrap(text, box.X, mid, label, wrap);
-            if (Fits(l, box)) { best = l; lo = mid; }
+            scratch.Wrap(text, box.X, mid, label, wrap);
+            if (scratch.Fits(box)) { best = mid; lo = mid; }
             else hi = mid;
         }
         return best;
     }
 
-    private static bool Fits(TextLayout l, Vector2 box) => l.Width <= box.X + 0.01f && l.Height <= box.Y + 0.01f;
+    private bool Fits(Vector2 box) => Width <= box.X + 0.01f && Height <= box.Y + 0.01f;
 
-    private static TextLayout Wrap(string text, float maxWidth, float size, Label label, bool wrap)
+    /// <summary>Where the line starting at <paramref name="start"/> ends: its line break, or the end of the text.</summary>
+    private static int LineEnd(string text, int start)
+    {
+        int end = start < text.Length ? text.IndexOf('\n', start) : -1;
+        return end < 0 ? text.Length : end;
+    }
+
+    private void Wrap(string text, float maxWidth, float size, Label label, bool wrap)
     {
         var m = s_measurer;
-        var lines = new List<string>();
-        var widths = new List<float>();
+        var lines = _lines;
+        var widths = _lineWidths;
+        lines.Clear();
+        widths.Clear();
         void AddLine(string line, float width)
         {
             lines.Add(line);
             widths.Add(width);
         }
-        foreach (var para in text.Split('\n'))
+        for (int start = 0; start <= text.Length;)
         {
+            int end = LineEnd(text, start);
+            // A text of one line is its own line: no copy is made of it.
+            var para = start == 0 && end == text.Length ? text : text[start..end];
+            start = end + 1;
             float whole = m.Measure(para, size, label.bold);
             if (!wrap || whole <= maxWidth)
             {
@@ -120,7 +137,10 @@ public sealed class TextLayout
         float widest = 0;
         foreach (var w in widths) widest = MathF.Max(widest, w);
         float lh = m.LineHeight(size) * label.lineSpacing;
-        return new TextLayout(lines, widths, size, widest, lines.Count * lh, lh);
+        FontSize = size;
+        Width = widest;
+        Height = lines.Count * lh;
+        LineHeight = lh;
     }
 
     /// <summary>Words with their trailing spaces; CJK characters break anywhere.</summary>

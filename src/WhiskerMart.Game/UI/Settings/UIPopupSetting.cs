@@ -58,7 +58,7 @@ public sealed class UIPopupSetting : Behaviour
         if (txt_version != null)
         {
             txt_version.gameObject.SetActive(idle);
-            txt_version.Localize("base_VersionLine", Application.version, (DataManager.instance?.bundleVersion ?? 0).ToString(CultureInfo.InvariantCulture));
+            txt_version.Localize("base_VersionLine", Application.version, (DataManager.instance?.bundleVersion ?? Application.buildNumber).ToString(CultureInfo.InvariantCulture));
         }
         txt_header?.Localize(idle ? HeaderIdle : HeaderPause);
         if (panel != null && panelHeightIdle > 0f)

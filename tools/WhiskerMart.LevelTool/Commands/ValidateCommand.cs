@@ -37,7 +37,7 @@ internal static class ValidateCommand
     {
         var settings = BuilderSettings.Default;
         return levels.AsParallel().AsOrdered()
-            .Select(n => LevelValidator.Validate(folders.ReadLevel(n, GoodsCatalog.Shipped, settings), settings))
+            .Select(n => LevelValidator.Validate(folders.ReadAnyLevel(n, GoodsCatalog.Shipped, settings, out _), settings))
             .ToList();
     }
 }

@@ -7,7 +7,7 @@ namespace WhiskerMart.LevelTool;
 public sealed record ContentFolders(string Root)
 {
     /// <summary>Number of shipped normal-mode levels.</summary>
-    public const int ShippedLevelCount = 100;
+    public const int ShippedLevelCount = EndlessLevels.LastShipped;
 
     public string Maps => Path.Combine(Root, "Maps");
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels;
 
 namespace WhiskerMart.Board;
 
@@ -114,23 +115,38 @@ public sealed class BoardGame : ShelfBoard
         ClearMap();
         // Every listener of Init sees it before the board announces Ready.
         yield return null;
+        // A generated level is made on a worker; the loading bar stays up until it is ready.
+        SuppliedLevel? supplied = null;
+        if (!LevelSupply.IsPlayable(currentLevel))
+        {
+            _preparation = null;
+            RefuseLevel("there is no level " + currentLevel.ToString(CultureInfo.InvariantCulture));
+            yield break;
+        }
+        while (LevelSupply.IsGenerated(currentLevel) && (supplied = LevelSupply.TryTake(currentLevel)) == null) yield return null;
         _preparation = null;
-        BuildLevel();
+        BuildLevel(supplied);
     }
 
-    private void BuildLevel()
+    private void BuildLevel(SuppliedLevel? supplied)
     {
-        string mapPath = "Maps/Map_Level_" + currentLevel.ToString(CultureInfo.InvariantCulture);
-        string configPath = "Configs/Config_Level_" + currentLevel.ToString(CultureInfo.InvariantCulture);
-        var mapText = Resources.Load<TextAsset>(mapPath);
-        var configText = Resources.Load<TextAsset>(configPath);
-        if (mapText == null || configText == null)
+        int textsOf = supplied?.StandIn ?? currentLevel;
+        string mapPath = "Maps/Map_Level_" + textsOf.ToString(CultureInfo.InvariantCulture);
+        string configPath = "Configs/Config_Level_" + textsOf.ToString(CultureInfo.InvariantCulture);
+        string? map = supplied?.MapText ?? Resources.Load<TextAsset>(mapPath)?.text;
+        string? configText = supplied?.ConfigText ?? Resources.Load<TextAsset>(configPath)?.text;
+        if (supplied is { MapText: not null })
+        {
+            mapPath = "generated level " + currentLevel.ToString(CultureInfo.InvariantCulture);
+            configPath = mapPath;
+        }
+        if (map == null || configText == null)
         {
             Log.Error("Load text data fail - MapPath =[" + mapPath + "] /n configPath = [" + configPath + "]");
             GameStateManager.Idle(null, false);
             return;
         }
-        var config = LevelConfig.Parse(configText.text, out var configError);
+        var config = LevelConfig.Parse(configText, out var configError);
         if (config == null)
         {
             RefuseLevel(configPath + ": " + configError);
@@ -138,13 +154,13 @@ public sealed class BoardGame : ShelfBoard
         }
         currentLevelConfig = config;
         timeLimitInSeconds = config.time;
-        if (mapText.text.Length > MaxMapTextLength)
+        if (map.Length > MaxMapTextLength)
         {
-            RefuseLevel(mapPath + ": the map text is " + mapText.text.Length.ToString(CultureInfo.InvariantCulture) + " characters long (at most " + MaxMapTextLength.ToString(CultureInfo.InvariantCulture) + ")");
+            RefuseLevel(mapPath + ": the map text is " + map.Length.ToString(CultureInfo.InvariantCulture) + " characters long (at most " + MaxMapTextLength.ToString(CultureInfo.InvariantCulture) + ")");
             return;
         }
         var creater = mapCreater!;
-        var datum = creater.ReadMapTextData(mapText.text);
+        var datum = creater.ReadMapTextData(map);
         var tooLarge = MapCreater.CheckMapSize(datum);
         if (tooLarge != null)
         {
@@ -195,6 +211,8 @@ public sealed class BoardGame : ShelfBoard
         isPlayingGame = true;
         isPausing = false;
         stopwatch.Start();
+        // The next level is made while this one plays.
+        LevelSupply.Prepare(currentLevel + 1);
         isDraggingItem = false;
     }
 

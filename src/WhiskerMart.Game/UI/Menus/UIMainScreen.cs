@@ -4,6 +4,8 @@ using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels;
+using WhiskerMart.LevelTool.Generation;
 
 namespace WhiskerMart.UI;
 
@@ -77,13 +79,17 @@ public sealed class UIMainScreen : Behaviour
 
     public void Hide() => anim?.Hide();
 
-    /// <summary>The level the play button shows and starts for <paramref name="level"/> completed levels of <paramref name="totalLevel"/>.</summary>
-    public static int NextLevel(int level, int totalLevel) => Math.Clamp(level % totalLevel + 1, 1, totalLevel - 1);
+    /// <summary>
+    /// The level the play button shows and starts for <paramref name="level"/> completed levels: the next one.
+    /// Generated levels follow the shipped ones, so the shipped count no longer wraps or caps it; only the last
+    /// level the game has does.
+    /// </summary>
+    public static int NextLevel(int level) => Math.Clamp(level + 1, 1, EndlessLevels.LastLevel);
 
     /// <summary>The last challenge level reached: the highest multiple of <paramref name="levelsToNextChallenge"/> up to the next level.</summary>
-    public static int ChallengeLevel(int level, int totalLevel, int levelsToNextChallenge)
+    public static int ChallengeLevel(int level, int levelsToNextChallenge)
     {
-        int next = level % totalLevel + 1;
+        int next = NextLevel(level);
         return next - next % levelsToNextChallenge;
     }
 
@@ -98,8 +104,9 @@ public sealed class UIMainScreen : Behaviour
         var config = DataManager.GameConfig;
         if (user == null || config == null) return;
         int level = user.level;
-        int n = config.levelsToNextChallenge, b = config.levelsToUnlockBartender, t = config.totalLevel;
-        if (txt_LevelPlay != null) txt_LevelPlay.text = Format(LevelFormat, Math.Clamp(level + 1, 1, t - 1));
+        int n = config.levelsToNextChallenge, b = config.levelsToUnlockBartender;
+        if (txt_LevelPlay != null) txt_LevelPlay.text = Format(LevelFormat, NextLevel(level));
+        LevelSupply.Prepare(NextLevel(level));
 
         bool challengeOpen = level >= n - 1;
         btn_PlayChallenge?.gameObject.SetActive(challengeOpen);
@@ -138,7 +145,7 @@ public sealed class UIMainScreen : Behaviour
         var config = DataManager.GameConfig;
         if (user == null || config == null) return;
         Log.Info(Format("Level data load: {0}", user.level + 1));
-        DataManager.levelSelect = NextLevel(user.level, config.totalLevel);
+        DataManager.levelSelect = NextLevel(user.level);
         DataManager.currGameMode = eGameMode.Normal;
         GameStateManager.LoadGame(null);
     }
@@ -148,7 +155,7 @@ public sealed class UIMainScreen : Behaviour
         var user = DataManager.UserData;
         var config = DataManager.GameConfig;
         if (user == null || config == null) return;
-        DataManager.levelSelect = ChallengeLevel(user.level, config.totalLevel, config.levelsToNextChallenge);
+        DataManager.levelSelect = ChallengeLevel(user.level, config.levelsToNextChallenge);
         DataManager.currGameMode = eGameMode.Normal;
         this.PostEvent(EventID.OnGoToChallengeLevel, null);
     }

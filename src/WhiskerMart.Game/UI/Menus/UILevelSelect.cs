@@ -99,13 +99,24 @@ public sealed class UILevelSelect : Behaviour
         int lastLevel = DataManager.levelSelect > 0 ? DataManager.levelSelect - 1 : user.level;
         lastLevel = Math.Clamp(lastLevel, 0, LevelCount - 1);
         scrollRect.StopMovement();
-        scrollRect.verticalNormalizedPosition = ScrollPositionFor(lastLevel, LevelCount);
+        ScrollTo(lastLevel);
+        anim?.Show(() => ScrollTo(lastLevel), null, true);
+    }
+
+    /// <summary>
+    /// The row of <paramref name="lastLevel"/> (0-based) on whole rows; on a long list that position can leave the
+    /// row just below the view, so the row is then brought into view the least way.
+    /// </summary>
+    private void ScrollTo(int lastLevel)
+    {
+        scrollRect!.verticalNormalizedPosition = ScrollPositionFor(lastLevel, LevelCount);
         Rebind(force: true);
-        anim?.Show(() =>
+        if (ItemFor(lastLevel + 1) is { } tile)
         {
-            scrollRect.verticalNormalizedPosition = ScrollPositionFor(lastLevel, LevelCount);
+            scrollRect.ScrollIntoView((RectTransform)tile.transform);
+            scrollRect.StopMovement();
             Rebind(force: false);
-        }, null, true);
+        }
     }
 
     /// <summary>Enough tiles for the rows a view shows and the margins, made once and reused on every show.</summary>

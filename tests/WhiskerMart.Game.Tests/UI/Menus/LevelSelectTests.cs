@@ -30,8 +30,10 @@ public sealed class LevelSelectTests : IDisposable
         BootedGame.User.level = 12;
         Open();
         Assert.Equal(BootedGame.Config.totalLevel, Select.LevelCount);
-        Assert.Equal(1, Shown()[0].datumLevel);
-        var p = Enumerable.Range(1, 4).Select(l => Select.ItemFor(l)!.transform.position).ToArray();
+        var shown = Shown().Select(i => i.datumLevel).ToList();
+        Assert.Equal(Enumerable.Range(shown[0], shown.Count), shown);
+        Assert.Contains(13, shown);
+        var p = Enumerable.Range(13, 4).Select(l => Select.ItemFor(l)!.transform.position).ToArray();
         Assert.True(p[0].X < p[1].X && p[1].X < p[2].X);
         Assert.Equal(p[0].Y, p[2].Y, 1f);
         Assert.True(p[3].Y < p[0].Y - 100);
@@ -53,7 +55,8 @@ public sealed class LevelSelectTests : IDisposable
     [InlineData(12, 100)]
     [InlineData(99, 132)]
     [InlineData(150, 183)]
-    [InlineData(9999, 99_999)]
+    [InlineData(9999, 10_032)]
+    [InlineData(99_999, 99_999)]
     public void The_list_runs_past_the_shipped_levels_as_far_as_the_player_has_come(int completed, int listed) =>
         Assert.Equal(listed, UILevelSelect.LevelsListed(completed, 100, allOpen: false));
 

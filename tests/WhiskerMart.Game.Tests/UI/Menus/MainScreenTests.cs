@@ -23,8 +23,9 @@ public sealed class MainScreenTests : IDisposable
     [InlineData(5, true, "LV. 6", true, false)]
     [InlineData(4, true, "LV. 5", true, false)]
     [InlineData(98, true, "LV. 99", true, false)]
-    [InlineData(99, true, "LV. 99", true, false)]
-    [InlineData(150, true, "LV. 99", true, false)]
+    [InlineData(99, true, "LV. 100", true, false)]
+    [InlineData(100, true, "LV. 101", true, false)]
+    [InlineData(150, true, "LV. 151", true, false)]
     public void Refresh_sets_the_level_label_the_challenge_lock_and_the_bar_lock_text(int level, bool suggested, string label, bool challengeOpen, bool barLockShown)
     {
         BootedGame.User.level = level;
@@ -74,10 +75,12 @@ public sealed class MainScreenTests : IDisposable
     [InlineData(0, 1)]
     [InlineData(41, 42)]
     [InlineData(98, 99)]
-    [InlineData(99, 99)]
-    [InlineData(100, 1)]
-    [InlineData(104, 5)]
-    public void Play_starts_the_next_level_clamped_below_the_last_and_wrapping_after_all(int level, int expected)
+    [InlineData(99, 100)]
+    [InlineData(100, 101)]
+    [InlineData(104, 105)]
+    [InlineData(99_998, 99_999)]
+    [InlineData(99_999, 99_999)]
+    public void Play_starts_the_next_level_past_the_shipped_ones_up_to_the_last_the_game_has(int level, int expected)
     {
         BootedGame.User.level = level;
         GameState? requested = null;
@@ -94,7 +97,8 @@ public sealed class MainScreenTests : IDisposable
     [InlineData(8, 5)]
     [InlineData(9, 10)]
     [InlineData(23, 20)]
-    [InlineData(104, 5)]
+    [InlineData(104, 105)]
+    [InlineData(112, 110)]
     public void The_challenge_button_picks_the_last_challenge_level_reached_and_opens_the_challenge_popup(int level, int expected)
     {
         BootedGame.User.level = level;

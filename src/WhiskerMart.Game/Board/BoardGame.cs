@@ -27,6 +27,9 @@ public sealed class BoardGame : ShelfBoard
     public float timeLimitInSeconds;
     public int currentLevel;
 
+    /// <summary>The board shows a demonstration of the level's solution: nothing counts towards a result.</summary>
+    public bool isDemo;
+
     /// <summary>Longest map text read; anything longer is refused before it is cut into rows.</summary>
     public const int MaxMapTextLength = 64 * 1024;
 
@@ -109,6 +112,7 @@ public sealed class BoardGame : ShelfBoard
     private IEnumerator Prepare()
     {
         currentLevel = DataManager.levelSelect;
+        isDemo = false;
         Log.Info("Level Select: " + currentLevel.ToString(CultureInfo.InvariantCulture));
         isPlayingGame = false;
         stopwatch = new Stopwatch();
@@ -120,7 +124,7 @@ public sealed class BoardGame : ShelfBoard
         if (!LevelSupply.IsPlayable(currentLevel))
         {
             _preparation = null;
-            RefuseLevel("there is no level " + currentLevel.ToString(CultureInfo.InvariantCulture));
+            RefuseLevel(true, "there is no level " + currentLevel.ToString(CultureInfo.InvariantCulture));
             yield break;
         }
         while (LevelSupply.IsGenerated(currentLevel) && (supplied = LevelSupply.TryTake(currentLevel)) == null) yield return null;
@@ -128,7 +132,25 @@ public sealed class BoardGame : ShelfBoard
         BuildLevel(supplied);
     }
 
-    private void BuildLevel(SuppliedLevel? supplied)
+    /// <summary>
+    /// Builds the current level again from its start for a demonstration of its solution (<see cref="isDemo"/>):
+    /// no state is requested, so the level's clock, stars and result stay as they were. False when the level's
+    /// texts are not at hand.
+    /// </summary>
+    public bool RebuildForDemo()
+    {
+        var supplied = LevelSupply.IsGenerated(currentLevel) ? LevelSupply.TryTake(currentLevel) : null;
+        if (LevelSupply.IsGenerated(currentLevel) && supplied == null) return false;
+        if (_preparation != null) StopRoutine(_preparation);
+        _preparation = null;
+        isPlayingGame = false;
+        ClearMap();
+        isDemo = true;
+        return BuildLevel(supplied, announce: false);
+    }
+
+    /// <summary>Builds the level from its texts; with <paramref name="announce"/> requests <c>Ready</c>, and on bad content goes back to the menu.</summary>
+    private bool BuildLevel(SuppliedLevel? supplied, bool announce = true)
     {
         int textsOf = supplied?.StandIn ?? currentLevel;
         string mapPath = "Maps/Map_Level_" + textsOf.ToString(CultureInfo.InvariantCulture);
@@ -143,45 +165,47 @@ public sealed class BoardGame : ShelfBoard
         if (map == null || configText == null)
         {
             Log.Error("Load text data fail - MapPath =[" + mapPath + "] /n configPath = [" + configPath + "]");
-            GameStateManager.Idle(null, false);
-            return;
+            if (announce) GameStateManager.Idle(null, false);
+            return false;
         }
         var config = LevelConfig.Parse(configText, out var configError);
         if (config == null)
         {
-            RefuseLevel(configPath + ": " + configError);
-            return;
+            RefuseLevel(announce, configPath + ": " + configError);
+            return false;
         }
         currentLevelConfig = config;
         timeLimitInSeconds = config.time;
         if (map.Length > MaxMapTextLength)
         {
-            RefuseLevel(mapPath + ": the map text is " + map.Length.ToString(CultureInfo.InvariantCulture) + " characters long (at most " + MaxMapTextLength.ToString(CultureInfo.InvariantCulture) + ")");
-            return;
+            RefuseLevel(announce, mapPath + ": the map text is " + map.Length.ToString(CultureInfo.InvariantCulture) + " characters long (at most " + MaxMapTextLength.ToString(CultureInfo.InvariantCulture) + ")");
+            return false;
         }
         var creater = mapCreater!;
         var datum = creater.ReadMapTextData(map);
         var tooLarge = MapCreater.CheckMapSize(datum);
         if (tooLarge != null)
         {
-            RefuseLevel(mapPath + ": the map is too large: " + tooLarge);
-            return;
+            RefuseLevel(announce, mapPath + ": the map is too large: " + tooLarge);
+            return false;
         }
         creater.CreateMap(datum, config.rowsSpeed);
         if (items.Count == 0)
         {
             ClearMap();
-            RefuseLevel(mapPath + ": the map has no goods to sort");
-            return;
+            RefuseLevel(announce, mapPath + ": the map has no goods to sort");
+            return false;
         }
+        if (!announce) return true;
         GameStateManager.Ready(null);
         BoardServices.hideToast?.Invoke();
+        return true;
     }
 
-    private static void RefuseLevel(string why)
+    private static void RefuseLevel(bool toMenu, string why)
     {
-        Log.Error("[BoardGame] Level cannot be played, back to the menu - " + why);
-        GameStateManager.Idle(null, false);
+        Log.Error("[BoardGame] Level cannot be played" + (toMenu ? ", back to the menu - " : " - ") + why);
+        if (toMenu) GameStateManager.Idle(null, false);
     }
 
     /// <summary>Gives every piece and shelf of the level back to the pool (cells stay with their shelves) and empties both lists.</summary>

@@ -95,6 +95,7 @@ public static class BootScene
         var chestPopup = PopupRewardBuilder.Build(canvas.transform);
         var resultScreen = ResultScreenBuilder.Build(canvas.transform, chestPopup);
         var barResultScreen = BarResultBuilder.Build(canvas.transform);
+        ResultScreenBuilder.BuildDemoLayer(canvas.transform);
         chestPopup.transform.SetAsLastSibling();
         var coinScreen = MainScreenBuilder.CoinPanel(canvas.transform);
         var levelSelect = LevelSelectBuilder.Build(canvas.transform, templates);

@@ -170,7 +170,7 @@ public static class ResultScreenBuilder
         var hint = Picture(root, "Hint", UISprites.Ui("counter_pill"), Vector2.Zero, ResultTheme.DemoHintSize, sliced: true);
         var rt = hint.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.anchoredPosition = new Vector2(0, -HudTheme.TopBarHeight - ResultTheme.DemoHintSize.Y);
+        rt.anchoredPosition = new Vector2(0, ResultTheme.DemoHintY);
         var label = Place(UIKit.Text(hint.transform, "Label", "Touch or press a key to stop", UITheme.FontSmall, ResultTheme.OnDim, ResultTheme.DemoHintSize - new Vector2(40, 10), bold: true), Vector2.Zero);
         label.wrap = false;
         label.gameObject.AddComponent<Data.UILocalizedText>().key = "base_TouchToStop";

@@ -64,6 +64,9 @@ public static class ResultTheme
     public static readonly Vector2 ShowHowSize = new(520, 150);
     public static readonly Vector2 DemoHintSize = new(760, 90);
 
+    /// <summary>The demonstration's hint sits under the HUD's top bar and its combo bar.</summary>
+    public const float DemoHintY = -HudTheme.TopBarHeight - 220f;
+
     // Revive panel.
     public const float ClockY = 260f;
     public const float ClockSize = 230f;

@@ -22,7 +22,7 @@ public sealed class SolutionDemo : Behaviour
     public const float SettleTime = 0.3f;
 
     /// <summary>Seconds the cleared board stays in view before the lose card comes back.</summary>
-    public const float ClearedHold = 0.8f;
+    public const float ClearedHold = 1.5f;
 
     static SolutionDemo() => ClassState.Register("ui.solutiondemo", () => instance = null);
 
@@ -146,7 +146,11 @@ public sealed class SolutionDemo : Behaviour
         }
         // Every drag made: the last match leaves its shelf, and the cleared board is seen for a moment.
         if (SolutionRunner.Vanishing(board)) return;
-        Cleared = board.items.Count == 0;
+        if (_hold == 0f)
+        {
+            Cleared = board.items.Count == 0;
+            Log.Info("[SolutionDemo] " + (Cleared ? "Cleared the board in " : "Left pieces after ") + _runner.Made + " moves");
+        }
         _hold += Time.deltaTime;
         if (_hold >= ClearedHold) End();
     }

@@ -66,6 +66,29 @@ public sealed class EconomyWindowTests
         }
     }
 
+    [InteractiveFact]
+    public void A_claim_tapped_while_the_daily_screen_still_opens_and_a_quit_within_its_payout_keep_the_claim_with_its_coins()
+    {
+        using var temp = new TempFolder();
+        using var display = new XDisplay();
+        using var game = new RunningGame(["--frames", "100000", .. temp.Unattended()], display.Name);
+        WaitForLog(temp, "loadGameIn:", 40);
+        Thread.Sleep(1500);
+        var window = display.XDoTool("search", "--sync", "--onlyvisible", "--name", "Whisker Mart").Split('\n')[0];
+        display.XDoTool("windowfocus", "--sync", window);
 
+        // The claim goes in while the screen fades in; the quit comes before the coins would reach the counter.
+        Click(display, window, DailyButton);
+        Thread.Sleep(60);
+        Click(display, window, ClaimButton);
+        Thread.Sleep(300);
+        game.Signal("TERM");
+        Assert.Equal(0, game.WaitForExit(30));
 
+        var log = LogText(temp);
+        Assert.Contains("SIGTERM received: quitting.", log);
+        var saved = ProgressTests.SavedUser(temp.File("GameData.gd"));
+        Assert.True(saved.GetInt32("dailyRewardClaimCount") == 1, "the claim did not go in during the screen's entry; log:\n" + log);
+        Assert.True(saved.GetInt32("coin") > 0, "the claim was saved without its coins; log:\n" + log);
+    }
 }

@@ -8,17 +8,28 @@ namespace WhiskerMart.Engine.Services;
 /// Remote configuration: defaults registered by the game, a fetch of a JSON document (an object of
 /// key → number, true/false or text) from an http(s) link or a file inside the data folder, activation
 /// of the fetched values, and typed readings. A fetch younger than the caller's cache lifetime is
-/// served from the cache in the data folder without a request; without a source a fetch succeeds and
-/// finds nothing new. Fetched values whose type does not fit their key's default are left out with
-/// one logged line. Every task completes on the main thread, during the frame's service pump.
+/// served from the cache in the data folder without a request (<see cref="RemoteConfigCache"/>);
+/// without a source a fetch succeeds and finds nothing new. A document is read up to
+/// <see cref="MaxDocumentBytes"/> and its first <see cref="MaxValues"/> values. Fetched values whose
+/// type does not fit their key's default are left out with one logged line, and so is each value
+/// outside the range of its default's type (a whole number beyond 32 bits for an int default is
+/// refused, never wrapped). Every task completes on the main thread, during the frame's service pump.
 /// </summary>
 public sealed class RemoteConfigService
 {
-    public const string CacheFileName = "remote-config-cache.json";
+    public const string CacheFileName = RemoteConfigCache.FileName;
+
+    /// <summary>Longest document fetched (1 MiB); a longer one fails the fetch, unread.</summary>
+    public const int MaxDocumentBytes = 1024 * 1024;
+
+    /// <summary>Most values taken from one document; the game reads fourteen.</summary>
+    public const int MaxValues = 1000;
+
     private static readonly TimeSpan s_throttle = TimeSpan.FromSeconds(60);
+    private static readonly JsonDocumentOptions s_documentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private readonly RemoteConfigSettings _settings;
-    private readonly string _cachePath;
+    private readonly RemoteConfigCache? _cache;
     private readonly Dictionary<string, object> _defaults = [];
     private Dictionary<string, string> _active = [];
     private Dictionary<string, string>? _fetched;
@@ -29,8 +40,8 @@ public sealed class RemoteConfigService
     internal RemoteConfigService(string? source, string dataDir, RemoteConfigSettings settings)
     {
         _settings = settings;
-        _cachePath = Path.Combine(dataDir, CacheFileName);
         SourceUrl = ResolveSource(source);
+        if (SourceUrl != null) _cache = new RemoteConfigCache(Path.Combine(dataDir, CacheFileName), SourceUrl);
     }
 
     /// <summary>The checked link the values come from, or null when there is none.</summary>
@@ -66,9 +77,9 @@ public sealed class RemoteConfigService
             Info = new RemoteFetchInfo(RemoteFetchStatus.Success, RemoteFetchFailure.None, now, DateTime.MinValue, "");
             return CompleteLater(true);
         }
-        if (ReadCache(cacheExpiration, now) is { } cached)
+        if (cacheExpiration > TimeSpan.Zero && _cache?.Read() is { } cached && now - cached.fetchTime < cacheExpiration)
         {
-            _fetched = cached.values;
+            _fetched = Checked(cached.values, "the cache");
             Info = new RemoteFetchInfo(RemoteFetchStatus.Success, RemoteFetchFailure.None, cached.fetchTime, DateTime.MinValue, "");
             return CompleteLater(true);
         }
@@ -76,6 +87,7 @@ public sealed class RemoteConfigService
         _fetching = new TaskCompletionSource<bool>();
         _request = WebRequest.Get(SourceUrl);
         _request.timeout = _settings.FetchTimeoutSeconds;
+        _request.maxBodyBytes = MaxDocumentBytes;
         _request.SendWebRequest();
         return _fetching.Task;
     }
@@ -126,11 +138,12 @@ public sealed class RemoteConfigService
         }
         else if (request.result != WebRequestResult.Success)
             Fail(source, request.error ?? request.result.ToString());
-        else if (Parse(request.text ?? "", out var problem) is { } values)
+        else if (Parse(request.bytes ?? [], out var problem) is { } document)
         {
+            var values = Checked(document, source);
             _fetched = values;
             Info = new RemoteFetchInfo(RemoteFetchStatus.Success, RemoteFetchFailure.None, now, DateTime.MinValue, "");
-            WriteCache(values, now);
+            _cache!.Write(values, now);
         }
         else Fail(source, problem);
         request.Dispose();
@@ -142,25 +155,33 @@ public sealed class RemoteConfigService
     private void Fail(string source, string why)
     {
         Info = new RemoteFetchInfo(RemoteFetchStatus.Failure, RemoteFetchFailure.Error, Info.FetchTime, DateTime.MinValue, why);
-        Log.Warning($"[RemoteConfig] The fetch from {source} failed: {why}. The values in use stay as they are.");
+        Log.Warning($"[RemoteConfig] The fetch from {source} failed: {Log.Outside(why)}. The values in use stay as they are.");
     }
 
-    /// <summary>The document's values as text, without those whose type does not fit their default; null with the reason when it is not a JSON object of plain values.</summary>
-    private Dictionary<string, string>? Parse(string text, out string problem)
+    /// <summary>
+    /// The document's first <see cref="MaxValues"/> values as text, in their order, null for those
+    /// that are not plain (objects, arrays, null); null with the reason when it is not a JSON object.
+    /// </summary>
+    private static Dictionary<string, string?>? Parse(byte[] body, out string problem)
     {
         problem = "";
-        Dictionary<string, string> values = [];
+        Dictionary<string, string?> values = [];
         try
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var doc = JsonDocument.Parse(body, s_documentOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = "the document is not a JSON object";
                 return null;
             }
-            var wrong = new List<string>();
+            int extra = 0;
             foreach (var member in doc.RootElement.EnumerateObject())
             {
+                if (values.Count >= MaxValues)
+                {
+                    extra++;
+                    continue;
+                }
                 var value = member.Value.ValueKind switch
                 {
                     JsonValueKind.String => member.Value.GetString(),
@@ -169,11 +190,9 @@ public sealed class RemoteConfigService
                     JsonValueKind.False => "false",
                     _ => null,
                 };
-                if (value == null || !Fits(member.Name, value)) wrong.Add(member.Name);
-                else values[member.Name] = value;
+                values[member.Name] = value;
             }
-            if (wrong.Count > 0)
-                Log.Warning($"[RemoteConfig] {Describe(SourceUrl!)}: the values of {string.Join(", ", wrong)} do not fit their type; their defaults stay.");
+            if (extra > 0) Log.Warning($"[RemoteConfig] The document holds {extra} values beyond the first {MaxValues}; they are left out.");
             return values;
         }
         catch (JsonException e)
@@ -183,58 +202,87 @@ public sealed class RemoteConfigService
         }
     }
 
-    /// <summary>Whether a fetched text can be read as its key's default type; keys without a default take any text.</summary>
-    private bool Fits(string key, string text)
+    /// <summary>
+    /// The values that fit their key's default, by type and range; the others are left out, those of the
+    /// wrong type (null: not a plain value) in one logged line, each one out of range in a line of its own.
+    /// </summary>
+    private Dictionary<string, string> Checked(Dictionary<string, string?> values, string origin)
     {
-        if (!_defaults.TryGetValue(key, out var def)) return true;
+        var kept = new Dictionary<string, string>(values.Count);
+        var wrongType = new List<string>();
+        foreach (var (key, text) in values)
+        {
+            string range = "";
+            switch (text == null ? Fitting.WrongType : Fit(key, text, out range))
+            {
+                case Fitting.Fits:
+                    kept[key] = text!;
+                    break;
+                case Fitting.WrongType:
+                    wrongType.Add(key);
+                    break;
+                default:
+                    Log.Warning($"[RemoteConfig] {origin}: {Log.Outside(key)} = {Log.Outside(text)} is outside its range ({range}); its default stays.");
+                    break;
+            }
+        }
+        if (wrongType.Count > 0)
+            Log.Warning($"[RemoteConfig] {origin}: the values of {Log.Outside(string.Join(", ", wrongType))} do not fit their type; their defaults stay.");
+        return kept;
+    }
+
+    private enum Fitting
+    {
+        Fits,
+        WrongType,
+        OutOfRange,
+    }
+
+    /// <summary>Whether a fetched text can be read as its key's default type, within that type's range; keys without a default take any text.</summary>
+    private Fitting Fit(string key, string text, out string range)
+    {
+        range = "";
+        if (!_defaults.TryGetValue(key, out var def)) return Fitting.Fits;
         try
         {
-            switch (def)
+            if (def is bool) RemoteValue.ParseBool(text);
+            else if (RangeOf(def) is { } type)
             {
-                case bool: RemoteValue.ParseBool(text); break;
-                case int or long or short or byte: RemoteValue.ParseLong(text); break;
-                case float or double or decimal: RemoteValue.ParseDouble(text); break;
+                double number = RemoteValue.ParseDouble(text);
+                // A whole number is cut toward zero when it is read, so the cut value is what must fit;
+                // max + 1 is exact in a double where max itself may not be (long).
+                bool fits = type.whole
+                    ? Math.Truncate(number) >= type.min && Math.Truncate(number) < type.max + 1
+                    : number >= type.min && number <= type.max;
+                if (!fits)
+                {
+                    range = type.text;
+                    return Fitting.OutOfRange;
+                }
             }
-            return true;
+            return Fitting.Fits;
         }
         catch (FormatException)
         {
-            return false;
+            return Fitting.WrongType;
         }
     }
 
-    private (Dictionary<string, string> values, DateTime fetchTime)? ReadCache(TimeSpan lifetime, DateTime now)
+    /// <summary>The range of a number's type, as it is checked and as it is logged; null for a default that is not a number.</summary>
+    private static (double min, double max, bool whole, string text)? RangeOf(object def) => def switch
     {
-        if (lifetime <= TimeSpan.Zero || !File.Exists(_cachePath)) return null;
-        try
-        {
-            var cache = JsonSerializer.Deserialize<CacheFile>(File.ReadAllText(_cachePath));
-            if (cache?.Values == null || cache.Source != SourceUrl) return null;
-            return now - cache.FetchTime < lifetime ? (cache.Values, cache.FetchTime) : null;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"[RemoteConfig] The cache {CacheFileName} could not be read ({e.GetType().Name}); the values are fetched again.");
-            return null;
-        }
-    }
+        int => Whole(int.MinValue, int.MaxValue),
+        long => Whole(long.MinValue, long.MaxValue),
+        short => Whole(short.MinValue, short.MaxValue),
+        byte => Whole(byte.MinValue, byte.MaxValue),
+        float => (-float.MaxValue, float.MaxValue, false, string.Create(CultureInfo.InvariantCulture, $"a number from {-float.MaxValue:R} to {float.MaxValue:R}")),
+        double => (double.MinValue, double.MaxValue, false, "a finite number"),
+        decimal => ((double)decimal.MinValue, (double)decimal.MaxValue, false, string.Create(CultureInfo.InvariantCulture, $"a number from {decimal.MinValue} to {decimal.MaxValue}")),
+        _ => null,
+    };
 
-    private void WriteCache(Dictionary<string, string> values, DateTime now)
-    {
-        try
-        {
-            var text = JsonSerializer.Serialize(new CacheFile { Source = SourceUrl, FetchTime = now, Values = values });
-            AtomicFile.Write(_cachePath, stream =>
-            {
-                using var writer = new StreamWriter(stream, leaveOpen: true);
-                writer.Write(text);
-            });
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"[RemoteConfig] The cache {CacheFileName} could not be written: {e.Message}");
-        }
-    }
+    private static (double, double, bool, string) Whole(long min, long max) =>
+        (min, max, true, string.Create(CultureInfo.InvariantCulture, $"a whole number from {min} to {max}"));
 
     private static string TextOf(object value) => value switch
     {
@@ -258,12 +306,5 @@ public sealed class RemoteConfigService
         if (inside != null) return new Uri(inside).AbsoluteUri;
         Log.Error($"[RemoteConfig] Refused the remote configuration source '{Describe(text)}': only http and https links and files inside the data folder are accepted. No remote values will be fetched.");
         return null;
-    }
-
-    private sealed class CacheFile
-    {
-        public string? Source { get; set; }
-        public DateTime FetchTime { get; set; }
-        public Dictionary<string, string>? Values { get; set; }
     }
 }

@@ -34,21 +34,22 @@ public readonly struct RemoteValue(RemoteValueSource source, string text)
     public static long ParseLong(string text)
     {
         if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole)) return whole;
-        var number = ParseDouble(text);
-        if (number is > long.MaxValue or < long.MinValue) throw new FormatException($"'{text}' is out of range for a whole number.");
+        var number = Math.Truncate(ParseDouble(text));
+        // 2^63 itself is already too large; long.MaxValue as a double rounds up to it.
+        if (!(number >= long.MinValue && number < 9.2233720368547758E18)) throw new FormatException($"'{Log.Outside(text)}' is out of range for a whole number.");
         return (long)number;
     }
 
     public static double ParseDouble(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d)
             ? d
-            : throw new FormatException($"'{text}' is not a number.");
+            : throw new FormatException($"'{Log.Outside(text)}' is not a number.");
 
     public static bool ParseBool(string text)
     {
         var t = text.Trim().ToLowerInvariant();
         if (Array.IndexOf(s_true, t) >= 0) return true;
         if (Array.IndexOf(s_false, t) >= 0) return false;
-        throw new FormatException($"'{text}' is not true or false.");
+        throw new FormatException($"'{Log.Outside(text)}' is not true or false.");
     }
 }

@@ -5,6 +5,7 @@ namespace WhiskerMart.Engine.Services;
 /// look and timing of shown ads, and the analytics and remote-configuration transports. Read from
 /// <c>content/Services/services.json</c>, overlaid by <c>services.json</c> in the data folder and then
 /// by the file given to the host (<see cref="HostOptions.ServicesFile"/>); see <see cref="ServiceSettingsLoader"/>.
+/// Every number read from those files lies within its range of <see cref="ServiceSettingRanges"/>.
 /// </summary>
 public sealed class ServiceSettings
 {

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 
 namespace WhiskerMart.Engine.Services;
 
@@ -8,21 +7,13 @@ namespace WhiskerMart.Engine.Services;
 /// Reads the service settings in layers: the shipped file, then <c>services.json</c> in the data folder,
 /// then the file the host was given. A later layer replaces the values it names and keeps the rest
 /// (objects merge key by key). A layer that cannot be read — missing where it was asked for, not JSON,
-/// a value of the wrong type, an unknown key — is left out with one logged line saying why.
+/// a value of the wrong type, an unknown key — is left out with one logged line saying why; a number
+/// outside its accepted range is left out of its layer alone (<see cref="ServiceSettingRanges"/>).
+/// Read through the compiled reader of <see cref="ServiceSettingsJson"/>, with no reflection.
 /// </summary>
 public static class ServiceSettingsLoader
 {
     public const string FileName = "services.json";
-
-    private static readonly JsonSerializerOptions s_options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DictionaryKeyPolicy = null,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        TypeInfoResolver = ServiceSettingsJson.Default,
-    };
 
     private static readonly JsonDocumentOptions s_documentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -30,7 +21,7 @@ public static class ServiceSettingsLoader
     public static void PrepareReader()
     {
         // Through a document, as the layers are read.
-        try { _ = JsonNode.Parse("{}", documentOptions: s_documentOptions)!.Deserialize<ServiceSettings>(s_options); }
+        try { _ = JsonNode.Parse("{}", documentOptions: s_documentOptions)!.Deserialize(ServiceSettingsJson.Default.ServiceSettings); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException) { }
     }
 
@@ -46,16 +37,16 @@ public static class ServiceSettingsLoader
         if (!string.IsNullOrWhiteSpace(explicitFile))
         {
             if (File.Exists(explicitFile)) Overlay(merged, explicitFile);
-            else Log.Error($"[Services] The services file '{explicitFile}' does not exist; it is ignored.");
+            else Log.Error($"[Services] The services file '{Log.Outside(explicitFile)}' does not exist; it is ignored.");
         }
         try
         {
-            return merged.Deserialize<ServiceSettings>(s_options) ?? new ServiceSettings();
+            return merged.Deserialize(ServiceSettingsJson.Default.ServiceSettings) ?? new ServiceSettings();
         }
         catch (JsonException e)
         {
             // Each layer was checked alone; only their combination can fail here.
-            Log.Error($"[Services] The service settings do not fit together ({e.Message}); the built-in settings are used.");
+            Log.Error($"[Services] The service settings do not fit together ({Log.Outside(e.Message)}); the built-in settings are used.");
             return new ServiceSettings();
         }
     }
@@ -67,12 +58,13 @@ public static class ServiceSettingsLoader
         {
             var node = JsonNode.Parse(File.ReadAllText(file), documentOptions: s_documentOptions);
             if (node is not JsonObject layer) throw new JsonException("the file does not hold a JSON object");
-            layer.Deserialize<ServiceSettings>(s_options);
+            ServiceSettingRanges.Check(layer, merged, file);
+            layer.Deserialize(ServiceSettingsJson.Default.ServiceSettings);
             Merge(merged, layer);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Services] {file} is not used: {e.Message}");
+            Log.Error($"[Services] {Log.Outside(file)} is not used: {Log.Outside(e.Message)}");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.Engine.Web;
 
@@ -61,6 +62,12 @@ public sealed class WebRequest : IDisposable
     /// <summary>Seconds without any new data before the request fails as stalled; 0 (the default) means no limit.</summary>
     public float stallTimeout { get; set; }
 
+    /// <summary>
+    /// Most bytes of body the request takes; a longer body fails it as <see cref="WebRequestResult.DataProcessingError"/>
+    /// as soon as it is known to be longer, without reading the rest. 0 (the default) means no limit.
+    /// </summary>
+    public long maxBodyBytes { get; set; }
+
     public bool isDone => _operation?.isDone ?? false;
     public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
 
@@ -99,7 +106,7 @@ public sealed class WebRequest : IDisposable
         var source = WebSource.Resolve(url, out var refusal);
         if (source == null)
         {
-            Log.Error($"[WebRequest] Refused {url}: {refusal}");
+            Log.Error($"[WebRequest] Refused {Secret.Link(url)}: {refusal}");
             return FinishNow(WebRequestResult.ConnectionError, refusal);
         }
         if (source.Http != null && Application.internetReachability == NetworkReachability.NotReachable)
@@ -107,12 +114,12 @@ public sealed class WebRequest : IDisposable
         _localSource = source.LocalFile;
         if (!PrepareSink(out var sinkProblem))
         {
-            Log.Error($"[WebRequest] Refused {url}: {sinkProblem}");
+            Log.Error($"[WebRequest] Refused {Secret.Link(url)}: {sinkProblem}");
             return FinishNow(WebRequestResult.DataProcessingError, sinkProblem);
         }
         // A sound already on disk plays from where it is; reading it only proves it is there.
         bool discard = _localSource != null && _kind == WebRequestKind.AudioClip;
-        _transfer = new WebTransfer(source.Http, _localSource, _sinkFile, keepErrorBody: _kind == WebRequestKind.Memory, discard);
+        _transfer = new WebTransfer(source.Http, _localSource, _sinkFile, keepErrorBody: _kind == WebRequestKind.Memory, discard, maxBodyBytes);
         _cancel = new CancellationTokenSource();
         _task = _transfer.Start(_cancel.Token);
         WebRequests.Add(this);

@@ -8,7 +8,7 @@ internal static class WebRequests
 {
     private const string AudioFolderName = "webaudio";
     private static readonly List<WebRequest> s_running = [];
-    private static readonly Lazy<HttpClient> s_client = new(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
+    private static readonly Lazy<HttpClient> s_client = new(() => new HttpClient(new HttpRedirects()) { Timeout = Timeout.InfiniteTimeSpan });
     private static bool s_audioFolderCleared;
 
     static WebRequests() => ClassState.Register("engine.web", () =>

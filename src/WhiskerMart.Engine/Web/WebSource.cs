@@ -27,7 +27,7 @@ internal sealed class WebSource
         if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) return new WebSource(uri, null);
         if (uri.Scheme != Uri.UriSchemeFile)
         {
-            reason = $"links of the kind '{uri.Scheme}' are not supported (http, https and file only)";
+            reason = $"links of the kind '{Log.Outside(uri.Scheme)}' are not supported (http, https and file only)";
             return null;
         }
         var local = uri.IsLoopback || string.IsNullOrEmpty(uri.Host) ? InsideDataFolder(uri.LocalPath) : null;

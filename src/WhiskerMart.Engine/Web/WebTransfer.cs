@@ -15,6 +15,7 @@ internal sealed class WebTransfer
     private readonly string? _sinkFile;
     private readonly bool _keepErrorBody;
     private readonly bool _discard;
+    private readonly long _maxBytes;
     private long _received;
     private long _length = -1;
 
@@ -22,8 +23,10 @@ internal sealed class WebTransfer
     /// <param name="sinkFile">The file to write, or null to keep the body in memory.</param>
     /// <param name="keepErrorBody">Whether the body of an HTTP error answer is read too (memory requests).</param>
     /// <param name="discard">Read the body without keeping it.</param>
-    public WebTransfer(Uri? http, string? localFile, string? sinkFile, bool keepErrorBody, bool discard)
+    /// <param name="maxBytes">Most bytes of body taken; 0 for no limit.</param>
+    public WebTransfer(Uri? http, string? localFile, string? sinkFile, bool keepErrorBody, bool discard, long maxBytes = 0)
     {
+        _maxBytes = maxBytes;
         _discard = discard;
         _http = http;
         _localFile = localFile;
@@ -72,6 +75,7 @@ internal sealed class WebTransfer
         StatusCode = (int)response.StatusCode;
         Interlocked.Exchange(ref _length, response.Content.Headers.ContentLength ?? -1);
         bool ok = (int)response.StatusCode < 400;
+        if ((ok || _keepErrorBody) && TooLong(Length)) return;
         if (ok || _keepErrorBody)
         {
             var body = await response.Content.ReadAsStreamAsync(ct).ConfigureAwait(false);
@@ -88,6 +92,7 @@ internal sealed class WebTransfer
         await using (file.ConfigureAwait(false))
         {
             Interlocked.Exchange(ref _length, file.Length);
+            if (TooLong(file.Length)) return;
             if (await CopyAsync(file, ct).ConfigureAwait(false)) End(WebRequestResult.Success, null);
         }
     }
@@ -114,6 +119,7 @@ internal sealed class WebTransfer
             {
                 int n = await source.ReadAsync(buffer, ct).ConfigureAwait(false);
                 if (n == 0) break;
+                if (TooLong(Received + n)) return false;
                 try
                 {
                     await sink.WriteAsync(buffer.AsMemory(0, n), ct).ConfigureAwait(false);
@@ -128,6 +134,14 @@ internal sealed class WebTransfer
             if (sink is MemoryStream memory) Body = memory.ToArray();
             else await sink.FlushAsync(ct).ConfigureAwait(false);
         }
+        return true;
+    }
+
+    /// <summary>Whether a body of <paramref name="bytes"/> is over the limit; if so the outcome is set.</summary>
+    private bool TooLong(long bytes)
+    {
+        if (_maxBytes <= 0 || bytes <= _maxBytes) return false;
+        End(WebRequestResult.DataProcessingError, $"The answer is longer than {_maxBytes} bytes");
         return true;
     }
 

@@ -141,7 +141,7 @@ public sealed partial class FirebaseManager
     private static string Listing(RemoteConfigService remote)
     {
         var text = new StringBuilder("[Firebase] DoFetchRemoteData");
-        foreach (var key in remote.Keys) text.Append('\n').Append(key).Append(": ").Append(remote.GetValue(key).StringValue);
+        foreach (var key in remote.Keys) text.Append('\n').Append(Log.Outside(key)).Append(": ").Append(Log.Outside(remote.GetValue(key).StringValue));
         return text.ToString();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Services;
 
@@ -114,12 +115,18 @@ public sealed partial class FirebaseManager : Behaviour
         }
     }
 
-    /// <summary>The remote value's whole-number reading cut to 32 bits; 0 when the key is absent or the reading fails.</summary>
+    /// <summary>
+    /// The remote value's whole-number reading; 0 when the key is absent or the reading fails. A number
+    /// beyond 32 bits is a failure, never cut down to another number that would be taken as meant.
+    /// </summary>
     public static int RemoteGetValueInt(string key)
     {
         try
         {
-            return (int)PlatformServices.RemoteConfig.GetValue(key).LongValue;
+            long value = PlatformServices.RemoteConfig.GetValue(key).LongValue;
+            if (value is >= int.MinValue and <= int.MaxValue) return (int)value;
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "[Firebase] RemoteGetValueInt {0}: {1} does not fit 32 bits; it is refused.", key, value));
+            return 0;
         }
         catch (Exception e)
         {

@@ -113,7 +113,7 @@ public sealed class GameStatisticsManager : Behaviour
 
     private static void GrantStartingBoosters(UserData user)
     {
-        if (user.level == HintUnlockLevel) user.totalHintBuff += StartingBoosters;
-        if (user.level == SwapUnlockLevel) user.totalSwapBuff += StartingBoosters;
+        if (user.level == HintUnlockLevel) user.totalHintBuff = Saturating.Add(user.totalHintBuff, StartingBoosters);
+        if (user.level == SwapUnlockLevel) user.totalSwapBuff = Saturating.Add(user.totalSwapBuff, StartingBoosters);
     }
 }

@@ -6,7 +6,7 @@ namespace WhiskerMart.Data;
 /// The player's progress. The field order is the save file's. Balances change through the counter
 /// properties, which keep the earn and spend totals and raise the class-wide events.
 /// </summary>
-public class UserData : UserAnalysic
+public partial class UserData : UserAnalysic
 {
     public int level;
     public int bartenderLevel;
@@ -180,17 +180,10 @@ public class UserData : UserAnalysic
     private static void WriteCounter(ref int stored, int value, ref int earn, ref int spend, MoneyChangedDelegate? changed, bool floorAtZero = false)
     {
         if (value == stored) return;
-        int change;
-        if (value < stored)
-        {
-            change = stored - value;
-            spend += change;
-        }
-        else
-        {
-            change = value - stored;
-            earn += change;
-        }
+        // Saturating: a change as large as the type (a balance written from near one bound to the other) stays positive, and the totals stop at the top.
+        int change = Saturating.Distance(stored, value);
+        if (value < stored) spend = Saturating.Add(spend, change);
+        else earn = Saturating.Add(earn, change);
         stored = floorAtZero && value < 0 ? 0 : value;
         changed?.Invoke(change, stored);
     }

@@ -57,10 +57,28 @@ public sealed class CoinManager : Behaviour
     public static void Add(int numb, Transform? fromTrans = null, Transform? toTrans = null)
     {
         int start = totalCoin;
-        totalCoin = start + numb;
+        totalCoin = Saturating.Add(start, numb);
+        Show(start, totalCoin, numb, fromTrans, toTrans);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="numb"/> coins to the balance now and shows nothing yet: for a payout that must be
+    /// in the record (and its save) with its claim while the coins reach the counter later (<see cref="ShowAdded"/>).
+    /// </summary>
+    public static void AddUnseen(int numb) => totalCoin = Saturating.Add(totalCoin, numb);
+
+    /// <summary>Shows <paramref name="numb"/> coins added earlier by <see cref="AddUnseen"/> arriving: the counter counts up to the balance as it is now.</summary>
+    public static void ShowAdded(int numb, Transform? fromTrans = null, Transform? toTrans = null)
+    {
+        int end = totalCoin;
+        Show(Math.Max(Saturating.Add(end, -numb), 0), end, numb, fromTrans, toTrans);
+    }
+
+    private static void Show(int start, int end, int numb, Transform? fromTrans, Transform? toTrans)
+    {
         var manager = instance;
         if (manager == null || manager.number == null) return;
-        BalanceCounter.Show(manager.number, manager.particle, manager.defaultTarget, start, totalCoin, numb, fromTrans, toTrans, stars: false);
+        BalanceCounter.Show(manager.number, manager.particle, manager.defaultTarget, start, end, numb, fromTrans, toTrans, stars: false);
     }
 
     /// <summary>

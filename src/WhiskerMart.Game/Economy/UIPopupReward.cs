@@ -11,7 +11,8 @@ namespace WhiskerMart.Economy;
 /// The reward chest popup, which pays out the daily chest and the normal mode's level chest: the chest
 /// opens, and its lines show the coins, hint boosters and swap boosters inside. The daily chest opens and
 /// pays by itself; the level chest waits for a claim (plain, or doubled after a rewarded video), adds the
-/// boosters and hands its coins to the piggy bank's deposit popup, which leads on to the next level.
+/// boosters and hands its coins to the piggy bank's deposit popup, which leads on to the next level. A chest is paid
+/// into the record, and saved, in the moment it is claimed; what the popup shows afterwards only shows it.
 /// </summary>
 public sealed class UIPopupReward : Behaviour, IDailyChestReward
 {
@@ -49,30 +50,44 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
 
     protected override void Awake() => anim ??= GetComponent<UIAnimation>();
 
+    /// <summary>Whether the chest on show has been claimed; a chest pays once, whichever of its buttons is pressed.</summary>
+    private bool _claimed;
+
     protected override void Start()
     {
-        btn_Claim?.AddClick(OnClaim);
-        btn_x2Claim?.AddClick(OnDoubleClaim);
+        btn_Claim?.AddPayingClick(OnClaim);
+        btn_x2Claim?.AddPayingVideoClick(OnDoubleClaim);
     }
 
-    /// <summary>The daily chest: it opens as soon as the popup is up and pays by itself.</summary>
+    /// <summary>
+    /// The daily chest: its coins and boosters go into the record now and are saved with the claim the
+    /// caller has just counted; the chest opens as soon as the popup is up and shows them arriving.
+    /// </summary>
     public void ShowDailyChestReward(int coinNumber, int buffHint, int buffSwap)
     {
         isDailyRewardChest = true;
         Store(coinNumber, buffHint, buffSwap);
+        _claimed = true;
+        if (DataManager.UserData is { } user)
+        {
+            CoinManager.AddUnseen(coinNumber);
+            user.totalHintBuff = Saturating.Add(user.totalHintBuff, buffHint);
+            user.totalSwapBuff = Saturating.Add(user.totalSwapBuff, buffSwap);
+            DataManager.Save(false);
+        }
         SetChest(starChestSkin, frozen: true);
         FillLines();
         coinReward?.gameObject.SetActive(true);
         coinReward?.Fill(coinEarn, null);
         SetButtons(false, false);
-        anim?.Show(null, Claim, false);
+        anim?.Show(null, OpenDailyChest, false);
     }
 
-    /// <summary>The level chest, full at 100 %: the chest opens and waits for the claim; its fill starts again from 0.</summary>
+    /// <summary>The level chest, full at 100 %: the chest opens and waits for the claim, which empties it.</summary>
     public void ShowLevelChestReward(int coinNumber, int buffHint, int buffSwap)
     {
-        if (DataManager.UserData is { } user) user.LevelChesPercent = 0;
         isDailyRewardChest = false;
+        _claimed = false;
         Store(coinNumber, buffHint, buffSwap);
         SetChest(levelChestSkin, frozen: false);
         Tween.Delay(0.1f, () => UISound.Play(OpenLevelChestSound), realTime: true);
@@ -85,8 +100,9 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
 
     private void OnClaim()
     {
+        if (_claimed) return;
         SetButtons(true, false);
-        Claim();
+        ClaimLevelChest();
     }
 
     /// <summary>Everything in the chest doubled for a rewarded video; without the reward nothing changes.</summary>
@@ -94,48 +110,51 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
     {
         RewardedAds.ShowVideoReward(isDailyRewardChest ? DailyDoublePlacement : LevelDoublePlacement, DoubleItem, rewarded =>
         {
-            if (!rewarded || btn_x2Claim == null || !btn_x2Claim.interactable) return;
+            if (_claimed) return;
+            if (!rewarded)
+            {
+                btn_x2Claim.ReleasePress();
+                return;
+            }
             SetButtons(true, false);
             int before = coinEarn;
-            Store(coinEarn * 2, buffHintEarn * 2, buffSwapEarn * 2);
+            Store(Saturating.Add(coinEarn, coinEarn), Saturating.Add(buffHintEarn, buffHintEarn), Saturating.Add(buffSwapEarn, buffSwapEarn));
             coinReward?.DoTextAnim(before, coinEarn, 1f);
             buffHintReward?.Fill(buffHintEarn, null);
             buffSwapReward?.Fill(buffSwapEarn, null);
-            Claim();
+            ClaimLevelChest();
         });
     }
 
-    private void Claim()
+    /// <summary>The daily chest, already paid, opens; its coins reach the counter 0.7 s later.</summary>
+    private void OpenDailyChest()
     {
-        var user = DataManager.UserData;
-        if (isDailyRewardChest)
+        if (skeletonAnimation != null) skeletonAnimation.timeScale = 1f;
+        UISound.Play(OpenDailyChestSound);
+        int coins = coinEarn;
+        Tween.Delay(DailyPayDelay, () =>
         {
-            if (skeletonAnimation != null) skeletonAnimation.timeScale = 1f;
-            UISound.Play(OpenDailyChestSound);
-            int coins = coinEarn, hints = buffHintEarn, swaps = buffSwapEarn;
-            Tween.Delay(DailyPayDelay, () =>
-            {
-                CoinManager.Add(coins, coinStarTf);
-                if (DataManager.UserData is { } u)
-                {
-                    u.totalHintBuff += hints;
-                    u.totalSwapBuff += swaps;
-                }
-                UIMainScreen.Instance?.Refresh();
-                // Written at once, so that a claim is never on disk without what it paid.
-                DataManager.Save(false);
-            }, realTime: true);
-            Tween.Delay(DailyHideDelay, OnHide, realTime: true);
-            DataManager.Save(false);
-            return;
-        }
+            CoinManager.ShowAdded(coins, coinStarTf);
+            UIMainScreen.Instance?.Refresh();
+        }, realTime: true);
+        Tween.Delay(DailyHideDelay, OnHide, realTime: true);
+    }
+
+    /// <summary>
+    /// The level chest's claim, in one save: the chest empties, the boosters go into the stock and the coins
+    /// into the piggy bank (so a game closed before the deposit popup keeps them); the popup then hands over.
+    /// </summary>
+    private void ClaimLevelChest()
+    {
+        _claimed = true;
+        var user = DataManager.UserData;
         int deposit = coinEarn;
         if (user != null)
         {
-            user.totalHintBuff += buffHintEarn;
-            user.totalSwapBuff += buffSwapEarn;
-            // The chest's coins are banked with the claim, so a game closed before the deposit popup keeps them.
-            if (deposit > 0) user.totalBankCoin += deposit;
+            user.LevelChesPercent = 0;
+            user.totalHintBuff = Saturating.Add(user.totalHintBuff, buffHintEarn);
+            user.totalSwapBuff = Saturating.Add(user.totalSwapBuff, buffSwapEarn);
+            if (deposit > 0) user.totalBankCoin = Saturating.Add(user.totalBankCoin, deposit);
         }
         DataManager.Save(false);
         Tween.Delay(LevelHideDelay, () =>

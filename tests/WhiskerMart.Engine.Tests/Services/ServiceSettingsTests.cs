@@ -69,6 +69,59 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Contains("services.json", line.message);
     }
 
+    [Theory]
+    [InlineData("analytics", "retryDelaySeconds", "-1", "0 to 60", 1.0)]
+    [InlineData("analytics", "retryDelaySeconds", "1e9", "0 to 60", 1.0)]
+    [InlineData("analytics", "timeoutSeconds", "1e7", "0.1 to 120", 5.0)]
+    [InlineData("analytics", "batchSize", "99999999999", "a whole number from 1 to 1000", 20.0)]
+    [InlineData("analytics", "retries", "2.5", "a whole number from 0 to 10", 3.0)]
+    [InlineData("overlay", "appOpenCloseAfter", "1e9", "0 to 30", 1.0)]
+    [InlineData("overlay", "interstitialCloseAfter", "1e9", "0 to 30", 5.0)]
+    [InlineData("overlay", "rewardedSeconds", "0", "1 to 60", 10.0)]
+    [InlineData("banner", "height", "-68", "20 to 400", 68.0)]
+    [InlineData("remoteConfig", "fetchTimeoutSeconds", "0", "0.1 to 120", 30.0)]
+    [InlineData("networks.MAX", "loadSeconds", "1e39", "0 to 600", 1.0)]
+    [InlineData("networks.IRON", "fillRate", "1.5", "0 to 1", 0.5)]
+    [InlineData("networks.IRON", "failureCode", "99999999999", "a whole number from -2147483648 to 2147483647", 509.0)]
+    public void A_number_outside_its_range_is_logged_once_and_the_value_beneath_it_is_used(string section, string key, string value, string range, double used)
+    {
+        Write("content/Services/services.json", """{ "networks": { "IRON": { "fillRate": 0.5 } } }""");
+        var json = section.Split('.') is [var parent, var name]
+            ? $$"""{ "internet": "Carrier", "{{parent}}": { "{{name}}": { "{{key}}": {{value}} } } }"""
+            : $$"""{ "internet": "Carrier", "{{section}}": { "{{key}}": {{value}} } }""";
+        Write("data/services.json", json);
+
+        var s = Load();
+        var line = Assert.Single(Lines);
+        Assert.Contains($"{section}.{key} = {value} is outside its range ({range}); {used.ToString(System.Globalization.CultureInfo.InvariantCulture)} is used.", line.message);
+        Assert.Equal(NetworkReachability.ReachableViaCarrierDataNetwork, s.Reachability);
+        double actual = key switch
+        {
+            "retryDelaySeconds" => s.Analytics.RetryDelaySeconds,
+            "timeoutSeconds" => s.Analytics.TimeoutSeconds,
+            "batchSize" => s.Analytics.BatchSize,
+            "retries" => s.Analytics.Retries,
+            "appOpenCloseAfter" => s.Overlay.AppOpenCloseAfter,
+            "interstitialCloseAfter" => s.Overlay.InterstitialCloseAfter,
+            "rewardedSeconds" => s.Overlay.RewardedSeconds,
+            "height" => s.Banner.Height,
+            "fetchTimeoutSeconds" => s.RemoteConfig.FetchTimeoutSeconds,
+            "loadSeconds" => s.Network("MAX").LoadSeconds,
+            "fillRate" => s.Network("IRON").FillRate,
+            _ => s.Network("IRON").FailureCode,
+        };
+        Assert.Equal(used, actual, 5);
+    }
+
+    [Fact]
+    public void A_whole_number_written_with_a_fraction_or_an_exponent_is_taken_as_a_whole_number()
+    {
+        Write("data/services.json", """{ "analytics": { "batchSize": 5.0, "maxPending": 1e3 } }""");
+        var s = Load();
+        Assert.Empty(Lines);
+        Assert.Equal((5, 1000), (s.Analytics.BatchSize, s.Analytics.MaxPending));
+    }
+
     [Fact]
     public void A_missing_given_file_and_a_missing_shipped_file_are_each_one_line()
     {

@@ -8,7 +8,8 @@ namespace WhiskerMart.Engine.Tests.Web;
 /// An HTTP server on 127.0.0.1 at a free port, for web request tests:
 /// "/gated" sends half of <see cref="Body"/>, waits for <see cref="ReleaseGate"/>, then the rest;
 /// "/missing" answers 404; "/stall" sends a little of a long body and then nothing;
-/// "/hang" never answers; "/png" sends a picture; "/text" sends "hello".
+/// "/hang" never answers; "/png" sends a picture; "/text" sends "hello"; "/chunked" sends <see cref="Body"/>
+/// without telling its length; "/redirect?to=LINK" answers 302 with LINK as its Location, as it stands.
 /// </summary>
 internal sealed class LoopbackServer : LoopbackHttpServer
 {
@@ -43,6 +44,16 @@ internal sealed class LoopbackServer : LoopbackHttpServer
                 break;
             case "/hang":
                 await Task.Delay(TimeSpan.FromSeconds(30), Stopping);
+                break;
+            case "/chunked":
+                response.SendChunked = true;
+                for (int i = 0; i < Body.Length; i += 10_000)
+                    await response.OutputStream.WriteAsync(Body.AsMemory(i, Math.Min(10_000, Body.Length - i)), Stopping);
+                break;
+            case "/redirect":
+                response.StatusCode = 302;
+                response.Headers["Location"] = context.Request.QueryString["to"];
+                await Send(response, []);
                 break;
             case "/png":
                 await Send(response, Png);

@@ -207,13 +207,69 @@ public sealed class WebRequestTests : IDisposable
             "outside" => "file://" + Path.Combine(_outside, "secret.txt"),
             "escape" => "file://" + Data + "/../" + Path.GetFileName(_outside) + "/secret.txt",
             "host" => "file://example.com" + Path.Combine(_outside, "secret.txt"),
-            _ => "ftp://127.0.0.1/secret.txt",
+            _ => "ftp://user:SECRET@127.0.0.1/secret.txt?key=SECRET",
         };
         using var request = WebRequest.Get(url);
         Assert.True(request.SendWebRequest().isDone);
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
         Assert.Null(request.bytes);
         Assert.True(_host.Capture.Contains("[WebRequest] Refused", LogLevel.Error));
+        Assert.False(_host.Capture.Contains("SECRET"));
+    }
+
+    [Theory]
+    [InlineData("ftp")]
+    [InlineData("file")]
+    [InlineData("data")]
+    [InlineData("not a link")]
+    public void A_redirect_is_followed_only_to_an_http_or_https_link(string kind)
+    {
+        var target = kind switch
+        {
+            "ftp" => "ftp" + _server.Prefix["http".Length..] + "/text?key=SECRET",
+            "file" => "file:///etc/hostname",
+            "data" => "data:text/plain,SECRET",
+            _ => "http://[::1/x?key=SECRET",
+        };
+        using var request = Run(WebRequest.Get(_server.Prefix + "/redirect?to=" + Uri.EscapeDataString(target)));
+        Assert.Equal(WebRequestResult.ConnectionError, request.result);
+        Assert.StartsWith("Refused the redirect to", request.error);
+        Assert.DoesNotContain("SECRET", request.error);
+        Assert.Equal(1, _server.RequestCount);
+    }
+
+    [Fact]
+    public void A_redirect_to_another_http_path_is_followed()
+    {
+        using var request = Run(WebRequest.Get(_server.Prefix + "/redirect?to=" + Uri.EscapeDataString("/png")));
+        Assert.Equal(WebRequestResult.Success, request.result);
+        Assert.Equal(LoopbackServer.Png, request.bytes);
+        Assert.Equal(2, _server.RequestCount);
+    }
+
+    [Theory]
+    [InlineData("/gated", 100_000, false)]
+    [InlineData("/chunked", 100_000, false)]
+    [InlineData("/chunked", 200_000, true)]
+    [InlineData("file", 100_000, false)]
+    [InlineData("file", 200_000, true)]
+    public void A_body_longer_than_the_limit_fails_as_soon_as_it_is_known_to_be(string source, long limit, bool taken)
+    {
+        File.WriteAllBytes(Path.Combine(Data, "body.bin"), LoopbackServer.Body);
+        var url = source == "file" ? new Uri(Path.Combine(Data, "body.bin")).AbsoluteUri : _server.Prefix + source;
+        using var request = WebRequest.Get(url);
+        request.maxBodyBytes = limit;
+        Run(request);
+        if (taken)
+        {
+            Assert.Equal(WebRequestResult.Success, request.result);
+            Assert.Equal(LoopbackServer.Body, request.bytes);
+            return;
+        }
+        Assert.Equal(WebRequestResult.DataProcessingError, request.result);
+        Assert.Equal($"The answer is longer than {limit} bytes", request.error);
+        Assert.Null(request.bytes);
+        Assert.InRange(request.downloadedBytes, 0, limit);
     }
 
     [Fact]

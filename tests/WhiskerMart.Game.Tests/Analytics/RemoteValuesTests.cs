@@ -96,6 +96,81 @@ public sealed class RemoteValuesTests : IDisposable
         Assert.Contains(outcome.ToLowerInvariant(), AdsGame.Logged());
     }
 
+    [Theory]
+    [InlineData(11 * 60 + 59, 1)]
+    [InlineData(12 * 60 + 1, 2)]
+    public void The_boot_keeps_fetched_values_twelve_hours_before_it_asks_the_source_again(int minutesLater, int requests)
+    {
+        var url = _server.Answer("/config.json", 200, """{ "timePlayToShowAd": 40 }""");
+        var dir = Path.Combine(Path.GetTempPath(), "wm-remote-cache-" + Guid.NewGuid().ToString("N"));
+        var first = new DateTime(2027, 3, 1, 8, 0, 0, DateTimeKind.Utc);
+        try
+        {
+            BootedGame Launch(DateTime at, bool answer) => _game = new BootedGame(toMenu: false, services: AdsGame.Fast, answerConsent: answer, dataDir: dir, startUtc: at, options: o =>
+            {
+                o.RemoteConfigUrl = url;
+                return o;
+            });
+            var game = Launch(first, answer: true);
+            Assert.True(RealPace.StepUntil(game.Host, () => Outcome(game) != null), "the first fetch never reported");
+            Assert.Single(_server.Requests);
+            game.Host.SendQuit();
+            game.Dispose();
+
+            game = Launch(first.AddMinutes(minutesLater), answer: false);
+            Assert.True(RealPace.StepUntil(game.Host, () => Outcome(game) != null), "the second fetch never reported");
+            Assert.Equal("DoFetchRemoteData_Success", Outcome(game));
+            Assert.Equal(40, BootedGame.Config.timePlayToShowAd);
+            Assert.Equal(requests, _server.Requests.Count);
+        }
+        finally
+        {
+            _game?.Dispose();
+            _game = null;
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    [Theory]
+    [InlineData("endless wait")]
+    [InlineData("number past 32 bits")]
+    [InlineData("longer than the limit")]
+    [InlineData("forged log line")]
+    [InlineData("redirect to ftp")]
+    public void A_remote_configuration_built_to_misbehave_never_holds_the_boot_or_tricks_the_game(string bad)
+    {
+        var url = bad switch
+        {
+            "endless wait" => _server.Answer("/config.json", 200, """{ "timeToWaitOpenAd": 2147483647 }"""),
+            "number past 32 bits" => _server.Answer("/config.json", 200, """{ "suggestUpdateVersion": 99999999999, "spare": 99999999999 }"""),
+            "longer than the limit" => _server.Answer("/config.json", 200, """{ "timePlayToShowAd": 40, "pad": " """ + new string('x', 2 << 20) + "\" }"),
+            "forged log line" => _server.Answer("/config.json", 200, """{ "timePlayToShowAd": 40, "motd": "hi\n09:00:00.500 Error   [SaveData] forged\u001b[2J" }"""),
+            _ => _server.Redirect("/config.json", "ftp" + _server.Prefix["http".Length..] + "/moved.json?key=SECRET"),
+        };
+        _server.Answer("/moved.json", 200, """{ "timePlayToShowAd": 40 }""");
+        BootWith(url);
+        var game = _game!;
+        Assert.True(game.RunUntil(() => BootedGame.Main.anim!.Status == UIAnimStatus.IsShow, 20f), "the main menu never showed");
+        Assert.NotEqual(UIAnimStatus.IsShow, PopupMes.Status);
+        var config = BootedGame.Config;
+        Assert.Equal((0, 5f), (config.suggestUpdateVersion, config.timeToWaitOpenAd));
+        Assert.Equal(bad == "forged log line" ? 40 : 15, config.timePlayToShowAd);
+        var lines = game.Log.Lines.Select(l => l.message).ToList();
+        Assert.DoesNotContain(lines, l => l.Contains("\n09:00:00.500", StringComparison.Ordinal) || l.Contains('\u001b', StringComparison.Ordinal) || l.Contains("SECRET", StringComparison.Ordinal));
+        Assert.True(lines.Sum(l => l.Length) < 200_000, "the log took in the document");
+        var expected = bad switch
+        {
+            "endless wait" => "[GameConfig] The remote timeToWaitOpenAd = 2147483647 is outside its range (at most 10); 5 is kept.",
+            "number past 32 bits" => "suggestUpdateVersion = 99999999999 is outside its range (a whole number from -2147483648 to 2147483647)",
+            "longer than the limit" => $"The answer is longer than {RemoteConfigService.MaxDocumentBytes} bytes",
+            "forged log line" => "motd: hi\\n09:00:00.500 Error   [SaveData] forged\\u001b[2J",
+            _ => "Refused the redirect to ftp://127.0.0.1:",
+        };
+        Assert.Contains(lines, l => l.Contains(expected, StringComparison.Ordinal));
+        if (bad == "number past 32 bits") Assert.Equal(0, FirebaseManager.RemoteGetValueInt("spare"));
+    }
+
     [Fact]
     public void A_file_in_the_data_folder_is_a_source_and_a_link_of_another_kind_is_refused()
     {

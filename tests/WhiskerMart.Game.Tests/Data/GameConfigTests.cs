@@ -92,6 +92,33 @@ public sealed class GameConfigTests : IDisposable
     }
 
     [Theory]
+    [InlineData("timeToWaitOpenAd", 2147483647, "at most 10", 5)]
+    [InlineData("timeToWaitOpenAd", 11, "at most 10", 5)]
+    [InlineData("suggestUpdateVersion", -1, "0 to 2147483647", 0)]
+    [InlineData("timePlayToShowAd", 86400, "at most 3600", 15)]
+    [InlineData("timePlayToShowOpenAd", -5, "0 to 3600", 5)]
+    [InlineData("timePlayToShowAdReduce", -4000, "-3600 to 3600", -5)]
+    [InlineData("adShowFromLevel", 20000, "at most 10000", 1)]
+    public void A_fetched_number_outside_its_range_is_logged_and_the_record_keeps_its_value(string key, long value, string range, double kept)
+    {
+        var c = new GameConfig();
+        var remote = RemoteConfigDefaults.Build(c).Where(d => d.Value is not bool).ToDictionary(d => d.Key, d => Convert.ToInt64(d.Value, System.Globalization.CultureInfo.InvariantCulture));
+        remote[key] = value;
+        Assert.True(RemoteConfigDefaults.ApplyFetched(c, new UserData(), true, k => remote[k], _ => false));
+        double actual = key switch
+        {
+            "timeToWaitOpenAd" => c.timeToWaitOpenAd,
+            "suggestUpdateVersion" => c.suggestUpdateVersion,
+            "timePlayToShowAd" => c.timePlayToShowAd,
+            "timePlayToShowOpenAd" => c.timePlayToShowOpenAd,
+            "timePlayToShowAdReduce" => c.timePlayToShowAdReduce,
+            _ => c.adShowFromLevel,
+        };
+        Assert.Equal(kept, actual);
+        Assert.Single(_t.Log.Lines, l => l.message.Contains($"[GameConfig] The remote {key} = {value} is outside its range ({range}); {kept} is kept.", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(false, true, true)]
     [InlineData(true, false, true)]
     [InlineData(true, true, false)]

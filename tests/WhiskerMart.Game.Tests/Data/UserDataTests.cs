@@ -41,6 +41,52 @@ public sealed class UserDataTests : IDisposable
     }
 
     [Fact]
+    public void Balances_their_changes_and_their_totals_stop_at_the_bounds_instead_of_wrapping()
+    {
+        var changes = new List<int>();
+        UserData.OnDiamondChanged += (c, _) => changes.Add(c);
+        _user.totalDiamond = int.MinValue;
+        _user.totalDiamond = int.MaxValue;
+        Assert.Equal([int.MaxValue, int.MaxValue], changes);
+        Assert.Equal((int.MaxValue, int.MaxValue), (_user.totalDiamondEarn, _user.totalDiamondSpend));
+
+        _user.totalHintBuff = int.MaxValue;
+        _user.totalHintBuff = Saturating.Add(_user.totalHintBuff, 5);
+        Assert.Equal(int.MaxValue, _user.totalHintBuff);
+        _user.totalCoinEarn = int.MaxValue - 1;
+        _user.totalCoin = 100;
+        Assert.Equal(int.MaxValue, _user.totalCoinEarn);
+    }
+
+    [Fact]
+    public void A_record_out_of_range_is_repaired_without_earning_or_spending_and_one_line_says_what()
+    {
+        var now = new DateTime(2026, 1, 5, 10, 0, 0);
+        var user = new UserData();
+        // A balance below 0 comes only from a file: the coin property floors at 0 itself.
+        typeof(UserData).GetField("coin", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(user, -500);
+        user.totalSwapBuff = -3;
+        user.LevelChesPercent = -20;
+        user.totalHintBuff = 4;
+        user.lastTimeBuyCoinWithAds = DateTime.MaxValue;
+        user.lastdayClaimed = now.AddDays(400);
+        int earned = user.totalCoinEarn, spent = user.totalCoinSpend;
+        var repaired = user.RepairRanges(now);
+        Assert.NotNull(repaired);
+        foreach (var what in new[] { "coins -500", "swap boosters -3", "level chest percent -20", "free coin pack", "last daily claim" })
+            Assert.Contains(what, repaired);
+        Assert.DoesNotContain("hint", repaired);
+        Assert.Equal((0, 4, 0, 0), (user.totalCoin, user.totalHintBuff, user.totalSwapBuff, user.LevelChesPercent));
+        Assert.Equal((now, now), (user.lastTimeBuyCoinWithAds, user.lastdayClaimed));
+        Assert.Equal((earned, spent), (user.totalCoinEarn, user.totalCoinSpend));
+
+        // Within a day ahead is a clock a little off (a time zone, a claim just before the clock went back): kept.
+        user.lastdayClaimed = now.AddHours(20);
+        Assert.Null(user.RepairRanges(now));
+        Assert.Equal(now.AddHours(20), user.lastdayClaimed);
+    }
+
+    [Fact]
     public void Writing_the_same_balance_raises_nothing_and_other_counters_are_not_touched()
     {
         _user.totalHintBuff = 7;

@@ -71,6 +71,22 @@ public sealed class BoosterPurchaseTests
     }
 
     [Fact]
+    public void Coins_gone_below_the_price_while_the_popup_is_up_give_the_not_enough_gold_notice_and_no_booster()
+    {
+        using var game = Play(500);
+        OpenFrom(game, HudGame.Hud.buffHintButton!);
+        Assert.True(Buy.btn_BuyWithCoin!.interactable);
+        DataManager.UserData!.totalCoin = 499;
+        game.Host.Click(Buy.btn_BuyWithCoin);
+        game.Host.RunFor(0.3f);
+        Assert.Equal(PopupBuyBuff.NotEnoughGold, UIToast.instance!.message!.text);
+        Assert.Equal("Not enought gold!", PopupBuyBuff.NotEnoughGold);
+        Assert.Equal((499, 0), (DataManager.UserData.totalCoin, DataManager.UserData.totalHintBuff));
+        Assert.False(Buy.btn_BuyWithCoin.interactable);
+        Assert.Equal(UIAnimStatus.IsShow, Buy.anim!.Status);
+    }
+
+    [Fact]
     public void A_video_with_videos_bypassed_grants_the_booster()
     {
         using var game = Play(0);

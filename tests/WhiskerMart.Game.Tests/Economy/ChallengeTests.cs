@@ -86,7 +86,10 @@ public sealed class ChallengeTests
         Assert.Equal("100", Challenge.txt_CoinPrice!.text);
         Assert.Equal(coinPressable, Challenge.btn_PlayWithCoin!.interactable);
         Assert.False(Challenge.btn_Close!.gameObject.activeSelf);
-        game.RunFor(1.9f);
+        // The popup has been up for about a quarter of a second: the close button comes 2 s after it is shown.
+        game.RunFor(1.5f);
+        Assert.False(Challenge.btn_Close.gameObject.activeSelf, "the close button came before two seconds");
+        game.RunFor(0.4f);
         Assert.True(Challenge.btn_Close.gameObject.activeSelf);
 
         var requested = Requests();

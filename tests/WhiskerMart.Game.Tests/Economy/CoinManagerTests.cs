@@ -65,6 +65,7 @@ public sealed class CoinManagerTests : IDisposable
         { 100, 0, true, 100, false },
         { 100, -30, true, 70, false },
         { 100, -500, true, 0, false },
+        { int.MaxValue - 10, 100, true, int.MaxValue, true },
     };
 
     [Theory]
@@ -79,8 +80,8 @@ public sealed class CoinManagerTests : IDisposable
 
         CoinManager.Add(numb, fromButton ? _button : null, null);
         Assert.Equal(after, CoinManager.totalCoin);
-        // The player record reports the change that was asked for, also when the balance stops at 0.
-        Assert.Equal(numb == 0 ? [] : [(Math.Abs(numb), after)], events);
+        // The player record reports the charge that was asked for, also when the balance stops at 0; a gain stops at the top.
+        Assert.Equal(numb == 0 ? [] : [(numb < 0 ? -numb : after - start, after)], events);
         Assert.Equal(flies, _coinParticles.isPlaying);
         if (flies)
         {
@@ -103,6 +104,40 @@ public sealed class CoinManagerTests : IDisposable
         if (!fromButton) Assert.DoesNotContain(UISound.StarToTarget, _sounds);
         _t.Host.RunFor(0.35f);
         Assert.Contains(UISound.StarToTarget, _sounds);
+    }
+
+    [Fact]
+    public void Without_an_emitter_the_counter_counts_for_half_a_second_and_no_arrival_sound_plays()
+    {
+        _coins.particle = null;
+        CoinManager.totalCoin = 100;
+        _t.Step();
+        _sounds.Clear();
+        CoinManager.Add(50, _button, null);
+        _t.Host.RunFor(0.4f);
+        Assert.NotEqual("150", _coinLabel.text);
+        _t.Host.RunFor(0.15f);
+        Assert.Equal("150", _coinLabel.text);
+        _t.Host.RunFor(1.5f);
+        Assert.DoesNotContain(UISound.StarToTarget, _sounds);
+    }
+
+    [Fact]
+    public void A_save_with_negative_balances_loads_repaired_to_0_in_one_logged_line_and_the_next_gain_counts_from_there()
+    {
+        var saved = new UserData();
+        typeof(UserData).GetField("coin", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(saved, -500);
+        saved.totalHintBuff = -2;
+        saved.LevelChesPercent = -40;
+        GameDataFile.SaveData(DataManager.FileName, new GameData { user = saved });
+        Assert.True(FileWriteQueue.WaitIdle(TimeSpan.FromSeconds(30)), "the writer did not finish");
+        DataManager.Load();
+        Assert.Equal(1, _t.Log.Count("[LoadData] The save held values out of range"));
+        var user = DataManager.UserData!;
+        Assert.Equal((0, 0, 0), (user.totalCoin, user.totalHintBuff, user.LevelChesPercent));
+        Assert.Equal("0", _coinLabel.text);
+        CoinManager.Add(100);
+        Assert.Equal(100, CoinManager.totalCoin);
     }
 
     [Fact]

@@ -52,6 +52,8 @@ public sealed class DailyRewardTests
         Assert.Contains(bundle, dayOne);
 
         Claim(game);
+        // The main screen under the daily reward has refreshed with the payout, before the screen closes.
+        Assert.False(EconomyGame.Main.btn_DailyReward.img_Notify.activeSelf, "the main screen was not refreshed after the claim");
         var user = EconomyGame.User;
         Assert.Equal((1, bundle.coins, bundle.hints, bundle.swaps), (user.dailyRewardClaimCount, user.totalCoin, user.totalHintBuff, user.totalSwapBuff));
         var saved = EconomyGame.OnDisk();
@@ -77,6 +79,23 @@ public sealed class DailyRewardTests
         Assert.True(Tile(2).img_Today!.activeSelf);
         Claim(game);
         Assert.Equal(2, user.dailyRewardClaimCount);
+    }
+
+    [Fact]
+    public void A_claim_pressed_while_the_screen_still_enters_opens_the_chest_after_it_and_pays()
+    {
+        using var game = new EconomyGame(localNow: Monday);
+        var chest = EconomyGame.Popup<UIPopupReward>();
+        game.Click(EconomyGame.Main.btn_DailyReward!);
+        Assert.Equal(UIAnimStatus.IsAnimationShow, Daily.anim!.Status);
+        (int coins, int hints, int swaps) bundle = (Daily.coinEarn, Daily.buffHintEarn, Daily.buffSwapEarn);
+        Assert.True(Daily.btn_Claim!.PressIfShown(), "the claim could not be pressed during the entry");
+        Assert.Equal(UIAnimStatus.IsAnimationShow, Daily.anim.Status);
+        Assert.True(game.Host.RunUntil(() => chest.anim!.Status == UIAnimStatus.IsShow, 2f), "the chest never opened");
+        game.RunFor(3f);
+        var user = EconomyGame.User;
+        Assert.Equal((1, bundle.coins, bundle.hints, bundle.swaps), (user.dailyRewardClaimCount, user.totalCoin, user.totalHintBuff, user.totalSwapBuff));
+        Assert.Equal(bundle.coins.ToString(System.Globalization.CultureInfo.InvariantCulture), CoinManager.Number!.uiText!.text);
     }
 
     public static TheoryData<string, int[], int, int, bool> Series => new()
@@ -114,10 +133,14 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void With_six_days_claimed_the_next_bundle_comes_from_the_day_seven_table()
+    public void With_six_days_claimed_the_next_bundle_comes_from_the_day_seven_table_and_its_tile_keeps_its_own_pictures()
     {
         using var game = new EconomyGame(new UserData { dailyRewardClaimCount = 6, lastdayClaimed = Monday.AddDays(-1) }, Monday);
         Open(game);
+        // Day 7 is the one to claim, yet its tile keeps the big chest's pictures, not the active look of days 1 to 6.
+        Assert.True(Tile(7).img_Today!.activeSelf);
+        Assert.Same(UISprites.Ui("button_square_purple"), Tile(7).img_HeaderBg!.sprite);
+        Assert.Same(Tile(1).spr_NormalHeader, Tile(1).img_HeaderBg!.sprite);
         var seven = Daily.dailyRewardAsset!.daySevenRewards.Select(DailyRewardAsset.ConvertRewardDatum).ToList();
         for (int i = 0; i < 10; i++)
         {
@@ -199,7 +222,7 @@ public sealed class DailyRewardTests
     [Theory]
     [InlineData(9, 0, true, "outside 0 … 7")]
     [InlineData(-3, 0, true, "outside 0 … 7")]
-    [InlineData(4, 4, false, "lies ahead of the clock")]
+    [InlineData(4, 4, false, "the last daily claim 2026-01-08 10:00 is ahead of the clock")]
     public void A_saved_series_out_of_range_or_claimed_in_the_future_is_one_logged_line_and_keeps_the_coins(int savedCount, int count, bool open, string logged)
     {
         var saved = new UserData { dailyRewardClaimCount = savedCount, lastdayClaimed = savedCount == 4 ? Monday.AddDays(3) : Monday.AddDays(-1) };

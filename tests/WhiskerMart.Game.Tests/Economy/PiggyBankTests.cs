@@ -55,7 +55,7 @@ public sealed class PiggyBankTests
         game.Click(Panel.btn_Claim!);
         game.RunFor(1f);
         Assert.Equal((0, 3000), (EconomyGame.User.totalCoin, EconomyGame.User.totalBankCoin));
-        Assert.Equal(WhiskerMart.Ads.AdsManager.NoticeNoInternet, UIToast.instance!.message!.text);
+        Assert.Equal("Please check your internet connection...!", UIToast.instance!.message!.text);
     }
 
     [Fact]
@@ -95,12 +95,16 @@ public sealed class PiggyBankTests
     [InlineData(10, "challenge")]
     [InlineData(101, "load")]
     [InlineData(100_000, "menu")]
+    [InlineData(7, "idle")]
     public void Continue_after_a_level_goes_on_to_the_next_level_the_challenge_popup_or_the_menu(int next, string way)
     {
         using var game = new EconomyGame();
-        LevelEntry.Install(1);
-        Assert.True(game.Game.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f));
-        GameStateManager.Complete(null);
+        if (way != "idle")
+        {
+            LevelEntry.Install(1);
+            Assert.True(game.Game.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f));
+            GameStateManager.Complete(null);
+        }
         DataManager.levelSelect = next;
         Deposit.OnShow(100);
         game.RunFor(3.6f);
@@ -118,6 +122,12 @@ public sealed class PiggyBankTests
                 Assert.Null(requested);
                 Assert.Equal(UIAnimStatus.IsShow, challenge.anim!.Status);
                 break;
+            case "idle":
+                // In the menu the continue does nothing: no level loads and the popup stays.
+                Assert.Null(requested);
+                Assert.Equal(UIAnimStatus.IsShow, Deposit.anim!.Status);
+                Assert.Equal(7, DataManager.levelSelect);
+                return;
             default:
                 Assert.Equal(GameState.Idle, requested);
                 Assert.Equal(99_999, DataManager.levelSelect);

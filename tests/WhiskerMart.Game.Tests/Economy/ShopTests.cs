@@ -1,6 +1,8 @@
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Tests.UI;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.Economy;
@@ -64,6 +66,10 @@ public sealed class ShopTests
         Assert.False(free.btn_BuyWithAds!.interactable);
         Assert.True(free.adsTimeCoolDown!.gameObject.activeSelf);
         Assert.Equal("5:00", free.adsTimeCoolDown.text);
+        Assert.False(free.img_notify!.activeSelf || free.img_adsIcon!.activeSelf, "the badge or the video icon shows while the pack cools down");
+        // The time left stands alone where the button was: nothing of the button shows under it.
+        Assert.True(Drawing.Shows(free.adsTimeCoolDown));
+        Assert.Empty(free.btn_BuyWithAds.GetComponentsInChildren<Graphic>().Where(Drawing.Shows).Select(Drawing.PathOf));
 
         // A press while cooling down pays nothing.
         game.Click(free.btn_BuyWithAds);
@@ -74,9 +80,30 @@ public sealed class ShopTests
         game.RunFor(0.5f);
         Open(game);
         Assert.True(free.adsTimeCoolDown.gameObject.activeSelf);
-        game.Host.RunFor(EconomyGame.Config.buyCoinWithAdsCoolDownInSeconds, 0.1f);
+        // About 1.4 s have passed since the video: a few seconds short of the cooldown it still runs.
+        game.Host.RunFor(EconomyGame.Config.buyCoinWithAdsCoolDownInSeconds - 4f, 0.1f);
+        Assert.False(free.btn_BuyWithAds.interactable);
+        Assert.StartsWith("0:0", free.adsTimeCoolDown.text);
+        Assert.False(free.img_notify.activeSelf);
+        game.Host.RunFor(3f, 0.1f);
         Assert.True(free.btn_BuyWithAds.interactable);
         Assert.False(free.adsTimeCoolDown.gameObject.activeSelf);
+        Assert.True(free.img_notify.activeSelf && free.img_adsIcon.activeSelf);
+    }
+
+    [Fact]
+    public void A_last_free_pack_saved_ahead_of_the_clock_is_a_clock_error_taken_as_now_and_the_cooldown_runs_from_there()
+    {
+        var saved = new UserData { lastTimeBuyCoinWithAds = DateTime.MaxValue };
+        using var game = new EconomyGame(saved, Noon);
+        Assert.Equal(1, game.Log.Count("the free coin pack's last video"));
+        Open(game);
+        var free = Shop.shopItems[0];
+        game.RunFor(1.5f);
+        Assert.DoesNotContain(game.Log.Lines, l => l.message.Contains("Exception", StringComparison.Ordinal));
+        Assert.StartsWith("4:5", free.adsTimeCoolDown!.text);
+        game.RunFor(10f);
+        Assert.StartsWith("4:4", free.adsTimeCoolDown.text);
     }
 
     [Fact]

@@ -97,34 +97,56 @@ public sealed class UIAnimationTests : IDisposable
         Assert.True(panel.gameObject.activeSelf);
     }
 
-    public static TheoryData<NavigationType, NavigationType, bool> DropCases => new()
+    public enum SecondShow { Dropped, AfterFirst, AtOnce }
+
+    public static TheoryData<NavigationType, NavigationType, SecondShow> SecondShowCases => new()
     {
-        // first panel, second panel, second show dropped while the first is still entering
-        { NavigationType.Popup, NavigationType.Popup, true },
-        { NavigationType.Screen, NavigationType.Screen, true },
-        { NavigationType.Popup, NavigationType.Screen, false },
-        { NavigationType.Screen, NavigationType.Popup, false },
-        { NavigationType.None, NavigationType.None, false },
-        { NavigationType.Menu, NavigationType.Menu, false },
+        // first panel, second panel, what becomes of the second show asked for while the first is still entering
+        { NavigationType.Popup, NavigationType.Popup, SecondShow.AfterFirst },
+        { NavigationType.Screen, NavigationType.Screen, SecondShow.Dropped },
+        { NavigationType.Popup, NavigationType.Screen, SecondShow.AtOnce },
+        { NavigationType.Screen, NavigationType.Popup, SecondShow.AtOnce },
+        { NavigationType.None, NavigationType.None, SecondShow.AtOnce },
+        { NavigationType.Menu, NavigationType.Menu, SecondShow.AtOnce },
     };
 
     [Theory]
-    [MemberData(nameof(DropCases))]
-    public void A_show_is_dropped_while_another_panel_of_its_type_enters(NavigationType first, NavigationType second, bool dropped)
+    [MemberData(nameof(SecondShowCases))]
+    public void A_show_asked_for_while_another_panel_of_its_type_enters_waits_for_it_or_for_screens_is_dropped(NavigationType first, NavigationType second, SecondShow outcome)
     {
         var a = Panel("A", first);
         var b = Panel("B", second);
+        int shown = 0;
         a.Show();
         _t.Step();
-        b.Show();
+        b.Show(null, () => shown++, false);
+        Assert.Equal(outcome == SecondShow.AtOnce ? UIAnimStatus.IsAnimationShow : UIAnimStatus.IsHide, b.Status);
+        _t.Host.RunUntil(() => a.Status == UIAnimStatus.IsShow, 1f);
+        _t.Step();
+        if (outcome == SecondShow.AfterFirst) Assert.Equal(UIAnimStatus.IsAnimationShow, b.Status);
         _t.Host.RunFor(0.5f);
-        Assert.Equal(dropped ? UIAnimStatus.IsHide : UIAnimStatus.IsShow, b.Status);
-        if (dropped)
+        Assert.Equal(outcome == SecondShow.Dropped ? UIAnimStatus.IsHide : UIAnimStatus.IsShow, b.Status);
+        Assert.Equal(outcome == SecondShow.Dropped ? 0 : 1, shown);
+        if (outcome == SecondShow.Dropped)
         {
             b.Show();
             _t.Host.RunFor(0.5f);
             Assert.Equal(UIAnimStatus.IsShow, b.Status);
         }
+    }
+
+    [Fact]
+    public void A_hide_asked_for_while_a_popup_waits_for_another_one_cancels_its_show()
+    {
+        var a = Panel("A", NavigationType.Popup);
+        var b = Panel("B", NavigationType.Popup);
+        a.Show();
+        _t.Step();
+        b.Show();
+        b.Hide();
+        _t.Host.RunFor(0.6f);
+        Assert.Equal((UIAnimStatus.IsShow, UIAnimStatus.IsHide), (a.Status, b.Status));
+        Assert.False(b.gameObject.activeSelf);
     }
 
     [Fact]

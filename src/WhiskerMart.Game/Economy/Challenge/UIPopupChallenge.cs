@@ -32,7 +32,12 @@ public sealed class UIPopupChallenge : Behaviour
 
     private Action<object?>? _onShow;
 
+    public const string NotEnoughGoldKey = "base_NotEnoughGold";
+
     private static int Price => DataManager.GameConfig?.playChallengeCoinUse ?? 0;
+
+    /// <summary>Why the coin button is off: too few coins; nothing to say while it is off for another reason.</summary>
+    public static string? CoinLockText() => CoinManager.totalCoin < Price ? LocalizedManager.Key(NotEnoughGoldKey) : null;
 
     /// <summary>Listens for the challenge from creation on, shown or not.</summary>
     protected override void Awake()
@@ -45,9 +50,9 @@ public sealed class UIPopupChallenge : Behaviour
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
     protected override void Start()
     {
-        btn_PlayWithCoin?.AddClick(BtnPlayWithCoinClick);
-        btn_PlayWithAds?.AddClick(BtnPlayWithAdsClick);
-        btn_PlayFree?.AddClick(BtnPlayFreeClick);
+        btn_PlayWithCoin?.AddPayingClick(BtnPlayWithCoinClick);
+        btn_PlayWithAds?.AddPayingVideoClick(BtnPlayWithAdsClick);
+        btn_PlayFree?.AddPayingClick(BtnPlayFreeClick);
         btn_Close?.AddClick(OnSkip);
     }
 
@@ -61,7 +66,7 @@ public sealed class UIPopupChallenge : Behaviour
     public void OnShow(object? data)
     {
         var user = DataManager.UserData;
-        if (user == null) return;
+        if (user == null || !Playable()) return;
         if (txt_CoinPrice != null) txt_CoinPrice.text = Price.ToString(CultureInfo.InvariantCulture);
         btn_Close?.gameObject.SetActive(false);
         bool played = user.isChallengePlayed;
@@ -80,7 +85,7 @@ public sealed class UIPopupChallenge : Behaviour
     public void BtnPlayFreeClick()
     {
         var user = DataManager.UserData;
-        if (user == null) return;
+        if (user == null || !Playable()) return;
         DataManager.currGameMode = eGameMode.Normal;
         user.isChallengePlayed = true;
         GameStateManager.LoadGame(true);
@@ -90,8 +95,8 @@ public sealed class UIPopupChallenge : Behaviour
 
     public void BtnPlayWithCoinClick()
     {
-        // The button is pressable only with enough coins; a press that races a spend elsewhere still never overdraws.
-        if (CoinManager.totalCoin < Price) return;
+        // The price is checked here as well as in the button's look: a charge never overdraws.
+        if (CoinManager.totalCoin < Price || !Playable()) return;
         CoinManager.Add(-Price, null, null);
         DataManager.Save(false);
         DataManager.currGameMode = eGameMode.Normal;
@@ -101,7 +106,12 @@ public sealed class UIPopupChallenge : Behaviour
 
     public void BtnPlayWithAdsClick() => AdsManager.ShowVideoReward((e, _) =>
     {
-        if (e != AdEvent.ShowSuccess && DataManager.GameConfig is not { isAdsByPass: true }) return;
+        if (e != AdEvent.ShowSuccess && DataManager.GameConfig is not { isAdsByPass: true })
+        {
+            btn_PlayWithAds.ReleasePress();
+            return;
+        }
+        if (!Playable()) return;
         DataManager.currGameMode = eGameMode.Normal;
         GameStateManager.LoadGame(true);
         Hide();
@@ -120,6 +130,15 @@ public sealed class UIPopupChallenge : Behaviour
             GameStateManager.LoadGame(null);
         }
         else GameStateManager.Idle(null, false);
+    }
+
+    /// <summary>A challenge is offered, and paid for, only for a level that can be opened; otherwise the popup stays shut and nothing is charged.</summary>
+    private bool Playable()
+    {
+        if (LevelRoute.CanOpen(DataManager.levelSelect)) return true;
+        Log.Warning("[UIPopupChallenge] Level " + DataManager.levelSelect.ToString(CultureInfo.InvariantCulture) + " cannot be opened; no challenge is offered.");
+        Hide();
+        return false;
     }
 
     private void Hide()

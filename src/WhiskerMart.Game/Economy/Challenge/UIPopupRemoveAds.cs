@@ -32,7 +32,7 @@ public sealed class UIPopupRemoveAds : Behaviour
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
     protected override void Start()
     {
-        btn_RemoveAds?.AddClick(OnBtnRemoveAds);
+        btn_RemoveAds?.AddPayingClick(OnBtnRemoveAds);
         btn_Close?.AddClick(OnHide);
     }
 

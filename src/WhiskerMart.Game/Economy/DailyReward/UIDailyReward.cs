@@ -51,8 +51,8 @@ public sealed class UIDailyReward : Behaviour
     /// <summary>Binds the buttons; runs on the screen's first activation, before it can be touched.</summary>
     protected override void Start()
     {
-        btn_Claim?.AddClick(OnClaim);
-        btn_ClaimX2?.AddClick(OnClaimX2);
+        btn_Claim?.AddPayingClick(OnClaim);
+        btn_ClaimX2?.AddPayingVideoClick(OnClaimX2);
         btn_Close?.AddClick(OnHide);
     }
 
@@ -100,8 +100,10 @@ public sealed class UIDailyReward : Behaviour
     {
         if (button == null) return;
         button.gameObject.SetActive(canClaim);
-        // Pressable whenever shown: a claim that opens while the screen is up (midnight) can be taken at once.
+        // Pressable whenever shown: a claim that opens while the screen is up (midnight) can be taken at once,
+        // with a press of its own although the screen has not opened again.
         button.interactable = canClaim;
+        if (canClaim) button.ReleasePress();
     }
 
     /// <summary>Counts down to the next local midnight, then refreshes the screen.</summary>
@@ -139,14 +141,16 @@ public sealed class UIDailyReward : Behaviour
         var (coins, hints, swaps) = (coinEarn, buffHintEarn, buffSwapEarn);
         AdsManager.ShowVideoReward((e, _) =>
         {
-            if (e == AdEvent.ShowSuccess) Claim((coins * 2, hints * 2, swaps * 2));
+            if (e == AdEvent.ShowSuccess) Claim((Saturating.Add(coins, coins), Saturating.Add(hints, hints), Saturating.Add(swaps, swaps)));
+            else btn_ClaimX2.ReleasePress();
         }, ClaimX2Placement, ClaimX2Item);
     }
 
+    /// <summary>The day is counted and the chest pays into the record at once, so the one save that follows holds both.</summary>
     private void Claim((int coins, int hints, int swaps) bundle)
     {
         var user = DataManager.UserData;
-        // The buttons can be reached once more while the screen refreshes (a key, a late video): one claim per open day.
+        // One claim per open day, whichever button (or a video ending late) asks for it.
         if (user == null || !canClaim) return;
         canClaim = false;
         int day = user.dailyRewardClaimCount + 1;
@@ -162,8 +166,8 @@ public sealed class UIDailyReward : Behaviour
     private void PayOut(UserData user, (int coins, int hints, int swaps) bundle, int day)
     {
         var tile = dailyItems.FirstOrDefault(i => i != null && i.dayIndex == day);
-        if (bundle.hints > 0) user.totalHintBuff += bundle.hints;
-        if (bundle.swaps > 0) user.totalSwapBuff += bundle.swaps;
+        if (bundle.hints > 0) user.totalHintBuff = Saturating.Add(user.totalHintBuff, bundle.hints);
+        if (bundle.swaps > 0) user.totalSwapBuff = Saturating.Add(user.totalSwapBuff, bundle.swaps);
         CoinManager.Add(bundle.coins, tile?.transform, null);
         DataManager.Save(false);
         UIToast.ShowNotice(Describe(day, bundle));

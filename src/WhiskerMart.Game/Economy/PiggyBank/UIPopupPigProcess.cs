@@ -61,7 +61,7 @@ public sealed class UIPopupPigProcess : Behaviour, IPopupPigProcess
         }
         if (!banked)
         {
-            user.totalBankCoin = user.totalBankCoin + coinNumber;
+            user.totalBankCoin = Saturating.Add(user.totalBankCoin, coinNumber);
             // The coins left the chest for the bank just now; they are written at once, not with the next level.
             DataManager.Save(false);
         }
@@ -96,8 +96,7 @@ public sealed class UIPopupPigProcess : Behaviour, IPopupPigProcess
             GameStateManager.Idle(null, false);
             return;
         }
-        int n = config?.levelsToNextChallenge ?? 0;
-        if (n > 0 && DataManager.levelSelect % n == 0) this.PostEvent(EventID.OnGoToChallengeLevel, null);
+        if (ChallengeLevels.IsChallenge(DataManager.levelSelect)) this.PostEvent(EventID.OnGoToChallengeLevel, null);
         else
         {
             DataManager.currGameMode = eGameMode.Normal;

@@ -16,6 +16,7 @@ public sealed class UIPopupPiggyBank : Behaviour
 {
     public const string ClaimPlacement = "UIPopupPiggyBank_OnClaim";
     public const string ClaimItem = "default";
+    public const string TooLightKey = "base_PiggyBankTooLight";
 
     public UIAnimation? anim;
     public Label? txt_BankValue;
@@ -36,7 +37,7 @@ public sealed class UIPopupPiggyBank : Behaviour
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
     protected override void Start()
     {
-        btn_Claim?.onClick.AddListener(OnClaim);
+        btn_Claim?.AddPayingVideoClick(OnClaim);
         btn_Close?.AddClick(OnHide);
     }
 
@@ -60,6 +61,12 @@ public sealed class UIPopupPiggyBank : Behaviour
 
     public void OnHide() => anim?.Hide();
 
+    /// <summary>Why the withdraw button is off: the bank holds less than a portion; nothing to say while it is off for another reason.</summary>
+    public string? WithdrawLockText() =>
+        coinToWithdraw <= 0 && PiggyBank.BankCoin < PiggyBank.FirstStage
+            ? string.Format(CultureInfo.InvariantCulture, LocalizedManager.Key(TooLightKey), PiggyBank.FirstStage)
+            : null;
+
     /// <summary>The portion the button would pay now; the button is pressable only when there is one.</summary>
     public void CheckWithdrawAmount()
     {
@@ -73,10 +80,10 @@ public sealed class UIPopupPiggyBank : Behaviour
     public void OnClaim()
     {
         if (coinToWithdraw <= 0) return;
-        UISound.Click();
         AdsManager.ShowVideoReward((e, _) =>
         {
             if (e == AdEvent.ShowSuccess || DataManager.GameConfig is { isAdsByPass: true }) Withdraw();
+            else btn_Claim.ReleasePress();
         }, ClaimPlacement, ClaimItem);
     }
 

@@ -41,8 +41,8 @@ public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
     protected override void Start()
     {
-        btn_BuyWithCoin?.AddClick(BuyWithCoin);
-        btn_BuyWithAds?.AddClick(BuyWithAds);
+        btn_BuyWithCoin?.AddPayingClick(BuyWithCoin);
+        btn_BuyWithAds?.AddPayingVideoClick(BuyWithAds);
         btn_Close?.AddClick(OnHide);
     }
 
@@ -92,8 +92,8 @@ public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
     {
         var user = DataManager.UserData;
         if (user == null) return;
-        if (eBuffType == BuffType.Swap) user.totalSwapBuff += 1;
-        else user.totalHintBuff += 1;
+        if (eBuffType == BuffType.Swap) user.totalSwapBuff = Saturating.Add(user.totalSwapBuff, 1);
+        else user.totalHintBuff = Saturating.Add(user.totalHintBuff, 1);
         DataManager.Save(false);
         OnHide();
     }

@@ -26,6 +26,9 @@ public sealed class UIShopItem : Behaviour
     public Button? btn_BuyWithAds;
     public Label? adsTimeCoolDown;
     public GameObject? img_adsIcon;
+
+    /// <summary>The video button's label, shown with its icon only while the pack is ready.</summary>
+    public Label? txt_Free;
     public GameObject? img_notify;
     public int index;
     public int value;
@@ -36,7 +39,7 @@ public sealed class UIShopItem : Behaviour
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
     protected override void Start()
     {
-        btn_BuyWithAds?.onClick.AddListener(BuyWithAds);
+        btn_BuyWithAds?.AddPayingVideoClick(BuyWithAds);
         btn_BuyWithCoin?.AddClick(() => UIToast.ShowNotice(NoPayment));
     }
 
@@ -68,12 +71,13 @@ public sealed class UIShopItem : Behaviour
 
     private static DateTime LastTime => DataManager.UserData?.lastTimeBuyCoinWithAds ?? DateTime.MinValue;
 
-    /// <summary>Ready: the video button, its icon and the badge. Cooling down: the time left, counted every second.</summary>
+    /// <summary>Ready: the video button, its icon, label and the badge. Cooling down: the time left alone, counted every second.</summary>
     private void CheckFreePack()
     {
         bool ready = IsReady(LastTime, Clock.Now, CoolDown);
         if (btn_BuyWithAds != null) btn_BuyWithAds.interactable = ready;
         img_adsIcon?.SetActive(ready);
+        txt_Free?.gameObject.SetActive(ready);
         img_notify?.SetActive(ready);
         adsTimeCoolDown?.gameObject.SetActive(!ready);
         if (ready) return;
@@ -103,12 +107,16 @@ public sealed class UIShopItem : Behaviour
 
     public void BuyWithAds()
     {
-        UISound.Click();
         if (!IsReady(LastTime, Clock.Now, CoolDown)) return;
         AdsManager.ShowVideoReward((e, _) =>
         {
             var user = DataManager.UserData;
-            if (user == null || (e != AdEvent.ShowSuccess && DataManager.GameConfig is not { isAdsByPass: true })) return;
+            if (user == null) return;
+            if (e != AdEvent.ShowSuccess && DataManager.GameConfig is not { isAdsByPass: true })
+            {
+                btn_BuyWithAds.ReleasePress();
+                return;
+            }
             CoinManager.Add(value, transform, null);
             if (btn_BuyWithAds != null) btn_BuyWithAds.interactable = false;
             user.lastTimeBuyCoinWithAds = Clock.Now;

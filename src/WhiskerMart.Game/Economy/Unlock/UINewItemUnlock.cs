@@ -30,8 +30,8 @@ public sealed class UINewItemUnlock : Behaviour
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
     protected override void Start()
     {
-        unlockByCoinBtn?.AddClick(UnlockByCoin);
-        unlockByAdsBtn?.AddClick(UnlockByAds);
+        unlockByCoinBtn?.AddPayingClick(UnlockByCoin);
+        unlockByAdsBtn?.AddPayingVideoClick(UnlockByAds);
     }
 
     protected override void OnEnable()
@@ -76,6 +76,7 @@ public sealed class UINewItemUnlock : Behaviour
     private void UnlockByAds() => AdsManager.ShowVideoReward((e, _) =>
     {
         if (e == AdEvent.ShowSuccess || DataManager.GameConfig is { isAdsByPass: true }) Unlock();
+        else unlockByAdsBtn.ReleasePress();
     }, AdsPlacement, AdsItem);
 
     private void Unlock()

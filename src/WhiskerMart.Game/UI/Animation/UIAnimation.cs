@@ -11,8 +11,8 @@ namespace WhiskerMart.UI;
 /// <see cref="Status"/>: <c>IsHide</c> → show → <c>IsAnimationShow</c> → (entry and the children's entries done)
 /// → <c>IsShow</c> → hide → <c>IsAnimationHide</c> → (exit done) → <c>IsHide</c>.
 /// <para>
-/// A show runs its first step at once: it is dropped when another registered panel of the same
-/// navigation type is playing its entry; it waits (frame by frame) while this panel animates; it does
+/// A show runs its first step at once: a screen's is dropped when another registered screen is playing
+/// its entry, a popup's waits until no other registered popup is entering (a hide cancels it); it waits (frame by frame) while this panel animates; it does
 /// nothing, and calls nothing, on a shown panel. A hide waits likewise and does nothing on a hidden
 /// panel. Entries and exits cascade to the direct children that carry a <see cref="UIAnimation"/>. Slides
 /// and alpha-group fades run on real time through the static hooks, so menus animate while the game's
@@ -58,6 +58,7 @@ public partial class UIAnimation : Behaviour
     public AlphaGroup? canvasGroup;
 
     private UIAnimStatus status = UIAnimStatus.IsHide;
+    private int _showTicket;
 
     /// <summary>Raised with the new status on every change.</summary>
     public event Action<UIAnimStatus>? OnStatusChanged;
@@ -123,15 +124,25 @@ public partial class UIAnimation : Behaviour
 
     private IEnumerator ShowRoutine(Action? onStart, Action? onCompleted, bool playback)
     {
-        if (IsScreenBusyHook?.Invoke(navigation) == true || IsPopupBusyHook?.Invoke(navigation) == true) yield break;
+        if (IsScreenBusyHook?.Invoke(navigation) == true) yield break;
+        // A popup asked for while another enters comes up after it (a chest claimed during its screen's
+        // entry must still open); a hide asked for meanwhile cancels it.
+        int ticket = ++_showTicket;
+        while (status != UIAnimStatus.IsAnimationShow && IsPopupBusyHook?.Invoke(navigation) == true)
+        {
+            yield return null;
+            if (ticket != _showTicket) yield break;
+        }
         while (IsAnimation) yield return null;
         if (status == UIAnimStatus.IsShow) yield break;
         Status = UIAnimStatus.IsAnimationShow;
+        OpenPresses();
         Play(animationIn, playback, onStart, onCompleted, null);
     }
 
     private IEnumerator HideRoutine(Action? onCompleted)
     {
+        _showTicket++;
         while (IsAnimation) yield return null;
         if (status == UIAnimStatus.IsHide) yield break;
         Status = UIAnimStatus.IsAnimationHide;

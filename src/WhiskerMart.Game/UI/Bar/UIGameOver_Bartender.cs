@@ -86,8 +86,8 @@ public sealed partial class UIGameOver_Bartender : Behaviour, IResultScreen
         backButton?.AddClick(OnBack);
         winBackButton?.AddClick(OnBack);
         restartButton?.AddClick(OnRestart);
-        btnNormalClaim?.AddClick(OnNormalClaim);
-        btnScaleCoinClaim?.AddClick(OnScaleClaim);
+        btnNormalClaim?.AddPayingClick(OnNormalClaim);
+        btnScaleCoinClaim?.AddPayingClick(OnScaleClaim);
     }
 
     /// <summary>

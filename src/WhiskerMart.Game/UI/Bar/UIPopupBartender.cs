@@ -42,7 +42,7 @@ public sealed class UIPopupBartender : Behaviour
     protected override void Start()
     {
         btn_Next?.AddClick(OnNext);
-        btn_UnlockByAds?.AddClick(OnUnlockByAds);
+        btn_UnlockByAds?.AddPayingVideoClick(OnUnlockByAds);
         btn_Skip?.AddClick(OnSkip);
     }
 
@@ -92,11 +92,13 @@ public sealed class UIPopupBartender : Behaviour
     /// <summary>The video unlock: after a watched video the bar is open for good and loads; otherwise the popup stays as it is.</summary>
     private void OnUnlockByAds()
     {
-        if (btn_UnlockByAds != null) btn_UnlockByAds.interactable = false;
         RewardedAds.ShowVideoReward(AdsPlacement, AdsItem, rewarded =>
         {
-            if (btn_UnlockByAds != null) btn_UnlockByAds.interactable = true;
-            if (!rewarded) return;
+            if (!rewarded)
+            {
+                btn_UnlockByAds.ReleasePress();
+                return;
+            }
             if (DataManager.UserData is { } user) user.isModeBartenderSuguested = true;
             DataManager.Save(false);
             Hide(EnterBar);

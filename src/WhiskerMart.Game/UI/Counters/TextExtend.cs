@@ -36,12 +36,14 @@ public static class TextExtend
             onDone?.Invoke();
             return;
         }
-        float value = startValue;
+        // The count runs as a share of the way, so numbers past a float's whole-number range count exactly.
+        float share = 0f;
+        long span = (long)endValue - startValue;
         int shown = startValue;
-        Tween.To(() => value, v => value = v, endValue, time).WithId(uiText).WithDelay(delayTime).WithEase(Ease.Linear).WithRealTime()
+        Tween.To(() => share, v => share = v, 1f, time).WithId(uiText).WithDelay(delayTime).WithEase(Ease.Linear).WithRealTime()
             .OnUpdate(() =>
             {
-                int whole = (int)MathF.Floor(value);
+                int whole = (int)(startValue + (long)Math.Floor(span * (double)share));
                 if (whole == shown) return;
                 shown = whole;
                 uiText.text = Text(format, whole);

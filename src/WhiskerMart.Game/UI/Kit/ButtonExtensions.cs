@@ -17,6 +17,34 @@ public static class ButtonExtensions
         });
     }
 
+    /// <summary>
+    /// Adds a listener for a button that pays or charges: one press per opening of its panel, while the
+    /// panel is entering or shown (<see cref="PayingPress"/>); the click sound, then <paramref name="action"/>.
+    /// </summary>
+    public static void AddPayingClick(this Button button, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        ArgumentNullException.ThrowIfNull(action);
+        PayingPress.Bind(button, action, video: false);
+    }
+
+    /// <summary>
+    /// <see cref="AddPayingClick"/> for a button that asks for a rewarded video: its press also comes back when
+    /// the video closes without having paid.
+    /// </summary>
+    public static void AddPayingVideoClick(this Button button, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        ArgumentNullException.ThrowIfNull(action);
+        PayingPress.Bind(button, action, video: true);
+    }
+
+    /// <summary>Gives a paying button its press back when what it started paid nothing.</summary>
+    public static void ReleasePress(this Button? button)
+    {
+        if (button != null && button.GetComponent<PayingPress>() is { } press) press.Release();
+    }
+
     /// <summary>Replaces every listener by one that plays the click sound and then runs <paramref name="action"/>.</summary>
     public static void SetClick(this Button button, Action action)
     {

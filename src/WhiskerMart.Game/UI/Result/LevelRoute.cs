@@ -1,4 +1,7 @@
+using System.Globalization;
 using WhiskerMart.Data;
+using WhiskerMart.Economy;
+using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.Levels;
 using WhiskerMart.LevelTool.Generation;
@@ -21,7 +24,7 @@ public static class LevelRoute
         if (config == null || user == null) return;
         if (LevelSupply.IsPlayable(DataManager.levelSelect))
         {
-            if (IsChallenge(DataManager.levelSelect, config.levelsToNextChallenge))
+            if (ChallengeLevels.IsChallenge(DataManager.levelSelect, config.levelsToNextChallenge))
             {
                 EventDispatcher.Instance?.PostEvent((int)EventID.OnGoToChallengeLevel, null);
                 return;
@@ -48,6 +51,12 @@ public static class LevelRoute
         GameStateManager.LoadGame(null);
     }
 
-    /// <summary>Every <paramref name="levelsToNextChallenge"/>-th level is a challenge level; none when it is below 1.</summary>
-    public static bool IsChallenge(int level, int levelsToNextChallenge) => levelsToNextChallenge > 0 && level % levelsToNextChallenge == 0;
+    /// <summary>
+    /// Whether <paramref name="level"/> is a normal level that can be played: a shipped one from 1 to
+    /// <c>totalLevel</c> with its map shipped, or a generated one after the shipped levels, up to the last the game has.
+    /// </summary>
+    public static bool CanOpen(int level) =>
+        LevelSupply.IsGenerated(level) ? LevelSupply.IsPlayable(level)
+        : level >= 1 && level <= (DataManager.GameConfig?.totalLevel ?? 0)
+            && Content.FindFile("Maps/Map_Level_" + level.ToString(CultureInfo.InvariantCulture), ".txt", ".json") != null;
 }

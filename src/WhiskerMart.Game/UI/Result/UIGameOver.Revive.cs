@@ -63,10 +63,11 @@ public sealed partial class UIGameOver
         Reborn();
     }
 
-    /// <summary>A video closed before its end reports nothing; the offer simply stays, so it can be tried again.</summary>
+    /// <summary>A video closed before its end pays nothing; the offer simply stays, so it can be tried again.</summary>
     private void OnRebornByAds() => RewardedAds.ShowVideoReward(ContinuePlacement, ContinueItem, rewarded =>
     {
         if (rewarded) Reborn();
+        else rebornByAdsButton.ReleasePress();
     });
 
     /// <summary>The level goes on: the screen hides, and half a second later the board gets its extra time.</summary>
@@ -96,8 +97,7 @@ public sealed partial class UIGameOver
         {
             Log.Info("animContinue: Hide - GameStateManager: " + GameStateManager.CurrentState);
             if (GameStateManager.CurrentState != GameState.GameOver) return;
-            int n = DataManager.GameConfig?.levelsToNextChallenge ?? 0;
-            ShowResult(n > 0 && DataManager.levelSelect % n == 0);
+            ShowResult(ChallengeLevels.IsChallenge(DataManager.levelSelect));
         });
     }
 }

@@ -90,11 +90,11 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
         btn_GoToHome?.AddClick(OnHome);
         restartButton?.AddClick(OnRestart);
         btn_ShowMeHow?.AddClick(OnShowMeHow);
-        rebornByCoinButton?.AddClick(OnRebornByCoin);
-        rebornByAdsButton?.AddClick(OnRebornByAds);
+        rebornByCoinButton?.AddPayingClick(OnRebornByCoin);
+        rebornByAdsButton?.AddPayingVideoClick(OnRebornByAds);
         noThanksButton?.AddClick(OnNoThanks);
-        btnStarClaim?.AddClick(OnClaim);
-        btnScaleStarClaim?.AddClick(OnScaleClaim);
+        btnStarClaim?.AddPayingClick(OnClaim);
+        btnScaleStarClaim?.AddPayingClick(OnScaleClaim);
     }
 
     /// <summary>A new level (or the same one again) starts with all its revives.</summary>

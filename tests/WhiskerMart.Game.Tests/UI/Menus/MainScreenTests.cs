@@ -21,6 +21,7 @@ public sealed class MainScreenTests : IDisposable
     [InlineData(3, false, "LV. 4", false, true)]
     [InlineData(4, false, "LV. 5", true, true)]
     [InlineData(5, true, "LV. 6", true, false)]
+    [InlineData(5, false, "LV. 6", true, false)]
     [InlineData(4, true, "LV. 5", true, false)]
     [InlineData(98, true, "LV. 99", true, false)]
     [InlineData(99, true, "LV. 100", true, false)]
@@ -97,6 +98,8 @@ public sealed class MainScreenTests : IDisposable
     [InlineData(8, 5)]
     [InlineData(9, 10)]
     [InlineData(23, 20)]
+    [InlineData(100, 100)]
+    [InlineData(103, 100)]
     [InlineData(104, 105)]
     [InlineData(112, 110)]
     public void The_challenge_button_picks_the_last_challenge_level_reached_and_opens_the_challenge_popup(int level, int expected)
@@ -109,5 +112,25 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal(expected, DataManager.levelSelect);
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
         Assert.Equal(UIAnimStatus.IsShow, EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!.anim!.Status);
+    }
+
+    [Fact]
+    public void A_challenge_posted_for_a_level_that_cannot_open_shows_no_popup_and_charges_nothing()
+    {
+        var popup = EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!;
+        BootedGame.User.isChallengePlayed = true;
+        BootedGame.User.totalCoin = 500;
+        foreach (int level in new[] { 0, 101 })
+        {
+            DataManager.levelSelect = level;
+            EventDispatcher.Instance!.PostEvent((int)EventID.OnGoToChallengeLevel, null);
+            _game.RunFor(0.5f);
+            Assert.Equal(UIAnimStatus.IsHide, popup.anim!.Status);
+            popup.BtnPlayWithCoinClick();
+            popup.BtnPlayFreeClick();
+            Assert.Equal(500, BootedGame.User.totalCoin);
+            Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+        }
+        Assert.Equal(6, _game.Log.Count("cannot be opened; no challenge is offered"));
     }
 }

@@ -1,6 +1,7 @@
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.UI;
@@ -34,7 +35,9 @@ public sealed class ChestPopupTests : IDisposable
         var popup = screen.popupReward!;
         _game.WaitShown(popup.anim);
         Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
-        Assert.Equal(0, ResultGame.User.LevelChesPercent);
+        // The chest empties at its claim, not when it shows: a game closed now finds it full again.
+        Assert.Equal(100, ResultGame.User.LevelChesPercent);
+        Assert.Equal(100, ResultGame.OnDisk().LevelChesPercent);
         var chest = popup.skeletonAnimation!;
         Assert.True(chest.valid, "the chest's rig did not load");
         Assert.Equal(popup.levelChestSkin, chest.CurrentAnimationName);
@@ -42,14 +45,14 @@ public sealed class ChestPopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 100, 1)]
-    [InlineData(true, 200, 2)]
-    public void A_full_chest_adds_its_boosters_banks_its_coins_and_goes_on(bool doubled, int banked, int hints)
+    [InlineData(false, 100, 1, 2)]
+    [InlineData(true, 200, 2, 4)]
+    public void A_full_chest_adds_its_boosters_banks_its_coins_and_goes_on(bool doubled, int banked, int hints, int swaps)
     {
         _game = new ResultGame(doubled ? AdsGame.Fast : TestServices.Offline);
         if (doubled) _game.WaitForVideo();
-        var popup = OpenChest(100, 1, 0);
-        Assert.Equal([true, true, false], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
+        var popup = OpenChest(100, 1, 2);
+        Assert.Equal([true, true, true], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
         _game.Host.RunFor(1.2f);
         Assert.Equal("100", popup.coinReward!.txt_Amount!.text);
         int coins = ResultGame.User.totalCoin;
@@ -60,11 +63,11 @@ public sealed class ChestPopupTests : IDisposable
             _game.Watch(toTheEnd: true);
             Assert.Equal(["unlocklevelchestreward/coin"], ResultGame.VideosAsked());
         }
-        Assert.Equal(hints, ResultGame.User.totalHintBuff);
+        Assert.Equal((hints, swaps), (ResultGame.User.totalHintBuff, ResultGame.User.totalSwapBuff));
         // Everything the claim pays is on disk with the claim itself, the bank's coins too: a game closed
         // before the deposit popup has lost nothing.
         var saved = ResultGame.OnDisk();
-        Assert.Equal((hints, 0, banked), (saved.totalHintBuff, saved.LevelChesPercent, saved.totalBankCoin));
+        Assert.Equal((hints, swaps, 0, banked), (saved.totalHintBuff, saved.totalSwapBuff, saved.LevelChesPercent, saved.totalBankCoin));
         Assert.False(ResultGame.Pressable(popup.btn_Claim) || ResultGame.Pressable(popup.btn_x2Claim));
         _game.Host.RunFor(1.2f);
         Assert.Equal(banked.ToString(), popup.coinReward.txt_Amount.text);
@@ -97,12 +100,17 @@ public sealed class ChestPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_daily_chest_opens_by_itself_and_pays_its_coins_and_boosters_into_the_save()
+    public void A_daily_chest_pays_into_the_save_at_once_and_its_coins_reach_the_counter_0_7_s_after_it_opens()
     {
         _game = new ResultGame();
         var popup = ResultGame.Screen.popupReward!;
         var chest = popup.skeletonAnimation!;
+        var counter = CoinManager.Number!.uiText!;
+        string shownBefore = counter.text;
         popup.ShowDailyChestReward(150, 0, 2);
+        Assert.Equal((150, 0, 2), (ResultGame.User.totalCoin, ResultGame.User.totalHintBuff, ResultGame.User.totalSwapBuff));
+        var saved = ResultGame.OnDisk();
+        Assert.Equal((150, 0, 2), (saved.totalCoin, saved.totalHintBuff, saved.totalSwapBuff));
         Assert.Equal(popup.starChestSkin, chest.CurrentAnimationName);
         Assert.Equal(0f, chest.timeScale);
         Assert.Equal([true, false, true], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
@@ -110,13 +118,27 @@ public sealed class ChestPopupTests : IDisposable
 
         _game.WaitShown(popup.anim);
         Assert.Equal(1f, chest.timeScale);
-        Assert.Equal(0, ResultGame.User.totalCoin);
-        Assert.True(_game.Host.RunUntil(() => ResultGame.User.totalCoin == 150, 1f), "the daily chest did not pay");
-        Assert.True(CoinManager.Particle!.particle!.isEmitting, "no coins fly from the chest");
-        var saved = ResultGame.OnDisk();
-        Assert.Equal((150, 0, 2), (saved.totalCoin, saved.totalHintBuff, saved.totalSwapBuff));
+        _game.Host.RunFor(0.6f);
+        Assert.False(CoinManager.Particle!.particle!.isEmitting, "the coins flew before the chest had opened");
+        Assert.Equal(shownBefore, counter.text);
+        _game.Host.RunFor(0.2f);
+        Assert.True(CoinManager.Particle.particle.isEmitting, "no coins fly from the chest");
+        Assert.True(_game.Host.RunUntil(() => counter.text == "150", 2f), "the counter did not count up to the paid coins");
         Assert.True(_game.Host.RunUntil(() => popup.anim!.Status == UIAnimStatus.IsHide, 3f), "the daily chest did not close");
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+    }
+
+    [Fact]
+    public void A_daily_chest_without_coins_still_shows_its_coin_line_at_0()
+    {
+        _game = new ResultGame();
+        var popup = ResultGame.Screen.popupReward!;
+        popup.ShowDailyChestReward(0, 2, 0);
+        _game.WaitShown(popup.anim);
+        _game.Host.RunFor(1.3f);
+        Assert.Equal([true, true, false], new[] { popup.coinReward!, popup.buffHintReward!, popup.buffSwapReward! }.Select(l => l.gameObject.activeSelf));
+        Assert.Equal("0", popup.coinReward!.txt_Amount!.text);
+        Assert.Equal((0, 2), (ResultGame.User.totalCoin, ResultGame.User.totalHintBuff));
     }
 
     [Fact]
@@ -125,12 +147,13 @@ public sealed class ChestPopupTests : IDisposable
         _game = new ResultGame();
         var daily = Tests.UI.Manager.BootedGame.Main.popupDailyReward!;
         var popup = ResultGame.Screen.popupReward!;
-        Assert.True(popup.transform.GetSiblingIndex() > daily.transform.GetSiblingIndex(), "the chest would open under the daily reward screen");
-        Assert.True(GameUIManager.instance!.coinScreen!.transform.GetSiblingIndex() > popup.transform.GetSiblingIndex(), "the paid coins would fly under the chest");
         daily.OnShow();
         _game.WaitShown(daily.anim);
         _game.Host.Click(daily.btn_Claim!);
         _game.WaitShown(popup.anim);
+        // Nothing of the daily reward screen (or the coin panel) draws over the chest; the paid coins fly over it.
+        Assert.Empty(Drawing.DrawnOver(popup));
+        Assert.True(CoinManager.Particle!.GetComponentInParent<Canvas>()!.EffectiveSortingOrder > popup.GetComponentInParent<Canvas>()!.EffectiveSortingOrder, "the paid coins would fly under the chest");
         Assert.True(popup.isDailyRewardChest);
         int coins = popup.coinEarn;
         Assert.True(coins > 0);

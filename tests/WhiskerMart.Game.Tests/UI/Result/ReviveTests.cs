@@ -19,7 +19,8 @@ public sealed class ReviveTests : IDisposable
     public void A_lost_level_is_revived_twice_for_50_then_100_coins_or_a_video_and_keeps_what_was_earned()
     {
         _game = new ResultGame(AdsGame.Fast);
-        ResultGame.User.totalCoin = 60;
+        // Exactly the first revive's price: the coin button can be pressed, and leaves nothing.
+        ResultGame.User.totalCoin = 50;
         _game.Open(4);
         var moves = HudGame.Solution();
         foreach (var move in moves.TakeWhile(m => !m.Matches)) { Drag(move); _game.Host.RunFor(0.2f); }
@@ -34,13 +35,19 @@ public sealed class ReviveTests : IDisposable
         Assert.True(ResultGame.Pressable(screen.rebornByCoinButton));
         Assert.True(ResultGame.Pressable(screen.rebornByAdsButton));
         Assert.False(screen.noThanksButton!.gameObject.activeSelf);
-        _game.Host.RunFor(screen.timeDelayBtnBack + 0.2f);
+        _game.Host.RunFor(2.8f);
+        Assert.False(screen.noThanksButton.gameObject.activeSelf, "no thanks came before three seconds");
+        _game.Host.RunFor(0.4f);
         Assert.True(ResultGame.Pressable(screen.noThanksButton));
 
         _game.Host.Click(screen.rebornByCoinButton!);
-        Assert.True(_game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 3f), "the coin revive did not play on");
-        Assert.Equal(10, ResultGame.User.totalCoin);
-        Assert.Equal(10, ResultGame.OnDisk().totalCoin);
+        // Half a second (real time) after the screen has gone, the level plays on.
+        Assert.True(_game.Host.RunUntil(() => screen.rebornCount == 1, 2f), "the screen did not go");
+        _game.Host.RunFor(0.4f);
+        Assert.Equal(GameState.GameOver, GameStateManager.CurrentState);
+        Assert.True(_game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 0.5f), "the coin revive did not play on half a second later");
+        Assert.Equal(0, ResultGame.User.totalCoin);
+        Assert.Equal(0, ResultGame.OnDisk().totalCoin);
         Assert.Equal(30f + 30f, BoardGame.instance!.timeLimitInSeconds);
         Assert.Equal(1, HudGame.Info.matchCount);
         Assert.Equal(2, GameStatisticsManager.starEarn);
@@ -57,7 +64,7 @@ public sealed class ReviveTests : IDisposable
         _game.Watch(toTheEnd: false);
         _game.Host.RunFor(1f);
         Assert.Equal(GameState.GameOver, GameStateManager.CurrentState);
-        Assert.Equal(10, ResultGame.User.totalCoin);
+        Assert.Equal(0, ResultGame.User.totalCoin);
         _game.WaitForVideo();
         _game.Host.Click(screen.rebornByAdsButton!);
         _game.Watch(toTheEnd: true);
@@ -73,7 +80,7 @@ public sealed class ReviveTests : IDisposable
         _game.Host.Click(screen.btn_GoToHome!);
         Assert.True(_game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle && screen.Status == 0, 5f));
         Assert.Equal(0, screen.rebornCount);
-        Assert.Equal(10, ResultGame.User.totalCoin);
+        Assert.Equal(0, ResultGame.User.totalCoin);
     }
 
     [Theory]

@@ -105,6 +105,21 @@ public sealed class WinResultTests : IDisposable
         Assert.Equal(2, DataManager.levelSelect);
     }
 
+    [Fact]
+    public void A_multiplied_collect_paid_before_the_plain_collect_shows_stops_it_from_showing()
+    {
+        _game = new ResultGame();
+        ResultGame.Config.isAdsByPass = true;
+        _game.Win(1);
+        var screen = ResultGame.Screen;
+        Assert.True(_game.Host.RunUntil(() => screen.Status == 3, 5f));
+        _game.Host.RunFor(0.4f);
+        _game.Host.Click(screen.btnScaleStarClaim!);
+        Assert.True(CoinManager.totalCoin > 0, "the bypassed video did not pay");
+        _game.Host.RunFor(screen.timeDelayBtnBack);
+        Assert.False(screen.btnStarClaim!.gameObject.activeSelf, "the plain collect came up after the multiplied one");
+    }
+
     [Theory]
     [InlineData(4, GameState.Complete, null)]
     [InlineData(7, GameState.GameOver, null)]

@@ -171,6 +171,12 @@ public abstract class GameHost : IDisposable
         FinishWrites();
     }
 
+    private static void FinishBackgroundWork()
+    {
+        if (!BackgroundWork.WaitAll(WriteWait))
+            Log.Error($"Background work had not finished after {WriteWait.TotalSeconds:0} s.");
+    }
+
     private static void FinishWrites()
     {
         if (!FileWriteQueue.WaitIdle(WriteWait))
@@ -185,6 +191,7 @@ public abstract class GameHost : IDisposable
     public virtual void Dispose()
     {
         Shutdown.Step("the platform services", PlatformServices.Stop);
+        Shutdown.Step("the background work", FinishBackgroundWork);
         Shutdown.Step("the file writer", FinishWrites);
         if (_fileSink != null)
         {

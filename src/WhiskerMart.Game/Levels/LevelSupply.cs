@@ -44,7 +44,7 @@ public static class LevelSupply
         Trim(level);
         string? folder = string.IsNullOrEmpty(Application.persistentDataPath) ? null : Path.Combine(Application.persistentDataPath, CacheFolderName);
         bool canWrite = Application.dataFolderProblem == null;
-        s_jobs[level] = Task.Run(() => Make(level, folder, canWrite));
+        s_jobs[level] = BackgroundWork.Run(() => Make(level, folder, canWrite));
     }
 
     /// <summary>True while <paramref name="level"/> is being made on its worker.</summary>

@@ -102,4 +102,19 @@ public sealed class GeneratedLevelTests : IDisposable
         Assert.True(game.Log.Contains("[LevelSupply] The cached level 104 is damaged"));
         Assert.Equal(LevelCacheFile.Write(104, made.ConfigText!, made.MapText!), File.ReadAllText(CachePath(104)));
     }
+
+    [Fact]
+    public void A_level_still_being_made_when_the_game_shuts_down_is_finished_before_the_data_folder_is_let_go()
+    {
+        using (var game = new BootedGame(dataDir: _dir))
+        {
+            LevelSupply.Prepare(150);
+            Assert.True(LevelSupply.IsUnderWay(150));
+        }
+        // Nothing writes into the folder once the game is gone.
+        Assert.True(File.Exists(CachePath(150)));
+        Directory.Delete(_dir, recursive: true);
+        Thread.Sleep(300);
+        Assert.False(Directory.Exists(_dir));
+    }
 }

@@ -83,7 +83,7 @@ public sealed class SolutionDemo : Behaviour
         else
         {
             var layout = SolutionPlanner.Snapshot(board);
-            _solving = Task.Run(() => LevelSolver.Solve(layout));
+            _solving = BackgroundWork.Run(() => LevelSolver.Solve(layout));
         }
         IsPlaying = true;
         _startFrame = Time.frameCount;

@@ -196,7 +196,10 @@ public sealed class LevelSelectTests : IDisposable
         BootedGame.Config.levelsToNextChallenge = every;
         BootedGame.User.level = 20;
         Open();
-        var item = Select.selectItems[level - 1];
+        // Only the rows around the view are built: scrolled to the top, the first levels are.
+        Select.scrollRect!.verticalNormalizedPosition = 1f;
+        _game.RunFor(0.1f);
+        var item = Select.ItemFor(level)!;
         Assert.Equal(challenge, item.img_ChallengeBGOpen!.gameObject.activeSelf);
         Assert.Equal(challenge, item.img_ChallengeBadge!.gameObject.activeSelf);
         // Pressed in place: the tile may be scrolled out of view.

@@ -120,7 +120,8 @@ public sealed class MainScreenTests : IDisposable
         var popup = EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!;
         BootedGame.User.isChallengePlayed = true;
         BootedGame.User.totalCoin = 500;
-        foreach (int level in new[] { 0, 101 })
+        // Past the shipped levels the generated ones open; past the last of those nothing does.
+        foreach (int level in new[] { 0, 100_000 })
         {
             DataManager.levelSelect = level;
             EventDispatcher.Instance!.PostEvent((int)EventID.OnGoToChallengeLevel, null);
@@ -132,5 +133,12 @@ public sealed class MainScreenTests : IDisposable
             Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
         }
         Assert.Equal(6, _game.Log.Count("cannot be opened; no challenge is offered"));
+
+        DataManager.levelSelect = 105;
+        EventDispatcher.Instance!.PostEvent((int)EventID.OnGoToChallengeLevel, null);
+        Assert.True(_game.RunUntil(() => popup.anim!.Status == UIAnimStatus.IsShow, 2f), "the challenge after the shipped levels did not open");
+        popup.BtnPlayWithCoinClick();
+        Assert.Equal(500 - BootedGame.Config.playChallengeCoinUse, BootedGame.User.totalCoin);
+        Assert.Equal(GameState.LoadGame, GameStateManager.CurrentState);
     }
 }

@@ -197,6 +197,8 @@ public sealed class BoardGame : ShelfBoard
             return false;
         }
         if (!announce) return true;
+        // The next level is made while this one waits for its first tap and plays.
+        LevelSupply.Prepare(currentLevel + 1);
         GameStateManager.Ready(null);
         BoardServices.hideToast?.Invoke();
         return true;
@@ -235,8 +237,6 @@ public sealed class BoardGame : ShelfBoard
         isPlayingGame = true;
         isPausing = false;
         stopwatch.Start();
-        // The next level is made while this one plays.
-        LevelSupply.Prepare(currentLevel + 1);
         isDraggingItem = false;
     }
 

@@ -23,6 +23,7 @@ internal static class DesktopCommandLine
     {
         // Read from the content only when an option names levels.
         var lastLevel = new Lazy<int>(ShippedLevels.LastPlayable);
+        var shippedLevels = new Lazy<int>(ShippedLevels.Count);
 
         var dataDir = new Option<string?>("--data-dir")
         {
@@ -143,7 +144,7 @@ internal static class DesktopCommandLine
             Level = parsed.GetValue(level),
             Autoplay = parsed.GetResult(autoplay) == null ? null
                 : parsed.GetValue(autoplay) is { Count: > 0 } chosen ? chosen
-                : [.. Enumerable.Range(1, parsed.GetValue(mode) == "bar" ? DefaultBarLevels : lastLevel.Value)],
+                : [.. Enumerable.Range(1, parsed.GetValue(mode) == "bar" ? DefaultBarLevels : shippedLevels.Value)],
             ServicesFile = parsed.GetValue(services) is { } file ? Path.GetFullPath(file) : null,
             RemoteConfigUrl = parsed.GetValue(remoteConfig),
             AnalyticsUrl = parsed.GetValue(analyticsUrl),

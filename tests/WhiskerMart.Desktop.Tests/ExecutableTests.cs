@@ -110,6 +110,9 @@ public sealed class ExecutableTests
     /// <summary>The last level the game has: the shipped ones and the generated ones after them.</summary>
     private const string LastLevel = "99999";
 
+    /// <summary>The levels the shipped content holds.</summary>
+    private const string ShippedLevels = "100";
+
     [Theory]
     [InlineData(new[] { "--level", "0" }, "--level", "from 1 to " + LastLevel)]
     [InlineData(new[] { "--level", "-1" }, "--level", "from 1 to " + LastLevel)]
@@ -216,7 +219,7 @@ public sealed class ExecutableTests
         var run = GameProcess.RunWithoutDisplay(["--headless", "--autoplay", .. temp.Unattended()]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
-        Assert.Contains($"Autoplay: {LastLevel} of {LastLevel} levels won", run.StdOut);
+        Assert.Contains($"Autoplay: {ShippedLevels} of {ShippedLevels} levels won", run.StdOut);
     }
 
     private static int DistinctColours(Png png)

@@ -65,6 +65,10 @@ public static class HudBuilder
 
         hud.decorations.AddRange([bar.gameObject, hud.buffHintButton!.gameObject, hud.buffRestartButton!.gameObject]);
 
+        var guide = HudGuideBuilder.Build(root);
+        // The guide's pictures are hidden until level 1 starts: uploaded under the loading bar all the same.
+        Pictures.Prepare(guide.gameObject);
+
         var fly = UIKit.Stretched(root, "FlyLayer");
         hud.uiInforNormal.flyLayer = fly;
         return hud;

@@ -57,7 +57,7 @@ public sealed class CoinManagerTests : IDisposable
 
     public static TheoryData<int, int, bool, int, bool> AddCases => new()
     {
-        // start balance, added, from a button, balance after, particles fly (rate min(n + 1, 10))
+        // start balance, added, from a button, balance after, particles fly (as many as the amount is worth)
         { 100, 1, true, 101, true },
         { 100, 9, true, 109, true },
         { 100, 250, true, 350, true },
@@ -85,7 +85,7 @@ public sealed class CoinManagerTests : IDisposable
         Assert.Equal(flies, _coinParticles.isPlaying);
         if (flies)
         {
-            Assert.Equal(Math.Min(numb + 1, 10), _coinParticles.rateOverTime);
+            Assert.Equal(RewardFlight.CoinsFlyingFor(numb), _coinParticles.rateOverTime);
             Assert.Same(_coins.defaultTarget, CoinManager.Particle!.target);
             Assert.Equal([UISound.StarAppear], _sounds);
         }

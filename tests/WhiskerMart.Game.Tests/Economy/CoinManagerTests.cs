@@ -152,14 +152,26 @@ public sealed class CoinManagerTests : IDisposable
     }
 
     [Fact]
-    public void After_a_load_the_counters_show_the_balances_at_once()
+    public void After_a_load_the_coin_counter_shows_the_balance_and_the_star_counter_the_best_ratings_added_up()
     {
         DataManager.UserData!.totalCoin = 4321;
         DataManager.UserData.totalStar = 17;
+        var levels = DataManager.LevelAsset!;
+        levels.UpdateLevelStar(0, 3);
+        levels.UpdateLevelStar(1, 2);
+        levels.UpdateLevelStar(1, 1);
+        levels.UpdateLevelStar(4, 1);
         DataManager.Save(false);
         DataManager.Load();
         Assert.Equal("4321", _coinLabel.text);
-        Assert.Equal("17", _starLabel.text);
+        Assert.Equal("6", _starLabel.text);
+        Assert.Equal(17, StarManager.totalStar);
+
+        // A level won shows its better rating as the counter comes up again.
+        DataManager.LevelAsset!.UpdateLevelStar(2, 3);
+        _stars.gameObject.SetActive(false);
+        _stars.gameObject.SetActive(true);
+        Assert.Equal("9", _starLabel.text);
     }
 
     [Theory]

@@ -71,5 +71,29 @@ public sealed class FirstLevelGuideTests
         Assert.False(Guide.captionBox!.activeInHierarchy);
     }
 
+    [Fact]
+    public void The_multiplier_tip_waits_for_the_guide_then_shows_once_for_a_few_seconds()
+    {
+        using var game = new HudGame(1);
+        var tip = EngineObject.FindObjectOfType<UIMultiplierTip>(true)!;
+        game.Host.RunFor(1f);
+        Assert.False(tip.showing, "the tip talks over the guide");
+
+        var move = TripleMove.Find(HudGame.Board)!.Value;
+        game.Host.DragWorld(move.piece.transform.position, move.shelf.GetItemPositionOnShelf(move.piece.size, move.cell), 6);
+        game.Host.RunFor(UIFirstLevelGuide.MatchLineTime + 0.2f);
+        Assert.True(tip.showing);
+        Assert.True(tip.box!.activeInHierarchy);
+        Assert.True(UIMultiplierTip.Seen);
+        game.Host.RunFor(UIMultiplierTip.ShowTime);
+        Assert.False(tip.box.activeInHierarchy);
+
+        GameStateManager.Restart(null);
+        Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Ready, 5f));
+        GameStateManager.Play(null);
+        game.Host.RunFor(1f);
+        Assert.False(tip.showing);
+    }
+
     private static bool Near(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) < 0.05f && MathF.Abs(a.Y - b.Y) < 0.05f;
 }

@@ -40,4 +40,26 @@ public sealed class CoinFlightTests
         }
         Assert.True(most >= RewardFlight.CoinsFlyingFor(won) / 2, $"only {most} coins in the air at once");
     }
+
+    [Fact]
+    public void The_win_card_says_how_its_stars_became_coins()
+    {
+        using var game = new ResultGame();
+        game.Win(1);
+        var screen = ResultGame.Screen;
+        Assert.True(game.Host.RunUntil(() => screen.Status == 3, 3f));
+        var info = UIInfo.instance!;
+        int coins = GameStatisticsManager.starEarn;
+        Assert.Equal(coins, info.starsBeforeBonus * info.bonusMultiplier);
+        Assert.True(info.bonusMultiplier > 1, "the bot won level 1 too slowly for a multiplier");
+        Assert.Equal($"{info.starsBeforeBonus} stars × {info.bonusMultiplier} for speed = {coins} coins", screen.txtStarsToCoins!.text);
+        Assert.True(screen.txtStarsToCoins.gameObject.activeInHierarchy);
+
+        // Without a multiplier, or when the sum does not add up (the stars changed since), the card says it plainly.
+        info.bonusMultiplier = 1;
+        Assert.Equal($"{coins} stars = {coins} coins", UIGameOver.StarsToCoinsLine(coins, info));
+        info.bonusMultiplier = 3;
+        info.starsBeforeBonus = coins;
+        Assert.Equal($"{coins} stars = {coins} coins", UIGameOver.StarsToCoinsLine(coins, info));
+    }
 }

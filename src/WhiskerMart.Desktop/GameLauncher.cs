@@ -52,7 +52,6 @@ internal static class GameLauncher
     private static int RunWindow(HostOptions options, LaunchSettings settings)
     {
         using var host = new RaylibHost(options);
-        using var signals = QuitSignals.Listen();
         return Logged(() =>
         {
             GameScenes.RegisterAll();
@@ -130,7 +129,6 @@ internal static class GameLauncher
     private static int RunHeadless(HostOptions options, LaunchSettings settings)
     {
         using var host = new HeadlessHost(options);
-        using var signals = QuitSignals.Listen();
         return Logged(() =>
         {
             if (settings.ScreenshotPath != null) Log.Warning("--screenshot is ignored with --headless: nothing is drawn.");

@@ -84,6 +84,10 @@ public sealed class RaylibHost : GameHost, IScriptedHost
             using var worker = alongside == null ? null : new AlongsideWork(alongside);
             try
             {
+                // raylib does not check its own connection to the display and can crash inside
+                // InitWindow; this line is on disk first, so such a crash is explained in the log.
+                var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } name ? $"Display '{name}'" : "The desktop";
+                Log.InfoNow(display + ": opening the window.");
                 RaylibLog.Hold();
                 Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
                 Raylib_cs.Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, WindowTitle);
@@ -331,8 +335,8 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         if (_windowOpen)
         {
             ScreenCapture.Use(null);
-            RaylibAudio.Shutdown();
-            _renderer?.Dispose();
+            Shutdown.Step("the audio device", RaylibAudio.Shutdown);
+            if (_renderer != null) Shutdown.Step("the renderer", _renderer.Dispose);
             if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
             Raylib_cs.Raylib.CloseWindow();
             _windowOpen = false;

@@ -35,6 +35,32 @@ public sealed class DataFolderTests
     }
 
     [Fact]
+    public void On_a_full_disk_the_game_plays_logs_each_failure_once_and_quits_with_0_not_as_a_failed_start()
+    {
+        if (FullDisk.Problem is { } problem)
+        {
+            Console.Error.WriteLine($"[desktop tests] full-disk case not run: {problem}");
+            return;
+        }
+        using var temp = new TempFolder();
+        var services = temp.File("services.json");
+        File.WriteAllText(services, """{ "internet": "None" }""");
+        var folder = Directory.CreateDirectory(temp.File("full")).FullName;
+        using var game = new RunningGame(["--headless", "--autoplay", "1-2", "--data-dir", folder, "--services", services, "--consent", "allow"], prefix: FullDisk.Prefix(folder));
+
+        Assert.Equal(0, game.WaitForExit(120));
+        var log = game.StdErr;
+        Assert.Contains("Autoplay: 2 of 2 levels won", game.StdOut);
+        Assert.DoesNotContain("could not start", log);
+        Assert.DoesNotContain("could not be stopped", log);
+        Assert.Single(log.Split('\n'), l => l.Contains("[SaveData] Exception: GameData", StringComparison.Ordinal));
+        Assert.Matches(@"\[SaveData\] Saving still fails at quit; saves failed \d+ times: ", log);
+        Assert.Single(log.Split('\n'), l => l.Contains("[Analytics]", StringComparison.Ordinal) && l.Contains("cannot be written", StringComparison.Ordinal));
+        // The shutdown went on past the services to the log file, which could not be completed either.
+        Assert.Contains("The end of log.txt could not be written", log);
+    }
+
+    [Fact]
     public void A_second_game_on_a_folder_in_use_is_refused_and_the_first_plays_on()
     {
         using var temp = new TempFolder();
@@ -64,7 +90,7 @@ public sealed class DataFolderTests
         var xdg = temp.File("xdg");
         var folder = Path.Combine(xdg, "WhiskerMart");
         Directory.CreateDirectory(folder);
-        var first = GameProcess.RunWithoutDisplay("--headless", "--autoplay", "1-2", "--data-dir", folder);
+        var first = GameProcess.RunWithoutDisplay("--headless", "--autoplay", "1-2", "--data-dir", folder, "--consent", "allow");
         Assert.True(first.ExitCode == 0, first.StdErr);
         var before = Snapshot(folder);
         Assert.Equal(2, ProgressTests.SavedUser(Path.Combine(folder, "GameData.gd")).GetInt32("level"));

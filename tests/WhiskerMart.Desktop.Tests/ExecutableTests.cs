@@ -172,11 +172,39 @@ public sealed class ExecutableTests
         Assert.Equal(run.StdOut.Contains("2 of 2", StringComparison.Ordinal) ? 0 : 1, run.ExitCode);
     }
 
+    [Theory]
+    [InlineData("deny", false)]
+    [InlineData("allow", true)]
+    public void The_consent_given_on_the_command_line_is_the_one_kept_and_a_declined_one_writes_no_analytics(string answer, bool analytics)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("services.json"), """{ "internet": "None" }""");
+        var run = GameProcess.RunWithoutDisplay("--headless", "--autoplay", "1", "--data-dir", temp.Path, "--consent", answer);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
+        var state = File.ReadAllText(temp.File(Path.Combine("private", "services-state.json")));
+        Assert.Matches("\"consent\"\\s*:\\s*" + (analytics ? "true" : "false"), state);
+        var lines = File.Exists(temp.File("analytics.jsonl")) ? File.ReadAllLines(temp.File("analytics.jsonl")).Length : 0;
+        Assert.Equal(analytics, lines > 0);
+    }
+
+    [Fact]
+    public void Autoplay_on_a_first_run_without_a_consent_answer_stops_and_says_how_to_give_it()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("services.json"), """{ "internet": "None" }""");
+        var run = GameProcess.RunWithoutDisplay("--headless", "--autoplay", "1", "--data-dir", temp.Path);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("--consent allow or --consent deny", run.StdErr + run.StdOut);
+        Assert.False(File.Exists(temp.File("analytics.jsonl")) && File.ReadAllText(temp.File("analytics.jsonl")).Length > 0);
+    }
+
     [Fact]
     public void Autoplay_without_a_list_plays_every_shipped_level()
     {
         using var temp = new TempFolder();
-        var run = GameProcess.RunWithoutDisplay("--headless", "--autoplay", "--data-dir", temp.Path);
+        var run = GameProcess.RunWithoutDisplay(["--headless", "--autoplay", .. temp.Unattended()]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
         Assert.Contains($"Autoplay: {LastLevel} of {LastLevel} levels won", run.StdOut);

@@ -62,6 +62,44 @@ public sealed class ProgressTests
         Assert.Contains("headless frames.", GameWindow.LogText(temp));
     }
 
+    /// <summary>
+    /// The stop signal a moment after the process starts its own code (its first named thread is up), at
+    /// twelve points across the time the start takes before the first frame: every one quits with 0.
+    /// </summary>
+    [Fact]
+    public void A_stop_signal_in_the_first_moments_of_a_start_quits_with_0()
+    {
+        for (int delay = 0; delay < 120; delay += 10)
+        {
+            using var temp = new TempFolder();
+            using var game = new RunningGame(["--headless", "--frames", "100000000", .. temp.Unattended()]);
+            WaitForThread(game.Id, "Boot warm-up");
+            if (delay > 0) Thread.Sleep(delay);
+
+            game.Signal("TERM");
+
+            int code = game.WaitForExit(60);
+            Assert.True(code == 0, $"exit {code} for a signal {delay} ms after the start\n{game.StdErr}");
+        }
+    }
+
+    /// <summary>Waits until the process has a thread whose name starts with <paramref name="name"/> (Linux keeps the first 15 characters).</summary>
+    private static void WaitForThread(int pid, string name)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (true)
+        {
+            try
+            {
+                foreach (var task in Directory.GetDirectories($"/proc/{pid}/task"))
+                    if (File.ReadAllText(Path.Combine(task, "comm")).StartsWith(name, StringComparison.Ordinal)) return;
+            }
+            catch (IOException) { }
+            Assert.True(DateTime.UtcNow < deadline, $"no thread named '{name}' came up");
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>After the signal the record was saved, and the log went on to its last line: it was closed, not cut off.</summary>
     private static void AssertQuitPathRan(TempFolder temp, string signal)
     {

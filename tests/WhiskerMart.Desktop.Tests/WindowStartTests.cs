@@ -31,6 +31,21 @@ public sealed partial class WindowStartTests
         }
     }
 
+    /// <summary>raylib may crash inside its window call without a word; the line naming the display must already be in the file then.</summary>
+    [WindowFact]
+    public void The_log_names_the_display_and_says_the_window_is_opening_before_raylib_starts()
+    {
+        using var temp = new TempFolder();
+        var run = GameProcess.RunWindowed("--frames", "5", "--data-dir", temp.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
+        var log = File.ReadAllText(temp.File("log.txt"));
+        int opening = log.IndexOf("': opening the window.", StringComparison.Ordinal);
+        Assert.True(opening > 0, log);
+        Assert.Matches(@"Display ':?[\w.:-]+': opening the window\.", log);
+        Assert.True(opening < log.IndexOf("raylib: ", StringComparison.Ordinal), log);
+    }
+
     [Fact]
     public void Raylib_messages_held_while_a_device_opens_are_in_the_log_before_the_call_returns()
     {

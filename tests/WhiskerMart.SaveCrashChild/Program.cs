@@ -32,12 +32,13 @@ for (int level = user.level + 1; ; level++)
 
 static int Collect(string dataDir)
 {
-    // Offline: no ad comes between the bot and the collect; the bot answers the first run's consent itself.
+    // Offline: no ad comes between the bot and the collect; the first run's consent is answered as --consent does.
     Directory.CreateDirectory(dataDir);
     File.WriteAllText(Path.Combine(dataDir, "services.json"), """{ "internet": "None" }""");
     using var host = new HeadlessHost(new HostOptions { LogToConsole = false, DataDir = dataDir, LogLevel = LogLevel.Error });
     GameScenes.RegisterAll();
     host.Boot(BootScene.Name);
+    ConsentEntry.Install(true);
     var bot = new AutoplayBot(host);
     if (!bot.Play(1).Won) return 3;
     var screen = UIGameOver.instance!;

@@ -59,6 +59,7 @@ public abstract class GameHost : IDisposable
         Log.AddSink(Capture);
         Application.persistentDataPath = dataDir;
         Application.dataFolderProblem = problem;
+        if (Application.QuitRequested) Log.Info("A stop signal came while the game was starting: it quits after its first frame.");
         if (problem != null) Log.Warning(problem + "; nothing is written there in this run.");
         else
         {
@@ -178,25 +179,26 @@ public abstract class GameHost : IDisposable
 
     /// <summary>
     /// Stops the platform services (their analytics records written out first), lets queued writes land,
-    /// closes the log (a failure to complete it is reported on the console, not thrown), frees the data folder.
+    /// closes the log (a failure to complete it is reported on the console, not thrown), frees the data
+    /// folder. Never throws: a step that fails is logged and the steps after it still run.
     /// </summary>
     public virtual void Dispose()
     {
-        PlatformServices.Stop();
-        FinishWrites();
+        Shutdown.Step("the platform services", PlatformServices.Stop);
+        Shutdown.Step("the file writer", FinishWrites);
         if (_fileSink != null)
         {
             Log.RemoveSink(_fileSink);
-            _fileSink.Dispose();
+            Shutdown.Step(LogFileName, _fileSink.Dispose);
             if (_fileSink.CloseFailure != null) Log.Warning($"The end of {LogFileName} could not be written: {_fileSink.CloseFailure}");
         }
         if (_consoleSink != null)
         {
             Log.RemoveSink(_consoleSink);
-            _consoleSink.Dispose();
+            Shutdown.Step("the console log", _consoleSink.Dispose);
         }
         Log.RemoveSink(Capture);
-        _folderLock?.Dispose();
+        if (_folderLock != null) Shutdown.Step("the data folder's lock", _folderLock.Dispose);
         GC.SuppressFinalize(this);
     }
 }

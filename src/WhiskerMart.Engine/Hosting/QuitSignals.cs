@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace WhiskerMart.Engine;
 
 /// <summary>
-/// Turns the polite stop signals (SIGTERM, SIGINT, SIGHUP) into <see cref="Application.Quit"/>: the
-/// frame loop ends at the end of its frame and the quit path runs on the main thread (save, wait for
-/// the writer, close the log), then the process exits normally. The signal arrives on another thread,
+/// Turns the polite stop signals (SIGTERM, SIGINT, SIGHUP) into a quit request: the frame loop ends at
+/// the end of its frame and the quit path runs on the main thread (save, wait for the writer, close the
+/// log), then the process exits normally. Listen first thing at start: a signal that comes before the
+/// host exists is kept, and the host quits after its first frame. The signal arrives on another thread,
 /// which only sets the request. A second signal while the first quit is under way is not held back:
 /// the process ends at once, as it would without the game.
 /// </summary>
@@ -29,7 +30,7 @@ public sealed class QuitSignals : IDisposable
         }
     }
 
-    /// <summary>Starts listening; dispose to restore the signals' default actions. Call it once the host exists.</summary>
+    /// <summary>Starts listening; dispose to restore the signals' default actions.</summary>
     public static QuitSignals Listen() => new();
 
     private void OnSignal(PosixSignalContext context)
@@ -37,7 +38,7 @@ public sealed class QuitSignals : IDisposable
         if (Interlocked.Increment(ref _received) > 1) return;
         context.Cancel = true;
         Log.Info($"{context.Signal} received: quitting.");
-        Application.Quit();
+        Application.QuitFromSignal();
     }
 
     public void Dispose()

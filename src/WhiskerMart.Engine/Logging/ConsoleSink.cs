@@ -11,6 +11,8 @@ public sealed class ConsoleSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message) => _lines.Add(level, message, default);
 
+    public void WriteNow(LogLevel level, string message) => _lines.Add(level, message, default, wait: true);
+
     private static void WriteLine(LogLevel level, string message, DateTime at)
     {
         _ = at;

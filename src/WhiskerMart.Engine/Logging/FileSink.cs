@@ -36,7 +36,19 @@ public sealed class FileSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message) => _lines?.Add(level, message, Clock.Now);
 
-    private void WriteLine(LogLevel level, string message, DateTime at) => _writer!.WriteLine($"{at:HH:mm:ss.fff} {level,-7} {message}");
+    public void WriteNow(LogLevel level, string message) => _lines?.Add(level, message, Clock.Now, wait: true);
+
+    /// <summary>"HH:mm:ss.fff Level   message", written in parts so a line allocates nothing beyond its message.</summary>
+    private void WriteLine(LogLevel level, string message, DateTime at)
+    {
+        Span<char> head = stackalloc char[24];
+        at.TryFormat(head, out int length, "HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture);
+        Enum.TryFormat(level, head[length..], out int name);
+        length += name;
+        while (name++ < 8) head[length++] = ' ';
+        _writer!.Write(head[..length]);
+        _writer.WriteLine(message);
+    }
 
     /// <summary>Writes what is waiting and closes the file; a failure to write its last lines is kept in <see cref="CloseFailure"/>, never thrown.</summary>
     public void Dispose()

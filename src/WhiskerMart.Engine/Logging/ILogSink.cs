@@ -4,4 +4,7 @@ namespace WhiskerMart.Engine;
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>Writes the line and returns once it is out (in the file, on the terminal); sinks that write at once need not override it.</summary>
+    void WriteNow(LogLevel level, string message) => Write(level, message);
 }

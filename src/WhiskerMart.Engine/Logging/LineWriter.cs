@@ -28,10 +28,13 @@ internal sealed class LineWriter : IDisposable
         _thread.Start();
     }
 
-    /// <summary>Queues a line logged at <paramref name="at"/> (an error: and waits until it is written out); a line logged after <see cref="Dispose"/> is dropped.</summary>
-    public void Add(LogLevel level, string message, DateTime at)
+    /// <summary>
+    /// Queues a line logged at <paramref name="at"/> (an error, or any line with <paramref name="wait"/>:
+    /// and waits until it is written out); a line logged after <see cref="Dispose"/> is dropped.
+    /// </summary>
+    public void Add(LogLevel level, string message, DateTime at, bool wait = false)
     {
-        using var written = level >= LogLevel.Error ? new ManualResetEventSlim() : null;
+        using var written = wait || level >= LogLevel.Error ? new ManualResetEventSlim() : null;
         try { _lines.Add((level, message, at, written)); }
         catch (InvalidOperationException)
         {

@@ -54,6 +54,20 @@ public static partial class Log
         if (IsEnabled(LogLevel.Error)) Write(LogLevel.Error, e.ToString());
     }
 
+    /// <summary>
+    /// Logs an info line and returns once every sink has written it out: for the line before a call
+    /// that may end the process without a word (a crash in native code), so the log explains it.
+    /// </summary>
+    public static void InfoNow(string message)
+    {
+        if (!IsEnabled(LogLevel.Info)) return;
+        foreach (var sink in s_snapshot)
+        {
+            try { sink.WriteNow(LogLevel.Info, message); }
+            catch (Exception) { }
+        }
+    }
+
     public static void Write(LogLevel level, string? message)
     {
         if (!IsEnabled(level) || message == null) return;

@@ -49,7 +49,14 @@ public static class Application
     // Set by signal handlers on other threads, read by the frame loop.
     private static volatile bool s_quitRequested;
 
-    internal static bool QuitRequested => s_quitRequested;
+    // A stop signal is the process's, not one host's: one that came while the host was being built is
+    // not lost when the host resets the class state.
+    private static volatile bool s_quitSignalled;
+
+    internal static bool QuitRequested => s_quitRequested || s_quitSignalled;
+
+    /// <summary>A stop signal asked the process to quit; the host quits at the end of its next frame.</summary>
+    internal static void QuitFromSignal() => s_quitSignalled = true;
 
     /// <summary>Set by the headless host: links are logged instead of opened.</summary>
     internal static bool IsHeadless { get; set; }

@@ -5,9 +5,12 @@ namespace WhiskerMart.Engine.Services;
 
 /// <summary>
 /// Appends analytics records to <c>analytics.jsonl</c> on a thread of its own, one JSON object a line
-/// (time, kind, name, parameters or value), and hands each line to the <see cref="CollectorPoster"/>
-/// when there is one. The main thread only queues records; a disk or a collector that is slow never
-/// holds up a frame. A file that cannot be written is reported once and the records are dropped.
+/// (id, time, kind, name, parameters or value), and hands each line to the <see cref="CollectorPoster"/>
+/// when there is one. The id is given here, once per record, so the file and every post of the line
+/// carry the same one and a collector can drop repeats. The main thread only queues records; a disk
+/// or a collector that is slow never holds up a frame. A file that cannot be written (a full disk, a
+/// link in its place) is reported once and the records are no longer kept in it; they still go to
+/// the collector.
 /// </summary>
 internal sealed class AnalyticsWriter : IDisposable
 {
@@ -18,6 +21,8 @@ internal sealed class AnalyticsWriter : IDisposable
     private readonly string _path;
     private readonly CollectorPoster? _poster;
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    // One writer for every line, reset onto the buffer each time: a line allocates nothing of its own.
+    private readonly Utf8JsonWriter _json = new(Stream.Null);
     private Thread? _thread;
     private FileStream? _file;
     private long _queued;
@@ -91,30 +96,42 @@ internal sealed class AnalyticsWriter : IDisposable
         foreach (var record in batch)
         {
             _buffer.Clear();
-            using (var json = new Utf8JsonWriter(_buffer))
-                WriteRecord(json, record);
+            _json.Reset(_buffer);
+            WriteRecord(_json, record);
+            _json.Flush();
             _buffer.Write("\n"u8);
             _poster?.Add(_buffer.WrittenSpan[..^1].ToArray());
             if (_fileFailed) continue;
             try
             {
-                _file ??= new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                _file ??= AppendFile.Open(_path);
                 _file.Write(_buffer.WrittenSpan);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _fileFailed = true;
-                Log.Error($"[Analytics] {_path} cannot be written ({e.Message}); analytics events are no longer kept in it this run.");
+                FileFailed(e);
             }
         }
-        try { _file?.Flush(); }
-        catch (IOException) { }
+    }
+
+    private void FileFailed(Exception e)
+    {
+        _fileFailed = true;
+        Log.Error($"[Analytics] {_path} cannot be written ({e.Message}); analytics events are no longer kept in it this run.");
+        try { _file?.Dispose(); }
+        catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+        _file = null;
     }
 
     private static void WriteRecord(Utf8JsonWriter json, AnalyticsRecord record)
     {
+        Span<char> text = stackalloc char[32];
         json.WriteStartObject();
-        json.WriteString("time", record.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
+        // A version 7 UUID as 32 hex digits: time-ordered, unique across runs and devices.
+        Guid.CreateVersion7().TryFormat(text, out int length, "N");
+        json.WriteString("id", text[..length]);
+        record.Time.TryFormat(text, out length, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        json.WriteString("time", text[..length]);
         json.WriteString("kind", record.Kind);
         json.WriteString("name", record.Name);
         if (record.Value != null) json.WriteString("value", record.Value);
@@ -138,6 +155,7 @@ internal sealed class AnalyticsWriter : IDisposable
         json.WriteEndObject();
     }
 
+    /// <summary>Writes out what is queued, stops the thread and closes the file and the poster; never throws.</summary>
     public void Dispose()
     {
         Flush(TimeSpan.FromSeconds(2));
@@ -149,7 +167,11 @@ internal sealed class AnalyticsWriter : IDisposable
             Monitor.PulseAll(_gate);
         }
         thread?.Join(TimeSpan.FromSeconds(2));
-        _file?.Dispose();
+        try { _file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Analytics] {_path} could not be closed: {e.Message}");
+        }
         _poster?.Dispose();
     }
 }

@@ -72,7 +72,7 @@ public static class PlatformServices
         s_worker = new ServiceWorker();
         var store = new PrivateStore(dataDir);
         Consent = new ConsentService(store);
-        s_writer = new AnalyticsWriter(dataDir, CollectorPoster.Create(options.AnalyticsUrl, Settings.Analytics));
+        s_writer = new AnalyticsWriter(dataDir, CollectorPoster.Create(options.AnalyticsUrl, Settings.Analytics, dataDir));
         Analytics = new AnalyticsService(s_writer, Consent, Path.Combine(dataDir, AnalyticsWriter.FileName));
         RemoteConfig = new RemoteConfigService(options.RemoteConfigUrl, dataDir, Settings.RemoteConfig);
         Messaging = new MessagingService(s_worker, store);
@@ -92,12 +92,15 @@ public static class PlatformServices
         s_worker.Schedule(0f, () => ApplicationStateChanged?.Invoke(paused));
     }
 
+    /// <summary>Stops every service; one that fails to stop is logged and the others still stop.</summary>
     internal static void Stop()
     {
-        s_writer?.Dispose();
+        var writer = s_writer;
         s_writer = null;
-        s_worker?.Dispose();
+        Shutdown.Step("the analytics writer", () => writer?.Dispose());
+        var worker = s_worker;
         s_worker = null;
+        Shutdown.Step("the service worker", () => worker?.Dispose());
         s_networks.Clear();
         ApplicationStateChanged = null;
     }

@@ -17,6 +17,7 @@ internal sealed class PrivateStore
     private readonly string _folder;
     private readonly string _path;
     private JsonObject _values = [];
+    private readonly RepeatedFailures _failures = new("[Services]");
 
     public PrivateStore(string dataDir)
     {
@@ -63,10 +64,11 @@ internal sealed class PrivateStore
                 writer.Write(text);
             });
             if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_path, OwnerOnlyFile);
+            _failures.Succeeded("The services' state is stored again; before that, it could not be stored");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Services] The services' state could not be stored: {e.Message}");
+            _failures.Failed("The services' state could not be stored:", e.Message);
         }
     }
 }

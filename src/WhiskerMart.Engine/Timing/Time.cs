@@ -2,7 +2,8 @@ namespace WhiskerMart.Engine;
 
 /// <summary>
 /// Frame times. <see cref="unscaledDeltaTime"/> is the real frame time capped at 0.1 s;
-/// <see cref="deltaTime"/> is that times <see cref="timeScale"/>. Set by the host at the start of each frame.
+/// <see cref="deltaTime"/> is that times <see cref="timeScale"/>, and 0 while <see cref="frozen"/>. Set by
+/// the host at the start of each frame.
 /// </summary>
 public static class Time
 {
@@ -14,6 +15,7 @@ public static class Time
     internal static void Reset()
     {
         s_timeScale = 1f;
+        frozen = false;
         deltaTime = unscaledDeltaTime = 0f;
         time = unscaledTime = 0f;
         realtimeSinceStartup = 0f;
@@ -27,6 +29,13 @@ public static class Time
         set => s_timeScale = value < 0f ? 0f : value;
     }
 
+    /// <summary>
+    /// Game time stands still while set (a full-screen ad is on screen), whatever <see cref="timeScale"/>
+    /// says. The scale is left alone, so whatever the game sets meanwhile (a pause, a tutorial's stop)
+    /// holds once the freeze ends.
+    /// </summary>
+    public static bool frozen { get; set; }
+
     public static float deltaTime { get; private set; }
     public static float unscaledDeltaTime { get; private set; }
     public static float time { get; private set; }
@@ -38,7 +47,7 @@ public static class Time
     {
         float d = (float)Math.Clamp(realDelta, 0.0, MaxDeltaTime);
         unscaledDeltaTime = d;
-        deltaTime = d * s_timeScale;
+        deltaTime = frozen ? 0f : d * s_timeScale;
         unscaledTime += d;
         time += deltaTime;
         realtimeSinceStartup = (float)realSinceStart;

@@ -47,6 +47,8 @@ public sealed class AdOpen : Behaviour
     private readonly List<Action<bool>> _loadCallbacks = [];
     private bool _held;
     private bool _adEventsOn;
+    private bool _froze;
+    private bool _startupShowPending;
     private bool _subscribed;
     private double _loadStartedAt;
     private Action? _onInit;
@@ -55,6 +57,20 @@ public sealed class AdOpen : Behaviour
 
     /// <summary>An ad is held and the network can show it.</summary>
     public static bool IsReady => instance != null && instance._held && Network.IsReady(AdFormat.AppOpen);
+
+    /// <summary>The start-up request is loading an ad that it will show when it arrives.</summary>
+    public static bool StartupShowPending => instance is { _startupShowPending: true };
+
+    /// <summary>
+    /// The boot has stopped waiting: an ad still loading for the start-up request is not shown when it
+    /// arrives (it would cover play); it is kept for a later return to the game.
+    /// </summary>
+    public static void DropStartupShow()
+    {
+        if (instance is not { _startupShowPending: true } self) return;
+        self._startupShowPending = false;
+        Log.Info(TAG + "start-up ad not ready in time: not shown for this start");
+    }
 
     protected override void Awake()
     {
@@ -219,8 +235,11 @@ public sealed class AdOpen : Behaviour
         if (format != AdFormat.AppOpen) return;
         Main(() =>
         {
-            _loadCallbacks.Clear();
             Log.Error(TAG + "Load Failed Error: " + string.Format(CultureInfo.InvariantCulture, "{0} ({1})", error.Message, error.Code));
+            // Those waiting hear that nothing came, so the boot does not wait out its whole time for it.
+            var callbacks = _loadCallbacks.ToArray();
+            _loadCallbacks.Clear();
+            foreach (var callback in callbacks) callback(false);
         });
     }
 
@@ -252,9 +271,13 @@ public sealed class AdOpen : Behaviour
             return;
         }
         Log.Info(TAG + "ShowAdIfAvailable: Status: " + Status + " --> Load");
+        bool startup = placement == StartupPlacement;
+        if (startup) instance!._startupShowPending = true;
         Load(true, loaded =>
         {
-            if (loaded && placement == StartupPlacement) instance?.Show(placement);
+            bool show = startup && instance is { _startupShowPending: true };
+            if (startup && instance != null) instance._startupShowPending = false;
+            if (loaded && show) instance?.Show(placement);
             callback?.Invoke(StartupPlacement, loaded);
         });
     }
@@ -275,8 +298,11 @@ public sealed class AdOpen : Behaviour
             Status = AdEvent.Show;
             Report(AdEvent.Show);
             _adEventsOn = true;
-            AdsManager.PauseApp(true);
-            _held = false;
+            if (!_froze)
+            {
+                _froze = true;
+                AdsManager.PauseApp(true);
+            }
             Network.Show(AdFormat.AppOpen, placement);
         }
         catch (Exception e)
@@ -294,6 +320,8 @@ public sealed class AdOpen : Behaviour
         Main(() =>
         {
             if (!_adEventsOn) return;
+            // On screen, the ad is used up; until then a failed presentation leaves it with the network.
+            _held = false;
             Status = AdEvent.ShowSuccess;
             Log.Info(TAG + "Displayed app open ad Success");
             Report(AdEvent.ShowSuccess);
@@ -319,7 +347,7 @@ public sealed class AdOpen : Behaviour
         {
             if (!_adEventsOn) return;
             Status = AdEvent.Close;
-            AdsManager.PauseApp(false);
+            Unfreeze();
             Log.Info(TAG + "Closed app open ad");
             AdsManager.lastTimeShowAd = Clock.Now;
             Report(AdEvent.Close);
@@ -336,7 +364,7 @@ public sealed class AdOpen : Behaviour
         {
             if (!_adEventsOn) return;
             Status = AdEvent.ShowFailed;
-            AdsManager.PauseApp(false);
+            Unfreeze();
             Log.Error(TAG + "Failed to present the ad " + error);
             Report(AdEvent.ShowFailed);
             DestroyAd();
@@ -344,15 +372,22 @@ public sealed class AdOpen : Behaviour
         });
     }
 
-    /// <summary>Forgets the held ad and stops following its show events.</summary>
+    /// <summary>Forgets the held ad, also one whose presentation failed and that the network still keeps, and stops following its show events.</summary>
     public static void DestroyAd()
     {
         var self = instance;
         if (self == null) return;
         self._adEventsOn = false;
-        if (!self._held) return;
         self._held = false;
         if (PlatformServices.IsRunning) Network.Discard(AdFormat.AppOpen);
+    }
+
+    /// <summary>Ends this component's freeze of the game, and only its own: another ad on screen stays frozen.</summary>
+    private void Unfreeze()
+    {
+        if (!_froze) return;
+        _froze = false;
+        AdsManager.PauseApp(false);
     }
 
     private static void Report(AdEvent adEvent) => AdsManager.SetStatus(AdType.AppOpen, adEvent, placementName, placementName, AdMediation.APPOPEN);

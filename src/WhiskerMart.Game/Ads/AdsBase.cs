@@ -32,6 +32,33 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
     // Which ad of this adapter froze the game, so that a failure of the other kind does not unfreeze it.
     private bool _rewardFroze, _interFroze;
 
+    // The pending reload of each kind after a failed load: one chain of retries per kind at a time.
+    private Routine? _rewardRetry, _interRetry;
+
+    protected bool RewardRetryPending => _rewardRetry is { IsDone: false };
+
+    protected bool InterRetryPending => _interRetry is { IsDone: false };
+
+    /// <summary>
+    /// A show request found no rewarded ad and loads one now. While a retry is pending the load takes
+    /// that retry's place in the same chain (its count stays); otherwise a new chain starts.
+    /// </summary>
+    protected void ReloadRewardForShow()
+    {
+        if (RewardRetryPending) StopRoutine(_rewardRetry!);
+        else rewardCountTry = 0;
+        _rewardRetry = null;
+        RewardLoad();
+    }
+
+    protected void ReloadInterForShow()
+    {
+        if (InterRetryPending) StopRoutine(_interRetry!);
+        else interCountTry = 0;
+        _interRetry = null;
+        InterLoad();
+    }
+
     static AdsBase() => ClassState.Register("ads.adsbase." + typeof(T).Name, () =>
     {
         TAG = "[ADS] ";
@@ -52,10 +79,14 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
     {
         Unfreeze(ref _rewardFroze);
         TakeReward()?.Invoke(AdEvent.LoadNotAvaiable, AdType.Reward);
-        if (rewardCountTry < rewardCountMax)
+        if (rewardCountTry < rewardCountMax && !RewardRetryPending)
         {
             rewardCountTry++;
-            RetryLater(RewardLoad);
+            _rewardRetry = StartRoutine(After(RetrySeconds, () =>
+            {
+                _rewardRetry = null;
+                RewardLoad();
+            }));
         }
     }
 
@@ -84,13 +115,13 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
         }
     }
 
+    /// <summary>The reward is earned. The caller hears of it when the ad closes, so the game goes on, and the reward plays, in front of the player.</summary>
     public virtual void RewardOnShowSuscess()
     {
         rewardEvent = AdEvent.ShowSuccess;
         try
         {
             ReportReward(AdEvent.ShowSuccess);
-            TakeReward()?.Invoke(AdEvent.ShowSuccess, AdType.Reward);
         }
         finally
         {
@@ -106,10 +137,14 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
     {
         Unfreeze(ref _interFroze);
         TakeInter()?.Invoke(AdEvent.LoadNotAvaiable, AdType.Inter);
-        if (interCountTry < interCountMax)
+        if (interCountTry < interCountMax && !InterRetryPending)
         {
             interCountTry++;
-            RetryLater(InterLoad);
+            _interRetry = StartRoutine(After(RetrySeconds, () =>
+            {
+                _interRetry = null;
+                InterLoad();
+            }));
         }
     }
 
@@ -120,13 +155,13 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
         InterLoad();
     }
 
+    /// <summary>The interstitial is on screen; as with rewards, the caller hears of it when it closes.</summary>
     public virtual void InterOnShowSuscess()
     {
         interEvent = AdEvent.ShowSuccess;
         try
         {
             ReportInter(AdEvent.ShowSuccess);
-            TakeInter()?.Invoke(AdEvent.ShowSuccess, AdType.Inter);
         }
         finally
         {
@@ -198,8 +233,6 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
         if (MainThreadDispatcher.Exists()) MainThreadDispatcher.Instance().Enqueue(action);
         else Log.Error(TAG + "No MainThreadDispatcher: a network callback is dropped.");
     }
-
-    private void RetryLater(Action load) => StartRoutine(After(RetrySeconds, load));
 
     private static IEnumerator After(float seconds, Action action)
     {

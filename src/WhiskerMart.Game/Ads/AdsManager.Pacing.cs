@@ -63,19 +63,22 @@ public sealed partial class AdsManager
         }
     }
 
-    /// <summary>Freezes the game for a full-screen ad (time scale 0, sound faded out over 0.25 s), or lets it go on (time scale 1, sound back over 1 s). The fades run on real time.</summary>
+    private static int s_freezes;
+
+    /// <summary>
+    /// Freezes the game for a full-screen ad (game time stops, sound fades out over 0.25 s), or lets it
+    /// go on (sound back over 1 s). Freezes count: the game goes on when the last one ends, and the
+    /// game's own time scale (a pause, the bar tutorial's stop) is never touched, so it holds after the
+    /// ad. The fades run on real time.
+    /// </summary>
     public static void PauseApp(bool pause)
     {
+        if (!pause && s_freezes == 0) return;
+        s_freezes += pause ? 1 : -1;
+        Time.frozen = s_freezes > 0;
+        if (s_freezes != (pause ? 1 : 0)) return;
         Tween.Kill(VolumeFadeId);
-        if (pause)
-        {
-            Tween.To(() => AudioListener.volume, v => AudioListener.volume = v, 0f, 0.25f).WithId(VolumeFadeId).WithRealTime();
-            Time.timeScale = 0f;
-        }
-        else
-        {
-            Time.timeScale = 1f;
-            Tween.To(() => AudioListener.volume, v => AudioListener.volume = v, 1f, 1f).WithId(VolumeFadeId).WithRealTime();
-        }
+        if (pause) Tween.To(() => AudioListener.volume, v => AudioListener.volume = v, 0f, 0.25f).WithId(VolumeFadeId).WithRealTime();
+        else Tween.To(() => AudioListener.volume, v => AudioListener.volume = v, 1f, 1f).WithId(VolumeFadeId).WithRealTime();
     }
 }

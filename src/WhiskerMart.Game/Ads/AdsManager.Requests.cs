@@ -7,12 +7,17 @@ namespace WhiskerMart.Ads;
 /// <summary>The start-up routine and the requests for full-screen ads and banners.</summary>
 public sealed partial class AdsManager
 {
-    private static bool s_openSettled;
+    /// <summary>The longest the start-up waits for its app-open ad, whatever <c>timeToWaitOpenAd</c> says.</summary>
+    public const float MaxOpenAdWaitSeconds = 10f;
+
+    private static bool s_openSettled, s_openAsked;
 
     /// <summary>
     /// The start-up: the app-open component (when <c>timeToWaitOpenAd</c> &gt; 0), the tracking-consent
-    /// step, then the default network; with <paramref name="waitForOpen"/> it then waits, a second at a
-    /// time, up to <c>timeToWaitOpenAd</c> seconds for the start-up app-open ad while the internet is reachable.
+    /// step, then the default network. With <paramref name="waitForOpen"/> it then waits, looking every
+    /// frame, while the start-up app-open ad may still come: up to <c>timeToWaitOpenAd</c> seconds (at
+    /// most <see cref="MaxOpenAdWaitSeconds"/>) while the internet is reachable, and no longer once its
+    /// load has failed. An ad that has not arrived by then is not shown for this start.
     /// </summary>
     public static IEnumerator DOInit(bool waitForOpen)
     {
@@ -30,6 +35,7 @@ public sealed partial class AdsManager
             {
                 Engine.Services.PlatformServices.ApplicationStateChanged -= OnAppStateChanged;
                 Engine.Services.PlatformServices.ApplicationStateChanged += OnAppStateChanged;
+                s_openAsked = true;
                 ShowAdOpen((_, _) => s_openSettled = true);
             });
         }
@@ -58,13 +64,13 @@ public sealed partial class AdsManager
         UpdateBannerArea();
         IsInit = true;
         if (!waitForOpen) yield break;
-        int count = 0;
-        while (!s_openSettled && count < GameConfig.timeToWaitOpenAd && IsConnected)
-        {
-            yield return Wait.RealSeconds(1f);
-            count++;
-        }
+        double waitUntil = Clock.RealSeconds + Math.Clamp(GameConfig.timeToWaitOpenAd, 0f, MaxOpenAdWaitSeconds);
+        while (StartupAdMayCome && Clock.RealSeconds < waitUntil && IsConnected) yield return null;
+        AdOpen.DropStartupShow();
     }
+
+    /// <summary>The start-up app-open ad has neither settled nor been found unable to come: its network is still starting, or its load is under way.</summary>
+    private static bool StartupAdMayCome => !s_openSettled && (!s_openAsked || AdOpen.StartupShowPending);
 
     /// <summary>Shows a rewarded video; <paramref name="onSuccess"/> is called once with the outcome. Pacing does not apply.</summary>
     public static void ShowVideoReward(Action<AdEvent, AdType> onSuccess, string placementName, string itemName)

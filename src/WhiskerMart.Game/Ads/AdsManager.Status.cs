@@ -153,20 +153,21 @@ public sealed partial class AdsManager
         }
         if (FirebaseManager.AnalyticStatus == FirebaseStatus.Initialized)
         {
-            var parameters = new Dictionary<string, object?>
-            {
-                ["is_connected"] = RegexString(InternetStatus),
-                ["ad_platform"] = RegexString(mediation),
-                ["ad_source"] = RegexString(source),
-                ["ad_unit_name"] = RegexString(unit),
-                ["ad_format"] = RegexString(format),
-                ["value"] = value,
-                ["currency"] = currency,
-                ["country"] = country,
-                ["lifetime_revenue"] = lifetime,
-            };
-            FirebaseManager.LogEvent("ad_impression_ironsource", parameters);
-            FirebaseManager.LogEvent("paid_ad_impression", parameters);
+            AnalyticsParameter[] parameters =
+            [
+                AnalyticsParameter.Of("is_connected", RegexString(InternetStatus)),
+                AnalyticsParameter.Of("ad_platform", RegexString(mediation)),
+                AnalyticsParameter.Of("ad_source", RegexString(source)),
+                AnalyticsParameter.Of("ad_unit_name", RegexString(unit)),
+                AnalyticsParameter.Of("ad_format", RegexString(format)),
+                AnalyticsParameter.Of("value", value),
+                AnalyticsParameter.Of("currency", currency ?? ""),
+                AnalyticsParameter.Of("country", country ?? ""),
+                AnalyticsParameter.Of("lifetime_revenue", lifetime),
+            ];
+            // Revenue goes out as the network reported it: not through the name and value rules of other events.
+            FirebaseManager.LogEventAsIs("ad_impression_ironsource", parameters);
+            FirebaseManager.LogEventAsIs("paid_ad_impression", parameters);
         }
         Log.Info("--------> " + "ad_impression " + mediation + " " + source + " " + unit + " " + format + " " + value.ToString("#0.00000", culture) + " " + currency);
     }

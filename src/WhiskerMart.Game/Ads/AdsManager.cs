@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerMart.Data;
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
@@ -47,8 +48,8 @@ public sealed partial class AdsManager : Behaviour
         s_gameConfig = FallbackConfig();
         AdsBannerAreaList.Clear();
         OnStateChanged = null;
-        IsDebug = false;
-        s_openSettled = false;
+        s_openSettled = s_openAsked = false;
+        s_freezes = 0;
     });
 
     public static AdsManager? instance { get; private set; }
@@ -77,8 +78,8 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Raised by <see cref="SetStatus"/> for every status.</summary>
     public static event AdsDelegate? OnStateChanged;
 
-    /// <summary>The developer mode flag (the debug panel's); adds diagnostics to the adapters' logs.</summary>
-    public static bool IsDebug { get; set; }
+    /// <summary>The developer mode flag (the debug panel's, read where it is kept); adds diagnostics to the adapters' logs.</summary>
+    public static bool IsDebug => DebugMode.IsDebugMode;
 
     public static readonly CultureInfo culture = CultureInfo.GetCultureInfo("en-US");
 

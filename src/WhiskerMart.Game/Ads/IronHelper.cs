@@ -282,8 +282,7 @@ public sealed class IronHelper : AdsBase<IronHelper>
             Log.Error(TAG + (outcome == AdEvent.ShowNotAvailable ? "ShowRewarded -> NotAvailable" : "ShowRewarded -> NotInternet"));
             self.ReportReward(outcome);
             onSuccess(outcome, AdType.Reward);
-            rewardCountTry = 0;
-            self.RewardLoad();
+            self.ReloadRewardForShow();
         }
         catch (Exception e)
         {
@@ -317,8 +316,7 @@ public sealed class IronHelper : AdsBase<IronHelper>
             Log.Error(TAG + (outcome == AdEvent.ShowNotAvailable ? "ShowInterstitial -> NotAvailable" : "ShowInterstitial -> NotInternet"));
             self.ReportInter(outcome);
             onSuccess(outcome, AdType.Inter);
-            interCountTry = 0;
-            self.InterLoad();
+            self.ReloadInterForShow();
         }
         catch (Exception e)
         {

@@ -26,6 +26,9 @@ public static class AnalyticsText
     /// <summary>Lower case; the same string when it has no capitals, so the common case allocates nothing.</summary>
     public static string Lower(string value) => HasUpper(value) ? value.ToLowerInvariant() : value;
 
+    /// <summary>Whether a text value goes out as it is (no capitals, no dotless "ı"), so nothing need be made of it.</summary>
+    public static bool Unchanged(string value) => !HasUpper(value) && !value.Contains('ı', StringComparison.Ordinal);
+
     private static bool HasUpper(string value)
     {
         foreach (char c in value)

@@ -16,6 +16,10 @@ public sealed partial class FirebaseManager
     public const string LevelParameter = "level";
     public const string LevelNameParameter = "level_name";
 
+    // Ad events repeat the same names and values all session; their texts are built once.
+    private static readonly TextCache s_values = new(256);
+    private static readonly TextCache s_logLines = new(256);
+
     /// <summary>
     /// Sends an event once analytics is initialised (never in debug mode). The name is cut to 32
     /// characters, lower-cased, with "ı" as "i" and "." as "_". Parameters without a key or value are
@@ -31,7 +35,25 @@ public sealed partial class FirebaseManager
             var name = eventName.Length > MaxEventNameLength ? eventName[..MaxEventNameLength] : eventName;
             name = AnalyticsText.Dotless(AnalyticsText.Lower(name)).Replace('.', '_');
             PlatformServices.Analytics.LogEvent(name, Parameters(parameters));
-            if (Log.Level <= LogLevel.Info) Log.Info("[Firebase] LogEvent: " + name);
+            if (Log.Level <= LogLevel.Info) Log.Info(s_logLines.Get(name, static n => "[Firebase] LogEvent: " + n));
+        }
+        catch (Exception e)
+        {
+            Log.Error("[Firebase] LogEvent " + eventName + ": " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Sends an event as it is, once analytics is initialised: name and values untouched and debug mode
+    /// no bar (the ad revenue events, whose currency and country codes must stay as the network gave them).
+    /// </summary>
+    public static void LogEventAsIs(string eventName, AnalyticsParameter[] parameters)
+    {
+        try
+        {
+            if (!CanSend(eventName)) return;
+            PlatformServices.Analytics.LogEvent(eventName, parameters);
+            if (Log.Level <= LogLevel.Info) Log.Info("[Firebase] LogEvent: " + eventName);
         }
         catch (Exception e)
         {
@@ -104,7 +126,7 @@ public sealed partial class FirebaseManager
             double d => AnalyticsParameter.Of(k, d),
             long l => AnalyticsParameter.Of(k, l),
             int i => AnalyticsParameter.Of(k, i),
-            string s => AnalyticsParameter.Of(k, AnalyticsText.Dotless(s.Contains('_', StringComparison.Ordinal) ? s : AnalyticsText.Snake(s))),
+            string s => AnalyticsParameter.Of(k, AnalyticsText.Unchanged(s) ? s : s_values.Get(s, static v => AnalyticsText.Dotless(v.Contains('_', StringComparison.Ordinal) ? v : AnalyticsText.Snake(v)))),
             _ => AnalyticsParameter.Of(k, Convert.ToString(value, CultureInfo.InvariantCulture) ?? ""),
         };
     }

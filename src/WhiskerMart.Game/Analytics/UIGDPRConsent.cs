@@ -20,8 +20,10 @@ public sealed class UIGDPRConsent : Behaviour
     public Engine.UI.Button? allowButton;
     public Engine.UI.Button? wontAllowButton;
 
+    private bool _answered;
+
     /// <summary>The popup is on screen, waiting for an answer.</summary>
-    public static bool IsAsking => instance?._animation?.Status == UIAnimStatus.IsShow;
+    public static bool IsAsking => instance is { _answered: false } popup && popup._animation?.Status == UIAnimStatus.IsShow;
 
     /// <summary>Raised when the player answers.</summary>
     public event Action? onChangedConsent;
@@ -40,6 +42,7 @@ public sealed class UIGDPRConsent : Behaviour
     public void Show()
     {
         Log.Info("[UIGDPRConsent] Show");
+        _answered = false;
         _animation?.Show();
     }
 
@@ -47,8 +50,11 @@ public sealed class UIGDPRConsent : Behaviour
 
     public void Ins_WontAllowConsent() => Answer(false);
 
+    /// <summary>One answer per showing: a second press while the popup hides does not overturn the first.</summary>
     private void Answer(bool consents)
     {
+        if (_answered) return;
+        _answered = true;
         PlatformServices.Consent.SetConsent(consents);
         onChangedConsent?.Invoke();
         _animation?.Hide();

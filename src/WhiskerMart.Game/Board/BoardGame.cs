@@ -209,6 +209,7 @@ public sealed class BoardGame : ShelfBoard
     protected override void LateUpdate()
     {
         if (!isPlayingGame) return;
+        HoldClockUnderAd();
         long s = stopwatch.ElapsedMilliseconds / 1000;
         if (timeLimitInSeconds - s <= timeToAlert && !isAlert)
         {
@@ -216,6 +217,13 @@ public sealed class BoardGame : ShelfBoard
             isAlert = true;
         }
         if (timeLimitInSeconds < s) GameOverHandler();
+    }
+
+    /// <summary>The clock stands while a full-screen ad holds the game (one shown on a return to the window) and goes on after it.</summary>
+    private void HoldClockUnderAd()
+    {
+        if (Time.frozen) stopwatch.Stop();
+        else if (!isPausing && !stopwatch.IsRunning) stopwatch.Start();
     }
 
     /// <summary>Time is up: the level is lost; a carried piece goes back to its shelf.</summary>

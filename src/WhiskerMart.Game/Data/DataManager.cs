@@ -113,6 +113,7 @@ public sealed class DataManager : Behaviour
     /// <summary>The frame's other reactions to the change (win counts, time played) are in the record by now.</summary>
     protected override void LateUpdate()
     {
+        SaveHealth.TellPlayer();
         if (!_saveAtFrameEnd) return;
         _saveAtFrameEnd = false;
         Save(false);
@@ -126,7 +127,11 @@ public sealed class DataManager : Behaviour
     protected override void OnApplicationQuit()
     {
         if (saveOnQuit) Save(true);
+        if (FileWriteQueue.WaitIdle(QuitWriteWait)) SaveHealth.ReportAtQuit();
     }
+
+    /// <summary>How long quitting waits for the last save to learn its outcome (the host waits as long for the disk).</summary>
+    private static readonly TimeSpan QuitWriteWait = TimeSpan.FromSeconds(10);
 
     /// <summary>Builds the run-time assets, reads the save file, lays it over them and publishes the record.</summary>
     public static void Load()

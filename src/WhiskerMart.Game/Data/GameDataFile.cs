@@ -47,7 +47,7 @@ public static class GameDataFile
         }
         catch (Exception e)
         {
-            Log.Error("[SaveData] Exception: " + fileName + " " + e.Message);
+            SaveHealth.Failed(fileName, e.Message);
             return;
         }
         var done = "[SaveData] Done: " + fileName + (File.Exists(path) ? " " + TextDateTime.Format(Clock.Now) : "") + "\n" + path;
@@ -55,9 +55,10 @@ public static class GameDataFile
         {
             if (failure != null)
             {
-                Log.Error("[SaveData] Exception: " + fileName + " " + failure.Message);
+                SaveHealth.Failed(fileName, failure.Message);
                 return;
             }
+            SaveHealth.Succeeded();
             Log.Info(done);
             // On the writer's thread, off the frame: only bytes that read back become the backup.
             if (ReadsBack(bytes)) FileWriteQueue.Enqueue(BackupOf(fileName), bytes);
@@ -94,6 +95,12 @@ public static class GameDataFile
         var path = PathOf(fileName);
         WaitForWrites(path);
         notWritable = WhyNotWritable(fileName);
+        if (Directory.Exists(path))
+        {
+            // Unreadable as any broken save is, but it cannot be moved aside or written over: saving stays off.
+            Log.Error("[LoadData]: Exception: " + fileName + " '" + path + "' is a folder, not a save file");
+            return LoadBackup(fileName, writable: false);
+        }
         if (!File.Exists(path))
         {
             Log.Warning("[LoadData] Error " + fileName + " NOT found");

@@ -55,9 +55,8 @@ public sealed partial class AutoplayBot
 
     private bool OpenBar(int level)
     {
-        if (!host.RunUntil(() => CanLoad() || UIGDPRConsent.IsAsking, LoadTimeout, WaitStep)) return false;
-        if (UIGDPRConsent.IsAsking && UIGDPRConsent.instance!.allowButton is { } allow) host.Click(allow);
-        if (!host.RunUntil(CanLoad, LoadTimeout, WaitStep)) return false;
+        if (!host.RunUntil(() => CanLoad() || ConsentUnanswered, LoadTimeout, WaitStep)) return false;
+        if (ConsentUnanswered) return StopForConsent();
         CloseAd();
         var user = DataManager.UserData;
         if (user == null) return false;

@@ -68,10 +68,8 @@ public sealed partial class AutoplayBot(IScriptedHost host)
     {
         if (LevelUnderWay() != level)
         {
-            if (!host.RunUntil(() => CanLoad() || LevelUnderWay() == level || UIGDPRConsent.IsAsking, LoadTimeout, WaitStep)) return false;
-            // A first run asks for consent before the menu; the bot answers, and closes an ad, as a player would.
-            if (UIGDPRConsent.IsAsking && UIGDPRConsent.instance!.allowButton is { } allow) host.Click(allow);
-            if (!host.RunUntil(() => CanLoad() || LevelUnderWay() == level, LoadTimeout, WaitStep)) return false;
+            if (!host.RunUntil(() => CanLoad() || LevelUnderWay() == level || ConsentUnanswered, LoadTimeout, WaitStep)) return false;
+            if (ConsentUnanswered) return StopForConsent();
             if (LevelUnderWay() != level)
             {
                 CloseAd();
@@ -83,6 +81,20 @@ public sealed partial class AutoplayBot(IScriptedHost host)
         return host.RunUntil(() => GameStateManager.CurrentState == GameState.Play
             && BoardGame.instance is { isPlayingGame: true } b && b.currentLevel == level, LoadTimeout, WaitStep);
     }
+
+    /// <summary>
+    /// The first-run consent popup asks and no answer was given on the command line. Consent is the
+    /// player's: the bot never answers it, and stops with a line saying how to.
+    /// </summary>
+    private static bool ConsentUnanswered => UIGDPRConsent.IsAsking && !ConsentEntry.IsWaiting;
+
+    private static bool StopForConsent()
+    {
+        Log.Error(ConsentNeeded);
+        return false;
+    }
+
+    public const string ConsentNeeded = "[Autoplay] The first-run consent popup waits for the player's answer; the bot does not give it: start with --consent allow or --consent deny";
 
     /// <summary>Waits for an ad on screen to let itself be closed, and closes it.</summary>
     private void CloseAd()

@@ -11,6 +11,13 @@ public sealed class ConsentEntry : Behaviour
 {
     public bool allow = true;
 
+    private static ConsentEntry? s_instance;
+
+    static ConsentEntry() => ClassState.Register("devtools.consententry", () => s_instance = null);
+
+    /// <summary>An answer was given on the command line and is waiting for the popup.</summary>
+    public static bool IsWaiting => s_instance != null;
+
     /// <summary>Places the entry in the persistent scene; call it after the host has booted.</summary>
     public static ConsentEntry Install(bool allow)
     {
@@ -18,6 +25,7 @@ public sealed class ConsentEntry : Behaviour
         DontDestroyOnLoad(go);
         var entry = go.AddComponent<ConsentEntry>();
         entry.allow = allow;
+        s_instance = entry;
         return entry;
     }
 
@@ -29,5 +37,10 @@ public sealed class ConsentEntry : Behaviour
         if (allow) popup.Ins_AllowConsent();
         else popup.Ins_WontAllowConsent();
         Destroy(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_instance == this) s_instance = null;
     }
 }

@@ -24,6 +24,9 @@ public static class BootScene
 
     /// <summary>Drawing order of the menus' canvas and of the splash above them.</summary>
     public const int UISortingOrder = 0;
+
+    /// <summary>Reward flights draw over the menus' popups, so a payment flies over the popup that makes it.</summary>
+    public const int FlightSortingOrder = 10;
     public const int SplashSortingOrder = 100;
 
     /// <summary>The message popup and the toast draw above the splash: the update prompt shows while it is up.</summary>
@@ -91,13 +94,12 @@ public static class BootScene
         manager.bundleVersion = DataManager.instance?.bundleVersion ?? UIManager.DefaultBundleVersion;
 
         var mainScreen = MainScreenBuilder.Build(canvas.transform);
-        // The result screen and the chest popup lie under the coin panel, so coins they pay fly over them;
-        // the menus' popups lie above it.
+        // The result screens lie under the coin panel, whose counters stand on their top bars; every popup is
+        // lifted over all of them when it shows (UIManager.Lift).
         var chestPopup = PopupRewardBuilder.Build(canvas.transform);
         var resultScreen = ResultScreenBuilder.Build(canvas.transform, chestPopup);
         var barResultScreen = BarResultBuilder.Build(canvas.transform);
-        chestPopup.transform.SetAsLastSibling();
-        var coinScreen = MainScreenBuilder.CoinPanel(canvas.transform);
+        var coinScreen = MainScreenBuilder.CoinPanel(canvas.transform, UIKit.Canvas("FlightCanvas", FlightSortingOrder).transform);
         var levelSelect = LevelSelectBuilder.Build(canvas.transform, templates);
         var settings = UIPopupSettingBuilder.Build(canvas.transform);
         MainScreenBuilder.SettingsButton(mainScreen, settings.popup);
@@ -106,8 +108,6 @@ public static class BootScene
         sound.soundToggle = settings.sound;
         EconomyScreens.Build(canvas.transform, templates, mainScreen);
         BarPopupBuilder.Build(canvas.transform);
-        // The chest popup opens over the daily reward screen, so that screen lies under it (and under the coin panel).
-        if (mainScreen.popupDailyReward is { } daily) daily.transform.SetSiblingIndex(chestPopup.transform.GetSiblingIndex());
         LoadGameBuilder.Build(canvas.transform);
         // Added once the screens exist: it records the canvas as the UI root (the parent of banner
         // panels) and its first child as the safe area.

@@ -6,6 +6,8 @@ namespace WhiskerMart.Engine.Tests.Services;
 
 public sealed class AnalyticsServiceTests : IDisposable
 {
+    private const string UnsentFileName = "analytics-unsent.jsonl";
+
     private readonly ScriptedServer _server = new();
     private ServicesHost? _services;
 
@@ -80,18 +82,121 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Theory]
     [InlineData(500, 0)]
     [InlineData(200, 30)]
-    public void A_collector_that_fails_or_never_answers_gets_bounded_retries_one_warning_and_the_file_keeps_everything(int status, int delaySeconds)
+    public void A_collector_that_fails_or_never_answers_gets_one_warning_and_the_same_lines_with_the_same_id_until_it_takes_them(int status, int delaySeconds)
     {
         var url = _server.Answer("/collect", status, "", TimeSpan.FromSeconds(delaySeconds));
         var services = Start(url, """{ "analytics": { "retries": 2, "retryDelaySeconds": 0.05, "timeoutSeconds": 0.3 } }""");
         PlatformServices.Analytics.LogEvent("only");
-        Assert.Single(Lines());
+        var id = Assert.Single(Lines()).GetProperty("id").GetString();
 
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!services.Log.Contains("did not take") && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        while (_server.Requests.Count < 4 && DateTime.UtcNow < deadline) Thread.Sleep(20);
         Assert.Equal(1, services.Log.Count("[Analytics] The collector at"));
-        Assert.Equal(3, _server.Requests.Count);
         Assert.Contains(status == 500 ? "HTTP 500" : "no answer within 0.3 s", services.Log.Lines.Single(l => l.message.Contains("did not take", StringComparison.Ordinal)).message);
+        Assert.All(_server.Requests.Take(4), r => Assert.Equal(id, JsonDocument.Parse(r.body).RootElement.GetProperty("id").GetString()));
+    }
+
+    [Fact]
+    public void Events_a_collector_missed_while_down_are_kept_over_a_restart_and_each_arrives_exactly_once_by_id()
+    {
+        using var collector = new LoopbackCollector();
+        var services = Start(collector.Url, """{ "analytics": { "batchSize": 3, "retries": 1, "retryDelaySeconds": 0.05, "timeoutSeconds": 2 } }""");
+        void Log(int from, int to)
+        {
+            for (int i = from; i < to; i++) PlatformServices.Analytics.LogEvent("e" + i);
+        }
+        Log(0, 6);
+        collector.WaitForDistinct(6);
+        collector.Down = true;
+        Log(6, 20);
+        services.StepRealtime(() => services.Log.Contains("did not take"));
+        services.Relaunch();
+        Assert.True(File.Exists(Path.Combine(services.DataDir, UnsentFileName)));
+        collector.Down = false;
+        Log(20, 25);
+        collector.WaitForDistinct(25);
+        var file = Lines();
+        services.Relaunch();
+
+        var taken = collector.Taken.ToArray();
+        Assert.Equal(Enumerable.Range(0, 25).Select(i => "e" + i), taken.Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(file.Select(l => l.GetProperty("id").GetString()), taken.Select(l => l.GetProperty("id").GetString()));
+        Assert.Equal(25, taken.Select(l => l.GetProperty("id").GetString()).Distinct().Count());
+        Assert.False(File.Exists(Path.Combine(services.DataDir, UnsentFileName)), "nothing is left to send");
+    }
+
+    [Theory]
+    [InlineData(8, 100, 5)]
+    [InlineData(8, 1_000_000, 5000)]
+    public void The_kept_events_are_bounded_in_count_and_bytes_the_oldest_dropped_with_one_line(int lines, int lineBytes, int maxPending)
+    {
+        using var collector = new LoopbackCollector { Down = true };
+        string Line(int i) => $$"""{"id":"{{i}}","name":"{{new string('x', lineBytes - 22)}}"}""";
+        bool written = false;
+        var services = _services = new ServicesHost($$"""{ "analytics": { "maxPending": {{maxPending}}, "retries": 0, "retryDelaySeconds": 0.05 } }""", o =>
+        {
+            // An earlier run left these unsent.
+            if (!written) File.WriteAllLines(Path.Combine(o.DataDir!, UnsentFileName), Enumerable.Range(0, lines).Select(Line));
+            written = true;
+            o.AnalyticsUrl = collector.Url;
+            return o;
+        });
+        Assert.Equal(1, services.Log.Count("the oldest are dropped"));
+
+        services.Relaunch();
+        Assert.Equal(Enumerable.Range(lines - 5, 5).Select(Line), File.ReadAllLines(Path.Combine(services.DataDir, UnsentFileName)));
+
+        collector.Down = false;
+        services.Relaunch();
+        collector.WaitForDistinct(5);
+        Assert.Equal(Enumerable.Range(lines - 5, 5).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), collector.Taken.Select(l => l.GetProperty("id").GetString()));
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_analytics_log_is_refused_and_the_file_it_points_at_is_untouched()
+    {
+        var services = Start();
+        var target = Path.Combine(services.DataDir, "elsewhere.txt");
+        File.WriteAllText(target, "root:x:0:0\n");
+        File.CreateSymbolicLink(PlatformServices.Analytics.FilePath, target);
+
+        PlatformServices.Analytics.LogEvent("e");
+        Assert.True(PlatformServices.Analytics.Flush(TimeSpan.FromSeconds(5)));
+
+        Assert.Equal("root:x:0:0\n", File.ReadAllText(target));
+        Assert.True(services.Log.Contains("is a symbolic link", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_unsent_events_is_neither_sent_nor_written_through()
+    {
+        using var collector = new LoopbackCollector { Down = true };
+        var target = Path.Combine(Path.GetTempPath(), "wm-elsewhere-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(target, """{"id":"secret","name":"root:x:0:0"}""" + "\n");
+        bool planted = false;
+        var services = _services = new ServicesHost("""{ "analytics": { "retries": 0, "retryDelaySeconds": 0.05 } }""", o =>
+        {
+            if (!planted) File.CreateSymbolicLink(Path.Combine(o.DataDir!, UnsentFileName), target);
+            planted = true;
+            o.AnalyticsUrl = collector.Url;
+            return o;
+        });
+        try
+        {
+            Assert.True(services.Log.Contains("is a symbolic link", LogLevel.Warning));
+            PlatformServices.Analytics.LogEvent("kept");
+            Lines();
+            collector.Down = false;
+            services.Relaunch();
+            collector.WaitForDistinct(1);
+
+            Assert.Equal(["kept"], collector.Taken.Select(l => l.GetProperty("name").GetString()));
+            Assert.Equal("""{"id":"secret","name":"root:x:0:0"}""" + "\n", File.ReadAllText(target));
+        }
+        finally
+        {
+            File.Delete(target);
+        }
     }
 
     [Theory]

@@ -39,7 +39,7 @@ public sealed class AdCallersTests : IDisposable
         Assert.Equal(coins, BootedGame.User.totalCoin);
         Assert.True(FileWriteQueue.WaitIdle(TimeSpan.FromSeconds(10)), "the save writer did not finish");
         Assert.Equal(coins > 0, File.Exists(GameDataFile.PathOf(DataManager.FileName)) && game.Log.Contains("SaveData in"));
-        if (!online && !bypass) Assert.Equal(AdsManager.NoticeNoInternet, UIToast.instance!.message!.text);
+        if (!online && !bypass) Assert.Equal("Please check your internet connection...!", UIToast.instance!.message!.text);
         var request = AdsGame.Records().FirstOrDefault(r => r.GetProperty("name").GetString() == "ad_reward_show");
         Assert.Equal(("shopbuycoinwithads", "coin"), (request.GetProperty("params").GetProperty("placement").GetString(), request.GetProperty("params").GetProperty("item").GetString()));
     }
@@ -72,7 +72,7 @@ public sealed class AdCallersTests : IDisposable
 
         Assert.True(game.RunUntil(() => AdOverlay.Current!.CloseButton.gameObject.activeInHierarchy, 6f));
         game.Host.Click(AdOverlay.Current!.CloseButton);
-        Assert.True(game.RunUntil(() => Time.timeScale == 1f, 1f), "the game stayed frozen after the ad");
+        Assert.True(game.RunUntil(() => !Time.frozen, 1f), "the game stayed frozen after the ad");
         Assert.True(game.RunUntil(() => GameStateManager.CurrentState == GameState.Play && BoardGame.instance is { isPlayingGame: true }, 20f));
         Assert.Single(loads);
     }

@@ -38,6 +38,48 @@ public sealed class AdapterTests : IDisposable
         Assert.Equal(0, IronHelper.rewardCountTry);
     }
 
+    [Fact]
+    public void Show_requests_while_a_retry_is_pending_load_in_its_place_so_one_chain_of_retries_runs()
+    {
+        var game = _game = new AdsGame(NothingFills);
+        var loads = new List<double>();
+        AdsManager.OnStateChanged += (t, e, _, _) =>
+        {
+            if (t == AdType.Reward && e == AdEvent.Load) loads.Add(Clock.RealSeconds);
+        };
+        // The boot's load failed a second after it; its retry is pending when the player asks, twice.
+        game.RunFor(5f);
+        AdsManager.ShowVideoReward(game.Collect, "coins", "coin");
+        game.RunFor(5f);
+        AdsManager.ShowVideoReward(game.Collect, "coins", "coin");
+        game.RunFor(120f);
+        // The two requests' loads, the one retry left after them, and nothing more.
+        Assert.Equal(3, loads.Count);
+        Assert.InRange(loads[2] - loads[1], 15.95, 16.1);
+        const string Failed = "IRON RewardOnLoadFailed Error: 509 No fill re-trying in 15 seconds ";
+        Assert.Equal(["1/3", "2/3", "3/3", "3/3"], game.Log.Lines.Select(l => l.message).Where(m => m.StartsWith(Failed, StringComparison.Ordinal)).Select(m => m[Failed.Length..]));
+    }
+
+    [Fact]
+    public void A_banner_that_finds_nothing_is_asked_for_once_more_in_a_run_and_then_no_more()
+    {
+        var game = _game = new AdsGame(NothingFills);
+        game.RunFor(60f);
+        Assert.Equal(2, game.Log.Count("[AdService] IRON Banner: loading"));
+        Assert.Equal(2, AdsGame.Logged().Count(n => n == "ad_banner_loadnotavaiable"));
+        Assert.Null(BannerStrip.Current);
+    }
+
+    [Fact]
+    public void Debug_mode_reaches_the_adapters_when_they_start()
+    {
+        var game = _game = new AdsGame(toMenu: false, answerConsent: false);
+        WhiskerMart.DevTools.DebugMode.IsDebugMode = true;
+        TestServices.AnswerConsent(game.Host);
+        Assert.True(game.RunUntil(() => AdsManager.IsInit, 10f));
+        Assert.True(game.Log.Contains("IRON validate integration and adapter debugging on"));
+    }
+
     [Theory]
     [InlineData(AdError.NoInternetCode, AdEvent.ShowNoInternet)]
     [InlineData(AdError.NoFillCode, AdEvent.ShowFailed)]
@@ -48,11 +90,11 @@ public sealed class AdapterTests : IDisposable
         game.WaitForAds();
         var iron = IronHelper.instance!;
         iron.RewardShow(game.Collect);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.True(Time.frozen);
         iron.RewardOnShowFailed(code is int c ? new AdError(c, "failed") : null);
         iron.RewardOnShowFailed(code is int d ? new AdError(d, "failed") : null);
         Assert.Equal([expected + " Reward"], game.Outcomes);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.False(Time.frozen);
         Assert.Contains("ad_reward_showfailed", AdsGame.Logged());
     }
 
@@ -66,7 +108,7 @@ public sealed class AdapterTests : IDisposable
         game.RunFor(0.2f);
         Assert.Equal(["ShowNoInternet Reward"], game.Outcomes);
         Assert.Null(AdOverlay.Current);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.False(Time.frozen);
     }
 
     [Fact]
@@ -78,22 +120,24 @@ public sealed class AdapterTests : IDisposable
         AdsManager.ShowVideoReward(game.Collect, "coins", "coin");
         Assert.Equal(["ShowNoInternet Reward"], game.Outcomes);
         Assert.True(game.Log.Contains("IRON ShowRewarded -> NotInternet", LogLevel.Error));
-        Assert.Equal(AdsManager.NoticeNoInternet, WhiskerMart.UI.UIToast.instance!.message!.text);
+        Assert.Equal("Please check your internet connection...!", WhiskerMart.UI.UIToast.instance!.message!.text);
         Assert.Equal(before + 1, game.Log.Count("[AdService] IRON Rewarded: loading"));
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_load_reported_as_finding_nothing_starts_the_backup_network_only_when_the_configuration_allows_it(bool backup)
+    [InlineData(AdMediation.IRON, true, true)]
+    [InlineData(AdMediation.IRON, false, false)]
+    [InlineData(AdMediation.MAX, true, true)]
+    [InlineData(AdMediation.ADMOD, true, false)]
+    public void A_load_reported_as_finding_nothing_starts_the_backup_network_only_when_the_configuration_allows_it_and_it_is_another_network(AdMediation mediation, bool backup, bool started)
     {
         var game = _game = new AdsGame(NothingFills);
         UI.Manager.BootedGame.Config.adUseBackup = backup;
         Assert.False(AdmobHelper.IsInit);
-        AdsManager.SetStatus(AdType.Inter, AdEvent.LoadNotAvaiable, "UIGameOver", "next", AdMediation.IRON);
+        AdsManager.SetStatus(AdType.Inter, AdEvent.LoadNotAvaiable, "UIGameOver", "next", mediation);
         game.RunFor(3f);
-        Assert.Equal(backup, AdmobHelper.IsInit);
-        Assert.Equal(backup, AdmobHelper.InterIsReady);
+        Assert.Equal(started, AdmobHelper.IsInit);
+        Assert.Equal(started, AdmobHelper.InterIsReady);
         Assert.False(AdmobHelper.RewardIsReady);
     }
 }

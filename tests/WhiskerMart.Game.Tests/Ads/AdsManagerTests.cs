@@ -37,16 +37,18 @@ public sealed class AdsManagerTests : IDisposable
         game.WaitForAds();
         AdsManager.ShowInterstitial(game.Collect, "UIGameOver", "next", false);
         game.RunFor(0.1f);
-        Assert.Equal(["ShowSuccess Inter"], game.Outcomes);
         Assert.Equal(AdFormat.Interstitial, Overlay.Format);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.True(Time.frozen);
+        Assert.Equal(1f, Time.timeScale);
         game.RunFor(0.3f);
         Assert.Equal(0f, AudioListener.volume);
+        Assert.Empty(game.Outcomes);
 
         var shownAt = Clock.Now;
         WatchToTheEnd(game);
         Assert.Null(AdOverlay.Current);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(["ShowSuccess Inter"], game.Outcomes);
+        Assert.False(Time.frozen);
         game.RunFor(1.1f);
         Assert.Equal(1f, AudioListener.volume);
         Assert.True(AdsManager.lastTimeShowAd > shownAt);
@@ -56,6 +58,59 @@ public sealed class AdsManagerTests : IDisposable
         InOrder.Assert(["ad_inter_show", "ad_inter_showstart", "ad_inter_open", "ad_success", "ad_inter_showsuccess", "ad_impression_ironsource", "paid_ad_impression", "ad_inter_close", "ad_inter_load"], events);
         InOrder.Assert(["af_inters_ad_eligible", "af_inters_api_called", "af_inters_displayed", "ad_inter"], AdsGame.Logged("attribution"));
         Assert.True(game.Log.Contains("ad_impression IRON IRON"));
+        AssertRevenueAsReported();
+    }
+
+    /// <summary>Both revenue events carry the network's figures untouched: its currency and country codes and the impression's value.</summary>
+    private static void AssertRevenueAsReported()
+    {
+        var revenue = AdsGame.Records().Where(r => r.GetProperty("name").GetString() is "ad_impression_ironsource" or "paid_ad_impression").ToList();
+        Assert.Equal(2, revenue.Count);
+        foreach (var record in revenue)
+        {
+            var p = record.GetProperty("params");
+            Assert.Equal(("USD", "GB", "i_r_o_n"), (p.GetProperty("currency").GetString(), p.GetProperty("country").GetString(), p.GetProperty("ad_platform").GetString()));
+            Assert.Equal(PlatformServices.Settings.Network("IRON").Revenue, p.GetProperty("value").GetDouble());
+        }
+    }
+
+    [Fact]
+    public void In_debug_mode_the_revenue_events_still_go_out_as_reported_and_other_events_do_not()
+    {
+        var game = Start(new AdsGame());
+        game.WaitForAds();
+        WhiskerMart.Analytics.FirebaseManager.isDebugMode = true;
+        AdsManager.ShowInterstitial(game.Collect, "UIGameOver", "next", false);
+        game.RunFor(0.2f);
+        AssertRevenueAsReported();
+        Assert.DoesNotContain("ad_inter_showsuccess", AdsGame.Logged());
+        WatchToTheEnd(game);
+    }
+
+    /// <summary>What the game set before the ad and, when not NaN, while the ad was up (the bar tutorial stops the game under the start-up ad).</summary>
+    [Theory]
+    [InlineData(1f, float.NaN, 1f)]
+    [InlineData(0f, float.NaN, 0f)]
+    [InlineData(0.25f, float.NaN, 0.25f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, 1f, 1f)]
+    public void An_ad_holds_game_time_and_leaves_the_time_scale_to_what_the_game_set(float before, float during, float after)
+    {
+        var game = Start(new AdsGame());
+        game.WaitForAds();
+        Time.timeScale = before;
+        AdsManager.ShowVideoReward(game.Collect, "BuyBuffInGame", "default");
+        game.RunFor(0.5f);
+        float gameTime = Time.time;
+        if (!float.IsNaN(during)) Time.timeScale = during;
+        game.RunFor(1f);
+        Assert.Equal(gameTime, Time.time);
+        WatchToTheEnd(game);
+        Assert.Equal(after, Time.timeScale);
+        Assert.False(Time.frozen);
+        float closed = Time.time;
+        game.RunFor(0.5f);
+        Assert.Equal(0.5f * after, Time.time - closed, 0.01f);
     }
 
     [Fact]
@@ -75,11 +130,11 @@ public sealed class AdsManagerTests : IDisposable
         game.RunFor(BootedGame.Config.timePlayToShowAd);
         AdsManager.ShowInterstitial(game.Collect, "UIGameOver", "next", false);
         game.RunFor(0.1f);
-        Assert.Equal("ShowSuccess Inter", game.Outcomes[^1]);
+        Assert.Equal(AdFormat.Interstitial, Overlay.Format);
     }
 
     [Fact]
-    public void A_rewarded_success_sends_the_success_event_saves_notices_then_raises_the_status_and_its_event_and_only_after_the_countdown()
+    public void A_rewarded_success_sends_the_success_event_saves_notices_then_raises_the_status_after_the_countdown_and_the_caller_hears_once_the_ad_closed()
     {
         var game = Start(new AdsGame());
         game.WaitForAds();
@@ -90,11 +145,13 @@ public sealed class AdsManagerTests : IDisposable
             threads.Add(Environment.CurrentManagedThreadId);
             if (e == AdEvent.ShowSuccess) Log.Info("STATE " + t + " " + e);
         };
-        AdsManager.ShowVideoReward(game.Collect, "ContinueWithAds", "TimePlay");
+        AdsManager.ShowVideoReward((e, t) => game.Outcomes.Add(e + " " + t + (Time.frozen || AdOverlay.Current != null ? " under the ad" : " with the game running")), "ContinueWithAds", "TimePlay");
         game.RunFor(9.8f);
-        Assert.Empty(game.Outcomes);
+        Assert.False(game.Log.Contains("STATE Reward ShowSuccess"));
         game.RunFor(0.4f);
-        Assert.Equal(["ShowSuccess Reward"], game.Outcomes);
+        Assert.True(game.Log.Contains("STATE Reward ShowSuccess"));
+        // The reward plays in front of the player: the caller hears of it when the ad has gone, with the game running.
+        Assert.Empty(game.Outcomes);
         Assert.Equal([mainThread], threads);
 
         var lines = game.Log.Lines.Select(l => l.message).ToList();
@@ -107,6 +164,7 @@ public sealed class AdsManagerTests : IDisposable
         var p = AdsGame.Records().First(r => r.GetProperty("name").GetString() == "ad_success").GetProperty("params");
         Assert.Equal(("continuewithads", "timeplay", "i_r_o_n", "1"), (p.GetProperty("placement").GetString(), p.GetProperty("item").GetString(), p.GetProperty("ad_platform").GetString(), p.GetProperty("total").GetString()));
         WatchToTheEnd(game);
+        Assert.Equal(["ShowSuccess Reward with the game running"], game.Outcomes);
     }
 
     [Fact]
@@ -119,7 +177,7 @@ public sealed class AdsManagerTests : IDisposable
         game.Host.Click(Overlay.CloseButton);
         game.RunFor(12f);
         Assert.Empty(game.Outcomes);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.False(Time.frozen);
         Assert.Equal(0, AdsManager.totalRewardSuccess);
         InOrder.Assert(["ad_reward_showstart", "ad_reward_close", "ad_reward_load"], AdsGame.Logged());
         Assert.True(IronHelper.RewardIsReady);
@@ -163,11 +221,38 @@ public sealed class AdsManagerTests : IDisposable
         AdsManager.ShowVideoReward(game.Collect, "PlayChallenge", "default");
         game.RunFor(0.5f);
         Assert.Equal(["ShowNotAvailable Reward"], game.Outcomes);
-        Assert.Equal(AdsManager.NoticeNotReady, UIToast.instance!.message!.text);
+        Assert.Equal("Video not ready, please try again...!", UIToast.instance!.message!.text);
         AdsManager.ShowInterstitial(game.Collect, "UIGameOver", "next", false);
         AdsManager.ShowInterstitial(game.Collect, "UIGameOver", "next", false);
         Assert.All(game.Outcomes.Skip(1), o => Assert.Contains(o, new[] { "ShowNotAvailable Inter", "ShowNotTime Inter" }));
         Assert.Null(AdOverlay.Current);
+    }
+
+    /// <summary>The pacing thresholds are inclusive: an ad exactly that long after the last one may show.</summary>
+    [Theory]
+    [InlineData(false, 20.0, true)]
+    [InlineData(false, 19.99, false)]
+    [InlineData(true, 20.0, true)]
+    [InlineData(true, 19.99, false)]
+    public void An_interstitial_or_app_open_ad_may_show_from_exactly_its_pacing_time_after_the_last_ad(bool appOpen, double secondsSince, bool allowed)
+    {
+        Start(new AdsGame());
+        BootedGame.Config.timePlayToShowAd = 20;
+        BootedGame.Config.timePlayToShowOpenAd = 20;
+        AdsManager.lastTimeShowAd = Clock.Now.AddSeconds(-secondsSince);
+        Assert.Equal(allowed, appOpen ? AdsManager.IsTimeToShowAdOpen : AdsManager.IsTimeToShowAds);
+    }
+
+    [Theory]
+    [InlineData(AdEvent.ShowNoInternet, "Please check your internet connection...!")]
+    [InlineData(AdEvent.ShowNotAvailable, "Video not ready, please try again...!")]
+    [InlineData(AdEvent.Exception, "Something wrong, please try again...!")]
+    public void A_failed_ad_tells_the_player_why_in_a_toast(AdEvent adEvent, string text)
+    {
+        var game = Start(new AdsGame());
+        AdsManager.ShowNotice(adEvent);
+        game.RunFor(0.1f);
+        Assert.Equal(text, UIToast.instance!.message!.text);
     }
 
     [Theory]

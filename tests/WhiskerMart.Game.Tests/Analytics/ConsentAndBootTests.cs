@@ -1,6 +1,7 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Flow;
@@ -72,6 +73,30 @@ public sealed class ConsentAndBootTests : IDisposable
         AdsManager.ShowInterstitial((_, _) => { }, "p", "i", true);
         game.RunFor(0.2f);
         Assert.Equal("Non-personalised ad", AdOverlay.Current!.StatusText);
+    }
+
+    [Fact]
+    public void A_press_after_the_answer_does_not_overturn_it()
+    {
+        var game = Launch(answer: false, toMenu: false);
+        ConsentEntry.Install(false);
+        Assert.True(game.RunUntil(() => PlatformServices.Consent.Answer != null, 5f), "the entry did not answer");
+        // A hurried press of the other button while the popup hides.
+        game.Host.Click(UIGDPRConsent.instance!.allowButton!);
+        Assert.True(game.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 10f));
+        Assert.False(PlatformServices.Consent.Answer);
+        Assert.Empty(AdsGame.Records("event"));
+    }
+
+    [Fact]
+    public void The_bot_never_answers_the_consent_popup_and_says_how_to_answer_it()
+    {
+        var game = Launch(answer: false, toMenu: false);
+        var result = new AutoplayBot(game.Host).Play(1);
+        Assert.False(result.Won);
+        Assert.True(game.Log.Contains(AutoplayBot.ConsentNeeded, LogLevel.Error));
+        Assert.Null(PlatformServices.Consent.Answer);
+        Assert.True(UIGDPRConsent.IsAsking);
     }
 
     [Fact]

@@ -97,6 +97,42 @@ public sealed class RemoteValuesTests : IDisposable
     }
 
     [Theory]
+    [InlineData(11 * 60 + 59, 1)]
+    [InlineData(12 * 60 + 1, 2)]
+    public void The_boot_keeps_fetched_values_twelve_hours_before_it_asks_the_source_again(int minutesLater, int requests)
+    {
+        var url = _server.Answer("/config.json", 200, """{ "timePlayToShowAd": 40 }""");
+        var dir = Path.Combine(Path.GetTempPath(), "wm-remote-cache-" + Guid.NewGuid().ToString("N"));
+        var first = new DateTime(2027, 3, 1, 8, 0, 0, DateTimeKind.Utc);
+        try
+        {
+            BootedGame Launch(DateTime at, bool answer) => _game = new BootedGame(toMenu: false, services: AdsGame.Fast, answerConsent: answer, dataDir: dir, startUtc: at, options: o =>
+            {
+                o.RemoteConfigUrl = url;
+                return o;
+            });
+            var game = Launch(first, answer: true);
+            Assert.True(RealPace.StepUntil(game.Host, () => Outcome(game) != null), "the first fetch never reported");
+            Assert.Single(_server.Requests);
+            game.Host.SendQuit();
+            game.Dispose();
+
+            game = Launch(first.AddMinutes(minutesLater), answer: false);
+            Assert.True(RealPace.StepUntil(game.Host, () => Outcome(game) != null), "the second fetch never reported");
+            Assert.Equal("DoFetchRemoteData_Success", Outcome(game));
+            Assert.Equal(40, BootedGame.Config.timePlayToShowAd);
+            Assert.Equal(requests, _server.Requests.Count);
+        }
+        finally
+        {
+            _game?.Dispose();
+            _game = null;
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    [Theory]
     [InlineData("endless wait")]
     [InlineData("number past 32 bits")]
     [InlineData("longer than the limit")]

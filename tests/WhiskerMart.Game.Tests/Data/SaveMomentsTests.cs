@@ -56,14 +56,17 @@ public sealed class SaveMomentsTests
     }
 
     [Fact]
-    public void A_folder_in_place_of_the_save_is_one_error_and_a_toast_and_the_game_plays_on_unsaved()
+    public void A_folder_in_place_of_the_save_loads_the_backup_is_one_error_and_a_toast_and_the_game_plays_on_unsaved()
     {
         string? path = null;
         using var game = new BootedGame(beforeBoot: () =>
         {
             path = GameDataFile.PathOf(DataManager.FileName);
             Directory.CreateDirectory(path);
+            File.WriteAllBytes(GameDataFile.BackupOf(DataManager.FileName), GameDataFile.Encode(new GameData { user = new UserData { level = 7, totalCoin = 321 } }));
         });
+        Assert.Equal((7, 321), (BootedGame.User.level, BootedGame.User.totalCoin));
+        Assert.True(game.Log.Contains("Loaded the last good save from the backup", LogLevel.Warning));
         // One error of the save's own; the offline services log theirs.
         Assert.Single(game.Log.Lines, l => l.level == LogLevel.Error && l.message.StartsWith("[DataManager]", StringComparison.Ordinal));
         Assert.True(game.Log.Contains("[DataManager] Progress will not be saved in this run: '" + path + "' is a folder", LogLevel.Error));
@@ -80,5 +83,37 @@ public sealed class SaveMomentsTests
         Assert.DoesNotContain(game.Log.Lines, l => l.message.StartsWith("[SaveData]", StringComparison.Ordinal));
         // One error of the save's own; the offline services log theirs.
         Assert.Single(game.Log.Lines, l => l.level == LogLevel.Error && l.message.StartsWith("[DataManager]", StringComparison.Ordinal));
+    }
+    [Fact]
+    public void Saves_that_start_failing_are_one_error_and_one_toast_and_saving_again_is_one_line_with_the_count_and_one_toast()
+    {
+        using var game = new BootedGame();
+        var path = GameDataFile.PathOf(DataManager.FileName);
+        void ChangeCoins()
+        {
+            BootedGame.User.totalCoin += 1;
+            game.Host.Step();
+            Assert.True(FileWriteQueue.WaitIdle(Long));
+        }
+        ChangeCoins();
+        Assert.Equal(BootedGame.User.totalCoin, OnDisk().totalCoin);
+        Assert.True(game.RunUntil(() => UIToast.Status == 0));
+
+        // Every save now fails when it is moved into place, as every one does on a full disk.
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        for (int i = 0; i < 5; i++) ChangeCoins();
+        Assert.Single(game.Log.Lines, l => l.message.StartsWith("[SaveData]", StringComparison.Ordinal) && l.level >= LogLevel.Warning);
+        Assert.True(game.RunUntil(() => UIToast.Status == 3));
+        Assert.Equal(ToastType.Error, UIToast.toastType);
+        Assert.StartsWith("Your progress cannot be saved right now.", UIToast.instance!.message!.text);
+
+        Directory.Delete(path);
+        ChangeCoins();
+        Assert.Equal(BootedGame.User.totalCoin, OnDisk().totalCoin);
+        Assert.Single(game.Log.Lines, l => l.message.StartsWith("[SaveData] Saving works again; before that, saves failed 5 times: ", StringComparison.Ordinal));
+        Assert.True(game.RunUntil(() => UIToast.instance!.message!.text.StartsWith("Saving works again", StringComparison.Ordinal)));
+        Assert.Equal(ToastType.Notification, UIToast.toastType);
+        Assert.Equal(2, game.Log.Lines.Count(l => l.message.StartsWith("[SaveData]", StringComparison.Ordinal) && l.level >= LogLevel.Warning));
     }
 }

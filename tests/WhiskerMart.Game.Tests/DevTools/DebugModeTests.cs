@@ -40,7 +40,7 @@ public sealed class DebugModeTests
         var settings = EngineObject.FindObjectOfType<UIPopupSetting>(true)!;
         settings.OnShow();
         game.RunFor(0.5f);
-        for (int i = 0; i < DebugMode.UnlockThreshold; i++) game.Host.Click(settings.txt_version!);
+        for (int i = 0; i < 4; i++) game.Host.Click(settings.txt_version!);
         Assert.False(DebugMode.IsDebugMode);
         Assert.Empty(changes);
 

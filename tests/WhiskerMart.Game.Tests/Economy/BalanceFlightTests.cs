@@ -27,7 +27,10 @@ public sealed class BalanceFlightTests : IDisposable
         Assert.NotNull(label);
         var system = flight.particle!;
         Assert.NotNull(system.sprite);
-        Assert.Same(label.GetComponentInParent<Canvas>(), system.GetComponentInParent<Canvas>());
+        // The flight draws over the counter's canvas (and its popups), in the same world: view pixels of an overlay canvas.
+        var (own, counter) = (system.GetComponentInParent<Canvas>()!, label.GetComponentInParent<Canvas>()!);
+        Assert.True(own.EffectiveSortingOrder > counter.EffectiveSortingOrder, "the flight draws under the counter's canvas");
+        Assert.Equal((RenderMode.ScreenSpaceOverlay, RenderMode.ScreenSpaceOverlay), (own.RootCanvas.renderMode, counter.RootCanvas.renderMode));
         var from = BootedGame.Main.btn_Play!.transform;
         var source = Flat(from.position);
         var target = Flat(counterIcon.position);

@@ -55,7 +55,7 @@ public sealed class PiggyBankTests
         game.Click(Panel.btn_Claim!);
         game.RunFor(1f);
         Assert.Equal((0, 3000), (EconomyGame.User.totalCoin, EconomyGame.User.totalBankCoin));
-        Assert.Equal(WhiskerMart.Ads.AdsManager.NoticeNoInternet, UIToast.instance!.message!.text);
+        Assert.Equal("Please check your internet connection...!", UIToast.instance!.message!.text);
     }
 
     [Fact]

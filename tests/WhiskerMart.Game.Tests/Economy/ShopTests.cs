@@ -1,6 +1,8 @@
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Tests.UI;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.Economy;
@@ -65,6 +67,9 @@ public sealed class ShopTests
         Assert.True(free.adsTimeCoolDown!.gameObject.activeSelf);
         Assert.Equal("5:00", free.adsTimeCoolDown.text);
         Assert.False(free.img_notify!.activeSelf || free.img_adsIcon!.activeSelf, "the badge or the video icon shows while the pack cools down");
+        // The time left stands alone where the button was: nothing of the button shows under it.
+        Assert.True(Drawing.Shows(free.adsTimeCoolDown));
+        Assert.Empty(free.btn_BuyWithAds.GetComponentsInChildren<Graphic>().Where(Drawing.Shows).Select(Drawing.PathOf));
 
         // A press while cooling down pays nothing.
         game.Click(free.btn_BuyWithAds);

@@ -21,6 +21,7 @@ public static class ChallengeBuilder
         challenge.btn_PlayWithCoin = BottomPill(body, "btn_PlayWithCoin", "100", ButtonStyle.Secondary, 0, 270, size, "coin");
         challenge.txt_CoinPrice = LabelOf(challenge.btn_PlayWithCoin);
         challenge.btn_PlayWithCoin.disabledColor = new Color(1f, 1f, 1f, 0.5f);
+        LockReason.Mark(challenge.btn_PlayWithCoin, UIPopupChallenge.CoinLockText);
         challenge.btn_PlayWithAds = BottomPill(body, "btn_PlayWithAds", "PLAY", ButtonStyle.Primary, 0, 90, size, "ad_video");
         challenge.btn_Close = UIKit.CloseButton(popup.panel, null);
         challenge.btn_Close.gameObject.SetActive(false);

@@ -30,7 +30,12 @@ public sealed class UIPopupChallenge : Behaviour
 
     private Action<object?>? _onShow;
 
+    public const string NotEnoughGoldKey = "base_NotEnoughGold";
+
     private static int Price => DataManager.GameConfig?.playChallengeCoinUse ?? 0;
+
+    /// <summary>Why the coin button is off: too few coins; nothing to say while it is off for another reason.</summary>
+    public static string? CoinLockText() => CoinManager.totalCoin < Price ? LocalizedManager.Key(NotEnoughGoldKey) : null;
 
     /// <summary>Listens for the challenge from creation on, shown or not.</summary>
     protected override void Awake()

@@ -32,6 +32,7 @@ public static class PiggyBankBuilder
         panel.btn_Claim.interactable = false;
         // A withdraw button without enough coins keeps its colour but fades, so it reads as not yet.
         panel.btn_Claim.disabledColor = new Color(1f, 1f, 1f, 0.55f);
+        LockReason.Mark(panel.btn_Claim, panel.WithdrawLockText);
         panel.btn_Close = UIKit.CloseButton(popup.panel, null);
         UIBackButton.Mark(popup.anim, panel.btn_Close);
         FocusStart.Mark(popup.anim, panel.btn_Claim, panel.btn_Close);

@@ -95,8 +95,7 @@ public sealed class UIPopupPigProcess : Behaviour, IPopupPigProcess
             GameStateManager.Idle(null, false);
             return;
         }
-        int n = config?.levelsToNextChallenge ?? 0;
-        if (n > 0 && DataManager.levelSelect % n == 0) this.PostEvent(EventID.OnGoToChallengeLevel, null);
+        if (ChallengeLevels.IsChallenge(DataManager.levelSelect)) this.PostEvent(EventID.OnGoToChallengeLevel, null);
         else
         {
             DataManager.currGameMode = eGameMode.Normal;

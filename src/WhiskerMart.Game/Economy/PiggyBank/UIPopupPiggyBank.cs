@@ -16,6 +16,7 @@ public sealed class UIPopupPiggyBank : Behaviour
 {
     public const string ClaimPlacement = "UIPopupPiggyBank_OnClaim";
     public const string ClaimItem = "default";
+    public const string TooLightKey = "base_PiggyBankTooLight";
 
     public UIAnimation? anim;
     public Label? txt_BankValue;
@@ -59,6 +60,12 @@ public sealed class UIPopupPiggyBank : Behaviour
     }
 
     public void OnHide() => anim?.Hide();
+
+    /// <summary>Why the withdraw button is off: the bank holds less than a portion; nothing to say while it is off for another reason.</summary>
+    public string? WithdrawLockText() =>
+        coinToWithdraw <= 0 && PiggyBank.BankCoin < PiggyBank.FirstStage
+            ? string.Format(CultureInfo.InvariantCulture, LocalizedManager.Key(TooLightKey), PiggyBank.FirstStage)
+            : null;
 
     /// <summary>The portion the button would pay now; the button is pressable only when there is one.</summary>
     public void CheckWithdrawAmount()

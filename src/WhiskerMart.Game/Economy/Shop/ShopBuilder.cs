@@ -78,9 +78,10 @@ public static class ShopBuilder
         item.btn_BuyWithAds = IconPill(t, "btn_BuyWithAds", "FREE", ButtonStyle.Primary, at, EconomyTheme.PackButtonSize, "ad_video");
         item.btn_BuyWithAds.disabledColor = new Color(1f, 1f, 1f, 0f);
         item.img_adsIcon = item.btn_BuyWithAds.transform.Find("Icon")!.gameObject;
+        item.txt_Free = LabelOf(item.btn_BuyWithAds);
         var dot = Picture(item.btn_BuyWithAds.transform, "img_notify", UISprites.Ui("notify_dot"), new Vector2(EconomyTheme.PackButtonSize.X / 2f - 12, EconomyTheme.PackButtonSize.Y / 2f - 12), new Vector2(56, 56));
         item.img_notify = dot.gameObject;
-        // While the free pack cools down its button fades out and the time left stands in its place.
+        // While the free pack cools down its button fades out, its icon and label hide, and the time left stands in their place.
         item.adsTimeCoolDown = Place(UIKit.Text(t, "adsTimeCoolDown", "0:00", UITheme.FontHeading, UITheme.InkSoft, EconomyTheme.PackButtonSize, bold: true), at);
         item.adsTimeCoolDown.wrap = false;
         item.adsTimeCoolDown.gameObject.SetActive(false);

@@ -26,6 +26,9 @@ public sealed class UIShopItem : Behaviour
     public Button? btn_BuyWithAds;
     public Label? adsTimeCoolDown;
     public GameObject? img_adsIcon;
+
+    /// <summary>The video button's label, shown with its icon only while the pack is ready.</summary>
+    public Label? txt_Free;
     public GameObject? img_notify;
     public int index;
     public int value;
@@ -68,12 +71,13 @@ public sealed class UIShopItem : Behaviour
 
     private static DateTime LastTime => DataManager.UserData?.lastTimeBuyCoinWithAds ?? DateTime.MinValue;
 
-    /// <summary>Ready: the video button, its icon and the badge. Cooling down: the time left, counted every second.</summary>
+    /// <summary>Ready: the video button, its icon, label and the badge. Cooling down: the time left alone, counted every second.</summary>
     private void CheckFreePack()
     {
         bool ready = IsReady(LastTime, Clock.Now, CoolDown);
         if (btn_BuyWithAds != null) btn_BuyWithAds.interactable = ready;
         img_adsIcon?.SetActive(ready);
+        txt_Free?.gameObject.SetActive(ready);
         img_notify?.SetActive(ready);
         adsTimeCoolDown?.gameObject.SetActive(!ready);
         if (ready) return;

@@ -5,8 +5,8 @@ namespace WhiskerMart.UI;
 
 /// <summary>
 /// The particle flight of a balance counter: a short spray of the counter's icon that homes in on the
-/// counter. It lives on the counter's canvas and simulates in that canvas's world (view pixels on an
-/// overlay canvas), as the homing compares world positions. It runs on real time, so rewards paid
+/// counter. It lives on an overlay canvas over the counter's (the flight layer) and simulates in that
+/// canvas's world, view pixels as on every overlay canvas, as the homing compares world positions. It runs on real time, so rewards paid
 /// while the game is paused still fly.
 /// </summary>
 public static class RewardFlight

@@ -53,15 +53,18 @@ public static class HudBuilder
         hud.levelTxt.wrap = false;
 
         hud.uiInforNormal = HudInfoBuilder.Build(panel, out var pause);
+        // The info panel and the booster bar show when play starts, not with the HUD at Ready.
+        hud.uiInforNormal.GetComponent<UIAnimation>()!.dontPlayWithParent = true;
         hud.settingButton = pause;
         // During play the back key puts a carried piece back, else pauses as the pause button does.
         UIBackButton.Mark(hud.anim, () => ShelfBoard.active?.PutBackItem() == true || pause.PressIfShown());
         hud.uiBottomAnim = HudBoosterBuilder.Build(panel, hud);
+        hud.uiBottomAnim.dontPlayWithParent = true;
 
-        hud.playButton = UIKit.PillButton(panel, "PlayButton", "TAP TO PLAY", ButtonStyle.Primary, HudTheme.PlayButtonSize);
-        ((RectTransform)hud.playButton.transform).anchoredPosition = new Vector2(0, HudTheme.PlayButtonY);
-        hud.resumeButton = UIKit.PillButton(panel, "ResumeButton", "RESUME", ButtonStyle.Primary, HudTheme.PlayButtonSize);
-        ((RectTransform)hud.resumeButton.transform).anchoredPosition = new Vector2(0, HudTheme.PlayButtonY);
+        // The play and resume buttons stand in the booster bar's place, which shows only in play: over the board
+        // they would cover its bottom rows.
+        hud.playButton = BottomAnchored(UIKit.PillButton(panel, "PlayButton", "TAP TO PLAY", ButtonStyle.Primary, HudTheme.PlayButtonSize));
+        hud.resumeButton = BottomAnchored(UIKit.PillButton(panel, "ResumeButton", "RESUME", ButtonStyle.Primary, HudTheme.PlayButtonSize));
         hud.resumeButton.gameObject.SetActive(false);
 
         hud.decorations.AddRange([bar.gameObject, hud.buffHintButton!.gameObject, hud.buffRestartButton!.gameObject]);
@@ -110,6 +113,14 @@ public static class HudBuilder
         punch.burst = system;
         Pictures.Prepare(praise.gameObject);
         Pictures.Prepare(system.gameObject);
+    }
+
+    private static Button BottomAnchored(Button button)
+    {
+        var rt = (RectTransform)button.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
+        rt.anchoredPosition = new Vector2(0, HudTheme.PlayButtonY);
+        return button;
     }
 
     /// <summary>Anchors a rectangle to the top edge (centre, or the left corner) at an offset.</summary>

@@ -44,7 +44,8 @@ public static class HudTheme
     public const float BoosterBadgeFont = 38f;
 
     public static readonly Vector2 PlayButtonSize = new(560, 170);
-    public const float PlayButtonY = -560f;
+    /// <summary>Height of the play and resume buttons' middle over the bottom edge: in the booster bar, level with the boosters.</summary>
+    public const float PlayButtonY = BoosterY;
 
     public const float StarSize = 96f;
 

@@ -4,10 +4,19 @@ namespace WhiskerMart.UI;
 
 public sealed partial class UIInGame
 {
-    /// <summary>During play, H, S and P (a gamepad's X, Y and Start) press the hint, swap and pause buttons, as a tap would.</summary>
+    /// <summary>
+    /// During play, H, S and P (a gamepad's X, Y and Start) press the hint, swap and pause buttons, as a tap
+    /// would. Paused under the pause popup, P plays on as the popup's continue button does.
+    /// </summary>
     protected override void Update()
     {
-        if (GameStateManager.CurrentState != GameState.Play) return;
+        var state = GameStateManager.CurrentState;
+        if (state == GameState.Pause)
+        {
+            if (PlayerKeys.Pause && popupSetting?.anim is { } pause && ReferenceEquals(UIManager.TopPanel(), pause)) popupSetting.continueBtn.PressIfShown();
+            return;
+        }
+        if (state != GameState.Play) return;
         if (PlayerKeys.Hint) buffHintButton.PressIfShown();
         if (PlayerKeys.Swap) buffRestartButton.PressIfShown();
         if (PlayerKeys.Pause) settingButton.PressIfShown();

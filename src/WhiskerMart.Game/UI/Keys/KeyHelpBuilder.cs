@@ -15,7 +15,7 @@ public static class KeyHelpBuilder
         ("Tab, Shift+Tab", "Next or previous button"),
         ("H / X", "Hint"),
         ("S / Y", "Swap"),
-        ("P / Start", "Pause"),
+        ("P / Start", "Pause; play on"),
         ("F11", "Full screen"),
         ("F12", "Screenshot"),
     ];

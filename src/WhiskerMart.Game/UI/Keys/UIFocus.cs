@@ -10,7 +10,9 @@ namespace WhiskerMart.UI;
 /// focus to the nearest control that way (on a slider, left and right change its value), Tab and Shift+Tab
 /// go through the controls in reading order, Enter, Space or A press the focused one. In key mode a new
 /// panel focuses its <see cref="FocusStart"/> control at once; otherwise the first key shows the focus
-/// without pressing anything. A press of the pointer hides the mark.
+/// without pressing anything. A locked control that says why (<see cref="LockReason"/>) is focused and
+/// pressed as any other. A panel that comes back on top (a popup over it closed) focuses the control
+/// it had, the one that opened the popup. A press of the pointer hides the mark.
 /// </summary>
 public sealed class UIFocus : Behaviour
 {
@@ -33,6 +35,9 @@ public sealed class UIFocus : Behaviour
     private UIAnimStatus _seenScreenStatus;
     private UIAnimStatus _seenPopupStatus;
     private readonly List<Selectable> _candidates = [];
+
+    /// <summary>The control each panel had focused when another panel came over it.</summary>
+    private readonly Dictionary<UIAnimation, Selectable> _left = [];
     private readonly Vector3[] _corners = new Vector3[4];
     private float _pulse;
 
@@ -66,18 +71,18 @@ public sealed class UIFocus : Behaviour
             focused = null;
             return;
         }
-        if (!keys && !PanelsChanged() && Valid(focused)) return;
+        if (!keys && !PanelsChanged() && Focusable(focused)) return;
         var top = UIManager.TopPanel();
         if (top == null || top.navigation == NavigationType.None || top.Status != UIAnimStatus.IsShow)
         {
-            _panel = top;
+            Leave(top);
             focused = null;
             return;
         }
-        if (!ReferenceEquals(top, _panel) || !Valid(focused) || !Under(focused!, top))
+        if (!ReferenceEquals(top, _panel) || !Focusable(focused) || !Under(focused!, top))
         {
-            _panel = top;
-            focused = Start(top);
+            Leave(top);
+            focused = Returned(top) ?? Start(top);
             // The key that brought the focus into view does nothing more.
             return;
         }
@@ -90,7 +95,7 @@ public sealed class UIFocus : Behaviour
     protected override void LateUpdate()
     {
         if (marker == null) return;
-        bool show = focused != null && Valid(focused) && PlayerKeys.keyMode;
+        bool show = focused != null && Focusable(focused) && PlayerKeys.keyMode;
         if (marker.gameObject.activeSelf != show) marker.gameObject.SetActive(show);
         if (!show) return;
         var target = (RectTransform)focused!.transform;
@@ -114,6 +119,21 @@ public sealed class UIFocus : Behaviour
         marker.color = marker.color with { a = 0.75f + 0.25f * MathF.Sin(_pulse * 6f) };
     }
 
+    /// <summary>Makes <paramref name="top"/> the focused panel; a panel left under it, still shown, keeps its focused control for its return.</summary>
+    private void Leave(UIAnimation? top)
+    {
+        if (ReferenceEquals(top, _panel)) return;
+        if (_panel != null && _panel.Status == UIAnimStatus.IsShow && focused != null && Under(focused, _panel)) _left[_panel] = focused;
+        _panel = top;
+    }
+
+    /// <summary>The control <paramref name="panel"/> had focused when it was left, if it can still take the focus.</summary>
+    private Selectable? Returned(UIAnimation panel)
+    {
+        if (!_left.Remove(panel, out var control)) return null;
+        return Focusable(control) && Under(control, panel) ? control : null;
+    }
+
     /// <summary>A screen or popup started or ended an animation since the last frame.</summary>
     private bool PanelsChanged()
     {
@@ -126,6 +146,13 @@ public sealed class UIFocus : Behaviour
         (_seenScreen, _seenPopup, _seenScreenStatus, _seenPopupStatus) = (screen, popup, screenStatus, popupStatus);
         return changed;
     }
+
+    /// <summary>What the keys can focus: a control that can be pressed, or a locked one that says why.</summary>
+    private static bool Focusable(Selectable? s) => Valid(s) || Explained(s);
+
+    /// <summary>Locked, with a reason to give when pressed: the keys reach it as a tap does.</summary>
+    private static bool Explained(Selectable? s) =>
+        s != null && s.GetComponent<LockReason>() is { IsLocked: true } && s.GetComponent<KeyFocusSkip>() == null;
 
     /// <summary>Shown, enabled, pressable, and not marked to be skipped.</summary>
     private static bool Valid(Selectable? s) =>
@@ -142,7 +169,7 @@ public sealed class UIFocus : Behaviour
     {
         _candidates.Clear();
         foreach (var s in panel.GetComponentsInChildren<Selectable>())
-            if (Valid(s)) _candidates.Add(s);
+            if (Focusable(s)) _candidates.Add(s);
         return _candidates;
     }
 
@@ -166,6 +193,11 @@ public sealed class UIFocus : Behaviour
 
     private static void Press(Selectable s)
     {
+        if (s.GetComponent<LockReason>() is { IsLocked: true } locked)
+        {
+            locked.Explain();
+            return;
+        }
         switch (s)
         {
             case Button button:

@@ -48,9 +48,9 @@ public sealed partial class GameUIManager
             DataManager.UserData.didShownGDPRConsent = true;
         }
         SoundManager.LoadAllSounds("");
-        if (remoteConfigStep != null) yield return remoteConfigStep();
+        if (remoteConfigStep != null) yield return AtMost(BootStepCeilingSeconds, remoteConfigStep(), "the remote configuration");
         SetInstallVersion(DataManager.UserData);
-        if (adsStartStep != null) yield return adsStartStep();
+        if (adsStartStep != null) yield return AtMost(BootStepCeilingSeconds, adsStartStep(), "the ads start-up");
         while (WholeSecondsSinceStart() < waitTimeForLoadAd) yield return null;
         GameStateManager.LoadMain(null);
         var config = DataManager.GameConfig;
@@ -62,10 +62,42 @@ public sealed partial class GameUIManager
             yield break;
         }
         GameStateManager.Idle(null, false);
-        yield return Wait.Seconds(0.5f);
+        yield return MenuUnderSplash();
         splashScreen?.Hide();
         LogLoadTime();
         TellSavingDisabled(popupFree: true);
+    }
+
+    /// <summary>The longest the boot waits for one outside layer: whatever it is waiting for, the menu comes.</summary>
+    public const float BootStepCeilingSeconds = 10f;
+
+    /// <summary>Runs <paramref name="step"/> and waits for it at most <paramref name="seconds"/> of real time; a step still running then goes on by itself.</summary>
+    private IEnumerator AtMost(float seconds, IEnumerator step, string what)
+    {
+        var routine = StartRoutine(step);
+        double until = Clock.RealSeconds + seconds;
+        while (!routine.IsDone)
+        {
+            if (Clock.RealSeconds >= until)
+            {
+                Log.Warning("[Boot] Not waiting longer than " + seconds.ToString(CultureInfo.InvariantCulture) + " s for " + what + "; going on to the menu");
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Longest the splash stays once the menu was asked for.</summary>
+    public const float SplashAfterMenuSeconds = 0.5f;
+
+    /// <summary>
+    /// Waits, on real time (a start-up ad freezes game time, and the menu should be there when it
+    /// closes), until the menu has begun to show under the splash, at most <see cref="SplashAfterMenuSeconds"/>.
+    /// </summary>
+    private IEnumerator MenuUnderSplash()
+    {
+        double until = Clock.RealSeconds + SplashAfterMenuSeconds;
+        while (Clock.RealSeconds < until && mainScreen?.anim is { Status: UIAnimStatus.IsHide }) yield return null;
     }
 
     public const string SavingDisabledTitle = "Progress is not saved";

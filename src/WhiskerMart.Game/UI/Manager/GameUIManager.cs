@@ -1,3 +1,4 @@
+using System.Collections;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
@@ -120,6 +121,7 @@ public sealed partial class GameUIManager : GameManagerBase<GameUIManager>
 
     public override void InitGame(object? data)
     {
+        CoverHud(false);
         foreach (var popup in UIManager.listPopup.ToArray())
             if (popup != null) popup.Hide();
         Tween.Kill(this);
@@ -129,11 +131,15 @@ public sealed partial class GameUIManager : GameManagerBase<GameUIManager>
     {
         this.PostEvent(EventID.OnPlayMusic, GameplayMusic);
         mainScreen?.Hide();
-        StartRoutine(LoadingWait(0f, () =>
-        {
-            UILoadGame.instance?.Hide();
-            GameStateManager.Play(data);
-        }));
+        StartRoutine(LoadingWait(0f, () => StartRoutine(PlayOnceNoAdShows(data))));
+    }
+
+    /// <summary>The level's clock starts only when no full-screen ad (the start-up one over <c>--level</c>) covers it.</summary>
+    private static IEnumerator PlayOnceNoAdShows(object? data)
+    {
+        while (Time.frozen) yield return null;
+        UILoadGame.instance?.Hide();
+        GameStateManager.Play(data);
     }
 
     public override void PlayGame(object? data) => MusicManager.UnPause(0f);
@@ -158,19 +164,31 @@ public sealed partial class GameUIManager : GameManagerBase<GameUIManager>
         Tween.Delay(0f, () => GameStateManager.GameOver(data)).WithId(this);
     }
 
-    public override void GameOver(object? data) => ResultScreen(DataManager.currGameMode)?.Show(GameState.GameOver, data);
+    public override void GameOver(object? data)
+    {
+        ResultScreen(DataManager.currGameMode)?.Show(GameState.GameOver, data);
+        CoverHud(true);
+    }
 
     public override void WaitingGameComplete(object? data) => MusicManager.Stop(null, true, 1.5f);
 
-    public override void CompleteGame(object? data) => ResultScreen(DataManager.currGameMode)?.Show(GameState.Complete, data);
+    public override void CompleteGame(object? data)
+    {
+        ResultScreen(DataManager.currGameMode)?.Show(GameState.Complete, data);
+        CoverHud(true);
+    }
 
     public override void RebornContinueGame(object? data)
     {
         HideResultScreens();
+        CoverHud(false);
         this.PostEvent(EventID.OnPlayMusic, GameplayMusic);
     }
 
     public override void RestartGame(object? data) { }
+
+    /// <summary>A result screen replaces the level's HUD: the HUD hides under it and comes back when play goes on.</summary>
+    private static void CoverHud(bool covered) => UIInGame.instance?.Cover(covered);
 
     public override void NextGame(object? data) { }
 }

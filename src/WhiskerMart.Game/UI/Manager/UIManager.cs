@@ -175,6 +175,7 @@ public sealed partial class UIManager : Behaviour
     {
         if (!listPopup.Contains(popup)) listPopup.Add(popup);
         CurPopup = popup;
+        if (popup.Status == UIAnimStatus.IsAnimationShow) Lift(popup);
     }
 
     /// <summary>Hides every registered popup, then every registered screen, then calls <paramref name="actionOnDone"/>.</summary>

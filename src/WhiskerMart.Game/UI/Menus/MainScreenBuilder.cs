@@ -35,6 +35,7 @@ public static class MainScreenBuilder
         var locked = IconPill(t, "lockChallengeBtn", "", ButtonStyle.Grey, challengeAt, MenuTheme.ModeButtonSize, "lock");
         locked.interactable = false;
         locked.disabledColor = Color.white;
+        LockReason.Mark(locked, UIMainScreen.ChallengeLockText);
         screen.lockChallengeBtn = locked.gameObject;
         // A smaller lock leaves the lock text room to stay readable.
         var lockIcon = (RectTransform)locked.transform.Find("Icon")!;
@@ -62,9 +63,9 @@ public static class MainScreenBuilder
     /// <summary>
     /// The coin and star counters in the top-left corner, a panel of their own on the menus' canvas, shown
     /// with the main menu and over a level's result; the coin and star managers drive their numbers and
-    /// send gains flying to them.
+    /// send gains flying to them, on <paramref name="flightLayer"/>.
     /// </summary>
-    public static UIAnimation CoinPanel(Transform canvas)
+    public static UIAnimation CoinPanel(Transform canvas, Transform flightLayer)
     {
         // Animated panels rest at the origin, so the panel covers the screen and the counters sit inside it.
         var panel = UIKit.Stretched(canvas, "CoinScreen");
@@ -77,16 +78,16 @@ public static class MainScreenBuilder
         var anim = panel.gameObject.AddComponent<UIAnimation>();
         anim.hideAtStart = false;
 
-        // The flights come last so that rewards fly over both counters.
+        // The flights draw on a layer of their own over the counters and over any popup that pays.
         var coins = panel.gameObject.AddComponent<CoinManager>();
         coins.number = coinCounter.number;
         coins.defaultTarget = coinCounter.icon;
-        coins.particle = RewardFlight.Build(panel, "CoinFlight", UISprites.Icon("coin"), coinCounter.icon);
+        coins.particle = RewardFlight.Build(flightLayer, "CoinFlight", UISprites.Icon("coin"), coinCounter.icon);
         coinsByAd.AddClick(() => coins.Ins_GetByAds(coinsByAd.transform));
         var stars = panel.gameObject.AddComponent<StarManager>();
         stars.number = starCounter.number;
         stars.defaultTarget = starCounter.icon;
-        stars.particle = RewardFlight.Build(panel, "StarFlight", UISprites.Icon("star"), starCounter.icon);
+        stars.particle = RewardFlight.Build(flightLayer, "StarFlight", UISprites.Icon("star"), starCounter.icon);
         return anim;
     }
 

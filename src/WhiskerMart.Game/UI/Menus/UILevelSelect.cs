@@ -1,4 +1,5 @@
 using WhiskerMart.Data;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
@@ -61,17 +62,11 @@ public sealed class UILevelSelect : Behaviour
 
     public void OnHide() => anim?.Hide();
 
-    /// <summary>Every <c>levelsToNextChallenge</c>-th level is a challenge level, played through the challenge popup.</summary>
-    private static bool IsChallenge(int level)
-    {
-        int n = DataManager.GameConfig?.levelsToNextChallenge ?? 0;
-        return n > 0 && level % n == 0;
-    }
-
     public void OnLevelSelectHandle(int level)
     {
         DataManager.levelSelect = level;
-        if (IsChallenge(level))
+        // A challenge level is played through the challenge popup.
+        if (ChallengeLevels.IsChallenge(level))
         {
             this.PostEvent(EventID.OnGoToChallengeLevel, null);
             return;

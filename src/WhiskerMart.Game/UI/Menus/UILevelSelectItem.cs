@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -8,7 +9,6 @@ namespace WhiskerMart.UI;
 public sealed class UILevelSelectItem : Behaviour
 {
     public const string LabelFormat = "Level {0}";
-    public const int ChallengeEvery = 10;
 
     public Sprite? spr_LockFooter;
     public Sprite? spr_UnlockFooter;
@@ -35,14 +35,14 @@ public sealed class UILevelSelectItem : Behaviour
     /// <summary>
     /// Shows level <paramref name="level"/> for a player with <paramref name="completed"/> levels done:
     /// unlocked up to the next level (every level with <paramref name="isTest"/>), challenge-styled on
-    /// every tenth, and with the star panel once completed.
+    /// the levels that open the challenge popup, and with the star panel once completed.
     /// </summary>
     public void Fill(int level, int completed, int stars, bool isTest, Action<int>? onSelect)
     {
         datumLevel = level;
         onLevelSelect = onSelect;
         isUnlocked = isTest || completed + 1 >= level;
-        bool challenge = level % ChallengeEvery == 0;
+        bool challenge = ChallengeLevels.IsChallenge(level);
         img_bg?.gameObject.SetActive(isUnlocked && !challenge);
         img_ChallengeBGOpen?.gameObject.SetActive(isUnlocked && challenge);
         img_lock?.gameObject.SetActive(!isUnlocked);

@@ -19,6 +19,7 @@ public sealed class UIMainScreen : Behaviour
     public const string ChallengeLockFormat = "UNLOCK AT LV.{0}";
     public const string BartenderLockFormat = "Unlock at lv.{0}";
     public const int SuggestBartenderFromLevel = 5;
+    public const string ChallengeLockedKey = "base_ChallengeLocked";
 
     public UIAnimation? anim;
 
@@ -136,6 +137,10 @@ public sealed class UIMainScreen : Behaviour
             DataManager.Save(false);
         }
     }
+
+    /// <summary>Why the challenge button is locked, in the player's language.</summary>
+    public static string? ChallengeLockText() =>
+        DataManager.GameConfig is { } config ? Format(LocalizedManager.Key(ChallengeLockedKey), config.levelsToNextChallenge) : null;
 
     private static string Format(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);
 

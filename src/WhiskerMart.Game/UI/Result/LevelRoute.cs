@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerMart.Data;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 
@@ -20,7 +21,7 @@ public static class LevelRoute
         if (config == null || user == null) return;
         if (DataManager.levelSelect <= config.totalLevel)
         {
-            if (IsChallenge(DataManager.levelSelect, config.levelsToNextChallenge))
+            if (ChallengeLevels.IsChallenge(DataManager.levelSelect, config.levelsToNextChallenge))
             {
                 EventDispatcher.Instance?.PostEvent((int)EventID.OnGoToChallengeLevel, null);
                 return;
@@ -51,7 +52,4 @@ public static class LevelRoute
     public static bool CanOpen(int level) =>
         level >= 1 && level <= (DataManager.GameConfig?.totalLevel ?? 0)
         && Content.FindFile("Maps/Map_Level_" + level.ToString(CultureInfo.InvariantCulture), ".txt", ".json") != null;
-
-    /// <summary>Every <paramref name="levelsToNextChallenge"/>-th level is a challenge level; none when it is below 1.</summary>
-    public static bool IsChallenge(int level, int levelsToNextChallenge) => levelsToNextChallenge > 0 && level % levelsToNextChallenge == 0;
 }

@@ -82,19 +82,21 @@ public sealed partial class UIGameOver
         Tween.Delay(NextLevelDelay, GoToNextLevel, realTime: true);
     }
 
-    /// <summary>The way on after a collect: the level chest when it is full, else the challenge, the bar unlock or the next level.</summary>
+    /// <summary>
+    /// The way on after a collect: the level chest when it is full, else the challenge, the bar unlock or the
+    /// next level. Whatever comes takes the win card's place: the card hides, the screen's dim and bars stay.
+    /// </summary>
     private void GoToNextLevel()
     {
         if (GameStateManager.CurrentState is not (GameState.Complete or GameState.GameOver)) return;
         UISound.Click();
         DataManager.levelSelect += 1;
         rebornCount = 0;
+        animWin?.Hide();
         var user = DataManager.UserData;
         if (user != null && user.LevelChesPercent >= 100 && popupReward != null)
         {
             var (coins, hints, swaps) = (rewardsAsset ??= DailyRewardAsset.LoadShipped()).GetLevelUnlockRewards();
-            // The chest takes the win card's place; the screen's dim and bars stay behind it.
-            animWin?.Hide();
             popupReward.ShowLevelChestReward(coins, hints, swaps);
             return;
         }

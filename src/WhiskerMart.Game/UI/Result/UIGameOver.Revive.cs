@@ -97,8 +97,7 @@ public sealed partial class UIGameOver
         {
             Log.Info("animContinue: Hide - GameStateManager: " + GameStateManager.CurrentState);
             if (GameStateManager.CurrentState != GameState.GameOver) return;
-            int n = DataManager.GameConfig?.levelsToNextChallenge ?? 0;
-            ShowResult(n > 0 && DataManager.levelSelect % n == 0);
+            ShowResult(ChallengeLevels.IsChallenge(DataManager.levelSelect));
         });
     }
 }

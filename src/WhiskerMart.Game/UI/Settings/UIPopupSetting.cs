@@ -79,7 +79,9 @@ public sealed class UIPopupSetting : Behaviour
         OnHide();
         showInterstitial?.Invoke(name, RestartItem, () =>
         {
-            GameStateManager.LoadGame(null);
+            // The ad's outcome comes once it has closed, when the restarted level is usually loaded already.
+            if (GameStateManager.CurrentState is not (GameState.LoadGame or GameState.Init or GameState.Ready or GameState.Play))
+                GameStateManager.LoadGame(null);
             UIToast.Hide(true);
         });
     }

@@ -41,4 +41,37 @@ public sealed class HudPauseTests : IDisposable
         Assert.False(PausePopup.gameObject.activeSelf);
         Assert.True(HudGame.Board.isPlayingGame && !HudGame.Board.isPausing);
     }
+
+    [Theory]
+    // The key that plays on from the pause popup: P (which paused) again, Escape, a gamepad's Start.
+    [InlineData(Key.P, null)]
+    [InlineData(Key.Escape, null)]
+    [InlineData(null, GamepadButton.Start)]
+    public void P_pauses_and_each_of_the_resume_keys_plays_on(Key? key, GamepadButton? button)
+    {
+        _game.Host.RunFor(0.5f);
+        _game.Host.PressKey(Key.P);
+        _game.Host.RunFor(0.5f);
+        Assert.Equal(GameState.Pause, GameStateManager.CurrentState);
+        Assert.Equal(UIAnimStatus.IsShow, PausePopup.anim!.Status);
+
+        if (key is { } k) _game.Host.PressKey(k);
+        else _game.Host.PressButton(button!.Value);
+        _game.Host.RunFor(0.5f);
+        Assert.Equal(GameState.Play, GameStateManager.CurrentState);
+        Assert.Equal(UIAnimStatus.IsHide, PausePopup.anim.Status);
+        Assert.True(HudGame.Board.isPlayingGame && !HudGame.Board.isPausing);
+    }
+
+    [Fact]
+    public void P_under_another_popup_that_paused_play_leaves_that_popup_to_its_own_buttons()
+    {
+        _game.Host.RunFor(0.5f);
+        PopupMes.Show("Note", "Something to say", "OK", null);
+        _game.Host.RunFor(0.5f);
+        _game.Host.PressKey(Key.P);
+        _game.Host.RunFor(0.5f);
+        Assert.Equal(GameState.Pause, GameStateManager.CurrentState);
+        Assert.Equal(UIAnimStatus.IsShow, PopupMes.instance!.anim!.Status);
+    }
 }

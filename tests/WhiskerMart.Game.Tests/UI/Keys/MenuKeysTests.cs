@@ -138,4 +138,40 @@ public sealed class MenuKeysTests
         s.Host.PressKey(Key.Down);
         Assert.Same(below, Focus.focused);
     }
+
+    [Theory]
+    // The main screen's control that opens a popup; the popup is closed with Escape.
+    [InlineData("btn_LevelSelect")]
+    [InlineData("btn_Shop")]
+    [InlineData("btn_Setting")]
+    public void A_popup_closed_gives_the_focus_back_to_the_control_that_opened_it(string opener)
+    {
+        using var game = new BootedGame();
+        var control = BootedGame.Main.GetComponentsInChildren<Button>().First(b => b.name == opener);
+        new KeyDriver(game.Host, gamepad: false).PressInMenu(control);
+        Assert.True(game.RunUntil(() => UIManager.TopPanel() is { } top && !ReferenceEquals(top, BootedGame.Main.anim) && top.Status == UIAnimStatus.IsShow, 2f), "no popup opened");
+        Assert.NotSame(control, Focus.focused);
+
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.RunUntil(() => ReferenceEquals(UIManager.TopPanel(), BootedGame.Main.anim), 2f), "the popup did not close");
+        game.RunFor(0.2f);
+        Assert.Same(control, Focus.focused);
+        AssertMarked(control);
+    }
+
+    [Fact]
+    public void The_keys_reach_a_locked_button_and_enter_says_why_it_is_locked()
+    {
+        using var game = new BootedGame();
+        var locked = BootedGame.Main.lockChallengeBtn!.GetComponent<Button>()!;
+        Assert.False(locked.interactable);
+        game.Host.PressKey(Key.Tab);
+        for (int i = 0; i < 12 && !ReferenceEquals(Focus.focused, locked); i++) game.Host.PressKey(Key.Tab);
+        Assert.Same(locked, Focus.focused);
+        AssertMarked(locked);
+        game.Host.PressKey(Key.Enter);
+        game.RunFor(0.2f);
+        Assert.Equal("Challenges open at level 5!", UIToast.instance!.message!.text);
+        Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
+    }
 }

@@ -44,17 +44,20 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Theory]
-    // completed, level: takes the click, the tile shown ("open", "challenge" for an open tenth level, "locked"), star panel.
-    [InlineData(9, 10, true, "challenge", false)]
-    [InlineData(9, 11, false, "locked", false)]
-    [InlineData(9, 9, true, "open", true)]
-    [InlineData(9, 5, true, "open", true)]
-    [InlineData(0, 1, true, "open", false)]
-    [InlineData(0, 2, false, "locked", false)]
-    [InlineData(30, 30, true, "challenge", true)]
-    [InlineData(9, 20, false, "locked", false)]
-    [InlineData(99, 100, true, "challenge", false)]
-    public void Tiles_show_their_lock_and_their_stars(int completed, int level, bool unlocked, string tile, bool stars)
+    // completed, level: takes the click, the tile shown ("open", "challenge" for an open challenge level, "locked"), star panel,
+    // and the trophy of a challenge level (every fifth: exactly the levels whose click opens the challenge popup).
+    [InlineData(9, 10, true, "challenge", false, true)]
+    [InlineData(9, 11, false, "locked", false, false)]
+    [InlineData(9, 9, true, "open", true, false)]
+    [InlineData(9, 5, true, "challenge", true, true)]
+    [InlineData(9, 15, false, "locked", false, true)]
+    [InlineData(0, 1, true, "open", false, false)]
+    [InlineData(0, 2, false, "locked", false, false)]
+    [InlineData(30, 30, true, "challenge", true, true)]
+    [InlineData(30, 25, true, "challenge", true, true)]
+    [InlineData(9, 20, false, "locked", false, true)]
+    [InlineData(99, 100, true, "challenge", false, true)]
+    public void Tiles_show_their_lock_and_their_stars(int completed, int level, bool unlocked, string tile, bool stars, bool trophy)
     {
         BootedGame.User.level = completed;
         Open();
@@ -67,7 +70,7 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Equal(stars, item.panel_Star!.activeSelf);
         // A level without stars shows an empty tray; every challenge tile, locked too, carries its trophy.
         if (!stars) Assert.True(item.emptyStarObj!.activeSelf);
-        Assert.Equal(level % 10 == 0, item.img_ChallengeBadge!.gameObject.activeSelf);
+        Assert.Equal(trophy, item.img_ChallengeBadge!.gameObject.activeSelf);
         Assert.Equal("Level " + level, item.txt_level!.text);
         var label = item.txt_level.Layout;
         Assert.True(label.Lines.Count == 1 && label.Width <= item.txt_level.rectTransform.Size.X, $"\"{item.txt_level.text}\" does not fit its tile");
@@ -137,5 +140,28 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
         Assert.Equal(UIAnimStatus.IsShow, Select.anim!.Status);
         Assert.Equal(UIAnimStatus.IsShow, WhiskerMart.Engine.EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!.anim!.Status);
+    }
+
+    [Theory]
+    // levels between challenges (from the configuration), tile: whether it is marked and its click opens the challenge popup.
+    [InlineData(5, 5, true)]
+    [InlineData(5, 15, true)]
+    [InlineData(5, 12, false)]
+    [InlineData(4, 8, true)]
+    [InlineData(4, 10, false)]
+    public void A_tile_is_marked_exactly_when_its_click_opens_the_challenge_popup(int every, int level, bool challenge)
+    {
+        BootedGame.Config.levelsToNextChallenge = every;
+        BootedGame.User.level = 20;
+        Open();
+        var item = Select.selectItems[level - 1];
+        Assert.Equal(challenge, item.img_ChallengeBGOpen!.gameObject.activeSelf);
+        Assert.Equal(challenge, item.img_ChallengeBadge!.gameObject.activeSelf);
+        // Pressed in place: the tile may be scrolled out of view.
+        Assert.True(item.btn_Select.PressIfShown());
+        Assert.Equal(challenge ? GameState.Idle : GameState.LoadGame, GameStateManager.CurrentState);
+        if (!challenge) return;
+        var popup = WhiskerMart.Engine.EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!;
+        Assert.True(_game.RunUntil(() => popup.anim!.Status == UIAnimStatus.IsShow, 1f), "the challenge popup did not open");
     }
 }

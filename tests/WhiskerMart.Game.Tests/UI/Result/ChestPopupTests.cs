@@ -1,6 +1,7 @@
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.UI;
@@ -146,12 +147,13 @@ public sealed class ChestPopupTests : IDisposable
         _game = new ResultGame();
         var daily = Tests.UI.Manager.BootedGame.Main.popupDailyReward!;
         var popup = ResultGame.Screen.popupReward!;
-        Assert.True(popup.transform.GetSiblingIndex() > daily.transform.GetSiblingIndex(), "the chest would open under the daily reward screen");
-        Assert.True(GameUIManager.instance!.coinScreen!.transform.GetSiblingIndex() > popup.transform.GetSiblingIndex(), "the paid coins would fly under the chest");
         daily.OnShow();
         _game.WaitShown(daily.anim);
         _game.Host.Click(daily.btn_Claim!);
         _game.WaitShown(popup.anim);
+        // Nothing of the daily reward screen (or the coin panel) draws over the chest; the paid coins fly over it.
+        Assert.Empty(Drawing.DrawnOver(popup));
+        Assert.True(CoinManager.Particle!.GetComponentInParent<Canvas>()!.EffectiveSortingOrder > popup.GetComponentInParent<Canvas>()!.EffectiveSortingOrder, "the paid coins would fly under the chest");
         Assert.True(popup.isDailyRewardChest);
         int coins = popup.coinEarn;
         Assert.True(coins > 0);

@@ -1,0 +1,52 @@
+using WhiskerMart.Engine;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Data;
+
+/// <summary>
+/// Follows whether saves reach the disk. A full disk fails every save in a row: each distinct failure
+/// is logged once when it first happens and once more, with how often it happened, when saving works
+/// again or the game quits (<see cref="RepeatedFailures"/>); the player is told once when saving starts
+/// failing and once when it works again. Outcomes arrive on the writer's thread; the main thread
+/// shows the toasts (<see cref="TellPlayer"/>).
+/// </summary>
+public static class SaveHealth
+{
+    public const string FailingKey = "base_SaveFailing";
+    public const string WorksAgainKey = "base_SaveWorksAgain";
+
+    private static RepeatedFailures s_failures = new("[SaveData]");
+    private static volatile string? s_toTell;
+
+    static SaveHealth() => ClassState.Register("data.savehealth", () =>
+    {
+        s_failures = new RepeatedFailures("[SaveData]");
+        s_toTell = null;
+    });
+
+    /// <summary>Whether the last save failed.</summary>
+    public static bool Failing => s_failures.Failing;
+
+    /// <summary>A save of <paramref name="fileName"/> failed with <paramref name="why"/>. Any thread.</summary>
+    public static void Failed(string fileName, string why)
+    {
+        if (s_failures.Failed("Exception: " + fileName, why)) s_toTell = FailingKey;
+    }
+
+    /// <summary>A save reached the disk. Any thread.</summary>
+    public static void Succeeded()
+    {
+        if (s_failures.Succeeded("Saving works again; before that, saves failed")) s_toTell = WorksAgainKey;
+    }
+
+    /// <summary>At quit: the failures not yet reported with their counts.</summary>
+    public static void ReportAtQuit() => s_failures.Report("Saving still fails at quit; saves failed");
+
+    /// <summary>Shows the toast of a change since the last call, in the player's language. Main thread.</summary>
+    public static void TellPlayer()
+    {
+        var key = Interlocked.Exchange(ref s_toTell, null);
+        if (key == FailingKey) UIToast.ShowError(LocalizedManager.Key(key));
+        else if (key == WorksAgainKey) UIToast.ShowNotice(LocalizedManager.Key(key));
+    }
+}

@@ -63,7 +63,8 @@ public static class BarTheme
     public const float LoseMessageY = -155f;
     public static readonly Vector2 RetrySize = new(600, 160);
     public const float RetryY = -330f;
-    public static readonly Color Missed = new(1f, 0f, 0f, 1f);
+    /// <summary>A light coral: red enough to say "missed", light enough to read on the brown counter pill (4.5:1 and more).</summary>
+    public static readonly Color Missed = Color.FromHex("#FFBFB5");
     public static readonly Color NotMissed = new(1f, 1f, 1f, 1f);
 
     // The shutter.

@@ -28,7 +28,8 @@ public static class BarTheme
     public const float ArrowBob = 22f;
     public const float ArrowBobTime = 0.45f;
     public static readonly Vector2 TutorialBoxSize = new(940, 430);
-    public const float TutorialBoxY = -170f;
+    /// <summary>The tutorial's card stands this far over the screen's bottom edge (its next button hangs under it).</summary>
+    public const float TutorialBoxBottom = 110f;
     public const float TutorialCatSize = 190f;
     public static readonly Vector2 TutorialTextSize = new(620, 250);
     public const float TutorialFont = 44f;

@@ -47,28 +47,39 @@ public sealed class TextLayout
     /// <summary>
     /// The layout of <paramref name="text"/> in <paramref name="box"/>, built into <paramref name="reuse"/>
     /// when given (the label's previous layout), so a text that changes in play (a timer, a counter) and
-    /// needs no wrapping lays out without allocating.
+    /// needs no wrapping lays out without allocating. With <see cref="Label.autoSize"/> the text shrinks as
+    /// far as <see cref="Label.fontSizeMin"/>; a one-line label whose text still does not fit then breaks
+    /// into lines, when its box is tall enough.
     /// </summary>
     internal static TextLayout Build(string text, Vector2 box, Label label, TextLayout? reuse)
     {
         var layout = reuse ?? new TextLayout();
-        layout.Wrap(text, box.X, label.autoSize ? FittingSize(text, box, label, layout) : label.fontSize, label);
+        if (!label.autoSize)
+        {
+            layout.Wrap(text, box.X, label.fontSize, label, label.wrap);
+            return layout;
+        }
+        float size = FittingSize(text, box, label, layout, label.wrap);
+        layout.Wrap(text, box.X, size, label, label.wrap);
+        if (label.wrap || layout.Fits(box)) return layout;
+        layout.Wrap(text, box.X, FittingSize(text, box, label, layout, wrap: true), label, wrap: true);
+        if (!layout.Fits(box)) layout.Wrap(text, box.X, size, label, wrap: false);
         return layout;
     }
 
     /// <summary>The largest size between the label's least and most whose layout fits the box (the least when none does), found with <paramref name="scratch"/>.</summary>
-    private static float FittingSize(string text, Vector2 box, Label label, TextLayout scratch)
+    private static float FittingSize(string text, Vector2 box, Label label, TextLayout scratch, bool wrap)
     {
         float lo = label.fontSizeMin, hi = MathF.Max(label.fontSizeMin, label.fontSizeMax);
-        scratch.Wrap(text, box.X, lo, label);
+        scratch.Wrap(text, box.X, lo, label, wrap);
         if (!scratch.Fits(box)) return lo;
-        scratch.Wrap(text, box.X, hi, label);
+        scratch.Wrap(text, box.X, hi, label, wrap);
         if (scratch.Fits(box)) return hi;
         float best = lo;
         for (int i = 0; i < 12 && hi - lo > 0.5f; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            scratch.Wrap(text, box.X, mid, label);
+            scratch.Wrap(text, box.X, mid, label, wrap);
             if (scratch.Fits(box)) { best = mid; lo = mid; }
             else hi = mid;
         }
@@ -84,7 +95,7 @@ public sealed class TextLayout
         return end < 0 ? text.Length : end;
     }
 
-    private void Wrap(string text, float maxWidth, float size, Label label)
+    private void Wrap(string text, float maxWidth, float size, Label label, bool wrap)
     {
         var m = s_measurer;
         var lines = _lines;
@@ -103,7 +114,7 @@ public sealed class TextLayout
             var para = start == 0 && end == text.Length ? text : text[start..end];
             start = end + 1;
             float whole = m.Measure(para, size, label.bold);
-            if (!label.wrap || whole <= maxWidth)
+            if (!wrap || whole <= maxWidth)
             {
                 AddLine(para, whole);
                 continue;

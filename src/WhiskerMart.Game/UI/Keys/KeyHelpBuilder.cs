@@ -9,15 +9,15 @@ public static class KeyHelpBuilder
 {
     public static readonly (string keys, string action)[] Rows =
     [
-        ("Arrows / D-pad", "Move the focus; carry a piece"),
-        ("Enter, Space / A", "Press; pick up; put down"),
-        ("Esc / B", "Back; put a piece back"),
-        ("Tab, Shift+Tab", "Next or previous button"),
-        ("H / X", "Hint"),
-        ("S / Y", "Swap"),
-        ("P / Start", "Pause; play on"),
-        ("F11", "Full screen"),
-        ("F12", "Screenshot"),
+        ("base_KeyArrows", "base_KeyMove"),
+        ("Enter, Space / A", "base_KeyPress"),
+        ("Esc / B", "base_KeyBack"),
+        ("Tab, Shift+Tab", "base_KeyTab"),
+        ("H / X", "base_KeyHint"),
+        ("S / Y", "base_KeySwap"),
+        ("P / Start", "base_KeyPausePlayOn"),
+        ("F11", "base_KeyFullScreen"),
+        ("F12", "base_KeyScreenshot"),
     ];
 
     private static readonly Vector2 Size = new(980, 1140);
@@ -27,7 +27,7 @@ public static class KeyHelpBuilder
     public static UIAnimation Build(Transform canvas, UIPopupSetting settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var popup = UIKit.Popup(canvas, "PopupKeys", "KEYS", Size);
+        var popup = UIKit.Popup(canvas, "PopupKeys", "base_Keys", Size);
         PopupPausesPlay.Attach(popup.anim);
         var close = UIKit.CloseButton(popup.panel, () => popup.anim.Hide());
         UIBackButton.Mark(popup.anim, close);

@@ -49,19 +49,17 @@ public sealed class TweenAllocationTests : TweenFixture
         var t = NewTransform();
         int completed = 0;
         var tween = t.MoveXTo(1f, 0.5f).WithEase(Ease.Linear).OnComplete(() => completed++);
-        Steps(6);
-        Assert.Equal(1, completed);
-        Near(1f, t.position.X);
+        Steps(2);
+        Near(0.4f, t.position.X);
 
-        // Killed and restarted in one frame, it is still advanced once a frame.
-        tween.Kill();
+        // Restarted half-way, it plays again from where it stands, still advanced once a frame.
         tween.Restart();
-        t.position = new Vector3(0f, 0f, 0f);
         Steps(1);
-        Near(0.2f, t.position.X);
+        Near(0.52f, t.position.X);
         Assert.True(Tween.IsTweening(t));
         Steps(5);
-        Assert.Equal(2, completed);
+        Assert.Equal(1, completed);
+        Near(1f, t.position.X);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
@@ -71,7 +69,7 @@ public sealed class TweenAllocationTests : TweenFixture
             Steps(6);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(102, completed);
+        Assert.Equal(101, completed);
         Near(1f, t.position.X);
     }
 }

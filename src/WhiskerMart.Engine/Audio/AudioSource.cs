@@ -134,6 +134,15 @@ public sealed class AudioSource : Behaviour
         OpenChannel().PlayOneShot(oneShot, Math.Max(0f, float.IsNaN(volumeScale) ? 0f : volumeScale));
     }
 
+    /// <summary>
+    /// Opens the source's output ahead of its first sound, so that playing on it later allocates nothing
+    /// (a pool of effect sources warmed while a level loads); does nothing on a disabled source.
+    /// </summary>
+    public void Prepare()
+    {
+        if (isActiveAndEnabled) OpenChannel();
+    }
+
     protected override void OnEnable()
     {
         if (playOnAwake && _clip != null) Play();

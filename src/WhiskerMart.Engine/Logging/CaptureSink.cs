@@ -1,17 +1,19 @@
 namespace WhiskerMart.Engine;
 
 /// <summary>
-/// Keeps the most recent log lines in memory — at most <see cref="Capacity"/>, the oldest dropped
-/// first — for tests and for an in-game log viewer. Memory stays bounded however long the game runs.
+/// Keeps the most recent log lines in memory — at most <see cref="Capacity"/>, and as many as fit in
+/// <see cref="CharsPerLine"/> characters a line on average; the oldest dropped first — for tests and for
+/// an in-game log viewer. The lines are kept as characters in a buffer made up front, so keeping one
+/// allocates nothing, and memory stays bounded however long the game runs.
 /// </summary>
 public sealed class CaptureSink(int capacity = CaptureSink.DefaultCapacity) : ILogSink
 {
     public const int DefaultCapacity = 10_000;
+    public const int CharsPerLine = 64;
 
-    private readonly (LogLevel level, string message)[] _ring = new (LogLevel, string)[Math.Max(1, capacity)];
-    private int _start, _count;
+    private readonly LineRing _ring = new(Math.Max(1, capacity), Math.Max(1, capacity) * CharsPerLine);
 
-    public int Capacity => _ring.Length;
+    public int Capacity => _ring.LineCapacity;
 
     /// <summary>The lines kept, oldest first, as a copy.</summary>
     public IReadOnlyList<(LogLevel level, string message)> Lines
@@ -20,35 +22,26 @@ public sealed class CaptureSink(int capacity = CaptureSink.DefaultCapacity) : IL
         {
             lock (_ring)
             {
-                var copy = new (LogLevel, string)[_count];
-                for (int i = 0; i < _count; i++) copy[i] = _ring[(_start + i) % _ring.Length];
+                var copy = new (LogLevel, string)[_ring.Count];
+                for (int i = 0; i < copy.Length; i++) copy[i] = (_ring.LevelAt(i), _ring.TextAt(i).ToString());
                 return copy;
             }
         }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        lock (_ring)
-        {
-            if (_count < _ring.Length) _ring[(_start + _count++) % _ring.Length] = (level, message);
-            else
-            {
-                _ring[_start] = (level, message);
-                _start = (_start + 1) % _ring.Length;
-            }
-        }
+        lock (_ring) _ring.Add(level, message, default);
     }
 
     public bool Contains(string fragment, LogLevel? level = null)
     {
         lock (_ring)
         {
-            for (int i = 0; i < _count; i++)
-            {
-                var (l, m) = _ring[(_start + i) % _ring.Length];
-                if (m.Contains(fragment, StringComparison.Ordinal) && (level == null || l == level)) return true;
-            }
+            for (int i = 0; i < _ring.Count; i++)
+                if (_ring.TextAt(i).Contains(fragment, StringComparison.Ordinal) && (level == null || _ring.LevelAt(i) == level)) return true;
             return false;
         }
     }
@@ -58,18 +51,14 @@ public sealed class CaptureSink(int capacity = CaptureSink.DefaultCapacity) : IL
         lock (_ring)
         {
             int n = 0;
-            for (int i = 0; i < _count; i++)
-                if (_ring[(_start + i) % _ring.Length].message.Contains(fragment, StringComparison.Ordinal)) n++;
+            for (int i = 0; i < _ring.Count; i++)
+                if (_ring.TextAt(i).Contains(fragment, StringComparison.Ordinal)) n++;
             return n;
         }
     }
 
     public void Clear()
     {
-        lock (_ring)
-        {
-            Array.Clear(_ring);
-            _start = _count = 0;
-        }
+        lock (_ring) _ring.Clear();
     }
 }

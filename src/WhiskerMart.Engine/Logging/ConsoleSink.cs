@@ -7,17 +7,28 @@ namespace WhiskerMart.Engine;
 /// </summary>
 public sealed class ConsoleSink : ILogSink, IDisposable
 {
-    private readonly LineWriter _lines = new("Log console", WriteLine, static () => Console.Error.Flush());
+    private readonly LineWriter _lines;
 
-    public void Write(LogLevel level, string message) => _lines.Add(level, message, default);
+    /// <summary>The line with its prefix, put together on the writer's thread so it reaches the terminal in one write.</summary>
+    private char[] _line = new char[256];
+
+    public ConsoleSink() => _lines = new("Log console", WriteLine, static () => Console.Error.Flush());
+
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message) => _lines.Add(level, message, default);
 
     public void WriteNow(LogLevel level, string message) => _lines.Add(level, message, default, wait: true);
 
-    private static void WriteLine(LogLevel level, string message, DateTime at)
+    private void WriteLine(LogLevel level, ReadOnlySpan<char> message, DateTime at)
     {
         _ = at;
         var prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
-        Console.Error.WriteLine(prefix + message);
+        int length = prefix.Length + message.Length;
+        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+        prefix.CopyTo(_line);
+        message.CopyTo(_line.AsSpan(prefix.Length));
+        Console.Error.WriteLine(_line.AsSpan(0, length));
     }
 
     public void Dispose() => _lines.Dispose();

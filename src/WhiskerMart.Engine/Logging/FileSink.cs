@@ -34,12 +34,14 @@ public sealed class FileSink : ILogSink, IDisposable
     /// <summary>Why the file could not be completed when it was closed (a full disk, say), or null.</summary>
     public string? CloseFailure { get; private set; }
 
-    public void Write(LogLevel level, string message) => _lines?.Add(level, message, Clock.Now);
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message) => _lines?.Add(level, message, Clock.Now);
 
     public void WriteNow(LogLevel level, string message) => _lines?.Add(level, message, Clock.Now, wait: true);
 
-    /// <summary>"HH:mm:ss.fff Level   message", written in parts so a line allocates nothing beyond its message.</summary>
-    private void WriteLine(LogLevel level, string message, DateTime at)
+    /// <summary>"HH:mm:ss.fff Level   message", written in parts so a line allocates nothing.</summary>
+    private void WriteLine(LogLevel level, ReadOnlySpan<char> message, DateTime at)
     {
         Span<char> head = stackalloc char[24];
         at.TryFormat(head, out int length, "HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture);
@@ -47,7 +49,8 @@ public sealed class FileSink : ILogSink, IDisposable
         length += name;
         while (name++ < 8) head[length++] = ' ';
         _writer!.Write(head[..length]);
-        _writer.WriteLine(message);
+        _writer.Write(message);
+        _writer.WriteLine();
     }
 
     /// <summary>Writes what is waiting and closes the file; a failure to write its last lines is kept in <see cref="CloseFailure"/>, never thrown.</summary>

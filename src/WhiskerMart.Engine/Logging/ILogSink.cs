@@ -5,6 +5,9 @@ public interface ILogSink
 {
     void Write(LogLevel level, string message);
 
+    /// <summary>A line formatted into the log's own buffer, valid only during the call; sinks that keep lines copy the characters.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message.ToString());
+
     /// <summary>Writes the line and returns once it is out (in the file, on the terminal); sinks that write at once need not override it.</summary>
     void WriteNow(LogLevel level, string message) => Write(level, message);
 }

@@ -3,7 +3,8 @@ namespace WhiskerMart.Engine;
 /// <summary>
 /// The debug log: console, a file in the data folder, and capture sinks for tests. Thread-safe. A
 /// message written as an interpolated string is only formatted when its level is enabled
-/// (<see cref="IsEnabled"/>); the sinks that write to a file or a terminal do so off the caller's thread.
+/// (<see cref="IsEnabled"/>), with the invariant culture, into a buffer the sinks copy from, so a line
+/// allocates nothing; the sinks that write to a file or a terminal do so off the caller's thread.
 /// </summary>
 public static partial class Log
 {
@@ -41,13 +42,13 @@ public static partial class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>An interpolated message, formatted only when information lines are enabled.</summary>
-    public static void Info(ref InfoMessage message) => Write(LogLevel.Info, message.Text.ToStringAndClear());
+    public static void Info(ref InfoMessage message) => message.Text.WriteAndClear(LogLevel.Info);
 
     /// <summary>An interpolated message, formatted only when warnings are enabled.</summary>
-    public static void Warning(ref WarningMessage message) => Write(LogLevel.Warning, message.Text.ToStringAndClear());
+    public static void Warning(ref WarningMessage message) => message.Text.WriteAndClear(LogLevel.Warning);
 
     /// <summary>An interpolated message, formatted only when errors are enabled.</summary>
-    public static void Error(ref ErrorMessage message) => Write(LogLevel.Error, message.Text.ToStringAndClear());
+    public static void Error(ref ErrorMessage message) => message.Text.WriteAndClear(LogLevel.Error);
 
     public static void Exception(Exception e)
     {
@@ -71,6 +72,17 @@ public static partial class Log
     public static void Write(LogLevel level, string? message)
     {
         if (!IsEnabled(level) || message == null) return;
+        foreach (var sink in s_snapshot)
+        {
+            try { sink.Write(level, message); }
+            catch (Exception) { }
+        }
+    }
+
+    /// <summary>A line in a caller's buffer; the sinks copy what they keep before this returns.</summary>
+    public static void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (!IsEnabled(level)) return;
         foreach (var sink in s_snapshot)
         {
             try { sink.Write(level, message); }

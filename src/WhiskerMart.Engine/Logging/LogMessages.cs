@@ -1,10 +1,14 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace WhiskerMart.Engine;
 
 public static partial class Log
 {
-    /// <summary>Builds an interpolated message, or nothing at all when its level is disabled.</summary>
+    /// <summary>
+    /// Builds an interpolated message, or nothing at all when its level is disabled. The characters go into
+    /// a buffer rented from the shared pool and returned once the sinks have copied the line.
+    /// </summary>
     internal ref struct MessageText
     {
         private DefaultInterpolatedStringHandler _text;
@@ -13,7 +17,7 @@ public static partial class Log
         internal MessageText(int literalLength, int formattedCount, LogLevel level, out bool enabled)
         {
             _enabled = enabled = IsEnabled(level);
-            _text = enabled ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+            _text = enabled ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture) : default;
         }
 
         internal void AppendLiteral(string value) => _text.AppendLiteral(value);
@@ -24,8 +28,29 @@ public static partial class Log
         internal void AppendFormatted(ReadOnlySpan<char> value) => _text.AppendFormatted(value);
         internal void AppendFormatted(string? value) => _text.AppendFormatted(value);
 
-        /// <summary>The message, or null when its level was disabled.</summary>
-        internal string? ToStringAndClear() => _enabled ? _text.ToStringAndClear() : null;
+        // Formatted here, not through the generic handler, whose code before the JIT optimises it boxes the
+        // number when a format is given: a line logged only a few times a level would allocate every time.
+        internal void AppendFormatted(float value, string? format)
+        {
+            Span<char> digits = stackalloc char[64];
+            if (value.TryFormat(digits, out int length, format, CultureInfo.InvariantCulture)) _text.AppendFormatted(digits[..length]);
+            else _text.AppendFormatted(value, format);
+        }
+
+        internal void AppendFormatted(double value, string? format)
+        {
+            Span<char> digits = stackalloc char[64];
+            if (value.TryFormat(digits, out int length, format, CultureInfo.InvariantCulture)) _text.AppendFormatted(digits[..length]);
+            else _text.AppendFormatted(value, format);
+        }
+
+        /// <summary>Hands the message to the sinks (when its level was enabled) and returns its buffer.</summary>
+        internal void WriteAndClear(LogLevel level)
+        {
+            if (!_enabled) return;
+            Write(level, _text.Text);
+            _text.Clear();
+        }
     }
 
     [InterpolatedStringHandler]
@@ -42,6 +67,8 @@ public static partial class Log
         public void AppendFormatted<T>(T value, int alignment, string? format) => Text.AppendFormatted(value, alignment, format);
         public void AppendFormatted(ReadOnlySpan<char> value) => Text.AppendFormatted(value);
         public void AppendFormatted(string? value) => Text.AppendFormatted(value);
+        public void AppendFormatted(float value, string? format) => Text.AppendFormatted(value, format);
+        public void AppendFormatted(double value, string? format) => Text.AppendFormatted(value, format);
     }
 
     [InterpolatedStringHandler]
@@ -58,6 +85,8 @@ public static partial class Log
         public void AppendFormatted<T>(T value, int alignment, string? format) => Text.AppendFormatted(value, alignment, format);
         public void AppendFormatted(ReadOnlySpan<char> value) => Text.AppendFormatted(value);
         public void AppendFormatted(string? value) => Text.AppendFormatted(value);
+        public void AppendFormatted(float value, string? format) => Text.AppendFormatted(value, format);
+        public void AppendFormatted(double value, string? format) => Text.AppendFormatted(value, format);
     }
 
     [InterpolatedStringHandler]
@@ -74,5 +103,7 @@ public static partial class Log
         public void AppendFormatted<T>(T value, int alignment, string? format) => Text.AppendFormatted(value, alignment, format);
         public void AppendFormatted(ReadOnlySpan<char> value) => Text.AppendFormatted(value);
         public void AppendFormatted(string? value) => Text.AppendFormatted(value);
+        public void AppendFormatted(float value, string? format) => Text.AppendFormatted(value, format);
+        public void AppendFormatted(double value, string? format) => Text.AppendFormatted(value, format);
     }
 }

@@ -43,6 +43,9 @@ public abstract class Motion : IWaitable
     /// <summary>True once the motion was advanced at all (even if only its delay ran).</summary>
     internal bool _touched;
 
+    /// <summary>True while the motion is in the running list (or waits to join it).</summary>
+    internal bool _listed;
+
     private protected Motion() => Tweens.Add(this);
 
     /// <summary>Identifier given by <see cref="MotionSettings.WithId{TMotion}"/>: a string or any instance.</summary>
@@ -108,6 +111,21 @@ public abstract class Motion : IWaitable
         }
         if (IsDone) return;
         Finish();
+    }
+
+    /// <summary>
+    /// Plays the motion again from the start, with the same settings and callbacks, killing it first if it
+    /// has not ended: for an effect that repeats (a flash each second), which then makes no new motion. A
+    /// value tween reads its start again when its delay ends. Not for a motion inside a sequence.
+    /// </summary>
+    public void Restart()
+    {
+        if (_owner != null) throw new InvalidOperationException("A motion inside a sequence is restarted with its sequence.");
+        Kill();
+        _phase = Phase.Waiting;
+        _delayLeft = _delay;
+        _touched = false;
+        if (!_listed) Tweens.Add(this);
     }
 
     /// <summary>Advances by <paramref name="dt"/> seconds of this motion's clock (the owner's clock for a nested motion).</summary>

@@ -26,7 +26,11 @@ internal static class Tweens
         }
     }
 
-    internal static void Add(Motion motion) => (s_advancing ? s_added : s_running).Add(motion);
+    internal static void Add(Motion motion)
+    {
+        motion._listed = true;
+        (s_advancing ? s_added : s_running).Add(motion);
+    }
 
     internal static void Advance(float deltaTime, float unscaledDeltaTime)
     {
@@ -106,12 +110,15 @@ internal static class Tweens
         {
             var m = s_running[i];
             if (Live(m)) s_running[w++] = m;
+            else m._listed = false;
         }
         if (w < s_running.Count) s_running.RemoveRange(w, s_running.Count - w);
     }
 
     private static void Reset()
     {
+        foreach (var m in s_running) m._listed = false;
+        foreach (var m in s_added) m._listed = false;
         s_running.Clear();
         s_added.Clear();
         s_advancing = false;

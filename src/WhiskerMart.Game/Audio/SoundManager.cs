@@ -8,7 +8,8 @@ namespace WhiskerMart.Audio;
 /// Plays one-shot effects by clip name. At start it loads every clip of <see cref="soundPath"/>
 /// into <see cref="allSounds"/> and plays <see cref="soundIntro"/>; a name not loaded yet is
 /// loaded on first use. Effects overlap freely; while the pool of <see cref="SoundObj"/> is empty
-/// (the start-up does not fill it) each plays on a temporary object that lives one clip length.
+/// (the start-up does not fill it) each plays on a temporary object that lives one clip length. A level
+/// fills the pool while it loads (<see cref="WarmUpSources"/>), so effects in play allocate nothing.
 /// Class-wide operations act on the live instance.
 /// </summary>
 public sealed partial class SoundManager : Behaviour
@@ -190,6 +191,19 @@ public sealed partial class SoundManager : Behaviour
     public void InitSoundObjTempList()
     {
         for (int i = 0; i < soundObjTempList; i++) soundObjList.Add(new SoundObj("SoundObj", parrentTransform));
+    }
+
+    /// <summary>
+    /// Fills the pool up to <see cref="soundObjTempList"/> sources and opens their outputs, so effects played
+    /// afterwards take a pooled source without allocating; run under the loading bar of a level.
+    /// </summary>
+    public static void WarmUpSources()
+    {
+        var manager = s_instance;
+        if (manager == null) return;
+        soundObjList.RemoveAll(static obj => obj.aSource == null);
+        while (soundObjList.Count < manager.soundObjTempList) soundObjList.Add(new SoundObj("SoundObj", manager.parrentTransform));
+        foreach (var obj in soundObjList) obj.aSource.Prepare();
     }
 
     private static float Volume => s_instance != null ? s_instance.soundVolume : 1f;

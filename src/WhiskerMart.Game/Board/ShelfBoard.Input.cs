@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Physics;
@@ -63,15 +62,16 @@ public abstract partial class ShelfBoard
         if (piece == null) return;
         if (logsDropDetails)
         {
-            Log.Info("On stop touch at position: " + Format(position));
-            Log.Info("Ray start at " + Format(position + new Vector3(0f, 0f, 1f)));
+            var ray = position + new Vector3(0f, 0f, 1f);
+            Log.Info($"On stop touch at position: ({position.X:F2}, {position.Y:F2}, {position.Z:F2})");
+            Log.Info($"Ray start at ({ray.X:F2}, {ray.Y:F2}, {ray.Z:F2})");
         }
         Physics2D.OverlapPointAll(new Vector2(position.X, position.Y), _hits);
         Cell? cell = null;
         foreach (var hit in _hits)
         {
             if (hit == null || !hit.CompareTag(GameConstants.cellTag)) continue;
-            Log.Info("Find Cell : " + hit.gameObject.name);
+            Log.Info($"Find Cell : {hit.gameObject.name}");
             cell = hit.GetComponent<Cell>() ?? cell;
         }
         _hits.Clear();
@@ -90,7 +90,7 @@ public abstract partial class ShelfBoard
         var shelf = cell?.shelfUnit;
         int index = -1;
         if (shelf != null) index = shelf.CheckItemFitOnShelf(piece.Width, cell!.index);
-        if (logsDropDetails) Log.Info(index.ToString(CultureInfo.InvariantCulture));
+        if (logsDropDetails) Log.Info($"{index}");
         if (index >= 0)
         {
             piece.currentShelf = shelf;
@@ -100,7 +100,4 @@ public abstract partial class ShelfBoard
         piece.currentShelf?.DoPutNewItem(piece);
         dragingItem = null;
     }
-
-    private static string Format(Vector3 v) =>
-        string.Format(CultureInfo.InvariantCulture, "({0:F2}, {1:F2}, {2:F2})", v.X, v.Y, v.Z);
 }

@@ -151,7 +151,7 @@ public sealed class ShelfUnit : Behaviour
             if (item.type == type) (same ??= []).Add(item);
         if (same == null || same.Count != same[0].matchAmount) return;
         this.PostEvent(EventID.OnNewMatchSuccess, new NewMatchDatum(type, same));
-        Log.Info("New match item type: " + type);
+        Log.Info($"New match item type: {type}");
     }
 
     /// <summary>A swap target: exactly one piece, or exactly two of different kinds.</summary>

@@ -62,6 +62,7 @@ public sealed class LoadGameContent : Behaviour
             UILoadGame.Process(0f, 1f, -1f, "");
             yield return null;
         }
+        SoundManager.WarmUpSources();
         GameStateManager.Init(data);
     }
 }

@@ -49,10 +49,48 @@ public sealed class LogTests : HostFixture
     }
 
     [Fact]
+    public void A_line_allocates_nothing_whether_its_level_is_enabled_or_not()
+    {
+        // The host logs to its capture and to a file; the values are those of a dropped piece's lines.
+        var sink = new CaptureSink(capacity: 50);
+        Log.AddSink(sink);
+        try
+        {
+            string cell = "Cell_1";
+            void Lines(int n)
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    float x = 1.75f + i % 3, y = -1.38f;
+                    Log.Info($"On stop touch at position: ({x:F2}, {y:F2}, {-10f:F2})");
+                    Log.Info($"Find Cell : {cell}");
+                    Log.Info($"{i % 4}");
+                    Log.Warning($"New match item type: {LogLevel.Error}");
+                }
+            }
+            Lines(100);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Lines(1000);
+            Log.Level = LogLevel.Error;
+            Lines(1000);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+            Assert.True(sink.Contains("On stop touch at position: (3.75, -1.38, -10.00)", LogLevel.Info));
+            Assert.True(sink.Contains("New match item type: Error", LogLevel.Warning));
+            Assert.True(Host.Capture.Contains("Find Cell : Cell_1"));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
     public void Lines_are_written_on_the_writers_thread_in_order_and_all_of_them_before_it_is_disposed()
     {
         var written = new List<(string message, int thread)>();
-        var writer = new LineWriter("test", (_, m, _) => written.Add((m, Environment.CurrentManagedThreadId)), () => { });
+        var writer = new LineWriter("test", (_, m, _) => written.Add((m.ToString(), Environment.CurrentManagedThreadId)), () => { });
         for (int i = 0; i < 2000; i++) writer.Add(LogLevel.Info, i.ToString(System.Globalization.CultureInfo.InvariantCulture), default);
 
         writer.Dispose();

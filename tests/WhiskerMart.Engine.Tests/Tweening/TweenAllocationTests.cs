@@ -42,4 +42,34 @@ public sealed class TweenAllocationTests : TweenFixture
         Assert.Equal(61, Tweens.Count);
         Assert.True(_updates > 0);
     }
+
+    [Fact]
+    public void A_restarted_tween_plays_again_from_the_current_value_once_per_frame_and_allocates_nothing()
+    {
+        var t = NewTransform();
+        int completed = 0;
+        var tween = t.MoveXTo(1f, 0.5f).WithEase(Ease.Linear).OnComplete(() => completed++);
+        Steps(2);
+        Near(0.4f, t.position.X);
+
+        // Restarted half-way, it plays again from where it stands, still advanced once a frame.
+        tween.Restart();
+        Steps(1);
+        Near(0.52f, t.position.X);
+        Assert.True(Tween.IsTweening(t));
+        Steps(5);
+        Assert.Equal(1, completed);
+        Near(1f, t.position.X);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            t.position = Vector3.Zero;
+            tween.Restart();
+            Steps(6);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, completed);
+        Near(1f, t.position.X);
+    }
 }

@@ -151,4 +151,31 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(0.65f, SoundManager.soundObjList[0].aSource.volume, 4);
         Assert.Equal(1f, SoundManager.soundObjList[1].aSource.volume);
     }
+
+    [Fact]
+    public void Warmed_while_a_level_loads_the_pool_plays_effects_without_allocating()
+    {
+        var a = Start(sound: new FakeSwitch(true));
+        a.RunFor(2.5f);
+
+        SoundManager.WarmUpSources();
+        SoundManager.WarmUpSources();
+        Assert.Equal(SoundManager.instance!.soundObjTempList, SoundManager.soundObjList.Count);
+        string[] effects = ["2. Item Puton", "12.Alert_chan", "13.Alert_le"];
+        void Effects()
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                SoundManager.Play(effects[i % effects.Length]);
+                a.Host.Step();
+            }
+        }
+        // The first round grows the lists of sounds playing at once to their size.
+        Effects();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Effects();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(AudioHost.TempAudio());
+    }
 }

@@ -20,6 +20,9 @@ public sealed partial class UIInGame
     private Action<object?>? _onAlert;
     private Routine? _alert;
 
+    // The two halves of a flash, made once and played again for every flash.
+    private Tween<float>? _flashIn, _flashOut;
+
     /// <summary>Flashes the alert while the game stays in <c>Play</c>, its two sounds taking turns.</summary>
     private void OnAlertTimeout(object? data)
     {
@@ -34,11 +37,20 @@ public sealed partial class UIInGame
         for (int count = 0; GameStateManager.CurrentState == GameState.Play; count++)
         {
             UISound.Play(count % 2 == 0 ? AlertSoundEven : AlertSoundOdd);
-            yield return image.FadeTo(1f, fadeTime * 0.5f);
-            yield return image.FadeTo(0f, fadeTime * 0.5f);
+            yield return Flash(ref _flashIn, image, 1f);
+            yield return Flash(ref _flashOut, image, 0f);
         }
         image.gameObject.SetActive(false);
         _alert = null;
+    }
+
+    /// <summary>Fades the image to <paramref name="alpha"/> over half a flash, on the tween kept in <paramref name="tween"/>.</summary>
+    private Tween<float> Flash(ref Tween<float>? tween, Image image, float alpha)
+    {
+        float duration = fadeTime * 0.5f;
+        if (tween == null || !ReferenceEquals(tween.Target, image) || tween.Duration != MathF.Max(0f, duration)) tween = image.FadeTo(alpha, duration);
+        else tween.Restart();
+        return tween;
     }
 
     private void StopAlert()

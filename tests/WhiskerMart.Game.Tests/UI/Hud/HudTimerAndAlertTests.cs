@@ -70,6 +70,22 @@ public sealed class HudTimerAndAlertTests : IDisposable
     }
 
     [Fact]
+    public void Flashes_after_the_first_play_on_the_same_tweens_and_allocate_nothing()
+    {
+        var alert = HudGame.Hud.img_Alert!;
+        _sounds.Capacity = 256;
+        _game.Host.RunFor(56f, 0.05f);
+        Assert.True(alert.gameObject.activeSelf);
+        int flashes = _sounds.Count;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _game.Host.RunFor(3f, 0.05f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, _sounds.Count - flashes);
+        Assert.True(alert.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void The_level_label_names_the_level()
     {
         Assert.Equal("LEVEL 1", HudGame.Hud.levelTxt!.text);

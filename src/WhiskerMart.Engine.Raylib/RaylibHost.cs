@@ -42,6 +42,8 @@ public sealed class RaylibHost : GameHost, IScriptedHost
     private readonly HashSet<KeyboardKey> _pressedKeys = [];
     private int _appliedFrameRate = int.MinValue;
     private bool _scripted;
+    private bool _fullScreenApplied;
+    private WindowPlace _windowed;
 
     public RaylibHost(HostOptions options) : base(options, new SystemClock()) => MeasureFrames();
 
@@ -111,6 +113,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        RestorePlace();
         _renderer = new Renderer(fonts);
         UpdateView();
         ScreenCapture.Use(new RaylibCapture(() => _target, _renderer));
@@ -199,11 +202,8 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         bool f12Tapped = _pressedKeys.Contains(KeyboardKey.F12);
         _pressedKeys.Clear();
         ReadGamepad(state);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib_cs.Raylib.ToggleBorderlessWindowed();
-            UpdateView();
-        }
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+        ApplyFullScreen();
         // raylib takes its own copy only when it sees F12 go down; that copy is discarded after drawing.
         _f12Pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12);
         if (_f12Pressed || f12Tapped) _screenshotRequested = true;
@@ -220,6 +220,49 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         _pointerWasHeld = held;
         state.PointerPosition = _view.WindowToView(Raylib_cs.Raylib.GetMousePosition());
         state.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>Covers the monitor, or goes back to the window's own place, when <see cref="Screen.fullScreen"/> changed.</summary>
+    private void ApplyFullScreen()
+    {
+        if (Screen.fullScreen == _fullScreenApplied) return;
+        if (Screen.fullScreen) _windowed = CurrentPlace();
+        _fullScreenApplied = Screen.fullScreen;
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        UpdateView();
+    }
+
+    /// <summary>
+    /// Gives the window the size and position the last run kept (the default size when none), held to
+    /// the monitor it opened on.
+    /// </summary>
+    private void RestorePlace()
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+        int mw = Raylib_cs.Raylib.GetMonitorWidth(monitor), mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        var kept = WindowPlace.Read() ?? new WindowPlace(0, 0, Options.ScreenWidth, Options.ScreenHeight, false);
+        var place = mw > 0 && mh > 0 ? kept.Fit((int)origin.X, (int)origin.Y, mw, mh) : kept;
+        bool resized = place.Width != Raylib_cs.Raylib.GetScreenWidth() || place.Height != Raylib_cs.Raylib.GetScreenHeight();
+        if (resized) Raylib_cs.Raylib.SetWindowSize(place.Width, place.Height);
+        // A new size without a kept position stays centred, as the window opened.
+        if (place.HasPosition) Raylib_cs.Raylib.SetWindowPosition(place.X, place.Y);
+        else if (resized && mw > 0 && mh > 0)
+            Raylib_cs.Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - place.Width) / 2), (int)origin.Y + Math.Max(0, (mh - place.Height) / 2));
+        _windowed = CurrentPlace();
+    }
+
+    private static WindowPlace CurrentPlace()
+    {
+        var p = Raylib_cs.Raylib.GetWindowPosition();
+        return new WindowPlace((int)p.X, (int)p.Y, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), true);
+    }
+
+    /// <summary>The window's own place (the one before full screen, while full screen) is kept for the next start.</summary>
+    protected override void OnQuitting()
+    {
+        if (!_windowOpen) return;
+        (_fullScreenApplied ? _windowed : CurrentPlace()).Write();
     }
 
     /// <summary>The window manager honours the minimum size; without one (a bare X server) the window is grown back to it.</summary>

@@ -167,9 +167,13 @@ public abstract class GameHost : IDisposable
         if (_quitSent) return;
         _quitSent = true;
         World.BroadcastApplicationQuit();
+        OnQuitting();
         Prefs.Save();
         FinishWrites();
     }
+
+    /// <summary>The host's own last words before the preferences are written on quit (the desktop host keeps its window's place there).</summary>
+    protected virtual void OnQuitting() { }
 
     private static void FinishWrites()
     {

@@ -46,8 +46,14 @@ public sealed class TextLayout
 
     internal static TextLayout Build(string text, Vector2 box, Label label)
     {
-        if (!label.autoSize) return Wrap(text, box.X, label.fontSize, label);
-        float lo = label.fontSizeMin, hi = MathF.Max(label.fontSizeMin, label.fontSizeMax);
+        float scale = Label.textScale;
+        if (!label.autoSize)
+        {
+            var plain = Wrap(text, box.X, label.fontSize, label);
+            // A larger text scale grows the text only as far as its box allows, never below its own size.
+            return scale > 1f && Fits(plain, box) ? Search(text, box, label, label.fontSize, label.fontSize * scale, plain) : plain;
+        }
+        float lo = label.fontSizeMin, hi = MathF.Max(label.fontSizeMin, label.fontSizeMax) * scale;
         var best = Wrap(text, box.X, lo, label);
         if (Fits(best, box)) best = Search(text, box, label, lo, hi, best);
         return best;

@@ -1,0 +1,116 @@
+using WhiskerMart.Audio;
+using WhiskerMart.Engine;
+using WhiskerMart.Engine.UI;
+using WhiskerMart.Tests.UI.Manager;
+using WhiskerMart.UI;
+
+namespace WhiskerMart.Tests.UI.Settings;
+
+/// <summary>The settings' second page: each setting takes effect at once and survives a restart; the page opens from the first and leads back.</summary>
+public sealed class DisplaySoundSettingsTests : IDisposable
+{
+    // Not a "whiskermart-test-" folder: the host deletes those when disposed, and this one outlives restarts.
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "wm-more-settings-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private BootedGame Boot() => new(dataDir: _dir);
+
+    private static PlayerSettings Settings => EngineObject.FindObjectOfType<PlayerSettings>()!;
+    private static UIPopupSettingMore Page => EngineObject.FindObjectOfType<UIPopupSettingMore>(true)!;
+    private static UIPopupSetting FirstPage => EngineObject.FindObjectOfType<UIPopupSetting>(true)!;
+
+    /// <summary>A change made on the page, and what shows it took effect (after it, and after a restart).</summary>
+    public sealed record Case(string Name, Action<PlayerSettings> Change, Func<bool> InEffect)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Case> Cases => new()
+    {
+        new("music volume", s => s.musicVolume!.slider!.value = 0.4f, () => MathF.Abs(MusicManager.volume - 0.4f) < 1e-4f && MathF.Abs(MusicManager.MaxVolume - 0.3f) < 1e-4f),
+        new("sound volume", s => s.soundVolume!.slider!.value = 0.2f, () => MathF.Abs(SoundManager.volume - 0.2f) < 1e-4f),
+        new("full screen", s => s.fullScreen!.isOn = true, () => Screen.fullScreen),
+        new("reduced motion", s => s.reducedMotion!.isOn = true, () => ReducedMotion.isOn),
+        new("pause on focus loss off", s => s.pauseOnFocusLoss!.isOn = false, () => !FocusPause.isOn),
+        new("large text", s => s.largeText!.isOn = true, () => Label.textScale == PlayerSettings.LargeTextScale),
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_setting_takes_effect_at_once_and_survives_a_restart(Case c)
+    {
+        using (var game = Boot())
+        {
+            Assert.False(c.InEffect(), "in effect before it was changed");
+            c.Change(Settings);
+            Assert.True(c.InEffect(), "not in effect at once");
+            game.RunFor(0.2f);
+        }
+        using (Boot())
+            Assert.True(c.InEffect(), "lost with the restart");
+    }
+
+    [Fact]
+    public void The_music_volume_is_heard_at_once_on_the_track_that_plays()
+    {
+        using var game = Boot();
+        var source = MusicManager.instance!.audioSourceReal!;
+        Assert.True(game.RunUntil(() => source.isPlaying && MathF.Abs(source.volume - MusicManager.MaxVolume) < 1e-4f), "the menu music never played");
+        Settings.musicVolume!.slider!.value = 0.5f;
+        Assert.Equal(0.75f * 0.5f, source.volume, 4);
+    }
+
+    [Fact]
+    public void Full_screen_flipped_by_the_window_key_shows_on_its_switch_and_is_kept()
+    {
+        using (var game = Boot())
+        {
+            Screen.fullScreen = true;
+            game.RunFor(0.1f);
+            Assert.True(Settings.fullScreen!.isOn);
+            Assert.Equal(1, Prefs.GetInt(UIPopupSettingMoreBuilder.FullScreenKey, 0));
+        }
+        using (Boot()) Assert.True(Screen.fullScreen);
+    }
+
+    [Theory]
+    [InlineData("7")]
+    [InlineData("-0.5")]
+    public void A_kept_volume_outside_its_range_is_logged_and_not_used(string stored)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, Prefs.FileName), "{ \"floats\": { \"MusicVolume\": " + stored + " } }");
+        using var game = Boot();
+        Assert.Equal(1f, MusicManager.volume);
+        Assert.Equal(1f, Settings.musicVolume!.slider!.value);
+        Assert.True(game.Log.Contains("Preference MusicVolume (" + stored + ") is outside 0 to 1"), "the value was not logged");
+    }
+
+    [Fact]
+    public void The_page_opens_from_the_first_page_and_its_back_button_and_the_back_key_lead_back_to_it()
+    {
+        using var game = Boot();
+        FirstPage.OnShow();
+        game.RunFor(0.5f);
+        game.Host.Click(Page.openBtn!);
+        game.RunFor(0.5f);
+        Assert.Equal(UIAnimStatus.IsShow, Page.anim!.Status);
+        Assert.Equal(UIAnimStatus.IsHide, FirstPage.anim!.Status);
+
+        game.Host.Click(Page.backBtn!);
+        game.RunFor(0.5f);
+        Assert.Equal(UIAnimStatus.IsHide, Page.anim.Status);
+        Assert.Equal(UIAnimStatus.IsShow, FirstPage.anim.Status);
+
+        game.Host.Click(Page.openBtn!);
+        game.RunFor(0.5f);
+        game.Host.PressKey(Key.Escape);
+        game.RunFor(0.5f);
+        Assert.Equal(UIAnimStatus.IsHide, Page.anim.Status);
+        Assert.Equal(UIAnimStatus.IsShow, FirstPage.anim.Status);
+    }
+}

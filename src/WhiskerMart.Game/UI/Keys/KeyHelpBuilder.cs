@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -10,6 +11,7 @@ public static class KeyHelpBuilder
     public static readonly (string keys, string action)[] Rows =
     [
         ("Arrows / D-pad", "Move the focus; carry a piece"),
+        ("Left, Right / D-pad", "base_KeySlider"),
         ("Enter, Space / A", "Press; pick up; put down"),
         ("Esc / B", "Back; put a piece back"),
         ("Tab, Shift+Tab", "Next or previous button"),
@@ -21,7 +23,7 @@ public static class KeyHelpBuilder
     ];
 
     private static readonly Vector2 Size = new(980, 1140);
-    private const float RowHeight = 104;
+    private const float RowHeight = 92;
 
     /// <summary>The popup under <paramref name="canvas"/> and its "Keys" button on <paramref name="settings"/>'s panel.</summary>
     public static UIAnimation Build(Transform canvas, UIPopupSetting settings)
@@ -42,6 +44,7 @@ public static class KeyHelpBuilder
             Left(keys, 0f);
             var action = UIKit.Text(row, "Action", Rows[i].action, UITheme.FontSmall, UITheme.InkSoft, new Vector2(width * 0.58f, RowHeight));
             Left(action, width * 0.42f);
+            if (Rows[i].action.StartsWith("base_", StringComparison.Ordinal)) Localize(action, Rows[i].action);
         }
 
         // A round "?" in the panel's top-left corner, across from the close button.
@@ -55,6 +58,14 @@ public static class KeyHelpBuilder
         mark.outlineColor = UITheme.ButtonOutline;
         mark.outlineWidth = 3;
         return popup.anim;
+    }
+
+    private static void Localize(Label label, string key)
+    {
+        var text = label.GetComponent<UILocalizedText>() ?? label.gameObject.AddComponent<UILocalizedText>();
+        text.uiText = label;
+        text.key = key;
+        LocalizedManager.UpdateText(text);
     }
 
     private static void Left(Label label, float x)

@@ -12,9 +12,10 @@ namespace WhiskerMart.Engine.Raylib;
 /// <summary>
 /// The desktop host: a resizable window (540 × 960 by default) with the game view letterboxed to the
 /// 9:16 portrait shape, drawn at <see cref="Application.targetFrameRate"/> frames per second. The mouse
-/// is the primary pointer, Escape the back key, F11 toggles full screen, F12 saves a screenshot into
-/// the data folder. Minimising pauses the application, focus changes are reported, and closing the
-/// window sends the quit notifications before the loop ends.
+/// is the primary pointer, Escape the back key, F11 toggles full screen (<see cref="Screen.fullScreen"/>),
+/// F12 saves a screenshot into the data folder. The window opens where and as large as the last run
+/// left it (<see cref="WindowPlace"/>). Minimising pauses the application, focus changes are reported,
+/// and closing the window sends the quit notifications before the loop ends.
 /// Use: construct, <see cref="OpenWindow"/>, <see cref="GameHost.Boot"/>, <see cref="Run"/>, dispose.
 /// A developer's script may run the frames instead of <see cref="Run"/> (<see cref="IScriptedHost"/>):
 /// those frames read <see cref="Pointer"/> in place of the mouse. Every frame is measured

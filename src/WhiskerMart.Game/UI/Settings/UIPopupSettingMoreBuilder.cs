@@ -119,6 +119,9 @@ public static class UIPopupSettingMoreBuilder
         var element = row.gameObject.AddComponent<LayoutElement>();
         element.preferredHeight = UITheme.SettingsRowHeight;
         element.preferredWidth = width;
+        // A little narrower than the kit's, so a long name keeps clear of the track.
+        var track = (RectTransform)slider.transform;
+        track.sizeDelta = new Vector2(width * 0.5f, track.sizeDelta.Y);
         slider.minValue = 0f;
         slider.maxValue = 1f;
         slider.SetValueWithoutNotify(1f);

@@ -121,7 +121,7 @@ public static class UIPopupSettingMoreBuilder
         element.preferredWidth = width;
         // A little narrower than the kit's, so a long name keeps clear of the track.
         var track = (RectTransform)slider.transform;
-        track.sizeDelta = new Vector2(width * 0.5f, track.sizeDelta.Y);
+        track.sizeDelta = new Vector2(width * 0.46f, track.sizeDelta.Y);
         slider.minValue = 0f;
         slider.maxValue = 1f;
         slider.SetValueWithoutNotify(1f);

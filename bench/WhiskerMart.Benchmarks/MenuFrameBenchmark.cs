@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Scenes;
@@ -6,7 +7,10 @@ using WhiskerMart.UI;
 
 namespace WhiskerMart.Benchmarks;
 
-/// <summary>The whole game booted headless to its main menu: one steady frame, and the layout pass that runs twice in it.</summary>
+/// <summary>
+/// The whole game booted headless on a fresh data folder to its main menu (the consent popup answered
+/// and the app-open ad closed, as a player does): one steady frame, and the layout pass that runs twice in it.
+/// </summary>
 [MemoryDiagnoser]
 public class MenuFrameBenchmark
 {
@@ -18,7 +22,7 @@ public class MenuFrameBenchmark
         _host = new HeadlessHost(new HostOptions { LogToConsole = false, LogLevel = LogLevel.Warning });
         GameScenes.RegisterAll();
         _host.Boot(BootScene.Name);
-        if (!_host.RunUntil(() => UIMainScreen.Instance?.anim?.Status == UIAnimStatus.IsShow && GameUIManager.instance!.splashScreen!.Status == UIAnimStatus.IsHide, 20f))
+        if (!Interruptions.RunUntil(_host, () => UIMainScreen.Instance?.anim?.Status == UIAnimStatus.IsShow && GameUIManager.instance!.splashScreen!.Status == UIAnimStatus.IsHide, 20f))
             throw new InvalidOperationException("The menu never showed.");
         _host.RunFor(2f);
     }

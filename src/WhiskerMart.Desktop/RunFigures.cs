@@ -8,12 +8,14 @@ internal static class RunFigures
 {
     private const double MiB = 1024 * 1024;
 
-    /// <summary>Frame times (in a window) and memory, for the end of a run.</summary>
+    /// <summary>Frame times and allocations (in a window) and memory, for the end of a run.</summary>
     public static void PrintFrames()
     {
         var frames = FrameStats.Frames;
         var since = double.IsNaN(FrameStats.InteractiveSeconds) ? "since the first frame" : "since the first screen took input";
         Print($"Frame times {since}: {frames.Summary()}; {frames.CountOver(FrameStats.LongFrameMs)} over {FrameStats.LongFrameMs:0.0} ms");
+        Print($"Allocated inside frames {since}: {FrameStats.Allocations.Summary()}");
+        if (FrameStats.PlayAllocations.Frames > 0) Print($"Allocated inside frames of level play: {FrameStats.PlayAllocations.Summary()}");
         Print($"Start-up: first frame shown {FrameStats.FirstFrameSeconds:0.000} s, first screen interactive {FrameStats.InteractiveSeconds:0.000} s after the process started");
         PrintMemory("at exit");
     }

@@ -41,6 +41,7 @@ public sealed class ExecutableTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
         // Counted from the first frame, or afresh from the menu if a slow machine got that far.
         Assert.Matches(@"Frame times since the (first frame|first screen took input): \d+ frames: max [\d.]+ ms, p99 [\d.]+ ms, median [\d.]+ ms", run.StdOut);
+        Assert.Matches(@"Allocated inside frames since the (first frame|first screen took input): [\d.]+ bytes a frame over \d+ frames", run.StdOut);
         Assert.Matches(@"Start-up: first frame shown \d+\.\d{3} s", run.StdOut);
         Assert.Matches(@"Memory at exit: resident [\d.]+ MiB, managed heap [\d.]+ MiB", run.StdOut);
         Assert.Matches(@"\[Frames\] Since the (first frame|first screen took input): \d+ frames: .* Bands: ≤", File.ReadAllText(temp.File("log.txt")));

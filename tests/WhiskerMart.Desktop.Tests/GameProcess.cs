@@ -21,21 +21,21 @@ internal static class GameProcess
     private static string? XvfbRun => FindOnPath("xvfb-run");
 
     /// <summary>WhiskerMart.dll in the desktop project's output for the configuration these tests were built in.</summary>
-    public static string GameAssembly
+    public static string GameAssembly => BuiltAssembly(Path.Combine("src", "WhiskerMart.Desktop"), "WhiskerMart.dll");
+
+    /// <summary>A program's main assembly in the output of its project (a folder of the repository) for the configuration these tests were built in.</summary>
+    public static string BuiltAssembly(string projectFolder, string assembly)
     {
-        get
-        {
-            var here = new DirectoryInfo(AppContext.BaseDirectory);
-            var root = here;
-            while (root != null && !File.Exists(Path.Combine(root.FullName, "WhiskerMart.slnx"))) root = root.Parent;
-            if (root == null) throw new InvalidOperationException($"No WhiskerMart.slnx above {here.FullName}.");
-            // The tests' own folder is bin/<Configuration>/<framework>; the game is built the same way.
-            var framework = here.Name;
-            var configuration = here.Parent!.Name;
-            var dll = Path.Combine(root.FullName, "src", "WhiskerMart.Desktop", "bin", configuration, framework, "WhiskerMart.dll");
-            if (!File.Exists(dll)) throw new FileNotFoundException("Build WhiskerMart.Desktop first.", dll);
-            return dll;
-        }
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "WhiskerMart.slnx"))) root = root.Parent;
+        if (root == null) throw new InvalidOperationException($"No WhiskerMart.slnx above {here.FullName}.");
+        // The tests' own folder is bin/<Configuration>/<framework>; the programs are built the same way.
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var dll = Path.Combine(root.FullName, projectFolder, "bin", configuration, framework, assembly);
+        if (!File.Exists(dll)) throw new FileNotFoundException($"Build {projectFolder} first.", dll);
+        return dll;
     }
 
     /// <summary>Runs the game without any display; the environment loses DISPLAY and WAYLAND_DISPLAY.</summary>

@@ -51,6 +51,28 @@ public sealed class PicturePreparationTests
         Assert.Equal(0x20202020u, tall[2]);
     }
 
+    [Fact]
+    public void A_mip_texel_rounds_each_channel_of_the_mean_on_its_own()
+    {
+        static uint Reference(uint a, uint b, uint c, uint d)
+        {
+            uint result = 0;
+            for (int shift = 0; shift < 32; shift += 8)
+                result |= ((((a >> shift) & 0xFF) + ((b >> shift) & 0xFF) + ((c >> shift) & 0xFF) + ((d >> shift) & 0xFF) + 2) >> 2) << shift;
+            return result;
+        }
+        var random = new Random(7);
+        uint[] edges = [0x00000000, 0xFFFFFFFF, 0xFEFFFFFF, 0x01000201, 0x80808080, 0x7F7F7F7F];
+        foreach (var a in edges)
+            foreach (var b in edges)
+                Assert.Equal(Reference(a, b, b, a), MipChain.Mean(a, b, b, a));
+        for (int i = 0; i < 10_000; i++)
+        {
+            uint a = (uint)random.NextInt64(), b = (uint)random.NextInt64(), c = (uint)random.NextInt64(), d = (uint)random.NextInt64();
+            Assert.Equal(Reference(a, b, c, d), MipChain.Mean(a, b, c, d));
+        }
+    }
+
     private struct LevelRecord : MipRegions.ISink
     {
         public List<(int level, int x, int y, int w, int h, uint[] texels)> Levels;

@@ -50,14 +50,12 @@ internal static class MipChain
         }
     }
 
+    /// <summary>The mean of four RGBA texels, each channel rounded to nearest: two channels at a time, each in 16 bits of its own.</summary>
     public static uint Mean(uint a, uint b, uint c, uint d)
     {
-        uint result = 0;
-        for (int shift = 0; shift < 32; shift += 8)
-        {
-            uint sum = ((a >> shift) & 0xFF) + ((b >> shift) & 0xFF) + ((c >> shift) & 0xFF) + ((d >> shift) & 0xFF);
-            result |= ((sum + 2) >> 2) << shift;
-        }
-        return result;
+        const uint Even = 0x00FF00FF, Half = 0x00020002;
+        uint even = (a & Even) + (b & Even) + (c & Even) + (d & Even) + Half;
+        uint odd = ((a >> 8) & Even) + ((b >> 8) & Even) + ((c >> 8) & Even) + ((d >> 8) & Even) + Half;
+        return ((even >> 2) & Even) | (((odd >> 2) & Even) << 8);
     }
 }

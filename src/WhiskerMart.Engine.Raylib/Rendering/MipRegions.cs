@@ -15,6 +15,7 @@ internal sealed class MipRegions
 {
     private uint[] _above = [];
     private uint[] _below = [];
+    private int[] _columns = [];
 
     /// <summary>Where the levels go: a texture's mip levels (<see cref="TextureLevels"/>), or a test's record.</summary>
     public interface ISink
@@ -43,17 +44,29 @@ internal sealed class MipRegions
             int nx = x >> 1, ny = y >> 1;
             int nw = ((x + w - 1) >> 1) - nx + 1, nh = ((y + h - 1) >> 1) - ny + 1;
             EnsureSize(ref _below, nw * nh);
+            // The two columns of the level above each texel covers, clamped into the rectangle, worked out once a level.
+            EnsureSize(ref _columns, 2 * nw);
+            for (int i = 0; i < nw; i++)
+            {
+                _columns[2 * i] = Math.Clamp(2 * (nx + i) - x, 0, w - 1);
+                _columns[2 * i + 1] = Math.Clamp(2 * (nx + i) + 1 - x, 0, w - 1);
+            }
+            var above = _above.AsSpan(0, w * h);
+            var below = _below.AsSpan(0, nw * nh);
+            var columns = _columns.AsSpan(0, 2 * nw);
             for (int j = 0; j < nh; j++)
             {
                 // Rows of the level above that this row covers, clamped into the rectangle.
-                int r0 = Math.Clamp(2 * (ny + j) - y, 0, h - 1) * w, r1 = Math.Clamp(2 * (ny + j) + 1 - y, 0, h - 1) * w;
-                for (int i = 0; i < nw; i++)
+                var row0 = above.Slice(Math.Clamp(2 * (ny + j) - y, 0, h - 1) * w, w);
+                var row1 = above.Slice(Math.Clamp(2 * (ny + j) + 1 - y, 0, h - 1) * w, w);
+                var dst = below.Slice(j * nw, nw);
+                for (int i = 0; i < dst.Length; i++)
                 {
-                    int c0 = Math.Clamp(2 * (nx + i) - x, 0, w - 1), c1 = Math.Clamp(2 * (nx + i) + 1 - x, 0, w - 1);
-                    _below[j * nw + i] = MipChain.Mean(_above[r0 + c0], _above[r0 + c1], _above[r1 + c0], _above[r1 + c1]);
+                    int c0 = columns[2 * i], c1 = columns[2 * i + 1];
+                    dst[i] = MipChain.Mean(row0[c0], row0[c1], row1[c0], row1[c1]);
                 }
             }
-            sink.Level(level, nx, ny, nw, nh, _below.AsSpan(0, nw * nh));
+            sink.Level(level, nx, ny, nw, nh, below);
             (_above, _below) = (_below, _above);
             x = nx;
             y = ny;
@@ -62,8 +75,8 @@ internal sealed class MipRegions
         }
     }
 
-    private static void EnsureSize(ref uint[] buffer, int length)
+    private static void EnsureSize<T>(ref T[] buffer, int length)
     {
-        if (buffer.Length < length) buffer = new uint[Math.Max(length, buffer.Length * 2)];
+        if (buffer.Length < length) buffer = new T[Math.Max(length, buffer.Length * 2)];
     }
 }

@@ -123,7 +123,9 @@ public abstract class Behaviour : Component
             _startQueued = true;
             World.QueueStart(this);
         }
-        Guard(OnEnable);
+        // Objects are switched on and off during play: written out, as a method-group delegate would allocate.
+        try { OnEnable(); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     private void CallDisable()
@@ -131,7 +133,8 @@ public abstract class Behaviour : Component
         if (!_enabledCalled) return;
         _enabledCalled = false;
         Routines.StopAllOf(this);
-        Guard(OnDisable);
+        try { OnDisable(); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     internal void InvokeStart()

@@ -9,17 +9,20 @@ namespace WhiskerMart.Engine;
 /// included, so that in the frame loop it is the time between frame starts; time spent between frames by a
 /// developer's script is left out. A frame that took longer than <see cref="FrameStats.LongFrameMs"/> is
 /// logged with its phases: input and UI events, behaviours (updates, routines, tweens), drawing, and the
-/// end of the frame (destroys, scene loads, content loads).
+/// end of the frame (destroys, scene loads, content loads). The bytes the frame thread allocated from the
+/// frame's start to its end go to <see cref="FrameStats.RecordAllocation"/>.
 /// </summary>
 internal sealed class FrameMeter
 {
     /// <summary>Phase boundaries of the frame: start, after events, after behaviours, after drawing, end.</summary>
     private readonly long[] _marks = new long[5];
     private int _frame;
+    private long _allocatedAtStart;
 
     public void Begin()
     {
         _frame++;
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _marks[0] = SystemStopwatch.GetTimestamp();
     }
 
@@ -28,6 +31,7 @@ internal sealed class FrameMeter
     {
         _marks[phase] = SystemStopwatch.GetTimestamp();
         if (phase < 4) return;
+        FrameStats.RecordAllocation(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
         double seconds = SystemStopwatch.GetElapsedTime(_marks[0], _marks[4]).TotalSeconds;
         FrameStats.Frames.Record(seconds);
         if (seconds * 1000.0 > FrameStats.LongFrameMs) LogLong(seconds);

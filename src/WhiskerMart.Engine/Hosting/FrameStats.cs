@@ -9,6 +9,8 @@ namespace WhiskerMart.Engine;
 /// takes input (<see cref="MarkInteractive"/>; from the first frame until then), and how long after the
 /// process started the first frame was shown and the first screen became interactive. The headless
 /// host measures nothing. Every frame over <see cref="LongFrameMs"/> is logged with the time its phases took.
+/// The bytes the frame thread allocates inside each frame are counted from the same moment
+/// (<see cref="Allocations"/>), and apart for the frames a script marks as level play (<see cref="InPlay"/>).
 /// </summary>
 public static class FrameStats
 {
@@ -20,6 +22,9 @@ public static class FrameStats
     private static void Reset()
     {
         Frames.Clear();
+        Allocations.Clear();
+        PlayAllocations.Clear();
+        InPlay = false;
         Measuring = false;
         FirstFrameSeconds = double.NaN;
         InteractiveSeconds = double.NaN;
@@ -28,6 +33,22 @@ public static class FrameStats
 
     /// <summary>Frame times since <see cref="MarkInteractive"/> (before it: since the first frame).</summary>
     public static FrameTimes Frames { get; } = new();
+
+    /// <summary>Bytes allocated inside frames since <see cref="MarkInteractive"/> (before it: since the first frame).</summary>
+    public static FrameAllocations Allocations { get; } = new();
+
+    /// <summary>Bytes allocated inside the frames run while <see cref="InPlay"/> was set.</summary>
+    public static FrameAllocations PlayAllocations { get; } = new();
+
+    /// <summary>Set by a developer's script while a level is played, so its frames are also counted in <see cref="PlayAllocations"/>.</summary>
+    public static bool InPlay { get; set; }
+
+    /// <summary>A measured frame allocated <paramref name="bytes"/> on the frame thread.</summary>
+    internal static void RecordAllocation(long bytes)
+    {
+        Allocations.Record(bytes);
+        if (InPlay) PlayAllocations.Record(bytes);
+    }
 
     /// <summary>Seconds from the start of the process until the first frame with a picture was on screen; NaN until then or when not measuring.</summary>
     public static double FirstFrameSeconds { get; private set; } = double.NaN;
@@ -56,6 +77,7 @@ public static class FrameStats
         if (!Measuring || !double.IsNaN(InteractiveSeconds)) return;
         InteractiveSeconds = ProcessSecondsAtHostStart + Clock.Source.Seconds;
         Frames.Clear();
+        Allocations.Clear();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"[Frames] Interactive {InteractiveSeconds:0.000} s after the process started; first frame shown at {FirstFrameSeconds:0.000} s."));
     }

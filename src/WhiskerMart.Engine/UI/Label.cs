@@ -74,7 +74,7 @@ public sealed class Label : Graphic
             var inputs = new LayoutInputs(_text, rectTransform.Size, fontSize, autoSize, fontSizeMin, fontSizeMax, wrap, bold, lineSpacing, s_textScale, TextLayout.Measurer);
             if (_layout == null || inputs != _layoutInputs)
             {
-                _layout = TextLayout.Build(_text, inputs.Size, this);
+                _layout = TextLayout.Build(_text, inputs.Size, this, _layout);
                 _layoutInputs = inputs;
             }
             return _layout;

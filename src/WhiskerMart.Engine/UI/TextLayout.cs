@@ -9,15 +9,10 @@ public sealed class TextLayout
 
     static TextLayout() => ClassState.Register("engine.textlayout", () => s_measurer = new ApproximateTextMeasurer());
 
-    private TextLayout(List<string> lines, List<float> lineWidths, float size, float width, float height, float lineHeight)
-    {
-        Lines = lines;
-        LineWidths = lineWidths;
-        FontSize = size;
-        Width = width;
-        Height = height;
-        LineHeight = lineHeight;
-    }
+    private readonly List<string> _lines = [];
+    private readonly List<float> _lineWidths = [];
+
+    private TextLayout() { }
 
     /// <summary>The metrics in use; the desktop host installs the real fonts' metrics.</summary>
     public static ITextMeasurer Measurer
@@ -26,67 +21,105 @@ public sealed class TextLayout
         set => s_measurer = value;
     }
 
-    public IReadOnlyList<string> Lines { get; }
+    public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>The width of each line of <see cref="Lines"/>, as measured when the layout was built.</summary>
-    internal IReadOnlyList<float> LineWidths { get; }
+    internal IReadOnlyList<float> LineWidths => _lineWidths;
 
-    public float FontSize { get; }
-    public float Width { get; }
-    public float Height { get; }
-    public float LineHeight { get; }
+    public float FontSize { get; private set; }
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+    public float LineHeight { get; private set; }
 
     public static Vector2 Preferred(string text, float fontSize, bool bold, float lineSpacing)
     {
-        var lines = text.Split('\n');
         float w = 0;
-        foreach (var l in lines) w = MathF.Max(w, s_measurer.Measure(l, fontSize, bold));
-        return new Vector2(w, lines.Length * s_measurer.LineHeight(fontSize) * lineSpacing);
+        int lines = 0;
+        for (int start = 0; start <= text.Length; lines++)
+        {
+            int end = LineEnd(text, start);
+            w = MathF.Max(w, s_measurer.Measure(text.AsSpan(start, end - start), fontSize, bold));
+            start = end + 1;
+        }
+        return new Vector2(w, lines * s_measurer.LineHeight(fontSize) * lineSpacing);
     }
 
-    internal static TextLayout Build(string text, Vector2 box, Label label)
+    /// <summary>
+    /// The layout of <paramref name="text"/> in <paramref name="box"/>, built into <paramref name="reuse"/>
+    /// when given (the label's previous layout), so a text that changes in play (a timer, a counter) and
+    /// needs no wrapping lays out without allocating.
+    /// </summary>
+    internal static TextLayout Build(string text, Vector2 box, Label label, TextLayout? reuse)
+    {
+        var layout = reuse ?? new TextLayout();
+        layout.Wrap(text, box.X, FittingSize(text, box, label, layout), label);
+        return layout;
+    }
+
+    /// <summary>
+    /// The size to lay the text out at, found with <paramref name="scratch"/>. With best fit: the largest
+    /// between the label's least and its most times <see cref="Label.textScale"/> whose layout fits the box
+    /// (the least when none does). Without: its own size, grown towards that size times the text scale as
+    /// far as the box allows (a text that overflows its box at its own size stays at it).
+    /// </summary>
+    private static float FittingSize(string text, Vector2 box, Label label, TextLayout scratch)
     {
         float scale = Label.textScale;
         if (!label.autoSize)
         {
-            var plain = Wrap(text, box.X, label.fontSize, label);
-            // A larger text scale grows the text only as far as its box allows, never below its own size.
-            return scale > 1f && Fits(plain, box) ? Search(text, box, label, label.fontSize, label.fontSize * scale, plain) : plain;
+            if (scale <= 1f) return label.fontSize;
+            scratch.Wrap(text, box.X, label.fontSize, label);
+            return scratch.Fits(box) ? Largest(text, box, label, scratch, label.fontSize, label.fontSize * scale) : label.fontSize;
         }
         float lo = label.fontSizeMin, hi = MathF.Max(label.fontSizeMin, label.fontSizeMax) * scale;
-        var best = Wrap(text, box.X, lo, label);
-        if (Fits(best, box)) best = Search(text, box, label, lo, hi, best);
-        return best;
+        scratch.Wrap(text, box.X, lo, label);
+        if (!scratch.Fits(box)) return lo;
+        return Largest(text, box, label, scratch, lo, hi);
     }
 
-    private static TextLayout Search(string text, Vector2 box, Label label, float lo, float hi, TextLayout best)
+    /// <summary>The largest size from <paramref name="lo"/> (whose layout fits) to <paramref name="hi"/> whose layout fits the box.</summary>
+    private static float Largest(string text, Vector2 box, Label label, TextLayout scratch, float lo, float hi)
     {
-        var top = Wrap(text, box.X, hi, label);
-        if (Fits(top, box)) return top;
+        scratch.Wrap(text, box.X, hi, label);
+        if (scratch.Fits(box)) return hi;
+        float best = lo;
         for (int i = 0; i < 12 && hi - lo > 0.5f; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            var l = Wrap(text, box.X, mid, label);
-            if (Fits(l, box)) { best = l; lo = mid; }
+            scratch.Wrap(text, box.X, mid, label);
+            if (scratch.Fits(box)) { best = mid; lo = mid; }
             else hi = mid;
         }
         return best;
     }
 
-    private static bool Fits(TextLayout l, Vector2 box) => l.Width <= box.X + 0.01f && l.Height <= box.Y + 0.01f;
+    private bool Fits(Vector2 box) => Width <= box.X + 0.01f && Height <= box.Y + 0.01f;
 
-    private static TextLayout Wrap(string text, float maxWidth, float size, Label label)
+    /// <summary>Where the line starting at <paramref name="start"/> ends: its line break, or the end of the text.</summary>
+    private static int LineEnd(string text, int start)
+    {
+        int end = start < text.Length ? text.IndexOf('\n', start) : -1;
+        return end < 0 ? text.Length : end;
+    }
+
+    private void Wrap(string text, float maxWidth, float size, Label label)
     {
         var m = s_measurer;
-        var lines = new List<string>();
-        var widths = new List<float>();
+        var lines = _lines;
+        var widths = _lineWidths;
+        lines.Clear();
+        widths.Clear();
         void AddLine(string line, float width)
         {
             lines.Add(line);
             widths.Add(width);
         }
-        foreach (var para in text.Split('\n'))
+        for (int start = 0; start <= text.Length;)
         {
+            int end = LineEnd(text, start);
+            // A text of one line is its own line: no copy is made of it.
+            var para = start == 0 && end == text.Length ? text : text[start..end];
+            start = end + 1;
             float whole = m.Measure(para, size, label.bold);
             if (!label.wrap || whole <= maxWidth)
             {
@@ -111,7 +144,10 @@ public sealed class TextLayout
         float widest = 0;
         foreach (var w in widths) widest = MathF.Max(widest, w);
         float lh = m.LineHeight(size) * label.lineSpacing;
-        return new TextLayout(lines, widths, size, widest, lines.Count * lh, lh);
+        FontSize = size;
+        Width = widest;
+        Height = lines.Count * lh;
+        LineHeight = lh;
     }
 
     /// <summary>Words with their trailing spaces; CJK characters break anywhere.</summary>

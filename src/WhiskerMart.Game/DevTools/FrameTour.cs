@@ -12,8 +12,10 @@ namespace WhiskerMart.DevTools;
 /// the level select, the settings, the message popup and a toast; opens level <see cref="LosingLevel"/>,
 /// taps play, tries the hint booster, pauses and resumes, and lets the clock run out (shortened to a few
 /// seconds past the low-time alert); goes back to the menu; and wins level <see cref="WinningLevel"/>
-/// with the autoplay bot. Buttons are pressed through the pointer, as a player presses them. Each
-/// step is logged as "[Tour] …".
+/// with the autoplay bot. Buttons are pressed through the pointer, as a player presses them; the
+/// first-run consent popup is answered and ads are closed on the way (<see cref="Interruptions"/>), so it
+/// runs on a fresh data folder. Frames in play count as level play in the allocation figures
+/// (<see cref="FrameStats.InPlay"/>). Each step is logged as "[Tour] …".
 /// </summary>
 public sealed class FrameTour(IScriptedHost host)
 {
@@ -25,6 +27,19 @@ public sealed class FrameTour(IScriptedHost host)
 
     /// <summary>Runs the walk; null when every step was reached, else the step that was not.</summary>
     public string? Run()
+    {
+        GameStateManager.OnStateChanged += MarkPlay;
+        try { return Walk(); }
+        finally
+        {
+            GameStateManager.OnStateChanged -= MarkPlay;
+            FrameStats.InPlay = false;
+        }
+    }
+
+    private static void MarkPlay(GameState current, GameState previous, object? data) => FrameStats.InPlay = current == GameState.Play;
+
+    private string? Walk()
     {
         if (!WaitFor("the main menu", MenuReady)) return Problem("the main menu never became ready");
         var main = UIMainScreen.Instance!;
@@ -88,7 +103,7 @@ public sealed class FrameTour(IScriptedHost host)
 
     private bool WaitFor(string what, Func<bool> condition)
     {
-        if (!host.RunUntil(condition, StepTimeout)) return false;
+        if (!Interruptions.RunUntil(host, condition, StepTimeout)) return false;
         Log.Info("[Tour] " + what);
         return true;
     }
@@ -100,7 +115,7 @@ public sealed class FrameTour(IScriptedHost host)
         return true;
     }
 
-    private bool WaitHidden(UIAnimation panel) => host.RunUntil(() => panel.Status == UIAnimStatus.IsHide, StepTimeout);
+    private bool WaitHidden(UIAnimation panel) => Interruptions.RunUntil(host, () => panel.Status == UIAnimStatus.IsHide, StepTimeout);
 
     /// <summary>Presses and releases the pointer over a widget's centre, a frame apart; false without a widget.</summary>
     private bool Click(Component? widget)

@@ -48,4 +48,33 @@ public sealed class SteadyFrameAllocationTests : HostFixture
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    private sealed class Toggler : Behaviour
+    {
+        public GameObject? target;
+        public Behaviour? part;
+
+        protected override void Update()
+        {
+            // Objects and components switched on and off in play, as the board's wrap copies are.
+            target!.SetActive(!target.activeSelf);
+            part!.enabled = !part.enabled;
+        }
+    }
+
+    [Fact]
+    public void Switching_objects_and_components_on_and_off_allocates_nothing()
+    {
+        var target = new GameObject("target");
+        target.AddComponent<Busy>();
+        new GameObject("child", target.transform).AddComponent<SpriteRenderer>();
+        var toggler = new GameObject("toggler").AddComponent<Toggler>();
+        toggler.target = target;
+        toggler.part = new GameObject("part").AddComponent<Busy>();
+        Host.RunFrames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

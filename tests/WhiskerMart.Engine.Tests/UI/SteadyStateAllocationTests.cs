@@ -53,6 +53,31 @@ public sealed class SteadyStateAllocationTests : UIFixture
         Assert.True(content.anchoredPosition.Y > 400f);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_changing_one_line_text_lays_out_again_without_allocating(bool autoSize, bool wrap)
+    {
+        var label = Box("timer", Canvas, 0, 0, 300, 80).gameObject.AddComponent<Label>();
+        label.autoSize = autoSize;
+        label.fontSizeMin = 20;
+        label.fontSizeMax = 60;
+        label.wrap = wrap;
+        // The texts a timer shows, made before measuring: only the layout of a new text is measured.
+        var texts = new[] { "00:59", "00:58", "01:00" };
+        label.text = texts[2];
+        _ = label.Layout;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var text in texts)
+        {
+            label.text = text;
+            Assert.Equal(text, label.Layout.Lines[0]);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private void Gesture(Vector2 at, int moves)
     {
         Press(at);

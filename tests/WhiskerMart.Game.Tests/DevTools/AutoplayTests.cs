@@ -47,9 +47,10 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void The_frame_tour_reaches_every_step_from_the_menu_to_the_win()
+    public void The_frame_tour_reaches_every_step_from_a_fresh_data_folder_to_the_win()
     {
-        using var game = new BootedGame(toMenu: false);
+        // The shipped services: the consent popup asks, the app-open ad covers the menu, ads fill.
+        using var game = new BootedGame(toMenu: false, services: null, answerConsent: false);
         var states = new HashSet<GameState>();
         GameStateManager.OnStateChanged += (c, _, _) => states.Add(c);
 
@@ -57,6 +58,8 @@ public sealed class AutoplayTests
 
         Assert.True(problem == null, problem + "\n" + string.Join("\n", game.Log.Lines.Where(l => l.message.StartsWith("[Tour]", StringComparison.Ordinal))));
         Assert.Superset(new HashSet<GameState> { GameState.Pause, GameState.GameOver, GameState.Idle, GameState.Complete }, states);
+        Assert.True(game.Log.Contains("[Script] answering the consent popup"), "the consent popup was not answered");
+        Assert.True(game.Log.Contains("[Script] closing the AppOpen ad"), "the app-open ad was not closed");
         foreach (var step in new[] { "the level select", "the settings", "the message popup", "the pause", "the loss", "the win", "done" })
             Assert.True(game.Log.Contains("[Tour] " + step), "the tour never logged " + step);
         Assert.Equal(FrameTour.WinningLevel, WhiskerMart.Board.BoardGame.instance!.currentLevel);

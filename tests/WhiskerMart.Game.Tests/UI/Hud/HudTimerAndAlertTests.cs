@@ -19,9 +19,20 @@ public sealed class HudTimerAndAlertTests : IDisposable
     [InlineData(9, "0:09")]
     [InlineData(0, "0:00")]
     [InlineData(-3, "0:00")]
+    [InlineData(599, "9:59")]
     [InlineData(600, "10:00")]
+    [InlineData(3725, "62:05")]
     public void Remaining_time_shows_minutes_and_two_digit_seconds_and_never_goes_negative(int seconds, string text) =>
         Assert.Equal(text, HudClock.Format(seconds));
+
+    [Fact]
+    public void The_clock_ticking_through_a_level_allocates_no_text()
+    {
+        _ = HudClock.Format(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 599; s >= 0; s--) _ = HudClock.Format(s);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 
     [Fact]
     public void The_timer_counts_whole_seconds_down_from_the_limit_and_shows_revive_time_at_once()

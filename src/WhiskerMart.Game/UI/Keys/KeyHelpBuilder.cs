@@ -24,6 +24,7 @@ public static class KeyHelpBuilder
 
     private static readonly Vector2 Size = new(980, 1140);
     private const float RowHeight = 92;
+    private const float KeysColumn = 0.46f;
 
     /// <summary>The popup under <paramref name="canvas"/> and its "Keys" button on <paramref name="settings"/>'s panel.</summary>
     public static UIAnimation Build(Transform canvas, UIPopupSetting settings)
@@ -40,10 +41,10 @@ public static class KeyHelpBuilder
             var row = UIKit.Node(popup.body, "Row" + i, new Vector2(width, RowHeight));
             row.anchorMin = row.anchorMax = row.pivot = new Vector2(0.5f, 1f);
             row.anchoredPosition = new Vector2(0, -i * RowHeight);
-            var keys = UIKit.Text(row, "Keys", Rows[i].keys, UITheme.FontSmall, UITheme.Ink, new Vector2(width * 0.42f, RowHeight), bold: true);
+            var keys = UIKit.Text(row, "Keys", Rows[i].keys, UITheme.FontSmall, UITheme.Ink, new Vector2(width * KeysColumn, RowHeight), bold: true);
             Left(keys, 0f);
-            var action = UIKit.Text(row, "Action", Rows[i].action, UITheme.FontSmall, UITheme.InkSoft, new Vector2(width * 0.58f, RowHeight));
-            Left(action, width * 0.42f);
+            var action = UIKit.Text(row, "Action", Rows[i].action, UITheme.FontSmall, UITheme.InkSoft, new Vector2(width * (1f - KeysColumn), RowHeight));
+            Left(action, width * KeysColumn);
             if (Rows[i].action.StartsWith("base_", StringComparison.Ordinal)) Localize(action, Rows[i].action);
         }
 

@@ -1,5 +1,6 @@
 using WhiskerMart.Audio;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.Audio;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI;
@@ -62,6 +63,27 @@ public sealed class DisplaySoundSettingsTests : IDisposable
         Assert.True(game.RunUntil(() => source.isPlaying && MathF.Abs(source.volume - MusicManager.MaxVolume) < 1e-4f), "the menu music never played");
         Settings.musicVolume!.slider!.value = 0.5f;
         Assert.Equal(0.75f * 0.5f, source.volume, 4);
+    }
+
+    [Fact]
+    public void Moving_the_sound_volume_clicks_at_the_new_volume_a_few_times_a_second()
+    {
+        using var game = Boot();
+        game.RunFor(0.5f);
+        // A click's source lives one clip length, so each frame's are gathered as they appear.
+        static IEnumerable<AudioSource> Sounding() => EngineObject.FindObjectsOfType<AudioSource>().Where(a => a.name == "TempAudio - " + UISound.ClickButton);
+        var earlier = Sounding().ToHashSet();
+        var clicks = new List<AudioSource>();
+        void Gather() => clicks.AddRange(Sounding().Where(a => !earlier.Contains(a) && !clicks.Contains(a)));
+        var slider = Settings.soundVolume!.slider!;
+        for (int i = 1; i <= 10; i++)
+        {
+            slider.value = 1f - i * 0.05f;
+            Gather();
+            game.Host.Step();
+        }
+        Assert.InRange(clicks.Count, 1, 2);
+        Assert.Equal(0.65f * 0.95f, clicks[0].volume, 4);
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public sealed class RaylibHost : GameHost, IScriptedHost
 {
     public const string WindowTitle = "Whisker Mart";
 
+    /// <summary>The window's icon, in the content folder (baked by the asset baker from the logo).</summary>
+    public const string WindowIconFile = "Icon/icon_256.png";
+
     /// <summary>The smallest window the game allows (half the default size), so that its text stays readable.</summary>
     public const int MinWindowWidth = 270;
     public const int MinWindowHeight = 480;
@@ -114,12 +117,28 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        SetWindowIcon();
         RestorePlace();
         _renderer = new Renderer(fonts);
         UpdateView();
         ScreenCapture.Use(new RaylibCapture(() => _target, _renderer));
         RaylibAudio.Install();
         return true;
+    }
+
+    /// <summary>The game's own icon on the window and the task bar; without its file the system's stays (logged).</summary>
+    private void SetWindowIcon()
+    {
+        var file = Path.Combine(ContentRoot, WindowIconFile);
+        var image = File.Exists(file) ? Raylib_cs.Raylib.LoadImage(file) : default;
+        if (image.Width == 0)
+        {
+            Log.Warning($"The window icon {file} could not be read; the window keeps the system's icon.");
+            return;
+        }
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib_cs.Raylib.SetWindowIcon(image);
+        Raylib_cs.Raylib.UnloadImage(image);
     }
 
     /// <summary>
@@ -297,7 +316,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            SaveScreenshot(Path.Combine(Application.persistentDataPath, $"screenshot-{Engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png"));
+            SaveScreenshot(Path.Combine(Application.screenshotPath, $"screenshot-{Engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(s_barColour);

@@ -48,6 +48,14 @@ public sealed class ExecutableTests
     }
 
     [Fact]
+    public void Version_prints_the_one_version_of_the_build()
+    {
+        var run = GameProcess.RunWithoutDisplay("--version");
+
+        Assert.Equal((0, Engine.Application.version), (run.ExitCode, run.StdOut.Trim()));
+    }
+
+    [Fact]
     public void Help_describes_every_option()
     {
         var run = GameProcess.RunWithoutDisplay("--help");

@@ -15,6 +15,7 @@ root.Subcommands.Add(BakeSpritesCommand.Create(contentOption));
 root.Subcommands.Add(CheckSpritesCommand.Create(contentOption));
 root.Subcommands.Add(BakeSkeletonsCommand.Create(contentOption));
 root.Subcommands.Add(BakeChestCommand.Create(contentOption));
+root.Subcommands.Add(BakeIconCommand.Create(contentOption));
 root.Subcommands.Add(BakeCatSheetsCommand.Create(contentOption));
 root.Subcommands.Add(BakeBarCommand.Create(contentOption));
 return root.Parse(args).Invoke();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Engine.Audio;
 
 namespace WhiskerMart.Engine;
@@ -36,8 +37,11 @@ internal static class AssetReader
         return false;
     }
 
-    /// <summary>Reads <paramref name="file"/> (found for resource path <paramref name="path"/>) as <paramref name="type"/>.</summary>
-    public static object? Read(string file, string path, Type type, Func<string, string, Texture2D?> texture)
+    /// <summary>
+    /// Reads <paramref name="file"/> (found for resource path <paramref name="path"/>) as <paramref name="type"/>;
+    /// a data asset needs its compiled reader, <paramref name="data"/>.
+    /// </summary>
+    public static object? Read(string file, string path, Type type, JsonTypeInfo? data, Func<string, string, Texture2D?> texture)
     {
         try
         {
@@ -45,7 +49,7 @@ internal static class AssetReader
             if (type == typeof(Texture2D)) return ReadTexture(file, path);
             if (type == typeof(Sprite)) return ReadSprite(file, path, texture);
             if (type == typeof(AudioClip)) return ReadAudio(file, path);
-            return ReadData(file, path, type);
+            return ReadData(file, path, type, data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -88,7 +92,7 @@ internal static class AssetReader
         if (!File.Exists(metaFile)) return new SpriteMeta();
         try
         {
-            return Json.FromJson<SpriteMeta>(File.ReadAllText(metaFile)) ?? new SpriteMeta();
+            return Json.FromJson(File.ReadAllText(metaFile), EngineJson.Records.SpriteMeta) ?? new SpriteMeta();
         }
         catch (JsonException e)
         {
@@ -105,11 +109,16 @@ internal static class AssetReader
         return clip;
     }
 
-    private static object? ReadData(string file, string path, Type type)
+    private static object? ReadData(string file, string path, Type type, JsonTypeInfo? data)
     {
+        if (data == null || data.Type != type)
+        {
+            Log.Error($"[Resources] Data asset '{path}' ({file}) asked for as {type.Name} without its reader; load it with one.");
+            return null;
+        }
         try
         {
-            var asset = Json.FromJson(File.ReadAllText(file), type);
+            var asset = Json.FromJson(File.ReadAllText(file), data);
             if (asset == null) Log.Error($"[Resources] Data asset '{path}' ({file}) is empty (null); expected a {type.Name}.");
             return asset;
         }

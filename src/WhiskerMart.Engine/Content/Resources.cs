@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace WhiskerMart.Engine;
 
 /// <summary>
@@ -5,15 +7,15 @@ namespace WhiskerMart.Engine;
 /// ("Maps/Map_Level_1" finds "Maps/Map_Level_1.txt"). The type asked for decides the kind:
 /// <see cref="TextAsset"/> (.txt, .json), <see cref="Texture2D"/> and <see cref="Sprite"/> (.png, with an
 /// optional "&lt;name&gt;.sprite.json" beside it), <see cref="Audio.AudioClip"/> (.wav, .ogg, .mp3), and any
-/// other type is a data asset read from "&lt;path&gt;.asset.json" with <see cref="Json"/>.
+/// other type is a data asset read from "&lt;path&gt;.asset.json" with its compiled reader (see <see cref="Json"/>).
 /// Loaded assets are cached per file and kind, so loading the same path again returns the same
 /// instance until the next host starts. Nothing found, or a file that cannot be read, gives null and
 /// one log line; a load never throws. Main thread only.
 /// </summary>
 public static class Resources
 {
-    /// <summary>Works out how sprite settings are read (see <see cref="Json.Prepare{T}"/>), ahead of the first sprite a build loads; safe on any thread.</summary>
-    public static void PrepareReaders() => Json.Prepare<SpriteMeta>();
+    /// <summary>Works out how sprite settings are read (see <see cref="Json.Prepare"/>), ahead of the first sprite a build loads; safe on any thread.</summary>
+    public static void PrepareReaders() => Json.Prepare(EngineJson.Records.SpriteMeta);
 
     private static readonly Dictionary<(string file, Type type), object> s_cache = [];
     private static readonly List<ResourceRequest> s_pending = [];
@@ -30,8 +32,13 @@ public static class Resources
     /// <summary>The asset at <paramref name="path"/>, or null (logged as a warning) when there is none.</summary>
     public static T? Load<T>(string path) where T : class => (T?)Load(path, typeof(T));
 
+    /// <summary>The data asset at <paramref name="path"/> read with <paramref name="reader"/>, or null (logged).</summary>
+    public static T? Load<T>(string path, JsonTypeInfo<T> reader) where T : class => (T?)Load(path, typeof(T), reader);
+
     /// <summary>The asset of <paramref name="type"/> at <paramref name="path"/>, or null (logged).</summary>
-    public static object? Load(string path, Type type)
+    public static object? Load(string path, Type type) => Load(path, type, null);
+
+    private static object? Load(string path, Type type, JsonTypeInfo? reader)
     {
         ArgumentNullException.ThrowIfNull(type);
         var extensions = AssetReader.ExtensionsFor(type);
@@ -41,7 +48,7 @@ public static class Resources
             Log.Warning($"[Resources] Nothing found at '{path}' ({string.Join(", ", extensions)}) in the content folder.");
             return null;
         }
-        return LoadFile(file, path, type);
+        return LoadFile(file, path, type, reader);
     }
 
     /// <summary>
@@ -64,7 +71,7 @@ public static class Resources
         foreach (var file in files)
         {
             var path = Path.GetRelativePath(Content.Root, file).Replace(Path.DirectorySeparatorChar, '/');
-            if (LoadFile(file, path, typeof(T)) is T asset) found.Add(asset);
+            if (LoadFile(file, path, typeof(T), null) is T asset) found.Add(asset);
         }
         return [.. found];
     }
@@ -96,13 +103,13 @@ public static class Resources
         }
     }
 
-    private static object? LoadFile(string file, string path, Type type)
+    private static object? LoadFile(string file, string path, Type type, JsonTypeInfo? reader)
     {
         if (s_cache.TryGetValue((file, type), out var cached)) return cached;
-        var asset = AssetReader.Read(file, path, type, TextureFor);
+        var asset = AssetReader.Read(file, path, type, reader, TextureFor);
         if (asset != null) s_cache[(file, type)] = asset;
         return asset;
     }
 
-    private static Texture2D? TextureFor(string file, string path) => (Texture2D?)LoadFile(file, path, typeof(Texture2D));
+    private static Texture2D? TextureFor(string file, string path) => (Texture2D?)LoadFile(file, path, typeof(Texture2D), null);
 }

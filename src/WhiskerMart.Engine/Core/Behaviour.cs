@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace WhiskerMart.Engine;
 
@@ -18,6 +19,8 @@ namespace WhiskerMart.Engine;
 /// Application callbacks (<c>OnApplicationPause</c>, <c>OnApplicationFocus</c>, <c>OnApplicationQuit</c>)
 /// reach every active, enabled behaviour. Routines started by a behaviour stop when it is disabled or destroyed.
 /// </summary>
+/// <remarks>Every behaviour type keeps its methods in a trimmed build: which callbacks it overrides is looked up once per type.</remarks>
+[DynamicallyAccessedMembers(BehaviourCallbacks.Methods)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace WhiskerMart.Engine;
@@ -7,6 +8,8 @@ namespace WhiskerMart.Engine;
 /// <summary>Marks a reference field type that a clone gets a fresh, empty instance of (UI events).</summary>
 public interface IFreshOnClone
 {
+    /// <summary>A new, empty instance of the same type, for the clone.</summary>
+    IFreshOnClone NewEmpty();
 }
 
 /// <summary>
@@ -14,6 +17,9 @@ public interface IFreshOnClone
 /// original hierarchy are remapped to the copy; lists and arrays are copied with remapping; references
 /// outside it stay shared; delegate fields and <see cref="IFreshOnClone"/> fields start empty.
 /// A copy of an inactive original is inactive; callbacks run once the whole copy is wired.
+/// The fields are found by reflection that the trimmer keeps working: <see cref="Component"/> keeps the
+/// fields of every component type, lists are copied by the copiers generated for them
+/// (<see cref="CloneableLists"/>), and fresh instances come from <see cref="IFreshOnClone.NewEmpty"/>.
 /// </summary>
 internal static class Cloner
 {
@@ -22,6 +28,8 @@ internal static class Cloner
     private sealed record FieldPlan(FieldInfo Field, FieldKind Kind);
 
     private static readonly ConcurrentDictionary<Type, FieldPlan[]> s_plans = new();
+
+    internal const DynamicallyAccessedMemberTypes ComponentFields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
 
     public static T Instantiate<T>(T original, Transform? parent) where T : EngineObject
     {
@@ -44,7 +52,7 @@ internal static class Cloner
     private static GameObject CopyShells(GameObject src, Dictionary<EngineObject, EngineObject> map)
     {
         var srcT = src.transform;
-        var t = (Transform)Shallow(srcT);
+        var t = (Transform)srcT.ShallowCopy();
         t.ResetEngineStateForClone();
         var go = new GameObject(src.name, src.activeSelf, t) { tag = src.tag, layer = src.layer };
         map[src] = go;
@@ -52,7 +60,7 @@ internal static class Cloner
         foreach (var c in src._components)
         {
             if (c is Transform || c._destroyed) continue;
-            var cc = (Component)Shallow(c);
+            var cc = (Component)c.ShallowCopy();
             cc.ResetEngineStateForClone();
             cc._gameObject = go;
             go._components.Add(cc);
@@ -68,10 +76,6 @@ internal static class Cloner
         return go;
     }
 
-    private static readonly MethodInfo s_memberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
-    private static object Shallow(object o) => s_memberwiseClone.Invoke(o, null)!;
-
     private static void RemapFields(Component c, Dictionary<EngineObject, EngineObject> map)
     {
         foreach (var plan in PlanFor(c.GetType()))
@@ -85,26 +89,19 @@ internal static class Cloner
                     f.SetValue(c, null);
                     break;
                 case FieldKind.Fresh:
-                    f.SetValue(c, Activator.CreateInstance(value.GetType()));
+                    f.SetValue(c, ((IFreshOnClone)value).NewEmpty());
                     break;
                 case FieldKind.EngineRef:
                     if (value is EngineObject eo && map.TryGetValue(eo, out var mapped)) f.SetValue(c, mapped);
                     break;
                 case FieldKind.List:
-                    f.SetValue(c, CopyList((IList)value, map));
+                    f.SetValue(c, CloneableLists.Copy((IList)value, item => Remap(item, map), c.GetType().Name + "." + f.Name));
                     break;
                 case FieldKind.Array:
                     f.SetValue(c, CopyArray((Array)value, map));
                     break;
             }
         }
-    }
-
-    private static IList CopyList(IList src, Dictionary<EngineObject, EngineObject> map)
-    {
-        var copy = (IList)Activator.CreateInstance(src.GetType(), src.Count)!;
-        foreach (var item in src) copy.Add(Remap(item, map));
-        return copy;
     }
 
     private static Array CopyArray(Array src, Dictionary<EngineObject, EngineObject> map)
@@ -118,7 +115,13 @@ internal static class Cloner
     private static object? Remap(object? item, Dictionary<EngineObject, EngineObject> map) =>
         item is EngineObject eo && map.TryGetValue(eo, out var m) ? m : item;
 
-    private static FieldPlan[] PlanFor(Type type) => s_plans.GetOrAdd(type, static t =>
+    private static FieldPlan[] PlanFor([DynamicallyAccessedMembers(ComponentFields)] Type type) =>
+        s_plans.TryGetValue(type, out var plans) ? plans : s_plans.GetOrAdd(type, MakePlan(type));
+
+    // Walking up from a component's type reaches only types that derive from Component, whose fields its
+    // annotation keeps; the analysis follows an annotation through BaseType for public members only.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type up to Component carries Component's annotation.")]
+    private static FieldPlan[] MakePlan([DynamicallyAccessedMembers(ComponentFields)] Type t)
     {
         var plans = new List<FieldPlan>();
         for (var ty = t; ty != null && ty != typeof(Behaviour) && ty != typeof(Component) && ty != typeof(Transform); ty = ty.BaseType)
@@ -134,5 +137,5 @@ internal static class Cloner
             }
         }
         return [.. plans];
-    });
+    }
 }

@@ -1,8 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace WhiskerMart.Engine;
 
 /// <summary>A piece of data or behaviour attached to exactly one <see cref="GameObject"/>.</summary>
+/// <remarks>Every component type keeps its fields in a trimmed build: clones copy them (see <see cref="Cloner"/>).</remarks>
+[DynamicallyAccessedMembers(Cloner.ComponentFields)]
 public abstract class Component : EngineObject
 {
     internal GameObject _gameObject = null!;

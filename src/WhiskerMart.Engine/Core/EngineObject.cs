@@ -28,6 +28,9 @@ public abstract class EngineObject
 
     public abstract string name { get; set; }
 
+    /// <summary>A field-by-field copy, the start of a clone.</summary>
+    internal EngineObject ShallowCopy() => (EngineObject)MemberwiseClone();
+
     /// <summary>Destroys an object at the end of the frame; it is deactivated and missing at once.</summary>
     public static void Destroy(EngineObject? obj) => World.Destroy(obj);
 

@@ -9,10 +9,8 @@ internal static class DataFolder
         if (!string.IsNullOrWhiteSpace(explicitDir)) return (Path.GetFullPath(explicitDir), true);
         var env = Environment.GetEnvironmentVariable("WHISKERMART_DATA_DIR");
         if (!string.IsNullOrWhiteSpace(env)) return (Path.GetFullPath(env), true);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrWhiteSpace(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        var baseDir = PlatformFolders.DataHome(PlatformFolders.Current, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         return (Path.Combine(baseDir, "WhiskerMart"), false);
     }
 

@@ -58,6 +58,7 @@ public abstract class GameHost : IDisposable
         }
         Log.AddSink(Capture);
         Application.persistentDataPath = dataDir;
+        Application.dataFolderChosen = chosen;
         Application.dataFolderProblem = problem;
         if (Application.QuitRequested) Log.Info("A stop signal came while the game was starting: it quits after its first frame.");
         if (problem != null) Log.Warning(problem + "; nothing is written there in this run.");
@@ -67,6 +68,7 @@ public abstract class GameHost : IDisposable
             if (_fileSink.Failure == null) Log.AddSink(_fileSink);
             else Log.Warning($"Log file could not be opened: {_fileSink.Failure}");
         }
+        Log.Info($"{Application.productName} {Application.version} ({Application.platform} {System.Runtime.InteropServices.RuntimeInformation.OSArchitecture})");
         ContentRoot = options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
         Content.Root = ContentRoot;
         Rand.InitState(options.Seed ?? Environment.TickCount);

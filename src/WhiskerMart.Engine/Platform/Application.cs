@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace WhiskerMart.Engine;
 
 public enum NetworkReachability
@@ -15,6 +16,7 @@ public static class Application
     private static void Reset()
     {
         persistentDataPath = "";
+        dataFolderChosen = false;
         dataFolderProblem = null;
         targetFrameRate = 60;
         isFocused = true;
@@ -25,7 +27,26 @@ public static class Application
     }
 
     public const string productName = "Whisker Mart";
+    /// <summary>The game's version, major.minor.patch, set once for every assembly at build time.</summary>
     public static string version => typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    /// <summary>The build number of <see cref="version"/>: every version has its own, and a later version a larger one.</summary>
+    public static int buildNumber => BuildNumberOf(version);
+
+    /// <summary>major × 100000 + minor × 1000 + patch, so 1.0.0 is build 100000 and 1.2.3 is 102003.</summary>
+    /// <exception cref="FormatException">Not major.minor.patch with minor below 100 and patch below 1000.</exception>
+    public static int BuildNumberOf(string version)
+    {
+        ArgumentNullException.ThrowIfNull(version);
+        var parts = version.Split('.');
+        if (parts.Length == 3
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int major)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int minor)
+            && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int patch)
+            && major is >= 0 and <= 21000 && minor < 100 && patch < 1000)
+            return major * 100000 + minor * 1000 + patch;
+        throw new FormatException($"'{version}' is not a version major.minor.patch (minor below 100, patch below 1000).");
+    }
     public static string platform => OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Desktop";
     public static string identifier => "com.whiskermart.game";
 
@@ -35,6 +56,13 @@ public static class Application
 
     /// <summary>The folder for the save file, preferences, logs and downloads; set by the host at boot.</summary>
     public static string persistentDataPath { get; internal set; } = "";
+
+    /// <summary>Whether someone chose the data folder (<c>--data-dir</c>, WHISKERMART_DATA_DIR) rather than the platform's default.</summary>
+    public static bool dataFolderChosen { get; internal set; }
+
+    /// <summary>Where screenshots are saved (see <see cref="PlatformFolders.ScreenshotFolder"/>).</summary>
+    public static string screenshotPath =>
+        PlatformFolders.ScreenshotFolder(persistentDataPath, dataFolderChosen, Environment.GetFolderPath(Environment.SpecialFolder.MyPictures));
 
     /// <summary>Why nothing can be written to <see cref="persistentDataPath"/> in this run (it can still be read), or null.</summary>
     public static string? dataFolderProblem { get; internal set; }

@@ -32,13 +32,6 @@ namespace WhiskerMart.Engine.Skeletons;
 /// </summary>
 internal static class SkeletonRigReader
 {
-    private static readonly JsonSerializerOptions s_options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Reads the rig for a content path; on any problem returns null and a reason for the log.</summary>
     public static SkeletonRig? Read(string path, out string? problem)
     {
@@ -50,7 +43,7 @@ internal static class SkeletonRigReader
         }
         try
         {
-            var raw = JsonSerializer.Deserialize<RigFile>(File.ReadAllText(file), s_options) ?? throw new RigException("the file is empty");
+            var raw = JsonSerializer.Deserialize(File.ReadAllText(file), RigJson.Default.RigFile) ?? throw new RigException("the file is empty");
             problem = null;
             return Build(path, raw);
         }

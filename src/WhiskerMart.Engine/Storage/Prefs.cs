@@ -82,7 +82,7 @@ public static class Prefs
         }
         try
         {
-            var json = Json.ToJson(new PrefsFile { ints = new(s_ints), floats = new(s_floats), strings = new(s_strings!) }, pretty: true);
+            var json = Json.ToJson(new PrefsFile { ints = new(s_ints), floats = new(s_floats), strings = new(s_strings!) }, EngineJson.Records.PrefsFile, pretty: true);
             AtomicFile.Write(path, stream => stream.Write(Encoding.UTF8.GetBytes(json)));
             s_dirty = false;
             s_writeWarned = false;
@@ -114,8 +114,8 @@ public static class Prefs
         return map.TryGetValue(key, out var v) ? v : defaultValue;
     }
 
-    /// <summary>Works out how the preferences file is read, ahead of the first read; safe on any thread (see <see cref="Json.Prepare{T}"/>).</summary>
-    public static void PrepareReader() => Json.Prepare<PrefsFile>();
+    /// <summary>Works out how the preferences file is read, ahead of the first read; safe on any thread (see <see cref="Json.Prepare"/>).</summary>
+    public static void PrepareReader() => Json.Prepare(EngineJson.Records.PrefsFile);
 
     private static void EnsureLoaded()
     {
@@ -125,7 +125,7 @@ public static class Prefs
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var file = Json.FromJson<PrefsFile>(File.ReadAllText(path)) ?? throw new JsonException("the file holds no preferences object");
+            var file = Json.FromJson(File.ReadAllText(path), EngineJson.Records.PrefsFile) ?? throw new JsonException("the file holds no preferences object");
             Fill(file.ints, s_ints);
             Fill(file.floats, s_floats);
             if (file.strings != null)

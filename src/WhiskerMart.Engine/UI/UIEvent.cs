@@ -11,6 +11,8 @@ public sealed class UIEvent : IFreshOnClone
 
     public int listenerCount => _listeners.Count;
 
+    public IFreshOnClone NewEmpty() => new UIEvent();
+
     public void AddListener(Action listener) => _listeners.Add(listener);
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();

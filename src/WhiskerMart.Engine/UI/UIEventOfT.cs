@@ -7,6 +7,8 @@ public sealed class UIEvent<T> : IFreshOnClone
 
     public int listenerCount => _listeners.Count;
 
+    public IFreshOnClone NewEmpty() => new UIEvent<T>();
+
     public void AddListener(Action<T> listener) => _listeners.Add(listener);
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();

@@ -61,7 +61,7 @@ public sealed class AdsSettings
             if (!s_loaded)
             {
                 s_loaded = true;
-                s_instance = ShippedAssets.Load<AdsSettings>("Assets/" + AssetName);
+                s_instance = ShippedAssets.Load("Assets/" + AssetName, ShippedAssetsJson.Default.AdsSettings);
                 if (s_instance == null) Log.Error(MissingError);
             }
             return s_instance ?? throw new InvalidOperationException(MissingError);

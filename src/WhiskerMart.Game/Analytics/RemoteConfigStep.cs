@@ -32,7 +32,7 @@ public static class RemoteConfigStep
         MainThreadDispatcher.Instance().Enqueue(() =>
         {
             Log.Info(FirebaseManager.FetchEventPrefix + status);
-            Log.Info(Json.ToJson(DataManager.GameConfig));
+            Log.Info(Json.ToJson(DataManager.GameConfig, GameJson.Records.GameConfig));
         });
     }
 }

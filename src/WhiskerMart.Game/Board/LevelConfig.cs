@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 
 namespace WhiskerMart.Board;
@@ -38,7 +39,7 @@ public sealed class LevelConfig
                     return null;
                 }
             }
-            var config = Json.FromJson<LevelConfig>(text);
+            var config = Json.FromJson(text, GameJson.Records.LevelConfig);
             error = config == null ? "the configuration is empty" : null;
             return config;
         }

@@ -219,5 +219,5 @@ public sealed class MapCreater : Behaviour
 
     /// <summary>Developer aid: logs a configuration text with a 30 s limit and four alternating row speeds.</summary>
     public void PrintConfigText() =>
-        Log.Info(Json.ToJson(new LevelConfig { time = 30, rowsSpeed = [0.5f, -0.5f, 0.5f, -0.5f] }));
+        Log.Info(Json.ToJson(new LevelConfig { time = 30, rowsSpeed = [0.5f, -0.5f, 0.5f, -0.5f] }, GameJson.Records.LevelConfig));
 }

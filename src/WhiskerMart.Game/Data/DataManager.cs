@@ -27,7 +27,7 @@ public sealed class DataManager : Behaviour
     public bool saveOnQuit = true;
 
     /// <summary>Build number of the running release; the UI manager's setting once it owns it.</summary>
-    public int bundleVersion = 100000;
+    public int bundleVersion = Application.buildNumber;
 
     static DataManager() => ClassState.Register("data.datamanager", () =>
     {
@@ -76,9 +76,9 @@ public sealed class DataManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        configAsset ??= ShippedAssets.Load<ConfigAsset>(ShippedAssets.ConfigPath) ?? new ConfigAsset();
-        levelAsset ??= ShippedAssets.Load<LevelAsset>(ShippedAssets.LevelPath) ?? new LevelAsset();
-        gameItemAsset ??= ShippedAssets.Load<GameItemAsset>(ShippedAssets.ItemPath) ?? new GameItemAsset();
+        configAsset ??= ShippedAssets.Load(ShippedAssets.ConfigPath, ShippedAssetsJson.Default.ConfigAsset) ?? new ConfigAsset();
+        levelAsset ??= ShippedAssets.Load(ShippedAssets.LevelPath, ShippedAssetsJson.Default.LevelAsset) ?? new LevelAsset();
+        gameItemAsset ??= ShippedAssets.Load(ShippedAssets.ItemPath, ShippedAssetsJson.Default.GameItemAsset) ?? new GameItemAsset();
     }
 
     protected override void OnEnable()

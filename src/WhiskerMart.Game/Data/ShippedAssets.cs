@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Ads;
 using WhiskerMart.Economy;
@@ -14,31 +13,19 @@ public static class ShippedAssets
     public const string LevelPath = "Assets/LevelAsset";
     public const string ItemPath = "Assets/GameItemAsset";
 
-    public static readonly JsonSerializerOptions JsonOptions = MakeOptions();
+    /// <summary>The settings the assets are read and written with: fields included, enums by name, indented.</summary>
+    public static JsonSerializerOptions JsonOptions => ShippedAssetsJson.Default.Options;
 
-    private static JsonSerializerOptions MakeOptions()
-    {
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            WriteIndented = true,
-            Converters = { new JsonStringEnumConverter() },
-            TypeInfoResolver = JsonTypeInfoResolver.Combine(ShippedAssetsJson.Default, new DefaultJsonTypeInfoResolver()),
-        };
-        // Fixed before any thread reads with them (see PrepareReaders).
-        options.MakeReadOnly();
-        return options;
-    }
-
-    /// <summary>Works out how the assets the boot reads are read, ahead of that read; safe on any thread (see <see cref="Json.Prepare{T}"/>).</summary>
+    /// <summary>Works out how the assets the boot reads are read, ahead of that read; safe on any thread (see <see cref="Json.Prepare"/>).</summary>
     public static void PrepareReaders()
     {
-        foreach (var type in (Type[])[typeof(ConfigAsset), typeof(LevelAsset), typeof(GameItemAsset), typeof(DailyRewardAsset), typeof(ShopAsset), typeof(AdsSettings)])
-            Json.PrepareReading(type, JsonOptions);
+        var readers = ShippedAssetsJson.Default;
+        foreach (var info in (JsonTypeInfo[])[readers.ConfigAsset, readers.LevelAsset, readers.GameItemAsset, readers.DailyRewardAsset, readers.ShopAsset, readers.AdsSettings])
+            Json.Prepare(info);
     }
 
-    /// <summary>The asset, or null with a logged error when it is missing or unreadable.</summary>
-    public static T? Load<T>(string path) where T : class
+    /// <summary>The asset read with its compiled reader (a member of <see cref="ShippedAssetsJson"/>), or null with a logged error when it is missing or unreadable.</summary>
+    public static T? Load<T>(string path, JsonTypeInfo<T> reader) where T : class
     {
         var file = Content.FindFile(path, ".asset.json");
         if (file == null)
@@ -48,7 +35,7 @@ public static class ShippedAssets
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(file), JsonOptions)
+            return JsonSerializer.Deserialize(File.ReadAllText(file), reader)
                 ?? throw new JsonException("the file holds null");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)

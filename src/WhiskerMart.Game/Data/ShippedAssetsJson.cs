@@ -6,8 +6,8 @@ namespace WhiskerMart.Data;
 
 /// <summary>
 /// Compiled reading of the shipped data assets: the boot reads several before its first frame, and
-/// working their shapes out by reflection at run time was most of that read's cost. Its settings match
-/// <see cref="ShippedAssets.JsonOptions"/>; types not listed here are still read by reflection.
+/// working their shapes out by reflection at run time was most of that read's cost, and the release
+/// build is compiled natively, where nothing is read by reflection.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(ConfigAsset))]
@@ -16,4 +16,4 @@ namespace WhiskerMart.Data;
 [JsonSerializable(typeof(DailyRewardAsset))]
 [JsonSerializable(typeof(ShopAsset))]
 [JsonSerializable(typeof(AdsSettings))]
-internal sealed partial class ShippedAssetsJson : JsonSerializerContext;
+public sealed partial class ShippedAssetsJson : JsonSerializerContext;

@@ -14,7 +14,7 @@ public static class ShippedLevels
     /// <summary>The number of playable levels; 0 when the level list cannot be read.</summary>
     public static int Count()
     {
-        int listed = ShippedAssets.Load<LevelAsset>(ShippedAssets.LevelPath)?.list.Count ?? 0;
+        int listed = ShippedAssets.Load(ShippedAssets.LevelPath, ShippedAssetsJson.Default.LevelAsset)?.list.Count ?? 0;
         int count = 0;
         while (count < listed && HasTexts(count + 1)) count++;
         return count;

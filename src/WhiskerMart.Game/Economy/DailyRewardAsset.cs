@@ -17,7 +17,7 @@ public sealed class DailyRewardAsset
     public List<DailyRewardDatum> levelUnlockRewards = [];
 
     /// <summary>The shipped tables; a missing or unreadable file is logged and gives empty tables.</summary>
-    public static DailyRewardAsset LoadShipped() => ShippedAssets.Load<DailyRewardAsset>(Path) ?? new DailyRewardAsset();
+    public static DailyRewardAsset LoadShipped() => ShippedAssets.Load(Path, ShippedAssetsJson.Default.DailyRewardAsset) ?? new DailyRewardAsset();
 
     /// <summary>A bundle of daily reward days 1 to 6, drawn at random.</summary>
     public (int coins, int hints, int swaps) GetDailyRewards() => Draw(list);

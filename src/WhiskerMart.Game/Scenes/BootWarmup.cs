@@ -25,8 +25,8 @@ public static class BootWarmup
         {
             Resources.PrepareReaders();
             Prefs.PrepareReader();
-            Json.Prepare<LocalizationData>();
-            Json.Prepare<GoodsArtList>();
+            Json.Prepare(GameJson.Records.LocalizationData);
+            Json.Prepare(GameJson.Records.GoodsArtList);
         });
     }
 

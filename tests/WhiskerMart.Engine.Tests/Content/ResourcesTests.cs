@@ -1,6 +1,13 @@
+using System.Text.Json.Serialization;
 using WhiskerMart.Engine.Audio;
 
 namespace WhiskerMart.Engine.Tests.Content;
+
+[JsonSerializable(typeof(ResourcesTests.LevelRow))]
+internal sealed partial class ResourcesTestRecords : JsonSerializerContext
+{
+    public static ResourcesTestRecords Records { get; } = new(Json.RecordOptions());
+}
 
 public sealed class ResourcesTests : IDisposable
 {
@@ -137,20 +144,27 @@ public sealed class ResourcesTests : IDisposable
     [Fact]
     public void Data_assets_read_into_their_record_type()
     {
-        var row = Resources.Load<LevelRow>("Assets/Level")!;
+        var row = Resources.Load("Assets/Level", ResourcesTestRecords.Records.LevelRow)!;
         Assert.Equal(7, row.level);
         Assert.Equal("Map_Level_7", row.map);
         Assert.Equal([1.5f, 3f], row.stars);
         Assert.Equal(Mode.Bar, row.mode);
         Assert.Equal(8, row.next!.level);
-        Assert.Same(row, Resources.Load<LevelRow>("Assets/Level"));
+        Assert.Same(row, Resources.Load("Assets/Level", ResourcesTestRecords.Records.LevelRow));
     }
 
     [Fact]
     public void A_malformed_data_asset_gives_null_and_an_error()
     {
-        Assert.Null(Resources.Load<LevelRow>("Assets/Broken"));
+        Assert.Null(Resources.Load("Assets/Broken", ResourcesTestRecords.Records.LevelRow));
         Assert.True(_host.Capture.Contains("Data asset 'Assets/Broken'", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_data_asset_asked_for_without_its_reader_gives_null_and_an_error()
+    {
+        Assert.Null(Resources.Load<LevelRow>("Assets/Level"));
+        Assert.True(_host.Capture.Contains("without its reader", LogLevel.Error));
     }
 
     [Fact]

@@ -58,6 +58,7 @@ public sealed class LifecycleTests : IDisposable
         linker.target = child.transform;
         linker.outside = template.transform;
         linker.list = [child.transform];
+        linker.counts = [3, 4];
         Assert.Empty(Calls);
 
         var copy = EngineObject.Instantiate(template);
@@ -68,6 +69,9 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(copy.transform, copyLinker.outside);
         Assert.Same(copy.transform.GetChild(0), copyLinker.list[0]);
         Assert.NotSame(linker.list, copyLinker.list);
+        copyLinker.counts.Add(5);
+        Assert.Equal([3, 4], linker.counts);
+        Assert.Equal([3, 4, 5], copyLinker.counts);
 
         copy.SetActive(true);
         Assert.Equal(["t.Awake", "t.OnEnable"], Calls);
@@ -109,10 +113,24 @@ public sealed class LifecycleTests : IDisposable
         public void Walk() => transform.MoveTo(new System.Numerics.Vector3(5f, 0f, 0f), 1f).WithId(moveId);
     }
 
+    [Fact]
+    public void A_list_of_a_kind_no_copier_was_made_for_stops_the_clone_naming_its_field()
+    {
+        var template = new GameObject("t", active: false);
+        template.AddComponent<Linker>().counts = new Counts { 1 };
+
+        var e = Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(template));
+        Assert.Contains("Linker.counts", e.Message);
+    }
+
+    /// <summary>A list type of its own: the generated copiers cover the List&lt;T&gt; field types only.</summary>
+    private sealed class Counts : List<int>;
+
     private sealed class Linker : Behaviour
     {
         public Transform? target;
         public Transform? outside;
         public List<Transform> list = [];
+        public List<int> counts = [];
     }
 }

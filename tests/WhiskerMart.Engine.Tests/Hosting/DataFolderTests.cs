@@ -61,6 +61,7 @@ public sealed class DataFolderTests : IDisposable
         var log = File.ReadAllText(Path.Combine(dir, GameHost.LogFileName));
         Assert.Contains("from the second run", log);
         Assert.DoesNotContain("from the first run", log);
+        Assert.EndsWith($"Whisker Mart {Application.version} ({Application.platform} {System.Runtime.InteropServices.RuntimeInformation.OSArchitecture})", log.Split('\n')[0].TrimEnd());
     }
 
     /// <summary>A test that needs a file of the system; skipped, naming it, where there is none.</summary>

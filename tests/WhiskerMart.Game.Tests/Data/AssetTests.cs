@@ -140,24 +140,24 @@ public sealed class AssetTests : IDisposable
     [Fact]
     public void The_shipped_level_list_holds_the_101_factory_levels()
     {
-        var shipped = ShippedAssets.Load<LevelAsset>(ShippedAssets.LevelPath)!;
+        var shipped = ShippedAssets.Load(ShippedAssets.LevelPath, ShippedAssetsJson.Default.LevelAsset)!;
         var factory = new LevelAsset();
         factory.InitLevelStar();
         Assert.Equal(JsonSerializer.Serialize(factory, ShippedAssets.JsonOptions), JsonSerializer.Serialize(shipped, ShippedAssets.JsonOptions));
         Assert.Equal(Enumerable.Range(1, 101).Select(i => i.ToString()), shipped.list.Select(l => l.id));
-        Assert.NotNull(ShippedAssets.Load<GameItemAsset>(ShippedAssets.ItemPath));
+        Assert.NotNull(ShippedAssets.Load(ShippedAssets.ItemPath, ShippedAssetsJson.Default.GameItemAsset));
     }
 
     [Fact]
     public void A_missing_or_broken_asset_is_logged_and_the_manager_falls_back_to_empty_assets()
     {
-        Assert.Null(ShippedAssets.Load<LevelAsset>("Assets/NoSuchAsset"));
+        Assert.Null(ShippedAssets.Load("Assets/NoSuchAsset", ShippedAssetsJson.Default.LevelAsset));
         Assert.True(_t.Log.Contains("[Assets] Missing asset Assets/NoSuchAsset", LogLevel.Error));
         var broken = Path.Combine(Content.Root, "Assets", "Broken.asset.json");
         File.WriteAllText(broken, "{ \"list\": [ { \"index\": \"x\" } ] ");
         try
         {
-            Assert.Null(ShippedAssets.Load<LevelAsset>("Assets/Broken"));
+            Assert.Null(ShippedAssets.Load("Assets/Broken", ShippedAssetsJson.Default.LevelAsset));
             Assert.True(_t.Log.Contains("[Assets] Cannot read Assets/Broken", LogLevel.Error));
         }
         finally

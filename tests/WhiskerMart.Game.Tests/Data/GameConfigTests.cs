@@ -43,7 +43,7 @@ public sealed class GameConfigTests : IDisposable
     [Fact]
     public void The_record_and_the_shipped_configuration_hold_the_documented_defaults()
     {
-        var shipped = ShippedAssets.Load<ConfigAsset>(ShippedAssets.ConfigPath)!.gameConfig;
+        var shipped = ShippedAssets.Load(ShippedAssets.ConfigPath, ShippedAssetsJson.Default.ConfigAsset)!.gameConfig;
         foreach (var config in new[] { new GameConfig(), shipped })
         {
             var actual = FieldsOf(config);

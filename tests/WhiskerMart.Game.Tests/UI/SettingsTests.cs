@@ -95,7 +95,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(header, w.parts.popup.txt_header!.text);
         Assert.Equal(ingameButtons, w.parts.popup.panelButtonsIngame!.activeSelf);
         Assert.Equal(!ingameButtons, w.parts.popup.txt_version!.gameObject.activeSelf);
-        Assert.StartsWith("ver ", w.parts.popup.txt_version.text);
+        Assert.Equal($"ver {Application.version} build {Application.buildNumber}", w.parts.popup.txt_version.text);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
 using WhiskerMart.Engine.Web;
@@ -144,7 +145,7 @@ public sealed partial class FileExtend
     }
 
     /// <summary>Downloads <paramref name="url"/> and reads its text as a JSON record; <see cref="FileStatus.Fail"/> (logged) on any error.</summary>
-    public static IEnumerator DODownloadJson<T>(Action<T?, FileStatus> result, string url) where T : class
+    public static IEnumerator DODownloadJson<T>(Action<T?, FileStatus> result, string url, JsonTypeInfo<T> reader) where T : class
     {
         using var web = WebRequest.Get(url);
         yield return web.SendWebRequest();
@@ -157,7 +158,7 @@ public sealed partial class FileExtend
         T? record;
         try
         {
-            record = Json.FromJson<T>(web.text ?? "");
+            record = Json.FromJson(web.text ?? "", reader);
         }
         catch (JsonException e)
         {

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Engine;
 
 namespace WhiskerMart.Data;
@@ -14,13 +15,13 @@ public sealed partial class FileExtend
     /// temporary file in the same folder, flushed to disk, then moved over the old file, so a crash
     /// mid-write leaves the previous record whole. Failures are logged, never thrown.
     /// </summary>
-    public static void SaveData<T>(string fileName, T data) where T : class
+    public static void SaveData<T>(string fileName, T data, JsonTypeInfo<T> writer) where T : class
     {
         if (!TryRecordPath(fileName, "SaveData", out var path)) return;
         try
         {
             bool existed = File.Exists(path);
-            var bytes = Encoding.UTF8.GetBytes(Json.ToJson(data));
+            var bytes = Encoding.UTF8.GetBytes(Json.ToJson(data, writer));
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             AtomicFile.Write(path, bytes);
             Log.Info("[SaveData] Done: " + fileName + (existed ? " " + DateTimeConverter.ToText(Clock.Now) : "") + "\n" + path);
@@ -35,7 +36,7 @@ public sealed partial class FileExtend
     /// Reads data folder / <paramref name="fileName"/> + ".gd" as a <typeparamref name="T"/>; null (logged)
     /// when the file is missing, unreadable, or holds no such record.
     /// </summary>
-    public static T? LoadData<T>(string fileName) where T : class
+    public static T? LoadData<T>(string fileName, JsonTypeInfo<T> reader) where T : class
     {
         if (!TryRecordPath(fileName, "LoadData", out var path)) return null;
         try
@@ -45,7 +46,7 @@ public sealed partial class FileExtend
                 Log.Warning("[LoadData] Error " + fileName + " NOT found");
                 return null;
             }
-            var record = Json.FromJson<T>(File.ReadAllText(path, Encoding.UTF8))
+            var record = Json.FromJson(File.ReadAllText(path, Encoding.UTF8), reader)
                 ?? throw new JsonException("the file holds no " + typeof(T).Name);
             Log.Info("[LoadData] Done: " + fileName);
             return record;

@@ -131,7 +131,7 @@ public sealed class LocalizedManager : Behaviour
             var asset = Resources.Load<TextAsset>(TableFolder + fileName);
             if (asset != null)
             {
-                Fill(Json.FromJson<LocalizationData>(asset.text));
+                Fill(Json.FromJson(asset.text, GameJson.Records.LocalizationData));
                 onSetLocalized?.Invoke(true);
                 return;
             }

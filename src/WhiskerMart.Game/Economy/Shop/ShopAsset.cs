@@ -12,7 +12,7 @@ public class ShopAsset
     public List<ShopPack?> packs = [];
 
     /// <summary>The shipped packs, or none (with the loader's logged error) when they cannot be read.</summary>
-    public static ShopAsset LoadShipped() => ShippedAssets.Load<ShopAsset>(Path) ?? new ShopAsset();
+    public static ShopAsset LoadShipped() => ShippedAssets.Load(Path, ShippedAssetsJson.Default.ShopAsset) ?? new ShopAsset();
 
     /// <summary>The usable packs, in order; a pack that is missing or pays no coins is left out in one logged line.</summary>
     public List<ShopPack> UsablePacks()

@@ -1,3 +1,4 @@
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 
 namespace WhiskerMart.Scenes.Templates;
@@ -19,7 +20,7 @@ public sealed class GoodsArtList
         if (text == null) return new GoodsArtList();
         try
         {
-            return Json.FromJson<GoodsArtList>(text.text) ?? new GoodsArtList();
+            return Json.FromJson(text.text, GameJson.Records.GoodsArtList) ?? new GoodsArtList();
         }
         catch (System.Text.Json.JsonException e)
         {

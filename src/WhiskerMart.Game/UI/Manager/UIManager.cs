@@ -16,7 +16,8 @@ namespace WhiskerMart.UI;
 /// </summary>
 public sealed partial class UIManager : Behaviour
 {
-    public const int DefaultBundleVersion = 100000;
+    /// <summary>The build number of the running version (1.0.0 is 100000).</summary>
+    public static readonly int DefaultBundleVersion = Application.buildNumber;
     private const int MaxPasses = 1000;
     private const string AndroidStorePrefix = "https://play.google.com/store/apps/details?id=";
     private const string IOSStorePrefix = "https://apps.apple.com/app/id";

@@ -57,7 +57,7 @@ public sealed class UIPopupSetting : Behaviour
         if (txt_version != null)
         {
             txt_version.gameObject.SetActive(idle);
-            txt_version.text = "ver " + Application.version + " build " + (DataManager.instance?.bundleVersion ?? 0);
+            txt_version.text = "ver " + Application.version + " build " + (DataManager.instance?.bundleVersion ?? Application.buildNumber);
         }
         if (txt_header != null) txt_header.text = idle ? HeaderIdle : HeaderPause;
         if (panel != null && panelHeightIdle > 0f)

@@ -196,9 +196,9 @@ public sealed class DownloadCacheTests : IDisposable
     [Fact]
     public void Json_downloads_read_a_record_and_fail_on_bad_text_or_errors()
     {
-        var good = Run<Remote>(r => FileExtend.DODownloadJson(r, _server.Serve("/good.json", "{\"version\":3,\"name\":\"cat\"}"u8.ToArray())));
-        var bad = Run<Remote>(r => FileExtend.DODownloadJson(r, _server.Serve("/bad.json", "{\"version\":"u8.ToArray())));
-        var missing = Run<Remote>(r => FileExtend.DODownloadJson(r, _server.Prefix + "/none.json"));
+        var good = Run<Remote>(r => FileExtend.DODownloadJson(r, _server.Serve("/good.json", "{\"version\":3,\"name\":\"cat\"}"u8.ToArray()), TestRecords.Records.DownloadedRemote));
+        var bad = Run<Remote>(r => FileExtend.DODownloadJson(r, _server.Serve("/bad.json", "{\"version\":"u8.ToArray()), TestRecords.Records.DownloadedRemote));
+        var missing = Run<Remote>(r => FileExtend.DODownloadJson(r, _server.Prefix + "/none.json", TestRecords.Records.DownloadedRemote));
 
         Assert.Equal((FileStatus.Success, 3, "cat"), (good.Status, good.Value!.version, good.Value.name));
         Assert.Equal((FileStatus.Fail, null), (bad.Status, bad.Value));

@@ -44,8 +44,8 @@ public sealed class FileNameConfinementTests : IDisposable
         owner.StartRoutine(FileExtend.DODownload((_, s) => outcomes.Add(s), name, url, 5f));
         owner.StartRoutine(FileExtend.DOLoadBytes((_, s) => outcomes.Add(s), url, name, true));
         owner.StartRoutine(FileExtend.DOLoadAudioClip((_, s) => outcomes.Add(s), url, name, true));
-        FileExtend.SaveData(name, new Remote());
-        Assert.Null(FileExtend.LoadData<Remote>(name));
+        FileExtend.SaveData(name, new Remote(), TestRecords.Records.ConfinedRemote);
+        Assert.Null(FileExtend.LoadData(name, TestRecords.Records.ConfinedRemote));
         FileExtend.DeleteData(name);
         bool empty = string.IsNullOrWhiteSpace(name);
         if (!empty) Assert.Equal("", FileExtend.FileNameToPath(name));

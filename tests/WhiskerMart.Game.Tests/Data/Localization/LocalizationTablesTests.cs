@@ -13,7 +13,7 @@ public sealed partial class LocalizationTablesTests
     {
         var path = Path.Combine(Folder, code + ".json");
         Assert.True(File.Exists(path), "No table for " + code);
-        var data = Json.FromJson<LocalizationData>(File.ReadAllText(path));
+        var data = Json.FromJson(File.ReadAllText(path), GameJson.Records.LocalizationData);
         Assert.NotNull(data);
         return [.. data.items];
     }

@@ -37,7 +37,7 @@ public sealed class LocalizedManagerTests : IDisposable
     }
 
     private static string Table(params (string key, string value)[] items) =>
-        Json.ToJson(new LocalizationData { items = [.. items.Select(i => new LocalizationItem { key = i.key, value = i.value })] });
+        Json.ToJson(new LocalizationData { items = [.. items.Select(i => new LocalizationItem { key = i.key, value = i.value })] }, GameJson.Records.LocalizationData);
 
     /// <summary>Boots a host with a manager, on a desktop whose locale variables are <paramref name="locale"/>, and runs its start.</summary>
     private DataTestHost Boot(string? contentRoot = null, string? dataDir = null, bool loadAtStart = true, Dictionary<string, string>? locale = null)

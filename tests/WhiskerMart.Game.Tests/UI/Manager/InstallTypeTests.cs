@@ -22,8 +22,8 @@ public sealed class InstallTypeTests : IDisposable
         catch (IOException) { }
     }
 
-    /// <summary>Starts the real game on the shared data folder as build <paramref name="build"/>, runs it to the menu, saves and quits; returns the install types it reported.</summary>
-    private List<string> Launch(int build, out int installed, out int current)
+    /// <summary>Starts the real game on the shared data folder as <paramref name="version"/> (the running one when null), runs it to the menu, saves and quits; returns the install types it reported.</summary>
+    private List<string> Launch(string? version, out int installed, out int current)
     {
         var reported = new List<string>();
         using var host = new HeadlessHost(new HostOptions { LogToConsole = false, DataDir = _dataDir });
@@ -31,8 +31,7 @@ public sealed class InstallTypeTests : IDisposable
         host.Boot(BootScene.Name);
         // After the boot scene has wired the analytics sink, before the boot routine reports.
         GameUIManager.installTypeSink = reported.Add;
-        DataManager.instance!.bundleVersion = build;
-        UIManager.instance!.bundleVersion = build;
+        if (version != null) DataManager.instance!.bundleVersion = UIManager.instance!.bundleVersion = Application.BuildNumberOf(version);
         // Only the first launch on the folder asks for consent.
         if (!File.Exists(Path.Combine(_dataDir, DataManager.FileName + ".gd"))) TestServices.AnswerConsent(host);
         Assert.True(host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 5f));
@@ -43,18 +42,19 @@ public sealed class InstallTypeTests : IDisposable
     }
 
     [Fact]
-    public void The_first_launch_reports_New_the_same_build_again_nothing_and_a_newer_build_Update()
+    public void The_first_launch_reports_New_the_same_version_again_nothing_and_another_version_Update()
     {
-        Assert.Equal(["New"], Launch(100000, out int installed, out int current));
-        Assert.Equal((100000, 100000), (installed, current));
+        Assert.Equal(["New"], Launch(null, out int installed, out int current));
+        Assert.Equal((Application.buildNumber, Application.buildNumber), (installed, current));
+        int first = installed;
 
-        Assert.Empty(Launch(100000, out installed, out current));
-        Assert.Equal((100000, 100000), (installed, current));
+        Assert.Empty(Launch(Application.version, out installed, out current));
+        Assert.Equal((first, first), (installed, current));
 
-        Assert.Equal(["Update"], Launch(100003, out installed, out current));
-        Assert.Equal((100000, 100003), (installed, current));
+        Assert.Equal(["Update"], Launch("1.0.3", out installed, out current));
+        Assert.Equal((first, 100003), (installed, current));
 
-        Assert.Equal(["Update"], Launch(100004, out installed, out current));
-        Assert.Equal((100000, 100004), (installed, current));
+        Assert.Equal(["Update"], Launch("1.1.0", out installed, out current));
+        Assert.Equal((first, 101000), (installed, current));
     }
 }

@@ -11,7 +11,8 @@ namespace WhiskerMart.Desktop.Tests;
 /// <summary>
 /// Ads in the real window, driven by real X clicks: the first-run consent popup answered, an
 /// interstitial from the settings popup's restart during play closed with its close button, and a
-/// rewarded video for coins whose reward comes only after its countdown. The screenshots are kept in
+/// rewarded video for coins whose reward comes only after its countdown, and one whose coins are saved
+/// when a stop signal comes while the watched video is still on screen. The screenshots are kept in
 /// "ad-screenshots" beside the tests for a look.
 /// </summary>
 public sealed class AdsWindowTests
@@ -112,6 +113,32 @@ public sealed class AdsWindowTests
             if (!game.HasExited) game.Kill();
             game.WaitForExit(10000);
         }
+    }
+
+    [InteractiveFact]
+    public void A_stop_signal_while_a_watched_video_is_still_on_screen_saves_its_coins()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("services.json"), Services);
+        using var display = new XDisplay();
+        using var game = new RunningGame(["--frames", "100000", "--data-dir", temp.Path, "--consent", "allow"], display.Name);
+        WaitForLog(temp, "loadGameIn:", 40);
+        WaitForLog(temp, "IRON  RewardOnReady True", 10);
+        // The banner has come and moved the menu's buttons down under it.
+        Thread.Sleep(3000);
+        var window = FocusWindow(display);
+        Click(display, window, CoinsForAVideo);
+        WaitForLog(temp, "[AdService] IRON Rewarded: showing for 'CoinScreen'", 10);
+        WaitForLog(temp, "IRON RewardOnShowSuscess", 15);
+        Thread.Sleep(1000);
+        Assert.Equal(0, ProgressTests.SavedUser(temp.File("GameData.gd")).GetInt32("coin"));
+
+        game.Signal("TERM");
+        Assert.Equal(0, game.WaitForExit(30));
+
+        var log = LogText(temp);
+        Assert.True(ProgressTests.SavedUser(temp.File("GameData.gd")).GetInt32("coin") > 0, "the watched video's coins are not in the save; log:\n" + log);
+        Assert.Contains("[AdService] IRON Rewarded: closed as the game quits", log);
     }
 
     /// <summary>When the first line holding <paramref name="text"/> was written (log lines start with "HH:mm:ss.fff").</summary>

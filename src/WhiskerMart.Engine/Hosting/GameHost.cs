@@ -29,6 +29,9 @@ public abstract class GameHost : IDisposable
     /// <summary>How long quitting waits for the background writer to put the last saves on disk.</summary>
     private static readonly TimeSpan WriteWait = TimeSpan.FromSeconds(10);
 
+    /// <summary>Most frames a quit runs on for a watched video's reward to reach the game (two are enough: the network answers in the first, the game takes the outcome on its main thread in the next).</summary>
+    private const int RewardHandOverFrames = 30;
+
     private readonly FileSink? _fileSink;
     private readonly ConsoleSink? _consoleSink;
     private readonly FileStream? _folderLock;
@@ -163,11 +166,16 @@ public abstract class GameHost : IDisposable
         World.BroadcastApplicationFocus(focused);
     }
 
-    /// <summary>Sends the quit notifications once and waits for the saves they made to reach the disk; the loop stops after this.</summary>
+    /// <summary>
+    /// Sends the quit notifications once and waits for the saves they made to reach the disk; the loop
+    /// stops after this. A rewarded video watched to its end and still on screen is first closed and its
+    /// reward handed to the game (<see cref="HandOverWatchedReward"/>), so the quit's save holds it.
+    /// </summary>
     public void SendQuit()
     {
         if (_quitSent) return;
         _quitSent = true;
+        if (AdOverlay.CloseWatchedForQuit()) HandOverWatchedReward();
         World.BroadcastApplicationQuit();
         OnQuitting();
         Prefs.Save();
@@ -176,6 +184,17 @@ public abstract class GameHost : IDisposable
 
     /// <summary>The host's own last words before the preferences are written on quit (the desktop host keeps its window's place there).</summary>
     protected virtual void OnQuitting() { }
+
+    /// <summary>
+    /// Runs frames until the game has taken the outcome of the video just closed: it holds game time
+    /// still from the ad's start until its outcome reaches it (<see cref="Time.frozen"/>), the reward
+    /// included. Bounded, in frames rather than seconds, as a headless clock stands still here.
+    /// </summary>
+    private void HandOverWatchedReward()
+    {
+        for (int i = 0; i < RewardHandOverFrames && Time.frozen; i++) Frame();
+        if (Time.frozen) Log.Warning($"Quitting: the game still held its time for an ad {RewardHandOverFrames} frames after the watched video was closed.");
+    }
 
     private static void FinishWrites()
     {

@@ -101,7 +101,7 @@ public sealed class AdOverlay : Behaviour
         }
         if (_close.gameObject.activeSelf && Input.State.Down[(int)Key.Escape])
         {
-            OnClose();
+            Close("closed by the player");
             return;
         }
         Refresh();
@@ -118,14 +118,28 @@ public sealed class AdOverlay : Behaviour
         if (_rewardDue) _status!.text = RewardText(second);
     }
 
-    private void OnClose()
+    /// <summary>
+    /// The game is quitting: a rewarded ad watched to its end is closed as the player would close it, so
+    /// its reward reaches the game before the last save. Any other ad stays: a video not watched to its
+    /// end pays nothing. True when an ad was closed.
+    /// </summary>
+    internal static bool CloseWatchedForQuit()
+    {
+        if (Current is not { Format: AdFormat.Rewarded, _rewardDue: false } overlay) return false;
+        overlay.Close("closed as the game quits");
+        return true;
+    }
+
+    private void OnClose() => Close("closed by the player");
+
+    private void Close(string how)
     {
         var network = _network;
         if (network == null) return;
         _network = null;
         gameObject.SetActive(false);
         Input.Captured = false;
-        Log.Info($"[AdService] {network.Name} {Format}: closed by the player");
+        Log.Info($"[AdService] {network.Name} {Format}: {how}");
         network.OnOverlayClosed(Format);
     }
 

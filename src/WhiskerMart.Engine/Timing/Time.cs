@@ -32,7 +32,8 @@ public static class Time
     /// <summary>
     /// Game time stands still while set (a full-screen ad is on screen), whatever <see cref="timeScale"/>
     /// says. The scale is left alone, so whatever the game sets meanwhile (a pause, a tutorial's stop)
-    /// holds once the freeze ends.
+    /// holds once the freeze ends. The game ends its freeze as the ad's outcome reaches it, which a quit
+    /// over a watched video waits for (<see cref="GameHost.SendQuit"/>).
     /// </summary>
     public static bool frozen { get; set; }
 

@@ -18,7 +18,7 @@ public sealed partial class UIGameOver_Bartender
     /// <summary>Seconds (real time) between a collect and the shutter coming down, while the coins fly.</summary>
     public const float NextLevelDelay = 3f;
 
-    /// <summary>The doubled amount counts up over this long, after <see cref="ScaleCountDelay"/>, and is paid when it has.</summary>
+    /// <summary>The doubled amount counts up over this long, after <see cref="ScaleCountDelay"/>, and its coins fly when it has.</summary>
     public const float ScaleCountTime = 1.5f;
     public const float ScaleCountDelay = 0.1f;
 
@@ -56,8 +56,9 @@ public sealed partial class UIGameOver_Bartender
     }
 
     /// <summary>
-    /// The video collect: after a rewarded video the coin label counts up to the doubled amount, which is then
-    /// paid; the shutter comes down 3 s after that. A video without reward leaves the plain collect to come.
+    /// The video collect: after a rewarded video the doubled amount is paid and saved at once (a quit during
+    /// the count-up keeps it), the coin label counts up to it and then the coins fly to the counter; the
+    /// shutter comes down 3 s after that. A video without reward leaves the plain collect to come.
     /// </summary>
     private void OnScaleClaim()
     {
@@ -72,8 +73,14 @@ public sealed partial class UIGameOver_Bartender
             Tween.Kill(DelayShowNormalClaimButton);
             int earned = GameStatisticsManager.goldEarn;
             int doubled = bonusAds * earned;
+            CoinManager.AddUnseen(doubled);
+            SaveCollected(doubled);
             TextExtend.DOText(txtCoinEarn, earned, doubled, ScaleCountTime, ScaleCountDelay, CountFormat);
-            Tween.Delay(ScaleCountTime, () => Pay(doubled, btnScaleCoinClaim, goOn: true), realTime: true);
+            Tween.Delay(ScaleCountTime, () =>
+            {
+                CoinManager.ShowAdded(doubled, btnScaleCoinClaim?.transform);
+                Tween.Delay(NextLevelDelay, GoToNextBarLevel, realTime: true);
+            }, realTime: true);
         });
     }
 
@@ -81,9 +88,14 @@ public sealed partial class UIGameOver_Bartender
     {
         _paid = true;
         CoinManager.Add(coins, from?.transform);
+        SaveCollected(coins);
+        if (goOn) Tween.Delay(NextLevelDelay, GoToNextBarLevel, realTime: true);
+    }
+
+    private static void SaveCollected(int coins)
+    {
         DataManager.Save(false);
         Log.Info("[UIGameOver_Bartender] Collected " + coins.ToString(CultureInfo.InvariantCulture) + " coins, " + CoinManager.totalCoin.ToString(CultureInfo.InvariantCulture) + " in hand");
-        if (goOn) Tween.Delay(NextLevelDelay, GoToNextBarLevel, realTime: true);
     }
 
     /// <summary>

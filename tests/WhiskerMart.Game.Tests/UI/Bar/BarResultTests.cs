@@ -112,7 +112,7 @@ public sealed class BarResultTests
     }
 
     [Fact]
-    public void The_video_collect_counts_up_to_the_doubled_coins_and_pays_them_once_instead_of_the_plain_ones()
+    public void The_video_collect_pays_the_doubled_coins_at_once_counts_up_to_them_and_pays_only_once()
     {
         using var game = new BarGame();
         BarGame.Config.isAdsByPass = true;
@@ -123,12 +123,16 @@ public sealed class BarResultTests
         int before = CoinManager.totalCoin;
         game.Host.Click(Screen.btnScaleCoinClaim!);
         Assert.False(BarGame.Pressable(Screen.btnScaleCoinClaim));
+        // The coins are in the record (and its save) from the start; the counter shows them once the count-up is done.
         game.Host.RunFor(0.8f);
-        Assert.Equal(before, CoinManager.totalCoin);
+        Assert.Equal(before + 18, CoinManager.totalCoin);
+        Assert.Equal(before.ToString(), CoinManager.Number!.uiText!.text);
         Assert.InRange(int.Parse(Screen.txtCoinEarn!.text), 10, 17);
         game.Host.RunFor(1f);
         Assert.Equal("18", Screen.txtCoinEarn.text);
         Assert.Equal(before + 18, CoinManager.totalCoin);
+        game.Host.RunFor(1.5f);
+        Assert.Equal((before + 18).ToString(), CoinManager.Number.uiText.text);
         // The plain collect never comes, and pressing it anyway pays nothing.
         game.Host.RunFor(2f);
         Assert.False(BarGame.Pressable(Screen.btnNormalClaim));

@@ -55,6 +55,26 @@ public sealed class FocusPauseTests : IDisposable
     }
 
     [Fact]
+    public void The_second_page_opened_from_the_pause_popup_keeps_the_pause_and_leads_back_to_the_pause_popup()
+    {
+        _game.Host.RunFor(0.5f);
+        _game.Host.SetFocused(false);
+        _game.Host.RunFor(0.5f);
+        _game.Host.SetFocused(true);
+        var page = EngineObject.FindObjectOfType<UIPopupSettingMore>(true)!;
+        _game.Host.Click(page.openBtn!);
+        _game.Host.RunFor(2f);
+        Assert.Equal(UIAnimStatus.IsShow, page.anim!.Status);
+        Assert.Equal(GameState.Pause, GameStateManager.CurrentState);
+
+        _game.Host.Click(page.backBtn!);
+        _game.Host.RunFor(0.5f);
+        Assert.Equal(GameState.Pause, GameStateManager.CurrentState);
+        Assert.Equal(UIAnimStatus.IsShow, PausePopup.anim!.Status);
+        Assert.True(PausePopup.panelButtonsIngame!.activeSelf);
+    }
+
+    [Fact]
     public void With_the_setting_off_a_focus_loss_changes_nothing()
     {
         _game.Host.RunFor(0.5f);

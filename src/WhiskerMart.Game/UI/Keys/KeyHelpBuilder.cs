@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -45,7 +44,7 @@ public static class KeyHelpBuilder
             Left(keys, 0f);
             var action = UIKit.Text(row, "Action", Rows[i].action, UITheme.FontSmall, UITheme.InkSoft, new Vector2(width * (1f - KeysColumn), RowHeight));
             Left(action, width * KeysColumn);
-            if (Rows[i].action.StartsWith("base_", StringComparison.Ordinal)) Localize(action, Rows[i].action);
+            if (Rows[i].action.StartsWith("base_", StringComparison.Ordinal)) action.ShowKey(Rows[i].action);
         }
 
         // A round "?" in the panel's top-left corner, across from the close button.
@@ -59,14 +58,6 @@ public static class KeyHelpBuilder
         mark.outlineColor = UITheme.ButtonOutline;
         mark.outlineWidth = 3;
         return popup.anim;
-    }
-
-    private static void Localize(Label label, string key)
-    {
-        var text = label.GetComponent<UILocalizedText>() ?? label.gameObject.AddComponent<UILocalizedText>();
-        text.uiText = label;
-        text.key = key;
-        LocalizedManager.UpdateText(text);
     }
 
     private static void Left(Label label, float x)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -41,7 +40,7 @@ public static class UIPopupSettingMoreBuilder
     {
         ArgumentNullException.ThrowIfNull(settings);
         var popup = UIKit.Popup(canvas, "PopupSettingMore", "", Size);
-        Localize(popup.title, "base_SettingsMoreTitle");
+        popup.title.ShowKey("base_SettingsMoreTitle");
         float width = Size.X - UITheme.PanelPadding * 2 - 20;
 
         var rows = UIKit.Node(popup.body, "Settings", new Vector2(width, UITheme.SettingsRowHeight * RowCount + UITheme.RowSpacing * (RowCount - 1)));
@@ -58,7 +57,7 @@ public static class UIPopupSettingMoreBuilder
         var largeText = Switch(rows, LargeTextKey, "base_LargeText", width, false);
 
         var back = UIKit.PillButton(popup.body, "BackButton", "", ButtonStyle.Secondary);
-        Localize(back.transform.Find("Label")!.GetComponent<Label>()!, "base_SettingsBack");
+        back.transform.Find("Label")!.GetComponent<Label>()!.ShowKey("base_SettingsBack");
         var br = (RectTransform)back.transform;
         br.anchorMin = br.anchorMax = br.pivot = new Vector2(0.5f, 0f);
         br.anchoredPosition = new Vector2(0, 10);
@@ -102,7 +101,7 @@ public static class UIPopupSettingMoreBuilder
         settings.panelHeightInGame += row;
         float width = switches?.sizeDelta.X ?? UITheme.PillButtonSize.X;
         var open = UIKit.PillButton(body, "MoreButton", "", ButtonStyle.Blue, new Vector2(width, UITheme.SettingsRowHeight - 10));
-        Localize(open.transform.Find("Label")!.GetComponent<Label>()!, "base_SettingsMore");
+        open.transform.Find("Label")!.GetComponent<Label>()!.ShowKey("base_SettingsMore");
         var rt = (RectTransform)open.transform;
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 1f);
         float top = switches == null ? -20 : switches.anchoredPosition.Y - switches.sizeDelta.Y - UITheme.RowSpacing;
@@ -115,7 +114,7 @@ public static class UIPopupSettingMoreBuilder
     {
         var slider = UIKit.LabelledSlider(parent, key, "", width, out var valueText);
         var row = slider.transform.parent!;
-        Localize(row.Find("Label")!.GetComponent<Label>()!, label);
+        row.Find("Label")!.GetComponent<Label>()!.ShowKey(label);
         var element = row.gameObject.AddComponent<LayoutElement>();
         element.preferredHeight = UITheme.SettingsRowHeight;
         element.preferredWidth = width;
@@ -144,20 +143,12 @@ public static class UIPopupSettingMoreBuilder
         var text = row.transform.Find("Label")!.GetComponent<Label>()!;
         text.rectTransform.sizeDelta = new Vector2(width - UITheme.ToggleSize.X - 30, UITheme.SettingsRowHeight);
         text.wrap = true;
-        Localize(text, label);
+        text.ShowKey(label);
         var element = row.AddComponent<LayoutElement>();
         element.preferredHeight = UITheme.SettingsRowHeight;
         element.preferredWidth = width;
         var widget = row.AddComponent<UIToggle>();
         widget.toggle = toggle;
         return widget;
-    }
-
-    private static void Localize(Label label, string key)
-    {
-        var text = label.GetComponent<UILocalizedText>() ?? label.gameObject.AddComponent<UILocalizedText>();
-        text.uiText = label;
-        text.key = key;
-        LocalizedManager.UpdateText(text);
     }
 }

@@ -220,9 +220,10 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) _pressedKeys.Add((KeyboardKey)k);
         foreach (var (key, raylib) in KeyMap.Pairs) state.SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylib), _pressedKeys.Contains(raylib));
         bool f12Tapped = _pressedKeys.Contains(KeyboardKey.F12);
+        bool f11Tapped = _pressedKeys.Contains(KeyboardKey.F11);
         _pressedKeys.Clear();
         ReadGamepad(state);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+        if (f11Tapped) Screen.fullScreen = !Screen.fullScreen;
         ApplyFullScreen();
         // raylib takes its own copy only when it sees F12 go down; that copy is discarded after drawing.
         _f12Pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12);

@@ -79,6 +79,26 @@ public sealed partial class WindowPlaceTests
         Assert.Matches(@"""WindowHeight"":\s*900", prefs);
     }
 
+    [InteractiveFact]
+    public void F11_covers_the_screen_and_full_screen_is_kept_with_the_window_s_own_size_for_later()
+    {
+        using var temp = new TempFolder();
+        using var display = XDisplay.Private();
+        using var game = display.StartGame(["--frames", "3000", .. temp.Unattended()]);
+        WaitForLog(temp, "loadGameIn:", 30);
+        var window = LevelDrags.FocusWindow(display);
+        display.XDoTool("key", "F11");
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Geometry(display, window) != (0, 0, 1280, 1024) && DateTime.UtcNow < deadline) Thread.Sleep(200);
+        Assert.Equal((0, 0, 1280, 1024), Geometry(display, window));
+        using (var term = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) term.WaitForExit(5000);
+        Assert.True(game.WaitForExit(20000), "the game did not quit");
+        var prefs = File.ReadAllText(temp.File("prefs.json"));
+        Assert.Matches(@"""FullScreen"":\s*1", prefs);
+        Assert.Matches(@"""WindowWidth"":\s*540", prefs);
+        Assert.Matches(@"""WindowHeight"":\s*960", prefs);
+    }
+
     private static (int x, int y, int w, int h) Geometry(XDisplay display, string window)
     {
         var text = display.XDoTool("getwindowgeometry", window);

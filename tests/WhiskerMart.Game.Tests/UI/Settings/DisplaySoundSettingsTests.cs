@@ -99,17 +99,25 @@ public sealed class DisplaySoundSettingsTests : IDisposable
         using (Boot()) Assert.True(Screen.fullScreen);
     }
 
-    [Theory]
-    [InlineData("7")]
-    [InlineData("-0.5")]
-    public void A_kept_volume_outside_its_range_is_logged_and_not_used(string stored)
+    public static TheoryData<string, string, string> OutOfRange => new()
     {
+        { "music volume above 1", """{ "floats": { "MusicVolume": 7 } }""", "Preference MusicVolume (7) is outside 0 to 1" },
+        { "sound volume below 0", """{ "floats": { "SoundVolume": -0.5 } }""", "Preference SoundVolume (-0.5) is outside 0 to 1" },
+        { "a switch neither on nor off", """{ "ints": { "FullScreen": 7, "PauseOnFocusLoss": -1 } }""", "Preference PauseOnFocusLoss is not 1 or 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_kept_value_outside_its_range_is_logged_and_not_used(string name, string prefs, string logged)
+    {
+        _ = name;
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(Path.Combine(_dir, Prefs.FileName), "{ \"floats\": { \"MusicVolume\": " + stored + " } }");
+        File.WriteAllText(Path.Combine(_dir, Prefs.FileName), prefs);
         using var game = Boot();
-        Assert.Equal(1f, MusicManager.volume);
-        Assert.Equal(1f, Settings.musicVolume!.slider!.value);
-        Assert.True(game.Log.Contains("Preference MusicVolume (" + stored + ") is outside 0 to 1"), "the value was not logged");
+        Assert.Equal((1f, 1f), (MusicManager.volume, SoundManager.volume));
+        Assert.False(Screen.fullScreen);
+        Assert.True(FocusPause.isOn);
+        Assert.True(game.Log.Contains(logged), "the value was not logged");
     }
 
     [Fact]

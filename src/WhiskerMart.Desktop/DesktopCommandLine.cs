@@ -108,6 +108,20 @@ internal static class DesktopCommandLine
         {
             Description = $"Walk through the game by script (menu, level select, settings, level {FrameTour.LosingLevel} lost after a pause, menu, level {FrameTour.WinningLevel} won by the bot), then quit; for measuring frame times.",
         };
+        var screen = new Option<string?>("--screen")
+        {
+            HelpName = "NAME",
+            Description = "Open one screen or popup alone with a sample player record, in a temporary data folder unless --data-dir is given (a save there is never written over); 'list' prints the names.",
+        };
+        screen.Validators.Add(result =>
+        {
+            if (result.Tokens is [var token] && token.Value != ListScreens && GalleryEntries.Find(token.Value) == null)
+                result.AddError($"--screen: '{token.Value}' is not a screen; give list or one of {GalleryEntries.Names}.");
+        });
+        var gallery = new Option<bool>("--gallery")
+        {
+            Description = "Open the screen gallery: a list of every screen and popup to open alone with a sample player record (Escape: back to the list); data folder as for --screen.",
+        };
         var logLevel = new Option<string>("--log-level")
         {
             HelpName = "info|warning|error",
@@ -122,15 +136,18 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Whisker Mart: a cosy puzzle game of goods, shelves and cats.")
         {
-            dataDir, seed, frames, screenshot, headless, mode, level, autoplay, services, remoteConfig, analyticsUrl, consent, frameStats, tour, logLevel,
+            dataDir, seed, frames, screenshot, headless, mode, level, autoplay, services, remoteConfig, analyticsUrl, consent, frameStats, tour, screen, gallery, logLevel,
         };
         root.Validators.Add(result =>
         {
             if (result.GetResult(autoplay) != null && !result.GetValue(headless)) result.AddError("--autoplay needs --headless.");
             if (result.GetValue(tour) && (result.GetResult(autoplay) != null || result.GetResult(level) != null || result.GetResult(mode) != null))
                 result.AddError("--tour cannot be combined with --autoplay, --level or --mode.");
+            if ((result.GetResult(screen) != null || result.GetValue(gallery))
+                && (result.GetValue(tour) || result.GetResult(autoplay) != null || result.GetResult(level) != null || result.GetResult(mode) != null))
+                result.AddError("--screen and --gallery cannot be combined with --tour, --autoplay, --level or --mode.");
         });
-        root.SetAction(parsed => GameLauncher.Launch(new LaunchSettings
+        root.SetAction(parsed => parsed.GetValue(screen) == ListScreens ? PrintScreens() : GameLauncher.Launch(new LaunchSettings
         {
             Bar = parsed.GetValue(mode) == "bar",
             DataDir = parsed.GetValue(dataDir),
@@ -149,12 +166,25 @@ internal static class DesktopCommandLine
             Consent = parsed.GetValue(consent) is { } answer ? answer == "allow" : null,
             FrameStats = parsed.GetValue(frameStats),
             Tour = parsed.GetValue(tour),
+            Screen = parsed.GetValue(screen) is { } name ? GalleryEntries.Find(name) : null,
+            Gallery = parsed.GetValue(gallery),
         }));
 
         var parsedArgs = root.Parse(args);
         if (parsedArgs.Errors.Count == 0) return parsedArgs.Invoke();
         foreach (var error in parsedArgs.Errors) Console.Error.WriteLine("[error] " + error.Message);
         return UsageError;
+    }
+
+    /// <summary>The value of <c>--screen</c> that prints the names instead of opening one.</summary>
+    private const string ListScreens = "list";
+
+    /// <summary>One line per gallery entry: its name, where it opens, and its title.</summary>
+    private static int PrintScreens()
+    {
+        foreach (var entry in GalleryEntries.All)
+            Console.WriteLine($"{entry.Name,-18} {entry.Place.ToString().ToLowerInvariant(),-9} {entry.Title}");
+        return 0;
     }
 
     /// <summary>

@@ -18,9 +18,12 @@ internal static class GameLauncher
 
     public static int Launch(LaunchSettings settings)
     {
+        // The gallery's sample record never meets the player's own save.
+        string? galleryFolder = settings.IsGallery && settings.DataDir == null
+            ? Path.Combine(Path.GetTempPath(), "whiskermart-gallery-" + Guid.NewGuid().ToString("N")) : null;
         var options = new HostOptions
         {
-            DataDir = settings.DataDir, Seed = settings.Seed, LogLevel = settings.LogLevel,
+            DataDir = settings.DataDir ?? galleryFolder, Seed = settings.Seed, LogLevel = settings.LogLevel,
             ServicesFile = settings.ServicesFile, RemoteConfigUrl = settings.RemoteConfigUrl, AnalyticsUrl = settings.AnalyticsUrl,
         };
         try
@@ -33,6 +36,32 @@ internal static class GameLauncher
             Console.Error.WriteLine($"[error] Whisker Mart could not start: {e.Message}");
             return 1;
         }
+        finally
+        {
+            if (galleryFolder != null) RemoveFolder(galleryFolder);
+        }
+    }
+
+    private static void RemoveFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind is the system's to clear.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Boots the game; for the gallery, over the sample record.</summary>
+    private static void Boot(GameHost host, LaunchSettings settings)
+    {
+        if (settings.IsGallery) SampleRecord.WriteUnlessSaved();
+        host.Boot(BootScene);
     }
 
     /// <summary>Runs a started host to its exit code; an unexpected error goes to the host's log and gives 1.</summary>
@@ -56,7 +85,7 @@ internal static class GameLauncher
         {
             GameScenes.RegisterAll();
             // The boot scene is built while raylib opens the window.
-            if (!host.OpenWindow(alongside: () => host.Boot(BootScene))) return 1;
+            if (!host.OpenWindow(alongside: () => Boot(host, settings))) return 1;
             if (settings.Consent is bool answer) ConsentEntry.Install(answer);
             int code = 0;
             if (settings.Tour) code = Tour(host);
@@ -122,7 +151,8 @@ internal static class GameLauncher
     /// <summary>The developer entry into a level straight from boot, when the command line asks for one.</summary>
     private static void InstallEntry(LaunchSettings settings)
     {
-        if (settings.Bar) LevelEntry.Install(settings.Level, Data.eGameMode.Bartender);
+        if (settings.IsGallery) ScreenGallery.Install(settings.Screen, settings.Gallery);
+        else if (settings.Bar) LevelEntry.Install(settings.Level, Data.eGameMode.Bartender);
         else if (settings.Level is int level) LevelEntry.Install(level);
     }
 
@@ -133,7 +163,7 @@ internal static class GameLauncher
         {
             if (settings.ScreenshotPath != null) Log.Warning("--screenshot is ignored with --headless: nothing is drawn.");
             GameScenes.RegisterAll();
-            host.Boot(BootScene);
+            Boot(host, settings);
             if (settings.Consent is bool answer) ConsentEntry.Install(answer);
             if (settings.Autoplay != null) return settings.Bar ? BarAutoplay(host, settings.Autoplay) : Autoplay(host, settings.Autoplay, settings.FrameStats);
             if (settings.Tour) return Tour(host);

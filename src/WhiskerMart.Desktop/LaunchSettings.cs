@@ -1,3 +1,4 @@
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 
 namespace WhiskerMart.Desktop;
@@ -38,4 +39,13 @@ internal sealed class LaunchSettings
 
     /// <summary>Run the scripted walk through the game instead of waiting for the player.</summary>
     public bool Tour { get; init; }
+
+    /// <summary>The screen or popup to open alone, or null.</summary>
+    public GalleryEntry? Screen { get; init; }
+
+    /// <summary>Show the screen gallery's list (and return to it on the back key).</summary>
+    public bool Gallery { get; init; }
+
+    /// <summary>The run is the screen gallery: a sample player record, and a temporary data folder unless one is given.</summary>
+    public bool IsGallery => Screen != null || Gallery;
 }

@@ -33,6 +33,27 @@ public sealed class ExecutableTests
     }
 
     [WindowFact]
+    public void A_screen_of_the_gallery_is_pictured_in_one_command_without_touching_the_player_folder()
+    {
+        using var temp = new TempFolder();
+        var home = Directory.CreateDirectory(temp.File("home")).FullName;
+        var shot = temp.File("shop.png");
+        var run = GameProcess.RunWindowed(new Dictionary<string, string> { ["XDG_DATA_HOME"] = home, ["WHISKERMART_DATA_DIR"] = "" },
+            "--screen", "shop", "--frames", "900", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
+        Assert.Contains("[Gallery] Shown: shop", run.StdErr);
+        var png = Png.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.True(DistinctColours(png) > 50, "the screenshot is nearly blank");
+        // The sample record went into a temporary folder, not the player's, and that folder is gone.
+        Assert.Empty(Directory.GetFileSystemEntries(home));
+        var folder = System.Text.RegularExpressions.Regex.Match(run.StdErr, @"\[Gallery\] Data folder: (\S*whiskermart-gallery-[0-9a-f]{32})").Groups[1].Value;
+        Assert.NotEmpty(folder);
+        Assert.False(Directory.Exists(folder), folder + " was left behind");
+    }
+
+    [WindowFact]
     public void Frame_stats_print_the_frame_times_start_up_and_memory_and_the_log_keeps_the_bands()
     {
         using var temp = new TempFolder();
@@ -61,7 +82,7 @@ public sealed class ExecutableTests
         var run = GameProcess.RunWithoutDisplay("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--mode", "--level", "--autoplay", "--services", "--remote-config", "--analytics-url", "--consent", "--log-level", "--help" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--mode", "--level", "--autoplay", "--services", "--remote-config", "--analytics-url", "--consent", "--screen", "--gallery", "--log-level", "--help" })
             Assert.Contains(option, run.StdOut);
         Assert.Contains("info|warning|error", run.StdOut);
         Assert.Contains("normal|bar", run.StdOut);
@@ -134,6 +155,8 @@ public sealed class ExecutableTests
     [InlineData(new[] { "--level", "0", "--mode", "bar" }, "--level", "from 1 to 999")]
     [InlineData(new[] { "--headless", "--mode", "bar", "--autoplay", "998-1000" }, "--autoplay", "from 1 to 999")]
     [InlineData(new[] { "--tour", "--mode", "bar" }, "--tour", "--mode")]
+    [InlineData(new[] { "--screen", "nope" }, "--screen", "list or one of main, level-select, shop")]
+    [InlineData(new[] { "--gallery", "--level", "3" }, "--screen and --gallery", "--level")]
     public void A_bad_option_value_is_refused_in_one_line_with_exit_code_2_before_anything_starts(string[] args, string option, string accepted)
     {
         using var temp = new TempFolder();

@@ -11,9 +11,14 @@ namespace WhiskerMart.UI;
 /// </summary>
 public sealed partial class UIManager
 {
+    /// <summary>A developer tool that takes the back key before any panel (the screen gallery); returns whether it took it.</summary>
+    public static Func<bool>? backKeyFirst;
+
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.B)) PressBack();
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetButtonDown(GamepadButton.B)) return;
+        if (backKeyFirst?.Invoke() == true) return;
+        PressBack();
     }
 
     /// <summary>The topmost panel on screen (shown or showing), or null.</summary>

@@ -39,6 +39,7 @@ public sealed partial class UIManager : Behaviour
     private static void ResetClassState()
     {
         instance = null;
+        backKeyFirst = null;
         shareUrl = "https://whiskermart.example/";
         listScreen = [];
         listPopup = [];

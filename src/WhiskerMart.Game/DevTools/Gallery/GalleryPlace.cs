@@ -1,0 +1,9 @@
+namespace WhiskerMart.DevTools;
+
+/// <summary>Where a gallery entry opens: over the main menu, or over a running level of either mode.</summary>
+public enum GalleryPlace
+{
+    Menu,
+    Level,
+    BarLevel,
+}

@@ -18,4 +18,5 @@ root.Subcommands.Add(BakeChestCommand.Create(contentOption));
 root.Subcommands.Add(BakeIconCommand.Create(contentOption));
 root.Subcommands.Add(BakeCatSheetsCommand.Create(contentOption));
 root.Subcommands.Add(BakeBarCommand.Create(contentOption));
+root.Subcommands.Add(BakeFontsCommand.Create(contentOption));
 return root.Parse(args).Invoke();

@@ -51,6 +51,13 @@ public sealed class FontSet : ITextMeasurer
         face = bold ? Bold : Regular;
         advanceEm = 0;
         if (codepoint < 0x20 || codepoint == 0x7F) return false;
+        if (IsNoBreakSpace(codepoint))
+        {
+            // The spaces that keep words together (the digit groups of "1 000" in Russian and French)
+            // are spaces to the eye, also in a face that has no glyph of their own.
+            advanceEm = face.AdvanceEm(' ') * (codepoint == 0xA0 ? 1f : 0.6f);
+            return !float.IsNaN(advanceEm);
+        }
         advanceEm = face.AdvanceEm(codepoint);
         if (!float.IsNaN(advanceEm)) return true;
         if (Fallback != null)
@@ -65,6 +72,9 @@ public sealed class FontSet : ITextMeasurer
         advanceEm = 0;
         return false;
     }
+
+    /// <summary>No-break space, figure space, thin space, narrow no-break space.</summary>
+    private static bool IsNoBreakSpace(int codepoint) => codepoint is 0xA0 or 0x2007 or 0x2009 or 0x202F;
 
     /// <inheritdoc />
     public float Measure(ReadOnlySpan<char> text, float fontSize, bool bold)

@@ -47,46 +47,59 @@ public sealed class TextLayout
     /// <summary>
     /// The layout of <paramref name="text"/> in <paramref name="box"/>, built into <paramref name="reuse"/>
     /// when given (the label's previous layout), so a text that changes in play (a timer, a counter) and
-    /// needs no wrapping lays out without allocating.
+    /// needs no wrapping lays out without allocating. With <see cref="Label.autoSize"/> the text shrinks as
+    /// far as <see cref="Label.fontSizeMin"/>; a one-line label whose text still does not fit then breaks
+    /// into lines, when its box is tall enough. <see cref="Label.textScale"/> raises the most a best-fit
+    /// label may take, and grows a label of a fixed size as far as its box allows (a text that overflows
+    /// its box at its own size stays at it).
     /// </summary>
     internal static TextLayout Build(string text, Vector2 box, Label label, TextLayout? reuse)
     {
         var layout = reuse ?? new TextLayout();
-        layout.Wrap(text, box.X, FittingSize(text, box, label, layout), label);
+        if (!label.autoSize)
+        {
+            float own = label.fontSize;
+            float grown = Label.textScale > 1f ? Grown(text, box, label, layout, own, own * Label.textScale) : own;
+            layout.Wrap(text, box.X, grown, label, label.wrap);
+            return layout;
+        }
+        float size = FittingSize(text, box, label, layout, label.wrap);
+        layout.Wrap(text, box.X, size, label, label.wrap);
+        if (label.wrap || layout.Fits(box)) return layout;
+        layout.Wrap(text, box.X, FittingSize(text, box, label, layout, wrap: true), label, wrap: true);
+        if (!layout.Fits(box)) layout.Wrap(text, box.X, size, label, wrap: false);
         return layout;
     }
 
     /// <summary>
-    /// The size to lay the text out at, found with <paramref name="scratch"/>. With best fit: the largest
-    /// between the label's least and its most times <see cref="Label.textScale"/> whose layout fits the box
-    /// (the least when none does). Without: its own size, grown towards that size times the text scale as
-    /// far as the box allows (a text that overflows its box at its own size stays at it).
+    /// The largest size between the label's least and its most times the text scale whose layout fits the
+    /// box (the least when none does), found with <paramref name="scratch"/>.
     /// </summary>
-    private static float FittingSize(string text, Vector2 box, Label label, TextLayout scratch)
+    private static float FittingSize(string text, Vector2 box, Label label, TextLayout scratch, bool wrap)
     {
-        float scale = Label.textScale;
-        if (!label.autoSize)
-        {
-            if (scale <= 1f) return label.fontSize;
-            scratch.Wrap(text, box.X, label.fontSize, label);
-            return scratch.Fits(box) ? Largest(text, box, label, scratch, label.fontSize, label.fontSize * scale) : label.fontSize;
-        }
-        float lo = label.fontSizeMin, hi = MathF.Max(label.fontSizeMin, label.fontSizeMax) * scale;
-        scratch.Wrap(text, box.X, lo, label);
+        float lo = label.fontSizeMin, hi = MathF.Max(label.fontSizeMin, label.fontSizeMax) * Label.textScale;
+        scratch.Wrap(text, box.X, lo, label, wrap);
         if (!scratch.Fits(box)) return lo;
-        return Largest(text, box, label, scratch, lo, hi);
+        return Largest(text, box, label, scratch, lo, hi, wrap);
+    }
+
+    /// <summary>A fixed size <paramref name="own"/> grown towards <paramref name="most"/> as far as the box allows; <paramref name="own"/> when even it does not fit.</summary>
+    private static float Grown(string text, Vector2 box, Label label, TextLayout scratch, float own, float most)
+    {
+        scratch.Wrap(text, box.X, own, label, label.wrap);
+        return scratch.Fits(box) ? Largest(text, box, label, scratch, own, most, label.wrap) : own;
     }
 
     /// <summary>The largest size from <paramref name="lo"/> (whose layout fits) to <paramref name="hi"/> whose layout fits the box.</summary>
-    private static float Largest(string text, Vector2 box, Label label, TextLayout scratch, float lo, float hi)
+    private static float Largest(string text, Vector2 box, Label label, TextLayout scratch, float lo, float hi, bool wrap)
     {
-        scratch.Wrap(text, box.X, hi, label);
+        scratch.Wrap(text, box.X, hi, label, wrap);
         if (scratch.Fits(box)) return hi;
         float best = lo;
         for (int i = 0; i < 12 && hi - lo > 0.5f; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            scratch.Wrap(text, box.X, mid, label);
+            scratch.Wrap(text, box.X, mid, label, wrap);
             if (scratch.Fits(box)) { best = mid; lo = mid; }
             else hi = mid;
         }
@@ -102,7 +115,7 @@ public sealed class TextLayout
         return end < 0 ? text.Length : end;
     }
 
-    private void Wrap(string text, float maxWidth, float size, Label label)
+    private void Wrap(string text, float maxWidth, float size, Label label, bool wrap)
     {
         var m = s_measurer;
         var lines = _lines;
@@ -121,7 +134,7 @@ public sealed class TextLayout
             var para = start == 0 && end == text.Length ? text : text[start..end];
             start = end + 1;
             float whole = m.Measure(para, size, label.bold);
-            if (!label.wrap || whole <= maxWidth)
+            if (!wrap || whole <= maxWidth)
             {
                 AddLine(para, whole);
                 continue;

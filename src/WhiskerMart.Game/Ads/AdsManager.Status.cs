@@ -10,9 +10,9 @@ namespace WhiskerMart.Ads;
 /// <summary>The status sink, its notices, and the analytics and attribution events of ads.</summary>
 public sealed partial class AdsManager
 {
-    public const string NoticeNoInternet = "Please check your internet connection...!";
-    public const string NoticeNotReady = "Video not ready, please try again...!";
-    public const string NoticeException = "Something wrong, please try again...!";
+    public const string NoticeNoInternet = "base_NoticeNoInternet";
+    public const string NoticeNotReady = "base_NoticeNotReady";
+    public const string NoticeException = "base_NoticeException";
 
     /// <summary>
     /// Every status of every ad passes here: it keeps the counters and the pacing clock, saves the player

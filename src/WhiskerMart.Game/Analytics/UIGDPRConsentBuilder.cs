@@ -8,10 +8,10 @@ namespace WhiskerMart.Analytics;
 /// <summary>Builds the consent popup: a panel with the question and the two answers side by side ("No, thanks" left, "Allow" right).</summary>
 public static class UIGDPRConsentBuilder
 {
-    public const string Title = "YOUR PRIVACY";
-    public const string Message = "Whisker Mart shows ads and counts how the game is played, to stay free.\n\nMay we show ads picked for you and keep play statistics? You can play either way.";
-    public const string AllowLabel = "Allow";
-    public const string WontAllowLabel = "No, thanks";
+    public const string Title = "base_ConsentTitle";
+    public const string Message = "base_ConsentMessage";
+    public const string AllowLabel = "base_Allow";
+    public const string WontAllowLabel = "base_NoThanksButton";
 
     public static readonly Vector2 Size = new(900, 900);
     public static readonly Vector2 ButtonSize = new(340, 140);

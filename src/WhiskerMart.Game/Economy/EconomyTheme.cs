@@ -43,10 +43,10 @@ public static class EconomyTheme
     public static readonly Vector2 ShopSize = new(960, 1400);
     public static readonly Vector2 PackSize = new(800, 190);
     public const float PackSpacing = 24f;
-    public static readonly Vector2 PackButtonSize = new(270, 124);
+    public static readonly Vector2 PackButtonSize = new(310, 124);
 
     // New goods.
     public static readonly Vector2 UnlockSize = new(980, 1040);
-    public static readonly Vector2 GoodsCardSize = new(280, 600);
+    public static readonly Vector2 GoodsCardSize = new(292, 600);
     public const float GoodsCardStep = 300f;
 }

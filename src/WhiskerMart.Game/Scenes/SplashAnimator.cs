@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -8,7 +9,11 @@ namespace WhiskerMart.Scenes;
 internal sealed class SplashAnimator : Behaviour
 {
     private const float Cycle = 2.4f;
-    private static readonly string[] s_texts = ["Loading", "Loading.", "Loading..", "Loading..."];
+    private static readonly string[] s_dots = ["", ".", "..", "..."];
+
+    // "Loading" with its dots in the current language, made once per language rather than every frame.
+    private readonly string[] _texts = new string[4];
+    private string _textsFor = "";
 
     public RectTransform? fill;
     public float fillMaxWidth;
@@ -33,11 +38,22 @@ internal sealed class SplashAnimator : Behaviour
             float minWidth = fill.Size.Y;
             fill.sizeDelta = new Vector2(minWidth + (fillMaxWidth - minWidth) * eased, fill.sizeDelta.Y);
         }
-        if (status != null) status.text = s_texts[(int)(_time * 2.5f) % s_texts.Length];
+        if (status != null) status.text = Loading((int)(_time * 2.5f) % s_dots.Length);
         if (logo != null)
         {
             float s = 1f + 0.02f * MathF.Sin(_time * 3f);
             logo.localScale = new Vector3(s, s, 1f);
         }
+    }
+
+    private string Loading(int dots)
+    {
+        var word = LocalizedManager.Key("base_Loading");
+        if (!ReferenceEquals(word, _textsFor))
+        {
+            _textsFor = word;
+            for (int i = 0; i < _texts.Length; i++) _texts[i] = word + s_dots[i];
+        }
+        return _texts[dots];
     }
 }

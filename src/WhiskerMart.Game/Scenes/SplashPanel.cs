@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -46,10 +47,13 @@ public static class SplashPanel
         logoImage.raycastTarget = false;
 
         var tagline = Child(root, "Tagline");
-        Place(Rt(tagline), new Vector2(0.5f, 0.5f), new Vector2(900, 80));
+        Place(Rt(tagline), new Vector2(0.5f, 0.5f), new Vector2(940, 120));
         var taglineLabel = tagline.AddComponent<Label>();
-        taglineLabel.text = "Cosy puzzles at the corner shop";
+        taglineLabel.Localize("base_Tagline");
         taglineLabel.fontSize = 44;
+        taglineLabel.autoSize = true;
+        taglineLabel.fontSizeMax = 44;
+        taglineLabel.fontSizeMin = WhiskerMart.UI.UITheme.FontFloor;
         taglineLabel.color = SoftColour;
 
         var capsule = SplashArt.Capsule();
@@ -77,6 +81,7 @@ public static class SplashPanel
         var statusLabel = status.AddComponent<Label>();
         statusLabel.fontSize = 38;
         statusLabel.color = SoftColour;
+        statusLabel.Localize("base_Loading");
 
         var animator = root.AddComponent<SplashAnimator>();
         animator.fill = fillRect;

@@ -119,6 +119,26 @@ public sealed class LayoutTests : UIFixture
         Assert.Equal(c.Height, h, 2);
     }
 
+    [Theory]
+    // box height: a one-line label that cannot fit at its smallest size breaks into lines where the box is tall enough
+    [InlineData(100f, 2, 30f, 34.5f)]
+    [InlineData(40f, 1, 20f, 20f)]
+    public void A_one_line_label_too_long_at_its_smallest_size_wraps_when_its_box_allows(float height, int lines, float minSize, float maxSize)
+    {
+        var box = Box("caption", Canvas, 0, 0, 100, height);
+        var label = box.gameObject.AddComponent<Label>();
+        label.text = "Hello there";
+        label.wrap = false;
+        label.autoSize = true;
+        label.fontSizeMin = 20;
+        label.fontSizeMax = 40;
+
+        Host.Step();
+
+        Assert.Equal(lines, label.Layout.Lines.Count);
+        Assert.InRange(label.Layout.FontSize, minSize, maxSize);
+    }
+
     [Fact]
     public void Content_size_fitter_takes_the_group_or_label_size_and_a_parent_group_sees_it_in_the_same_frame()
     {

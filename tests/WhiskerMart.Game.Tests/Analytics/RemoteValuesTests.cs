@@ -46,7 +46,7 @@ public sealed class RemoteValuesTests : IDisposable
         Assert.True(_game!.Log.Contains("Get remove config timeToWaitOpenAd = 3"));
         Assert.True(_game.Log.Contains("[Firebase] DoFetchRemoteData\n"));
         Assert.True(_game.RunUntil(() => PopupMes.Status == UIAnimStatus.IsShow, 15f), "the update prompt never showed");
-        Assert.Equal(GameUIManager.UpdateTitle, PopupMes.instance!.title!.text);
+        Assert.Equal("New version avaiable!", PopupMes.instance!.title!.text);
         InOrder.Assert(["dofetchremotedata_checking", "dofetchremotedata_fetching", "dofetchremotedata_success"], AdsGame.Logged());
     }
 

@@ -51,6 +51,6 @@ public sealed class BarBotTests
         Assert.Equal("3_Battle_Bartender", BootedGame.ContentScene);
         Assert.Equal(bartenderLevel, BootedGame.User.bartenderLevel);
         Assert.Equal(bartenderLevel + 1, BoardGame_Bartender.instance!.currentLevel);
-        Assert.Equal(UIInGame.LevelLabel(), UIInGame.instance!.levelTxt!.text);
+        Assert.Equal((bartenderLevel % 2 == 1 ? "NIGHT " : "DAY ") + (bartenderLevel / 2 + 1), UIInGame.instance!.levelTxt!.text);
     }
 }

@@ -74,7 +74,7 @@ public sealed class SaveMomentsTests
         Assert.False(DataManager.savingDisabled!.wholeFolder);
         Assert.True(game.RunUntil(() => UIToast.Status == 3));
         Assert.Equal(ToastType.Error, UIToast.toastType);
-        Assert.Equal(GameUIManager.SavingDisabledToast, UIToast.instance!.message!.text);
+        Assert.Equal("Progress is not saved in this run: the save file cannot be written.", UIToast.instance!.message!.text);
 
         var result = new AutoplayBot(game.Host).Play(1);
         Assert.True(result.Won, result.ToString());

@@ -36,7 +36,7 @@ public sealed class BoosterPurchaseTests
     {
         using var game = Play(500);
         OpenFrom(game, HudGame.Hud.buffHintButton!);
-        Assert.Equal(PopupBuyBuff.HintTitle, Buy.txt_Title!.text);
+        Assert.Equal("HINT", Buy.txt_Title!.text);
         Assert.Equal("500", Buy.txt_buyPrice!.text);
         Assert.True(Buy.btn_BuyWithCoin!.interactable);
 
@@ -57,7 +57,7 @@ public sealed class BoosterPurchaseTests
     {
         using var game = Play(499);
         OpenFrom(game, HudGame.Hud.buffRestartButton!);
-        Assert.Equal(PopupBuyBuff.SwapTitle, Buy.txt_Title!.text);
+        Assert.Equal("SWAP", Buy.txt_Title!.text);
         Assert.False(Buy.btn_BuyWithCoin!.interactable);
         game.Host.Click(Buy.btn_BuyWithCoin);
         game.Host.RunFor(0.2f);
@@ -79,8 +79,8 @@ public sealed class BoosterPurchaseTests
         DataManager.UserData!.totalCoin = 499;
         game.Host.Click(Buy.btn_BuyWithCoin);
         game.Host.RunFor(0.3f);
-        Assert.Equal(PopupBuyBuff.NotEnoughGold, UIToast.instance!.message!.text);
-        Assert.Equal("Not enought gold!", PopupBuyBuff.NotEnoughGold);
+        Assert.Equal(LocalizedManager.Key(PopupBuyBuff.NotEnoughGold), UIToast.instance!.message!.text);
+        Assert.Equal("Not enought gold!", UIToast.instance.message.text);
         Assert.Equal((499, 0), (DataManager.UserData.totalCoin, DataManager.UserData.totalHintBuff));
         Assert.False(Buy.btn_BuyWithCoin.interactable);
         Assert.Equal(UIAnimStatus.IsShow, Buy.anim!.Status);

@@ -84,7 +84,7 @@ public sealed class PiggyBankTests
         using var game = new EconomyGame();
         Deposit.OnShow(0);
         game.RunFor(0.5f);
-        Assert.Equal(UIPopupPigProcess.Full, Deposit.txt_coinSave!.text);
+        Assert.Equal("MAX", Deposit.txt_coinSave!.text);
         Assert.True(Deposit.btn_Continue!.gameObject.activeSelf);
         Assert.Equal(0, EconomyGame.User.totalBankCoin);
     }

@@ -46,7 +46,7 @@ public sealed class ShopTests
         Open(game);
         game.Click(Shop.shopItems[3].btn_BuyWithCoin!);
         game.RunFor(0.5f);
-        Assert.Equal(UIShopItem.NoPayment, UIToast.instance!.message!.text);
+        Assert.Equal("Coin packs cannot be bought in this version of the game.", UIToast.instance!.message!.text);
         Assert.Equal(0, EconomyGame.User.totalCoin);
     }
 

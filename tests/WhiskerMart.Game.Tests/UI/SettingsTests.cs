@@ -1,3 +1,4 @@
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
@@ -24,6 +25,7 @@ public sealed class SettingsTests : IDisposable
 
     private UIScene Boot(Widgets w) => new(canvas =>
     {
+        new GameObject("LocalizedManager").AddComponent<LocalizedManager>();
         w.parts = UIPopupSettingBuilder.Build(canvas);
         var slider = UIKit.LabelledSlider(canvas, "Volume", "Volume", 800, out var text);
         slider.SetValueWithoutNotify(1f);

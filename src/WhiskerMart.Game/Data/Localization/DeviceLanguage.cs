@@ -1,9 +1,13 @@
+using System.Globalization;
+
 namespace WhiskerMart.Data;
 
 /// <summary>
-/// The language of the desktop, from its POSIX locale: the first set of LC_ALL, LC_MESSAGES and LANG,
-/// as "language[_TERRITORY][.codeset][@modifier]" ("de_DE.UTF-8"). Mapped to the code of a shipped
-/// table; anything else ("C", "POSIX", unset, a language without a table) is "en-UK".
+/// The language of the desktop. On Linux and other POSIX desktops it is the locale: the first set of
+/// LC_ALL, LC_MESSAGES and LANG, as "language[_TERRITORY][.codeset][@modifier]" ("de_DE.UTF-8"); on
+/// Windows and macOS, whose players choose the language in the system settings, it is the UI culture
+/// ("de-DE", "zh-Hant-TW"). Mapped to the code of a shipped table; anything else ("C", "POSIX", unset,
+/// a language without a table) is "en-UK".
 /// </summary>
 public static class DeviceLanguage
 {
@@ -11,10 +15,15 @@ public static class DeviceLanguage
 
     private static readonly string[] s_variables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
-    /// <summary>The table code for the locale the environment names.</summary>
-    public static string Code(Func<string, string?> environment)
+    /// <summary>The table code for this desktop: its UI culture on Windows and macOS, else the locale the environment names.</summary>
+    public static string Code(Func<string, string?> environment) =>
+        Code(environment, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? CultureInfo.CurrentUICulture.Name : null);
+
+    /// <summary>The table code for <paramref name="uiCulture"/> when given, else for the locale the environment names.</summary>
+    public static string Code(Func<string, string?> environment, string? uiCulture)
     {
         ArgumentNullException.ThrowIfNull(environment);
+        if (uiCulture != null) return FromLocale(uiCulture);
         foreach (var variable in s_variables)
         {
             var value = environment(variable);

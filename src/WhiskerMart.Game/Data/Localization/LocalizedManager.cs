@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
@@ -61,6 +62,53 @@ public sealed class LocalizedManager : Behaviour
         environment = Environment.GetEnvironmentVariable;
     });
 
+    /// <summary>
+    /// How numbers and dates are written in the loaded language ("1 234" in Russian, "1.234" in German);
+    /// the invariant culture when the platform does not know it.
+    /// </summary>
+    public static CultureInfo Culture
+    {
+        get
+        {
+            if (s_culture != null && s_cultureCode == stringCode) return s_culture;
+            s_cultureCode = stringCode;
+            try { s_culture = CultureInfo.GetCultureInfo(stringCode == DefaultCode ? "en-GB" : stringCode); }
+            catch (CultureNotFoundException) { s_culture = CultureInfo.InvariantCulture; }
+            return s_culture;
+        }
+    }
+
+    private static CultureInfo? s_culture;
+    private static string s_cultureCode = "";
+
+    /// <summary>The text of <paramref name="key"/> with its placeholders filled, numbers written the language's way.</summary>
+    public static string Format(string key, params object[] args) => Fill(key, Key(key), args);
+
+    /// <summary>
+    /// <paramref name="text"/> (the text of <paramref name="key"/>) with its placeholders filled: whole
+    /// numbers with the language's digit grouping ("5 000" in Russian, "5.000" in German), anything else
+    /// as it formats itself in the language. A text whose placeholders do not fit is logged and shown unfilled.
+    /// </summary>
+    public static string Fill(string key, string text, object[] args)
+    {
+        if (args.Length == 0) return text;
+        var culture = Culture;
+        var shown = new object[args.Length];
+        for (int i = 0; i < args.Length; i++)
+            shown[i] = args[i] switch
+            {
+                int n => n.ToString("N0", culture),
+                long n => n.ToString("N0", culture),
+                var other => other,
+            };
+        try { return string.Format(culture, text, shown); }
+        catch (FormatException)
+        {
+            Log.Error(Tag + "Key '" + key + "' has placeholders that cannot be filled");
+            return text;
+        }
+    }
+
     /// <summary>The entry of <see cref="languages"/> for <see cref="stringCode"/>, or null.</summary>
     public static LocalizationCode? Current => languages.Find(l => l.code == stringCode);
 
@@ -70,14 +118,14 @@ public sealed class LocalizedManager : Behaviour
         new("de-DE", "Deutsch"),
         new("es-ES", "Español"),
         new("fr-FR", "Français"),
-        new("id-ID", "Indonesian"),
-        new("ja-JP", "日本"),
+        new("id-ID", "Bahasa Indonesia"),
+        new("ja-JP", "日本語"),
         new("ko-KR", "한국어"),
         new("pt-BR", "Português"),
         new("ru-RU", "Русский"),
         new("vi-VN", "Tiếng Việt"),
-        new("zh-Hans", "中国"),
-        new("zh-Hant", "中國"),
+        new("zh-Hans", "简体中文"),
+        new("zh-Hant", "繁體中文"),
     ];
 
     protected override void Awake()
@@ -132,6 +180,7 @@ public sealed class LocalizedManager : Behaviour
             if (asset != null)
             {
                 Fill(Json.FromJson(asset.text, GameJson.Records.LocalizationData));
+                UpdateAllText();
                 onSetLocalized?.Invoke(true);
                 return;
             }
@@ -189,7 +238,7 @@ public sealed class LocalizedManager : Behaviour
         if (!string.IsNullOrEmpty(ui.Key)) ui.Text = Key(ui.Key, ui.gameObject);
     }
 
-    /// <summary>Shows the current language's name in <see cref="currentName"/>, then refreshes every registered label (dropping destroyed ones).</summary>
+    /// <summary>Shows the current language's name in <see cref="currentName"/>, then refreshes every registered label (dropping destroyed ones); runs after every table load.</summary>
     public static void UpdateAllText()
     {
         var current = Current;

@@ -9,20 +9,20 @@ public static class ChallengeBuilder
 {
     public static UIPopupChallenge BuildChallenge(Transform canvas)
     {
-        var popup = UIKit.Popup(canvas, "UIPopupChallenge", "CHALLENGE", EconomyTheme.OfferSize);
+        var popup = UIKit.Popup(canvas, "UIPopupChallenge", "base_ChallengeCaps", EconomyTheme.OfferSize);
         var body = popup.body;
         var challenge = popup.root.gameObject.AddComponent<UIPopupChallenge>();
         challenge.anim = popup.anim;
         BigIcon(body, "trophy");
-        Caption(body, "Message", "A challenge level: a tougher board\nfor a true shopkeeper. Ready?", EconomyTheme.OfferTextY, EconomyTheme.OfferSize.X - 2 * UITheme.PanelPadding);
+        Caption(body, "Message", "base_ChallengeMessage", EconomyTheme.OfferTextY, EconomyTheme.OfferSize.X - 2 * UITheme.PanelPadding);
 
         var size = EconomyTheme.OfferButtonSize;
-        challenge.btn_PlayFree = BottomPill(body, "btn_PlayFree", "PLAY FREE", ButtonStyle.Primary, 0, 180, size, "glyph_play");
+        challenge.btn_PlayFree = BottomPill(body, "btn_PlayFree", "base_PlayFree", ButtonStyle.Primary, 0, 180, size, "glyph_play");
         challenge.btn_PlayWithCoin = BottomPill(body, "btn_PlayWithCoin", "100", ButtonStyle.Secondary, 0, 270, size, "coin");
         challenge.txt_CoinPrice = LabelOf(challenge.btn_PlayWithCoin);
         challenge.btn_PlayWithCoin.disabledColor = new Color(1f, 1f, 1f, 0.5f);
         LockReason.Mark(challenge.btn_PlayWithCoin, UIPopupChallenge.CoinLockText);
-        challenge.btn_PlayWithAds = BottomPill(body, "btn_PlayWithAds", "PLAY", ButtonStyle.Primary, 0, 90, size, "ad_video");
+        challenge.btn_PlayWithAds = BottomPill(body, "btn_PlayWithAds", "base_PlayCaps", ButtonStyle.Primary, 0, 90, size, "ad_video");
         challenge.btn_Close = UIKit.CloseButton(popup.panel, null);
         challenge.btn_Close.gameObject.SetActive(false);
         UIBackButton.Mark(popup.anim, challenge.btn_Close);
@@ -32,17 +32,17 @@ public static class ChallengeBuilder
 
     public static UIPopupRemoveAds BuildRemoveAds(Transform canvas)
     {
-        var popup = UIKit.Popup(canvas, "UIPopupRemoveAds", "NO ADS", EconomyTheme.OfferSize);
+        var popup = UIKit.Popup(canvas, "UIPopupRemoveAds", "base_NoAds", EconomyTheme.OfferSize);
         var body = popup.body;
         var offer = popup.root.gameObject.AddComponent<UIPopupRemoveAds>();
         offer.anim = popup.anim;
         BigIcon(body, "no_ads");
-        Caption(body, "Message", "Play without ads, for good,\nand take a bag of coins with it!", EconomyTheme.OfferTextY, EconomyTheme.OfferSize.X - 2 * UITheme.PanelPadding);
+        Caption(body, "Message", "base_RemoveAdsMessage", EconomyTheme.OfferTextY, EconomyTheme.OfferSize.X - 2 * UITheme.PanelPadding);
         var reward = UIKit.Counter(body, "Reward", UISprites.Icon("coin"));
         Top(reward.root, -530);
         offer.txt_Reward = reward.number;
-        offer.txt_CountDown = Countdown(body, -680, "TODAY ONLY - ENDS IN");
-        offer.btn_RemoveAds = BottomPill(body, "btn_RemoveAds", "REMOVE ADS", ButtonStyle.Primary, 0, 100, EconomyTheme.OfferButtonSize, "no_ads");
+        offer.txt_CountDown = Countdown(body, -680, "base_TodayOnly");
+        offer.btn_RemoveAds = BottomPill(body, "btn_RemoveAds", "base_RemoveAdsCaps", ButtonStyle.Primary, 0, 100, EconomyTheme.OfferButtonSize, "no_ads");
         offer.btn_RemoveAds.disabledColor = new Color(1f, 1f, 1f, 0.5f);
         offer.btn_Close = UIKit.CloseButton(popup.panel, null);
         UIBackButton.Mark(popup.anim, offer.btn_Close);

@@ -14,7 +14,7 @@ namespace WhiskerMart.Economy;
 /// </summary>
 public sealed class UIPopupRemoveAds : Behaviour
 {
-    public const string Granted = "ADS REMOVED";
+    public const string Granted = "base_AdsRemoved";
 
     public UIAnimation? anim;
     public Label? txt_CountDown;
@@ -103,6 +103,6 @@ public sealed class UIPopupRemoveAds : Behaviour
     {
         if (btn_RemoveAds == null) return;
         btn_RemoveAds.interactable = pressable;
-        if (label != null && btn_RemoveAds.transform.Find("Label")?.GetComponent<Label>() is { } text) text.text = label;
+        if (label != null && btn_RemoveAds.transform.Find("Label")?.GetComponent<Label>() is { } text) text.Localize(label);
     }
 }

@@ -177,10 +177,10 @@ public sealed class UIDailyReward : Behaviour
     public static string Describe(int day, (int coins, int hints, int swaps) bundle)
     {
         var parts = new List<string>();
-        if (bundle.coins > 0) parts.Add("+" + bundle.coins.ToString(CultureInfo.InvariantCulture) + " coins");
-        if (bundle.hints > 0) parts.Add("+" + bundle.hints.ToString(CultureInfo.InvariantCulture) + (bundle.hints == 1 ? " hint" : " hints"));
-        if (bundle.swaps > 0) parts.Add("+" + bundle.swaps.ToString(CultureInfo.InvariantCulture) + (bundle.swaps == 1 ? " swap" : " swaps"));
-        return "Day " + day.ToString(CultureInfo.InvariantCulture) + ": " + (parts.Count > 0 ? string.Join(", ", parts) : "a thank-you");
+        if (bundle.coins > 0) parts.Add(LocalizedManager.Format("base_GiftCoins", bundle.coins));
+        if (bundle.hints > 0) parts.Add(LocalizedManager.Format(bundle.hints == 1 ? "base_GiftHint" : "base_GiftHints", bundle.hints));
+        if (bundle.swaps > 0) parts.Add(LocalizedManager.Format(bundle.swaps == 1 ? "base_GiftSwap" : "base_GiftSwaps", bundle.swaps));
+        return LocalizedManager.Format("base_DailyToast", day, parts.Count > 0 ? string.Join(LocalizedManager.Key("base_ListSeparator"), parts) : LocalizedManager.Key("base_ThankYou"));
     }
 
     /// <summary>A saved series outside its range starts again; a claim ahead of the clock is told in the log (no claim until the day after it).</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI;
@@ -10,7 +11,7 @@ namespace WhiskerMart.Economy;
 /// <summary>Builds the daily reward popup: six day tiles in two rows, the wide seventh day, the claim buttons and the countdown in their place.</summary>
 public static class UIDailyRewardBuilder
 {
-    public const string Title = "DAILY REWARD";
+    public const string Title = "base_DailyRewardCaps";
 
     public static UIDailyReward Build(Transform canvas)
     {
@@ -21,7 +22,7 @@ public static class UIDailyRewardBuilder
         UIBackButton.Mark(popup.anim, screen.btn_Close);
         var body = popup.body;
 
-        OfferWidgets.Caption(body, "Subtitle", "Come back each day: day 7 holds the big chest!", -30, EconomyTheme.DailySize.X - 2 * UITheme.PanelPadding, 70, UITheme.FontSmall);
+        OfferWidgets.Caption(body, "Subtitle", "base_DailySubtitle", -30, EconomyTheme.DailySize.X - 2 * UITheme.PanelPadding, 100, UITheme.FontSmall);
 
         for (int day = 1; day < DailyRewardSeries.Days; day++)
         {
@@ -32,13 +33,13 @@ public static class UIDailyRewardBuilder
         screen.dailyItems.Add(DayTile(body, screen, DailyRewardSeries.Days, new Vector2(0, EconomyTheme.DaySevenY), EconomyTheme.DaySevenSize));
 
         float x = (EconomyTheme.ClaimButtonSize.X + EconomyTheme.ClaimButtonGap) / 2f;
-        screen.btn_Claim = BottomButton(body, "btn_Claim", "CLAIM", ButtonStyle.Primary, new Vector2(-x, EconomyTheme.ClaimRowY), "gift");
-        screen.btn_ClaimX2 = BottomButton(body, "btn_ClaimX2", "CLAIM x2", ButtonStyle.Secondary, new Vector2(x, EconomyTheme.ClaimRowY), "ad_video");
+        screen.btn_Claim = BottomButton(body, "btn_Claim", "base_ClaimCaps", ButtonStyle.Primary, new Vector2(-x, EconomyTheme.ClaimRowY), "gift");
+        screen.btn_ClaimX2 = BottomButton(body, "btn_ClaimX2", "base_ClaimX2", ButtonStyle.Secondary, new Vector2(x, EconomyTheme.ClaimRowY), "ad_video");
 
         var timeLeft = UIKit.Node(body, "timeLeftObj", new Vector2(760, 190));
         timeLeft.anchorMin = timeLeft.anchorMax = new Vector2(0.5f, 0f);
         timeLeft.anchoredPosition = new Vector2(0, EconomyTheme.ClaimRowY);
-        var caption = Place(UIKit.Text(timeLeft, "Caption", "NEXT REWARD IN", UITheme.FontSmall, EconomyTheme.Caption, new Vector2(700, 56), bold: true), new Vector2(0, 58));
+        var caption = Place(UIKit.Text(timeLeft, "Caption", "base_NextRewardIn", UITheme.FontSmall, EconomyTheme.Caption, new Vector2(700, 56), bold: true), new Vector2(0, 58));
         caption.wrap = false;
         var pill = Picture(timeLeft, "Pill", UISprites.Ui("counter_pill"), new Vector2(0, -30), new Vector2(460, 104), sliced: true);
         Picture(pill.transform, "Clock", UISprites.Icon("clock"), new Vector2(-170, 2), new Vector2(84, 84));
@@ -77,9 +78,10 @@ public static class UIDailyRewardBuilder
         item.img_BodyBG = bodyRect;
         var header = Picture(rt, "img_HeaderBg", last ? UISprites.Ui("button_square_purple") : item.spr_NormalHeader, new Vector2(0, headerY), new Vector2(size.X, EconomyTheme.DayHeaderHeight), sliced: true);
         item.img_HeaderBg = header;
-        var label = Title(header.transform, "Label", last ? "DAY 7 - BIG CHEST" : "DAY " + day.ToString(CultureInfo.InvariantCulture),
+        var label = Title(header.transform, "Label", "",
             new Vector2(0, 4), new Vector2(size.X - 30, EconomyTheme.DayHeaderHeight - 12), UITheme.FontSmall + 2, UITheme.OnButton, UITheme.ButtonOutline);
         label.autoSize = true;
+        label.Localize(last ? "base_DayBigChest" : "base_RewardDay", day);
 
         float iconY = -EconomyTheme.DayHeaderHeight / 2f + 4;
         if (last)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.UI;
@@ -10,7 +11,7 @@ namespace WhiskerMart.Economy;
 /// <summary>Builds the piggy bank panel and the deposit popup: the pig, what the bank holds, its fill bar with the stages, and their buttons.</summary>
 public static class PiggyBankBuilder
 {
-    public const string Title = "PIGGY BANK";
+    public const string Title = "base_PiggyBankCaps";
 
     public static UIPopupPiggyBank BuildPanel(Transform canvas)
     {
@@ -24,9 +25,9 @@ public static class PiggyBankBuilder
         var value = Counter(body, "BankValue", new Vector2(0, -585));
         panel.txt_BankValue = value;
         panel.slider = Bar(body, -705, out _, out _);
-        Caption(body, "Note", "Level chests fill the bank. Take " + PiggyBank.FirstStage + " coins\nfor a video, or all " + PiggyBank.Capacity + " when it is full!", -865);
+        Caption(body, "Note", "", -865).Localize("base_PiggyNote", PiggyBank.FirstStage, PiggyBank.Capacity);
 
-        panel.btn_Claim = IconPill(body, "btn_Claim", "TAKE", ButtonStyle.Primary, new Vector2(0, 0), UITheme.WidePillButtonSize, "ad_video");
+        panel.btn_Claim = IconPill(body, "btn_Claim", "base_Take", ButtonStyle.Primary, new Vector2(0, 0), UITheme.WidePillButtonSize, "ad_video");
         Bottom(panel.btn_Claim, 100);
         panel.txt_Claim = panel.btn_Claim.transform.Find("Label")!.GetComponent<Label>();
         panel.btn_Claim.interactable = false;
@@ -45,11 +46,11 @@ public static class PiggyBankBuilder
         var body = popup.body;
         var deposit = popup.root.gameObject.AddComponent<UIPopupPigProcess>();
         deposit.anim = popup.anim;
-        Caption(body, "Note", "Your level chest's coins go into the piggy bank.", -40);
+        Caption(body, "Note", "base_PiggyDepositNote", -40);
         deposit.pigSkeAnim = Pig(body, new Vector2(0, -505));
         deposit.txt_coinSave = Counter(body, "txt_coinSave", new Vector2(0, -590));
         deposit.slider = Bar(body, -705, out deposit.txt_MinStage, out deposit.txt_MaxStage);
-        deposit.btn_Continue = UIKit.PillButton(body, "btn_Continue", "CONTINUE", ButtonStyle.Primary, UITheme.WidePillButtonSize);
+        deposit.btn_Continue = UIKit.PillButton(body, "btn_Continue", "base_ContinueCaps", ButtonStyle.Primary, UITheme.WidePillButtonSize);
         Bottom(deposit.btn_Continue, 100);
         deposit.btn_Continue.gameObject.SetActive(false);
         UIBackButton.Mark(popup.anim, deposit.btn_Continue);
@@ -105,11 +106,12 @@ public static class PiggyBankBuilder
         return label;
     }
 
-    private static void Caption(RectTransform body, string name, string text, float y)
+    private static Label Caption(RectTransform body, string name, string text, float y)
     {
         var label = UIKit.Text(body, name, text, UITheme.FontSmall, EconomyTheme.Caption, new Vector2(EconomyTheme.PiggySize.X - 2 * UITheme.PanelPadding, 110), bold: true);
         label.wrap = true;
         Top(label.rectTransform, y);
+        return label;
     }
 
     private static void Top(RectTransform rt, float y)

@@ -15,7 +15,7 @@ namespace WhiskerMart.Economy;
 /// </summary>
 public sealed class UIPopupPigProcess : Behaviour, IPopupPigProcess
 {
-    public const string Full = "MAX";
+    public const string Full = "base_Max";
     public const float ContinueDelay = 3f;
 
     public UIAnimation? anim;
@@ -35,7 +35,7 @@ public sealed class UIPopupPigProcess : Behaviour, IPopupPigProcess
     public void OnShow(int coinNumber, bool banked = false)
     {
         int bank = PiggyBank.BankCoin - (banked ? Math.Max(coinNumber, 0) : 0);
-        if (txt_coinSave != null) txt_coinSave.text = coinNumber > 0 ? "0" : Full;
+        if (txt_coinSave != null) if (coinNumber > 0) txt_coinSave.Plain("0"); else txt_coinSave.Localize(Full);
         if (txt_MinStage != null) txt_MinStage.text = Number(PiggyBank.FirstStage);
         if (txt_MaxStage != null) txt_MaxStage.text = Number(PiggyBank.Capacity);
         BankBar.Set(slider, PiggyBank.Fill(bank));

@@ -73,7 +73,7 @@ public sealed class UIPopupPiggyBank : Behaviour
         coinToWithdraw = PiggyBank.WithdrawAmount(PiggyBank.BankCoin);
         if (btn_Claim != null) btn_Claim.interactable = coinToWithdraw > 0;
         if (txt_Claim != null)
-            txt_Claim.text = coinToWithdraw > 0 ? "TAKE " + coinToWithdraw.ToString(CultureInfo.InvariantCulture) : "FROM " + PiggyBank.FirstStage.ToString(CultureInfo.InvariantCulture);
+            txt_Claim.Localize(coinToWithdraw > 0 ? "base_TakeAmount" : "base_FromAmount", coinToWithdraw > 0 ? coinToWithdraw : PiggyBank.FirstStage);
     }
 
     /// <summary>Pays the portion out after a video (or with videos bypassed).</summary>

@@ -16,11 +16,11 @@ namespace WhiskerMart.Economy;
 /// </summary>
 public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
 {
-    public const string NotEnoughGold = "Not enought gold!";
+    public const string NotEnoughGold = "base_NotEnoughGoldNotice";
     public const string AdsPlacement = "BuyBuffInGame";
     public const string AdsItem = "default";
-    public const string HintTitle = "HINT";
-    public const string SwapTitle = "SWAP";
+    public const string HintTitle = "base_Hint";
+    public const string SwapTitle = "base_Swap";
 
     public UIAnimation? anim;
     public Label? txt_Title;
@@ -57,8 +57,8 @@ public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
         if (btn_BuyWithAds != null) btn_BuyWithAds.interactable = true;
         if (txt_buyPrice != null) txt_buyPrice.text = Price.ToString(CultureInfo.InvariantCulture);
         bool hint = type == BuffType.Hint;
-        if (txt_Title != null) txt_Title.text = hint ? HintTitle : SwapTitle;
-        if (txt_Description != null) txt_Description.text = hint ? "A hint makes the goods of one kind hop, so you see what to match." : "A swap brings a matching piece over to a shelf that needs one.";
+        if (txt_Title != null) txt_Title.Localize(hint ? HintTitle : SwapTitle);
+        if (txt_Description != null) txt_Description.Localize(hint ? "base_HintAbout" : "base_SwapAbout");
         if (img_icon != null) img_icon.sprite = hint ? hintSprite : swapSprite;
         anim?.Show();
     }

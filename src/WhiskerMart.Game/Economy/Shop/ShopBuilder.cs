@@ -14,7 +14,7 @@ public static class ShopBuilder
     public static UIShop BuildShop(Transform canvas, Transform templateRoot, ShopAsset asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        var popup = UIKit.Popup(canvas, "UIShop", "SHOP", EconomyTheme.ShopSize);
+        var popup = UIKit.Popup(canvas, "UIShop", "base_ShopCaps", EconomyTheme.ShopSize);
         var shop = popup.root.gameObject.AddComponent<UIShop>();
         shop.anim = popup.anim;
         shop.btn_Close = UIKit.CloseButton(popup.panel, null);
@@ -23,7 +23,7 @@ public static class ShopBuilder
 
         var viewport = UIKit.Stretched(popup.panel, "Viewport");
         viewport.Stretch(40, 130, 40, 140);
-        var note = UIKit.Text(popup.panel, "Note", "A video gives free coins every few minutes.", UITheme.FontSmall, EconomyTheme.Caption, new Vector2(EconomyTheme.ShopSize.X - 120, 60), bold: true);
+        var note = UIKit.Text(popup.panel, "Note", "base_ShopNote", UITheme.FontSmall, EconomyTheme.Caption, new Vector2(EconomyTheme.ShopSize.X - 120, 90), bold: true);
         note.rectTransform.anchorMin = note.rectTransform.anchorMax = new Vector2(0.5f, 0f);
         note.rectTransform.anchoredPosition = new Vector2(0, 90);
         viewport.gameObject.AddComponent<Image>().color = Color.clear;
@@ -67,7 +67,7 @@ public static class ShopBuilder
         float left = -EconomyTheme.PackSize.X / 2f;
         item.img_icon = Picture(t, "img_icon", UISprites.Icon("coin"), new Vector2(left + 105, 0), new Vector2(140, 140));
         Picture(t, "Coin", UISprites.Icon("coin"), new Vector2(left + 230, 0), new Vector2(64, 64));
-        item.txt_Value = Place(UIKit.Text(t, "txt_Value", "0", UITheme.FontHeading, UITheme.Ink, new Vector2(230, 90), bold: true), new Vector2(left + 385, 2));
+        item.txt_Value = Place(UIKit.Text(t, "txt_Value", "0", UITheme.FontHeading, UITheme.Ink, new Vector2(170, 90), bold: true), new Vector2(left + 370, 2));
         item.txt_Value.alignment = TextAnchor.MiddleLeft;
         item.txt_Value.wrap = false;
 
@@ -75,7 +75,7 @@ public static class ShopBuilder
         item.btn_BuyWithCoin = Place(UIKit.PillButton(t, "btn_BuyWithCoin", "$0.00", ButtonStyle.Secondary, EconomyTheme.PackButtonSize), at);
         item.txt_Price = LabelOf(item.btn_BuyWithCoin);
 
-        item.btn_BuyWithAds = IconPill(t, "btn_BuyWithAds", "FREE", ButtonStyle.Primary, at, EconomyTheme.PackButtonSize, "ad_video");
+        item.btn_BuyWithAds = IconPill(t, "btn_BuyWithAds", "base_FreeVideo", ButtonStyle.Primary, at, EconomyTheme.PackButtonSize, "ad_video");
         item.btn_BuyWithAds.disabledColor = new Color(1f, 1f, 1f, 0f);
         item.img_adsIcon = item.btn_BuyWithAds.transform.Find("Icon")!.gameObject;
         item.txt_Free = LabelOf(item.btn_BuyWithAds);
@@ -100,11 +100,11 @@ public static class ShopBuilder
         buy.swapSprite = UISprites.Icon("swap");
         buy.img_icon = BigIcon(body, "hint");
         buy.txt_Description = Caption(body, "txt_Description", "", EconomyTheme.OfferTextY, EconomyTheme.OfferSize.X - 2 * UITheme.PanelPadding);
-        Caption(body, "Offer", "Get one more:", EconomyTheme.OfferTextY - 150, 600, 70, UITheme.FontBody);
+        Caption(body, "Offer", "base_GetOneMore", EconomyTheme.OfferTextY - 150, 600, 70, UITheme.FontBody);
         buy.btn_BuyWithCoin = BottomPill(body, "btn_BuyWithCoin", "500", ButtonStyle.Secondary, 0, 270, EconomyTheme.OfferButtonSize, "coin");
         buy.btn_BuyWithCoin.disabledColor = new Color(1f, 1f, 1f, 0.5f);
         buy.txt_buyPrice = LabelOf(buy.btn_BuyWithCoin);
-        buy.btn_BuyWithAds = BottomPill(body, "btn_BuyWithAds", "FREE", ButtonStyle.Primary, 0, 90, EconomyTheme.OfferButtonSize, "ad_video");
+        buy.btn_BuyWithAds = BottomPill(body, "btn_BuyWithAds", "base_FreeVideo", ButtonStyle.Primary, 0, 90, EconomyTheme.OfferButtonSize, "ad_video");
         buy.btn_Close = UIKit.CloseButton(popup.panel, null);
         UIBackButton.Mark(popup.anim, buy.btn_Close);
         FocusStart.Mark(popup.anim, buy.btn_BuyWithCoin, buy.btn_BuyWithAds);

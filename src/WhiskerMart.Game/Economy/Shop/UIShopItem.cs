@@ -17,7 +17,7 @@ public sealed class UIShopItem : Behaviour
 {
     public const string AdsPlacement = "ShopBuyCoinWithAds";
     public const string AdsItem = "coin";
-    public const string NoPayment = "Coin packs cannot be bought in this version of the game.";
+    public const string NoPayment = "base_NoPayment";
 
     public Label? txt_Value;
     public Label? txt_Price;
@@ -56,8 +56,8 @@ public sealed class UIShopItem : Behaviour
         this.index = index;
         value = valueToBuy;
         _initialised = true;
-        if (txt_Value != null) txt_Value.text = valueToBuy.ToString("n0", CultureInfo.InvariantCulture);
-        if (txt_Price != null) txt_Price.text = "$" + price.ToString("n2", CultureInfo.InvariantCulture);
+        if (txt_Value != null) txt_Value.text = valueToBuy.ToString("n0", LocalizedManager.Culture);
+        if (txt_Price != null) txt_Price.Localize("base_PriceUsd", price.ToString("n2", LocalizedManager.Culture));
         btn_BuyWithCoin?.gameObject.SetActive(index > 0);
         img_adsIcon?.SetActive(true);
         btn_BuyWithAds?.gameObject.SetActive(index == 0);

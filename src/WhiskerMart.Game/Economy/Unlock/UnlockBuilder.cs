@@ -14,11 +14,11 @@ public static class UnlockBuilder
 
     public static UIUnlockNewItemScreen Build(Transform canvas)
     {
-        var popup = UIKit.Popup(canvas, "UIUnlockNewItemScreen", "NEW GOODS", EconomyTheme.UnlockSize);
+        var popup = UIKit.Popup(canvas, "UIUnlockNewItemScreen", "base_NewGoods", EconomyTheme.UnlockSize);
         var body = popup.body;
         var screen = popup.root.gameObject.AddComponent<UIUnlockNewItemScreen>();
         screen.anim = popup.anim;
-        Caption(body, "Message", "New goods for the shelves:\nthe cats will ask for them!", -50, EconomyTheme.UnlockSize.X - 2 * UITheme.PanelPadding);
+        Caption(body, "Message", "base_NewGoodsMessage", -50, EconomyTheme.UnlockSize.X - 2 * UITheme.PanelPadding);
         var cards = new UINewItemUnlock[Cards];
         for (int i = 0; i < Cards; i++) cards[i] = Card(body, i);
         screen.uiNewItem = cards;
@@ -38,15 +38,15 @@ public static class UnlockBuilder
         var glow = Picture(t, "Glow", Resources.Load<Sprite>("Sprites/fx/glow"), new Vector2(0, 140), new Vector2(240, 240));
         glow.color = EconomyTheme.TodayGlow;
         card.itemIcon = Picture(t, "itemIcon", null, new Vector2(0, 140), new Vector2(180, 180));
-        var pill = new Vector2(size.X - 20, 120);
+        var pill = new Vector2(size.X - 12, 120);
         card.unlockByCoinBtn = IconPill(t, "unlockByCoinBtn", "100", ButtonStyle.Secondary, new Vector2(0, -60), pill, "coin");
         card.unlockByCoinBtn.disabledColor = new Color(1f, 1f, 1f, 0.5f);
         card.priceText = LabelOf(card.unlockByCoinBtn);
-        card.unlockByAdsBtn = IconPill(t, "unlockByAdsBtn", "FREE", ButtonStyle.Primary, new Vector2(0, -195), pill, "ad_video");
+        card.unlockByAdsBtn = IconPill(t, "unlockByAdsBtn", "base_FreeVideo", ButtonStyle.Primary, new Vector2(0, -195), pill, "ad_video");
         var claimed = UIKit.Node(t, "claimedButton", new Vector2(size.X - 30, 250));
         claimed.anchoredPosition = new Vector2(0, -125);
         Picture(claimed, "Check", UISprites.Icon("check"), new Vector2(0, 40), new Vector2(120, 120));
-        Place(UIKit.Text(claimed, "Label", "UNLOCKED", UITheme.FontSmall + 4, UITheme.Ink, new Vector2(size.X - 30, 60), bold: true), new Vector2(0, -60));
+        Place(UIKit.Text(claimed, "Label", "base_Unlocked", UITheme.FontSmall + 4, UITheme.Ink, new Vector2(size.X - 12, 60), bold: true), new Vector2(0, -60));
         card.claimedButton = claimed.gameObject;
         claimed.gameObject.SetActive(false);
         return card;

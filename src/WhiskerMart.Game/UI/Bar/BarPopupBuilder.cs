@@ -11,7 +11,7 @@ namespace WhiskerMart.UI;
 /// </summary>
 public static class BarPopupBuilder
 {
-    public const string Title = "CAT BAR";
+    public const string Title = "base_CatBar";
 
     public static UIPopupBartender Build(Transform canvas)
     {
@@ -27,8 +27,8 @@ public static class BarPopupBuilder
         Top(message.rectTransform, BarTheme.PopupTextY);
         bar.txt_Message = message;
 
-        bar.btn_Next = Bottom(IconPill(body, "btn_Next", "LET'S GO!", ButtonStyle.Primary, Vector2.Zero, BarTheme.PopupButtonSize, "cocktail"), 190);
-        bar.btn_UnlockByAds = Bottom(IconPill(body, "btn_UnlockByAds", "OPEN NOW", ButtonStyle.Primary, Vector2.Zero, BarTheme.PopupButtonSize, "ad_video"), 190);
+        bar.btn_Next = Bottom(IconPill(body, "btn_Next", "base_LetsGo", ButtonStyle.Primary, Vector2.Zero, BarTheme.PopupButtonSize, "cocktail"), 190);
+        bar.btn_UnlockByAds = Bottom(IconPill(body, "btn_UnlockByAds", "base_OpenNow", ButtonStyle.Primary, Vector2.Zero, BarTheme.PopupButtonSize, "ad_video"), 190);
         bar.btn_UnlockByAds.disabledColor = new Color(1f, 1f, 1f, 0.5f);
         bar.btn_Skip = Bottom(SkipButton(body), 40);
         bar.btn_Skip.gameObject.SetActive(false);
@@ -51,7 +51,7 @@ public static class BarPopupBuilder
         var button = hit.gameObject.AddComponent<Button>();
         button.targetGraphic = hit;
         button.pressedScale = 0.94f;
-        var label = UIKit.Text(hit.transform, "Label", "Not now", UITheme.FontBody, UITheme.InkSoft, size, bold: true);
+        var label = UIKit.Text(hit.transform, "Label", "base_NotNow", UITheme.FontBody, UITheme.InkSoft, size, bold: true);
         label.wrap = false;
         return button;
     }

@@ -13,9 +13,9 @@ namespace WhiskerMart.UI;
 /// </summary>
 public static class BarResultBuilder
 {
-    public const string WinTitle = "GREAT SHIFT!";
-    public const string LoseTitle = "BAR CLOSED";
-    public const string LoseMessage = "Too many cats left angry.\nGive it another go!";
+    public const string WinTitle = "base_GreatShift";
+    public const string LoseTitle = "base_BarClosed";
+    public const string LoseMessage = "base_CatsLeftAngry";
 
     public static UIGameOver_Bartender Build(Transform canvas)
     {
@@ -74,7 +74,7 @@ public static class BarResultBuilder
         doubled.outlineWidth = 4f;
 
         float rowX = BarTheme.HomeSize / 2f + 20f;
-        screen.btnNormalClaim = IconPill(card, "btnNormalClaim", "CLAIM", ButtonStyle.Secondary, new Vector2(rowX, BarTheme.PlainClaimY), BarTheme.PlainClaimSize, "coin");
+        screen.btnNormalClaim = IconPill(card, "btnNormalClaim", "base_ClaimCaps", ButtonStyle.Secondary, new Vector2(rowX, BarTheme.PlainClaimY), BarTheme.PlainClaimSize, "coin");
         screen.winBackButton = Home(card, "winBackButton", new Vector2(rowX - BarTheme.PlainClaimSize.X / 2f - BarTheme.HomeSize / 2f - 40f, BarTheme.PlainClaimY + 10f));
     }
 
@@ -86,7 +86,7 @@ public static class BarResultBuilder
         var message = Place(UIKit.Text(card, "Message", LoseMessage, UITheme.FontBody, UITheme.Ink, BarTheme.LoseMessageSize, bold: true), new Vector2(0, BarTheme.LoseMessageY));
         message.wrap = true;
         float rowX = BarTheme.HomeSize / 2f + 20f;
-        screen.restartButton = IconPill(card, "restartButton", "TRY AGAIN", ButtonStyle.Primary, new Vector2(rowX, BarTheme.RetryY), BarTheme.RetrySize, "glyph_restart");
+        screen.restartButton = IconPill(card, "restartButton", "base_TryAgain", ButtonStyle.Primary, new Vector2(rowX, BarTheme.RetryY), BarTheme.RetrySize, "glyph_restart");
         screen.backButton = Home(card, "backButton", new Vector2(rowX - BarTheme.RetrySize.X / 2f - BarTheme.HomeSize / 2f - 40f, BarTheme.RetryY + 10f));
     }
 
@@ -104,10 +104,10 @@ public static class BarResultBuilder
         screen.daySprite = UISprites.Icon("sun");
         screen.nightSprite = UISprites.Icon("moon");
         screen.levelIcon = Picture(day.transform, "levelIcon", screen.daySprite, new Vector2(-BarTheme.DayBadgeSize.X / 2f + BarTheme.DayIcon / 2f + 24f, 4f), new Vector2(BarTheme.DayIcon, BarTheme.DayIcon));
-        screen.levelTxt = Title(day.transform, "levelTxt", "DAY 1", new Vector2(BarTheme.DayIcon / 2f + 10f, 4f), new Vector2(BarTheme.DayBadgeSize.X - BarTheme.DayIcon - 70f, 110f), BarTheme.DayFont, UITheme.CounterText, UITheme.Ink);
+        screen.levelTxt = Title(day.transform, "levelTxt", "", new Vector2(BarTheme.DayIcon / 2f + 10f, 4f), new Vector2(BarTheme.DayBadgeSize.X - BarTheme.DayIcon - 70f, 110f), BarTheme.DayFont, UITheme.CounterText, UITheme.Ink);
 
-        screen.requestSuccessTxt = Stat(block, "requestSuccess", "Served", UISprites.Icon("check"), -BarTheme.StatGap / 2f);
-        screen.requestFailTxt = Stat(block, "requestFail", "Missed", Resources.Load<Sprite>("Sprites/cats/cat_pout"), BarTheme.StatGap / 2f);
+        screen.requestSuccessTxt = Stat(block, "requestSuccess", "base_Served", UISprites.Icon("check"), -BarTheme.StatGap / 2f);
+        screen.requestFailTxt = Stat(block, "requestFail", "base_Missed", Resources.Load<Sprite>("Sprites/cats/cat_pout"), BarTheme.StatGap / 2f);
 
         var coins = UIKit.Node(block, "coinEarnContainer", new Vector2(500, BarTheme.CoinsIcon));
         coins.anchoredPosition = new Vector2(0, BarTheme.CoinsY);
@@ -131,7 +131,7 @@ public static class BarResultBuilder
     private static Button Home(RectTransform card, string name, Vector2 at)
     {
         var home = Place(UIKit.RoundButton(card, name, UISprites.Icon("glyph_home"), ButtonStyle.Blue, BarTheme.HomeSize), at);
-        var caption = Place(UIKit.Text(home.transform, "Caption", "Home", UITheme.FontSmall, UITheme.Ink, new Vector2(240, 56), bold: true), new Vector2(0, -BarTheme.HomeSize / 2f - 26f));
+        var caption = Place(UIKit.Text(home.transform, "Caption", "base_Home", UITheme.FontSmall, UITheme.Ink, new Vector2(240, 56), bold: true), new Vector2(0, -BarTheme.HomeSize / 2f - 26f));
         caption.wrap = false;
         return home;
     }

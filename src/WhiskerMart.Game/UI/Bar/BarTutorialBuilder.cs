@@ -13,15 +13,15 @@ namespace WhiskerMart.UI;
 /// </summary>
 public static class BarTutorialBuilder
 {
-    /// <summary>One text per step; "{0}" in the third is the miss limit.</summary>
+    /// <summary>The key of each step's text; "{0}" in the third is the miss limit.</summary>
     public static readonly string[] Texts =
     [
-        "Welcome to the Cat Bar! Keep the bar open until this clock runs out.",
-        "Every cat you serve pays coins. Serve them one after another for a combo!",
-        "Careful: when {0} cats leave angry, the bar has to close early.",
-        "Here comes your first guest...",
-        "Its bubble shows what it wants. Match three of those goods on the shelves to serve it!",
-        "Serve it before its wait runs out, and don't let it leave angry. Have fun!",
+        "base_BarTutorial1",
+        "base_BarTutorial2",
+        "base_BarTutorial3",
+        "base_BarTutorial4",
+        "base_BarTutorial5",
+        "base_BarTutorial6",
     ];
 
     public static UITutorial Build(Transform canvasRoot, UIInfo_Bartender info)
@@ -54,14 +54,15 @@ public static class BarTutorialBuilder
         text.alignment = TextAnchor.MiddleLeft;
         tutorial.tutStepText = text;
 
-        var next = Place(UIKit.PillButton(card.transform, "nextTutBtn", "NEXT", ButtonStyle.Primary, BarTheme.NextButtonSize),
+        var next = Place(UIKit.PillButton(card.transform, "nextTutBtn", "base_NextCaps", ButtonStyle.Primary, BarTheme.NextButtonSize),
             new Vector2(size.X / 2f - BarTheme.NextButtonSize.X / 2f - 30f, -size.Y / 2f + 10f));
         tutorial.nextTutBtn = next;
         UIBackButton.Mark(boxAnim, next);
         FocusStart.Mark(boxAnim, next);
 
         int limit = DataManager.GameConfig?.requestMissLimit ?? 3;
-        tutorial.tutContents = [.. Texts.Select(t => string.Format(CultureInfo.InvariantCulture, t, limit))];
+        tutorial.tutContents = Texts;
+        tutorial.missLimit = limit;
         tutorial.dayTimeTutArrow = info.tutArrows[0];
         tutorial.goldTutArrow = info.tutArrows[1];
         tutorial.guestMisTutArrow = info.tutArrows[2];

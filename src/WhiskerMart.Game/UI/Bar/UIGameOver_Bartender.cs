@@ -172,7 +172,7 @@ public sealed partial class UIGameOver_Bartender : Behaviour, IResultScreen
         // After a win the statistics have already counted the level just played.
         int played = isWin ? bar - 1 : bar;
         bool night = played % 2 == 1;
-        if (levelTxt != null) levelTxt.text = UIInGame.BarLevelLabel(played);
+        if (levelTxt != null) UIInGame.ShowBarLevelLabel(levelTxt, played);
         if (levelIcon != null) levelIcon.sprite = night ? nightSprite : daySprite;
         if (txtCoinEarn != null) txtCoinEarn.text = Format(CountFormat, GameStatisticsManager.goldEarn);
         if (isWin)

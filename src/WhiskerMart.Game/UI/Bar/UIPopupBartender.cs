@@ -19,8 +19,8 @@ public sealed class UIPopupBartender : Behaviour
     public const string AdsPlacement = "Unlock_Bartender_with_ads";
     public const string AdsItem = "default";
     public const float SkipDelay = 2f;
-    public const string OpenMessage = "The Cat Bar is open!\nServe the cats the goods they ask for and earn coins.";
-    public const string LockedMessage = "The Cat Bar opens at level {0}.\nWatch a short video to open it now!";
+    public const string OpenMessage = "base_BarOpenMessage";
+    public const string LockedMessage = "base_BarLockedMessage";
 
     public UIAnimation? anim;
     public Button? btn_Next;
@@ -68,7 +68,7 @@ public sealed class UIPopupBartender : Behaviour
         btn_UnlockByAds?.gameObject.SetActive(!open);
         if (btn_UnlockByAds != null) btn_UnlockByAds.interactable = true;
         if (txt_Message != null)
-            txt_Message.text = open ? OpenMessage : string.Format(CultureInfo.InvariantCulture, LockedMessage, config.levelsToUnlockBartender);
+            txt_Message.Localize(open ? OpenMessage : LockedMessage, config.levelsToUnlockBartender);
         anim?.Show(null, () => Tween.Delay(SkipDelay, () => btn_Skip?.gameObject.SetActive(true), realTime: true).WithId(this), false);
     }
 

@@ -35,6 +35,9 @@ public sealed class UITutorial : Behaviour
 
     /// <summary>The text of step s is entry s − 1.</summary>
     public string[] tutContents = [];
+
+    /// <summary>Cats that may leave angry before the bar closes, named by one step's text.</summary>
+    public int missLimit;
     public int highlightSortingOder = 10;
     public int currTutStep;
 
@@ -165,12 +168,13 @@ public sealed class UITutorial : Behaviour
         Tween.Delay(waitToShowNextBtn, () => nextTutBtn?.gameObject.SetActive(true), realTime: true).WithId(this);
     }
 
-    /// <summary>Text of step <paramref name="step"/>; the text shows only when that entry exists and is not empty.</summary>
+    /// <summary>Text of step <paramref name="step"/> (a table key); the text shows only when that entry exists and is not empty.</summary>
     private void SetText(int step)
     {
         if (tutStepText == null) return;
         string text = step >= 1 && step <= tutContents.Length ? tutContents[step - 1] : "";
-        tutStepText.text = text;
+        if (string.IsNullOrEmpty(text)) tutStepText.Plain("");
+        else tutStepText.Localize(text, missLimit);
         tutStepText.gameObject.SetActive(!string.IsNullOrEmpty(text));
     }
 

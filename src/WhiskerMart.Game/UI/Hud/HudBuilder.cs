@@ -45,7 +45,7 @@ public static class HudBuilder
         bar.anchorMax = Vector2.One;
         bar.pivot = new Vector2(0.5f, 1f);
         bar.anchoredPosition = Vector2.Zero;
-        hud.levelTxt = UIKit.Text(bar, "LevelLabel", "LEVEL 1", HudTheme.LevelFont, HudTheme.LevelText, HudTheme.LevelLabelSize, bold: true);
+        hud.levelTxt = UIKit.Text(bar, "LevelLabel", "", HudTheme.LevelFont, HudTheme.LevelText, HudTheme.LevelLabelSize, bold: true);
         TopAnchored(hud.levelTxt.rectTransform, new Vector2(0, HudTheme.LevelLabelY));
         hud.levelTxt.outlineColor = HudTheme.LevelOutline;
         hud.levelTxt.outlineWidth = 4;
@@ -62,8 +62,8 @@ public static class HudBuilder
 
         // The play and resume buttons stand in the booster bar's place, which shows only in play: over the board
         // they would cover its bottom rows.
-        hud.playButton = BottomAnchored(UIKit.PillButton(panel, "PlayButton", "TAP TO PLAY", ButtonStyle.Primary, HudTheme.PlayButtonSize));
-        hud.resumeButton = BottomAnchored(UIKit.PillButton(panel, "ResumeButton", "RESUME", ButtonStyle.Primary, HudTheme.PlayButtonSize));
+        hud.playButton = BottomAnchored(UIKit.PillButton(panel, "PlayButton", "base_TapToPlay", ButtonStyle.Primary, HudTheme.PlayButtonSize));
+        hud.resumeButton = BottomAnchored(UIKit.PillButton(panel, "ResumeButton", "base_Resume", ButtonStyle.Primary, HudTheme.PlayButtonSize));
         hud.resumeButton.gameObject.SetActive(false);
 
         hud.decorations.AddRange([bar.gameObject, hud.buffHintButton!.gameObject, hud.buffRestartButton!.gameObject]);

@@ -10,8 +10,8 @@ namespace WhiskerMart.UI;
 
 public sealed partial class UIInGame
 {
-    public const string HintLockedLabel = "lv.5";
-    public const string SwapLockedLabel = "lv.10";
+    /// <summary>The key of a locked booster's "lv.{0}", filled with the level that unlocks it.</summary>
+    public const string LockedLabel = "base_LevelLockShort";
     public const string EmptyStockLabel = "+";
 
     public Button? buffHintButton;
@@ -29,17 +29,19 @@ public sealed partial class UIInGame
         var user = DataManager.UserData;
         int level = user?.level ?? 0;
         SetupBooster(buffHintButton, hintCountText, obj_IdleIcon, obj_IdleLockIcon,
-            level < GameStatisticsManager.HintUnlockLevel, HintLockedLabel, user?.totalHintBuff ?? 0);
+            level < GameStatisticsManager.HintUnlockLevel, GameStatisticsManager.HintUnlockLevel + 1, user?.totalHintBuff ?? 0);
         SetupBooster(buffRestartButton, restartCountText, obj_SwapIcon, obj_SwapLockIcon,
-            level < GameStatisticsManager.SwapUnlockLevel, SwapLockedLabel, user?.totalSwapBuff ?? 0);
+            level < GameStatisticsManager.SwapUnlockLevel, GameStatisticsManager.SwapUnlockLevel + 1, user?.totalSwapBuff ?? 0);
     }
 
-    private static void SetupBooster(Button? button, Label? count, GameObject? icon, GameObject? lockIcon, bool locked, string lockedLabel, int stock)
+    private static void SetupBooster(Button? button, Label? count, GameObject? icon, GameObject? lockIcon, bool locked, int unlockLevel, int stock)
     {
         if (button != null) button.interactable = !locked;
         icon?.SetActive(!locked);
         lockIcon?.SetActive(locked);
-        if (count != null) count.text = locked ? lockedLabel : StockLabel(stock);
+        if (count == null) return;
+        if (locked) count.Localize(LockedLabel, unlockLevel);
+        else count.Plain(StockLabel(stock));
     }
 
     /// <summary>The stock as a number, or "+" (buy more) when there is none.</summary>
@@ -47,12 +49,12 @@ public sealed partial class UIInGame
 
     private void OnHintCountChanged(int change, int current)
     {
-        if (hintCountText != null) hintCountText.text = StockLabel(current);
+        if (hintCountText != null) hintCountText.Plain(StockLabel(current));
     }
 
     private void OnSwapCountChanged(int change, int current)
     {
-        if (restartCountText != null) restartCountText.text = StockLabel(current);
+        if (restartCountText != null) restartCountText.Plain(StockLabel(current));
     }
 
     /// <summary>Boosters act only while the level is played: not once the time has run out or the level is won.</summary>

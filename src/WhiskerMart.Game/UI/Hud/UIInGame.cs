@@ -16,9 +16,9 @@ namespace WhiskerMart.UI;
 /// </summary>
 public sealed partial class UIInGame : Behaviour
 {
-    public const string NormalLevelFormat = "LEVEL {0}";
-    public const string NightFormat = "NIGHT {0}";
-    public const string DayFormat = "DAY {0}";
+    public const string NormalLevelFormat = "base_LevelNumber";
+    public const string NightFormat = "base_NightNumber";
+    public const string DayFormat = "base_DayNumber";
 
     public UIAnimation? anim;
     public List<Sprite> backgroundSprites = [];
@@ -104,7 +104,7 @@ public sealed partial class UIInGame : Behaviour
             case GameState.Restart:
                 SetActive(playButton, true);
                 DrawBackground();
-                if (levelTxt != null) levelTxt.text = LevelLabel();
+                ShowLevelLabel(levelTxt);
                 uiInforNormal?.Hide();
                 uiBottomAnim?.Hide();
                 uiInfor_Bartender?.Hide();
@@ -141,16 +141,17 @@ public sealed partial class UIInGame : Behaviour
     }
 
     /// <summary>"LEVEL {n}" in the normal mode; in the bar "NIGHT {n}" on odd bar levels and "DAY {n}" on even ones, n = bar level / 2 + 1.</summary>
-    public static string LevelLabel()
+    /// <summary>Shows "LEVEL {n}" for the selected level, or the bar's day or night, on <paramref name="label"/>.</summary>
+    public static void ShowLevelLabel(Label? label)
     {
-        if (DataManager.currGameMode != eGameMode.Bartender)
-            return string.Format(CultureInfo.InvariantCulture, NormalLevelFormat, DataManager.levelSelect);
-        return BarLevelLabel(DataManager.UserData?.bartenderLevel ?? 0);
+        if (label == null) return;
+        if (DataManager.currGameMode != eGameMode.Bartender) label.Localize(NormalLevelFormat, DataManager.levelSelect);
+        else ShowBarLevelLabel(label, DataManager.UserData?.bartenderLevel ?? 0);
     }
 
     /// <summary>"NIGHT {n}" for an odd bar level, "DAY {n}" for an even one, n = bar level / 2 + 1.</summary>
-    public static string BarLevelLabel(int barLevel) =>
-        string.Format(CultureInfo.InvariantCulture, barLevel % 2 == 1 ? NightFormat : DayFormat, barLevel / 2 + 1);
+    public static void ShowBarLevelLabel(Label label, int barLevel) =>
+        label.Localize(barLevel % 2 == 1 ? NightFormat : DayFormat, barLevel / 2 + 1);
 
     private void DrawBackground()
     {

@@ -9,16 +9,16 @@ public static class KeyHelpBuilder
 {
     public static readonly (string keys, string action)[] Rows =
     [
-        ("Arrows / D-pad", "Move the focus; carry a piece"),
-        ("Left, Right / D-pad", "base_KeySlider"),
-        ("Enter, Space / A", "Press; pick up; put down"),
-        ("Esc / B", "Back; put a piece back"),
-        ("Tab, Shift+Tab", "Next or previous button"),
-        ("H / X", "Hint"),
-        ("S / Y", "Swap"),
-        ("P / Start", "Pause; play on"),
-        ("F11", "Full screen"),
-        ("F12", "Screenshot"),
+        ("base_KeyArrows", "base_KeyMove"),
+        ("base_KeyLeftRight", "base_KeySlider"),
+        ("Enter, Space / A", "base_KeyPress"),
+        ("Esc / B", "base_KeyBack"),
+        ("Tab, Shift+Tab", "base_KeyTab"),
+        ("H / X", "base_KeyHint"),
+        ("S / Y", "base_KeySwap"),
+        ("P / Start", "base_KeyPausePlayOn"),
+        ("F11", "base_KeyFullScreen"),
+        ("F12", "base_KeyScreenshot"),
     ];
 
     private static readonly Vector2 Size = new(980, 1140);
@@ -29,7 +29,7 @@ public static class KeyHelpBuilder
     public static UIAnimation Build(Transform canvas, UIPopupSetting settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var popup = UIKit.Popup(canvas, "PopupKeys", "KEYS", Size);
+        var popup = UIKit.Popup(canvas, "PopupKeys", "base_Keys", Size);
         PopupPausesPlay.Attach(popup.anim);
         var close = UIKit.CloseButton(popup.panel, () => popup.anim.Hide());
         UIBackButton.Mark(popup.anim, close);
@@ -44,7 +44,6 @@ public static class KeyHelpBuilder
             Left(keys, 0f);
             var action = UIKit.Text(row, "Action", Rows[i].action, UITheme.FontSmall, UITheme.InkSoft, new Vector2(width * (1f - KeysColumn), RowHeight));
             Left(action, width * KeysColumn);
-            if (Rows[i].action.StartsWith("base_", StringComparison.Ordinal)) action.ShowKey(Rows[i].action);
         }
 
         // A round "?" in the panel's top-left corner, across from the close button.

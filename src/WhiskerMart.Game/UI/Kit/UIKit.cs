@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -46,19 +47,27 @@ public static class UIKit
         return image;
     }
 
+    /// <summary>
+    /// A label; a <paramref name="text"/> that starts with "base_" is a key of the language tables, and
+    /// the label then shows its text in the player's language and follows a change of language.
+    /// </summary>
     public static Label Text(Transform parent, string name, string text, float fontSize, Color colour, Vector2 size, bool bold = false)
     {
         var label = Node(parent, name, size).gameObject.AddComponent<Label>();
-        label.text = text;
+        if (IsKey(text)) label.Localize(text);
+        else label.text = text;
         label.fontSize = fontSize;
         label.fontSizeMax = fontSize;
-        label.fontSizeMin = Math.Min(fontSize, UITheme.FontSmall - 4);
+        label.fontSizeMin = Math.Min(fontSize, UITheme.FontFloor);
         label.autoSize = true;
         label.color = colour;
         label.bold = bold;
         label.raycastTarget = false;
         return label;
     }
+
+    /// <summary>Whether a text given to the kit is a key of the language tables rather than a text to show as it is.</summary>
+    public static bool IsKey(string text) => text.StartsWith("base_", StringComparison.Ordinal);
 
     /// <summary>A dark veil over the whole parent that takes every pointer event, so nothing below can be touched.</summary>
     public static Image Dim(Transform parent)

@@ -27,6 +27,12 @@ public static class UITheme
     public const float FontButton = 50;
     public const float FontBody = 44;
     public const float FontSmall = 36;
+
+    /// <summary>
+    /// The smallest size a label shrinks to, to fit a longer language: at a 1280 × 800 window the canvas
+    /// is drawn 800 px high, and Comfortaa's capitals are then 9.2 px tall (a handheld's portrait view).
+    /// </summary>
+    public const float FontFloor = 28;
     public const float FontCounter = 46;
 
     // Standard sizes.

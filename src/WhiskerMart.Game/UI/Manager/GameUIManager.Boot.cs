@@ -10,8 +10,8 @@ namespace WhiskerMart.UI;
 /// <summary>The boot routine, the loading wait and the update prompt.</summary>
 public sealed partial class GameUIManager
 {
-    public const string UpdateTitle = "New version avaiable!";
-    public const string UpdateMessage = "We are trying to improve the game quality by updating it regularly.\nPlease update new version for the best experience!";
+    public const string UpdateTitle = "base_UpdateTitle";
+    public const string UpdateMessage = "base_UpdateBody";
 
     /// <summary>First-run consent step; set by the consent layer, none skips it.</summary>
     public static Func<IEnumerator>? consentStep;
@@ -100,9 +100,9 @@ public sealed partial class GameUIManager
         while (Clock.RealSeconds < until && mainScreen?.anim is { Status: UIAnimStatus.IsHide }) yield return null;
     }
 
-    public const string SavingDisabledTitle = "Progress is not saved";
-    public const string SavingDisabledFolder = "The game's data folder cannot be written, so nothing you do in this run will be saved.\n\n{0}";
-    public const string SavingDisabledToast = "Progress is not saved in this run: the save file cannot be written.";
+    public const string SavingDisabledTitle = "base_SavingOffTitle";
+    public const string SavingDisabledFolder = "base_SavingOffFolder";
+    public const string SavingDisabledToast = "base_SavingOffToast";
 
     /// <summary>
     /// Tells the player when progress cannot be saved: a message popup when the whole data folder is
@@ -112,7 +112,7 @@ public sealed partial class GameUIManager
     {
         if (DataManager.savingDisabled is not { } off) return;
         if (off.wholeFolder && popupFree)
-            PopupMes.Show(SavingDisabledTitle, string.Format(CultureInfo.InvariantCulture, SavingDisabledFolder, Application.persistentDataPath), "OK", null);
+            PopupMes.Show(SavingDisabledTitle, LocalizedManager.Format(SavingDisabledFolder, Application.persistentDataPath), "base_Ok", null);
         else UIToast.ShowError(SavingDisabledToast);
     }
 
@@ -138,10 +138,10 @@ public sealed partial class GameUIManager
     /// </summary>
     public void ForeUpdate()
     {
-        PopupMes.Show(UpdateTitle, UpdateMessage, "Update", () =>
+        PopupMes.Show(UpdateTitle, UpdateMessage, "base_Update", () =>
         {
             if (!string.IsNullOrEmpty(UIManager.UrlAndroid)) UIManager.instance?.OpenUrl(UIManager.UrlAndroid);
-        }, "Later", () =>
+        }, "base_Later", () =>
         {
             splashScreen?.Hide();
             mainScreen?.Show(null, () => GameStateManager.Idle(null, false));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 
 namespace WhiskerMart.UI;
@@ -60,12 +61,12 @@ public sealed partial class UIManager
                 : Encoding.UTF8.GetBytes((message ?? "") + (string.IsNullOrEmpty(url) ? "" : "\n" + url));
             AtomicFile.Write(path, s => s.Write(content));
             Log.Info("Share: " + title + " / " + subject + " written to " + path);
-            UIToast.ShowNotice("Ready to share: " + name);
+            UIToast.ShowNotice(LocalizedManager.Format("base_ReadyToShare", name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Share: " + path + " could not be written: " + e.Message);
-            UIToast.ShowError("Could not write " + name);
+            UIToast.ShowError(LocalizedManager.Format("base_CouldNotWrite", name));
         }
     }
 

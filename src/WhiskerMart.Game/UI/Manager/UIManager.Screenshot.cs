@@ -47,7 +47,7 @@ public sealed partial class UIManager
     private static void TakeScreenshotAndShare() => TakeScreenShot(0f, true, ok =>
     {
         if (ok) ShareScreenshotInGame("Screenshot", "");
-        else UIToast.ShowError("The screenshot could not be saved");
+        else UIToast.ShowError("base_ScreenshotFailed");
     }, false);
 
     /// <summary>After <paramref name="delayTime"/> real seconds, captures the view at the end of the frame; with <paramref name="save"/> it is saved too.</summary>

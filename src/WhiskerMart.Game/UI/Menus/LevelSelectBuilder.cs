@@ -10,7 +10,7 @@ public static class LevelSelectBuilder
 {
     public static UILevelSelect Build(Transform parent, Transform templateRoot)
     {
-        var popup = UIKit.Popup(parent, "UILevelSelect", "SELECT LEVEL", MenuTheme.WindowSize);
+        var popup = UIKit.Popup(parent, "UILevelSelect", "base_SelectLevel", MenuTheme.WindowSize);
         var select = popup.root.gameObject.AddComponent<UILevelSelect>();
         select.btn_Close = UIKit.CloseButton(popup.panel, select.OnHide);
         UIBackButton.Mark(popup.anim, select.btn_Close);
@@ -59,7 +59,7 @@ public static class LevelSelectBuilder
         Picture(item.img_lock.transform, "Lock", UISprites.Icon("lock"), new Vector2(0, MenuTheme.TileLockY), new Vector2(MenuTheme.TileLockSize, MenuTheme.TileLockSize));
         item.img_ChallengeBadge = Picture(t, "img_ChallengeBadge", UISprites.Icon("trophy"), MenuTheme.TileBadgeAt, new Vector2(MenuTheme.TileBadgeSize, MenuTheme.TileBadgeSize));
 
-        item.txt_level = Title(t, "txt_level", "Level 1", new Vector2(0, MenuTheme.TileLabelY), new Vector2(MenuTheme.TileSize - 24, 80), MenuTheme.TileLabelFont, UITheme.Cream, UITheme.Ink);
+        item.txt_level = Title(t, "txt_level", "", new Vector2(0, MenuTheme.TileLabelY), new Vector2(MenuTheme.TileSize - 24, 80), MenuTheme.TileLabelFont, UITheme.Cream, UITheme.Ink);
         // "Level 100" shrinks to fit its tile rather than running past it.
         item.txt_level.autoSize = true;
         item.txt_level.fontSizeMin = MenuTheme.TileLabelFont * 0.6f;

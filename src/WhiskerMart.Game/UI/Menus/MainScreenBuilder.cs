@@ -23,13 +23,13 @@ public static class MainScreenBuilder
         var ribbon = Picture(t, "LevelRibbon", UISprites.Ui("ribbon_header"), new Vector2(0, MenuTheme.LevelRibbonY), MenuTheme.LevelRibbonSize, sliced: true);
         screen.txt_LevelPlay = Title(ribbon.transform, "txt_LevelPlay", "LV. 1", new Vector2(0, 12), new Vector2(420, 96), MenuTheme.LevelFont, UITheme.RibbonText, UITheme.RibbonOutline);
 
-        screen.btn_Play = IconPill(t, "btn_Play", "PLAY", ButtonStyle.Primary, new Vector2(0, MenuTheme.PlayY), MenuTheme.PlaySize, "glyph_play");
+        screen.btn_Play = IconPill(t, "btn_Play", "base_PlayCaps", ButtonStyle.Primary, new Vector2(0, MenuTheme.PlayY), MenuTheme.PlaySize, "glyph_play");
         Enlarge(screen.btn_Play, MenuTheme.PlayFont);
 
         float x = (MenuTheme.ModeButtonSize.X + MenuTheme.ModeButtonGap) / 2f;
         var challengeAt = new Vector2(-x, MenuTheme.ModeRowY);
         var barAt = new Vector2(x, MenuTheme.ModeRowY);
-        screen.btn_PlayChallenge = IconPill(t, "btn_PlayChallenge", "CHALLENGE", ButtonStyle.Cream, challengeAt, MenuTheme.ModeButtonSize, "trophy");
+        screen.btn_PlayChallenge = IconPill(t, "btn_PlayChallenge", "base_ChallengeButton", ButtonStyle.Cream, challengeAt, MenuTheme.ModeButtonSize, "trophy");
         Recolour(screen.btn_PlayChallenge, "button_purple");
         Enlarge(screen.btn_PlayChallenge, MenuTheme.ModeFont);
         var locked = IconPill(t, "lockChallengeBtn", "", ButtonStyle.Grey, challengeAt, MenuTheme.ModeButtonSize, "lock");
@@ -48,11 +48,11 @@ public static class MainScreenBuilder
         screen.txt_LockChallenge.fontSizeMax = screen.txt_LockChallenge.fontSize = 44f;
         lockLabel.anchoredPosition = new Vector2(40, lockLabel.anchoredPosition.Y);
 
-        screen.PlayBartenderBtn = IconPill(t, "PlayBartenderBtn", "CAT BAR", ButtonStyle.Secondary, barAt, MenuTheme.ModeButtonSize, "cocktail");
+        screen.PlayBartenderBtn = IconPill(t, "PlayBartenderBtn", "base_CatBar", ButtonStyle.Secondary, barAt, MenuTheme.ModeButtonSize, "cocktail");
         Enlarge(screen.PlayBartenderBtn, MenuTheme.ModeFont);
         screen.txt_LockBartender = Title(t, "txt_LockBartender", "", barAt + new Vector2(0, -122), new Vector2(MenuTheme.ModeButtonSize.X, 64), UITheme.FontSmall + 4, UITheme.Ink, UITheme.Cream);
 
-        screen.btn_LevelSelect = IconPill(t, "btn_LevelSelect", "LEVELS", ButtonStyle.Blue, new Vector2(0, MenuTheme.LevelSelectY), MenuTheme.LevelSelectButtonSize, "star");
+        screen.btn_LevelSelect = IconPill(t, "btn_LevelSelect", "base_Levels", ButtonStyle.Blue, new Vector2(0, MenuTheme.LevelSelectY), MenuTheme.LevelSelectButtonSize, "star");
 
         MainScreenDecor.Build(t, logo);
         MainScreenSideButtons.Build(screen);
@@ -128,7 +128,7 @@ public static class MainScreenBuilder
         // An opaque light card with dark ink: the menu behind must not show through the note.
         var note = Picture(t, "suggestBartenderOb", UISprites.Ui("card_light"), barAt + new Vector2(-120, 260), new Vector2(680, 230), sliced: true).gameObject;
         Picture(note.transform, "Cat", Resources.Load<Sprite>("Sprites/cats/cat_happy"), new Vector2(-240, 0), new Vector2(150, 150));
-        var message = Place(UIKit.Text(note.transform, "Message", "The Cat Bar is open!\nServe the cats their treats.", UITheme.FontBody - 4, UITheme.Ink, new Vector2(460, 170), bold: true), new Vector2(70, 0));
+        var message = Place(UIKit.Text(note.transform, "Message", "base_BarOpenNote", UITheme.FontBody - 4, UITheme.Ink, new Vector2(460, 170), bold: true), new Vector2(70, 0));
         message.wrap = true;
         var arrow = Picture(note.transform, "Arrow", UISprites.Icon("glyph_back"), new Vector2(120, -150), new Vector2(90, 90));
         arrow.transform.localRotationZ = 90f;

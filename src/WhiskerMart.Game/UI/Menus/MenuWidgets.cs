@@ -40,7 +40,7 @@ internal static class MenuWidgets
         var iconImage = Picture(button.transform, "Icon", UISprites.Icon(icon), new Vector2(-size.X / 2f + side / 2f + 44f, 6f), new Vector2(side, side));
         iconImage.transform.SetSiblingIndex(0);
         var label = (RectTransform)button.transform.Find("Label")!;
-        label.sizeDelta = new Vector2(size.X - side - 110f, label.sizeDelta.Y);
+        label.sizeDelta = new Vector2(size.X - side - 80f, label.sizeDelta.Y);
         label.anchoredPosition = new Vector2(side / 2f + 10f, label.anchoredPosition.Y);
         return button;
     }

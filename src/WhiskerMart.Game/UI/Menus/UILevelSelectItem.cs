@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
@@ -8,7 +9,7 @@ namespace WhiskerMart.UI;
 /// <summary>One level of the level select: its number, lock, challenge styling and best stars.</summary>
 public sealed class UILevelSelectItem : Behaviour
 {
-    public const string LabelFormat = "Level {0}";
+    public const string LabelFormat = "base_LevelItem";
 
     public Sprite? spr_LockFooter;
     public Sprite? spr_UnlockFooter;
@@ -54,7 +55,7 @@ public sealed class UILevelSelectItem : Behaviour
         twoStarObj?.SetActive(stars == 2);
         threeStarObj?.SetActive(stars == 3);
         emptyStarObj?.SetActive(completed < level || stars <= 0);
-        if (txt_level != null) txt_level.text = string.Format(CultureInfo.InvariantCulture, LabelFormat, level);
+        if (txt_level != null) txt_level.Localize(LabelFormat, level);
     }
 
     private void OnClick()

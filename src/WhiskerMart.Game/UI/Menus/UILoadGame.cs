@@ -15,7 +15,7 @@ public sealed class UILoadGame : Behaviour
 {
     /// <summary>The step added by <see cref="Process"/> when it is given -1.</summary>
     public const float DefaultStep = 0.03f;
-    public const string DefaultStatus = "Processing... please wait!";
+    public const string DefaultStatus = "base_Processing";
 
     public Label? statusLabel;
     public Label? percentLabel;
@@ -91,7 +91,7 @@ public sealed class UILoadGame : Behaviour
         screen.processSlider?.SetValueWithoutNotify(value);
         int percent = (int)MathF.Floor(value * 100f);
         if (percent < 100 && screen.percentLabel != null) screen.percentLabel.text = percent.ToString(CultureInfo.InvariantCulture);
-        if (screen.statusLabel != null) screen.statusLabel.text = string.IsNullOrEmpty(status) ? DefaultStatus : status;
+        if (screen.statusLabel != null) screen.statusLabel.text = string.IsNullOrEmpty(status) ? LocalizedManager.Key(DefaultStatus) : status;
     }
 
     public void Hide() => anim?.Hide();

@@ -15,9 +15,9 @@ namespace WhiskerMart.UI;
 /// </summary>
 public sealed class UIMainScreen : Behaviour
 {
-    public const string LevelFormat = "LV. {0}";
-    public const string ChallengeLockFormat = "UNLOCK AT LV.{0}";
-    public const string BartenderLockFormat = "Unlock at lv.{0}";
+    public const string LevelFormat = "base_LevelShort";
+    public const string ChallengeLockFormat = "base_UnlockAtLevelCaps";
+    public const string BartenderLockFormat = "base_UnlockAtLevel";
     public const int SuggestBartenderFromLevel = 5;
     public const string ChallengeLockedKey = "base_ChallengeLocked";
 
@@ -107,17 +107,17 @@ public sealed class UIMainScreen : Behaviour
         if (user == null || config == null) return;
         int level = user.level;
         int n = config.levelsToNextChallenge, b = config.levelsToUnlockBartender, t = config.totalLevel;
-        if (txt_LevelPlay != null) txt_LevelPlay.text = Format(LevelFormat, Math.Clamp(level + 1, 1, t - 1));
+        if (txt_LevelPlay != null) txt_LevelPlay.Localize(LevelFormat, Math.Clamp(level + 1, 1, t - 1));
 
         bool challengeOpen = level >= n - 1 && LevelRoute.CanOpen(ChallengeLevel(level, t, n));
         btn_PlayChallenge?.gameObject.SetActive(challengeOpen);
         lockChallengeBtn?.SetActive(!challengeOpen);
-        if (txt_LockChallenge != null) txt_LockChallenge.text = Format(ChallengeLockFormat, n);
+        if (txt_LockChallenge != null) txt_LockChallenge.Localize(ChallengeLockFormat, n);
 
         PlayBartenderBtn?.gameObject.SetActive(true);
         if (txt_LockBartender != null)
         {
-            txt_LockBartender.text = Format(BartenderLockFormat, b);
+            txt_LockBartender.Localize(BartenderLockFormat, b);
             txt_LockBartender.gameObject.SetActive(level < b - 1 && !user.isModeBartenderSuguested);
         }
 

@@ -14,7 +14,7 @@ namespace WhiskerMart.UI;
 /// </summary>
 public static class PopupRewardBuilder
 {
-    public const string Title = "CHEST REWARD";
+    public const string Title = "base_ChestReward";
     public const string ChestRig = "Skeletons/Chest";
 
     private static readonly Vector2 Size = new(900, 1180);
@@ -60,8 +60,8 @@ public static class PopupRewardBuilder
         reward.buffSwapReward = Line(lines, "buffSwapReward", "swap");
         reward.coinStarTf = reward.coinReward.img_icon!.transform;
 
-        reward.btn_x2Claim = IconPill(body, "btn_x2Claim", "CLAIM x2", ButtonStyle.Primary, new Vector2(0, DoubleY), ButtonSize, "ad_video");
-        reward.btn_Claim = UIKit.PillButton(body, "btn_Claim", "CLAIM", ButtonStyle.Secondary, new Vector2(420, 130));
+        reward.btn_x2Claim = IconPill(body, "btn_x2Claim", "base_ClaimX2", ButtonStyle.Primary, new Vector2(0, DoubleY), ButtonSize, "ad_video");
+        reward.btn_Claim = UIKit.PillButton(body, "btn_Claim", "base_ClaimCaps", ButtonStyle.Secondary, new Vector2(420, 130));
         Place(reward.btn_Claim, new Vector2(0, ClaimY));
         // The back key takes the plain claim while it can be pressed; a daily chest closes by itself.
         UIBackButton.Mark(popup.anim, reward.btn_Claim);

@@ -15,11 +15,11 @@ namespace WhiskerMart.UI;
 /// </summary>
 public static class ResultScreenBuilder
 {
-    public const string WinTitle = "WELL DONE!";
-    public const string LoseTitle = "LEVEL FAILED";
-    public const string ReviveTitle = "OUT OF TIME!";
-    public const string LoseMessage = "The time ran out.\nGive it another go!";
-    public const string KeepGoing = "Keep sorting?";
+    public const string WinTitle = "base_WellDone";
+    public const string LoseTitle = "base_LevelFailed";
+    public const string ReviveTitle = "base_OutOfTime";
+    public const string LoseMessage = "base_TimeRanOut";
+    public const string KeepGoing = "base_KeepSorting";
 
     public static UIGameOver Build(Transform canvas, UIPopupReward popupReward)
     {
@@ -85,15 +85,15 @@ public static class ResultScreenBuilder
         var (anim, card) = Card(root, "animContinue", ReviveTitle, ResultTheme.ReviveCardSize);
         screen.animContinue = anim;
         Picture(card, "Clock", UISprites.Icon("clock"), new Vector2(-150, ResultTheme.ClockY), new Vector2(ResultTheme.ClockSize, ResultTheme.ClockSize));
-        var extra = Title(card, "rebornByInfo", "+30s", new Vector2(130, ResultTheme.ClockY), new Vector2(360, 140), ResultTheme.ExtraTimeFont, ResultTheme.Green, ResultTheme.GreenOutline);
+        var extra = Title(card, "rebornByInfo", "", new Vector2(130, ResultTheme.ClockY), new Vector2(360, 140), ResultTheme.ExtraTimeFont, ResultTheme.Green, ResultTheme.GreenOutline);
         screen.rebornByInfo = extra;
         Place(UIKit.Text(card, "KeepGoing", KeepGoing, UITheme.FontHeading, UITheme.Ink, new Vector2(760, 90), bold: true), new Vector2(0, ResultTheme.KeepGoingY));
 
         var coin = IconPill(card, "rebornByCoinButton", "50", ButtonStyle.Secondary, new Vector2(0, ResultTheme.CoinReviveY), ResultTheme.ReviveButtonSize, "coin");
         screen.rebornByCoinButton = coin;
         screen.rebornByCoinDes = coin.transform.Find("Label")!.GetComponent<Label>();
-        screen.rebornByAdsButton = IconPill(card, "rebornByAdsButton", "FREE", ButtonStyle.Primary, new Vector2(0, ResultTheme.VideoReviveY), ResultTheme.ReviveButtonSize, "ad_video");
-        screen.noThanksButton = TextButton(anim.transform, "noThanksButton", "No, thanks", new Vector2(0, ResultTheme.NoThanksY));
+        screen.rebornByAdsButton = IconPill(card, "rebornByAdsButton", "base_FreeCaps", ButtonStyle.Primary, new Vector2(0, ResultTheme.VideoReviveY), ResultTheme.ReviveButtonSize, "ad_video");
+        screen.noThanksButton = TextButton(anim.transform, "noThanksButton", "base_NoThanksButton", new Vector2(0, ResultTheme.NoThanksY));
     }
 
     private static void BuildWin(RectTransform root, UIGameOver screen)
@@ -116,7 +116,7 @@ public static class ResultScreenBuilder
         screen.btnScaleStarClaim = scale;
         screen.txtScaleStar = scale.transform.Find("Label")!.GetComponent<Label>();
         CoinAfterLabel(scale, ResultTheme.ScaleClaimSize);
-        var plain = IconPill(card, "btnStarClaim", "CLAIM", ButtonStyle.Secondary, new Vector2(0, ResultTheme.PlainClaimY), ResultTheme.PlainClaimSize, "coin");
+        var plain = IconPill(card, "btnStarClaim", "base_ClaimCaps", ButtonStyle.Secondary, new Vector2(0, ResultTheme.PlainClaimY), ResultTheme.PlainClaimSize, "coin");
         screen.btnStarClaim = plain;
 
         var chest = UIKit.Node(card, "levelChest", new Vector2(760, ResultTheme.ChestIcon));
@@ -126,7 +126,7 @@ public static class ResultScreenBuilder
         var bar = Place(UIKit.ProgressBar(chest, "img_ChestUnlocked", gold: true, ResultTheme.ChestBarSize), new Vector2(ResultTheme.ChestBarX, -20));
         screen.img_ChestUnlocked = bar;
         screen.txt_unlockValue = Title(bar.transform, "txt_unlockValue", "0%", Vector2.Zero, new Vector2(300, 60), ResultTheme.ChestFont, UITheme.CounterText, UITheme.Ink);
-        Place(UIKit.Text(chest, "Caption", "Level chest", UITheme.FontSmall, UITheme.InkSoft, new Vector2(500, 50), bold: true), new Vector2(ResultTheme.ChestBarX, 40));
+        Place(UIKit.Text(chest, "Caption", "base_LevelChest", UITheme.FontSmall, UITheme.InkSoft, new Vector2(500, 50), bold: true), new Vector2(ResultTheme.ChestBarX, 40));
     }
 
     private static void BuildLose(RectTransform root, UIGameOver screen)
@@ -136,10 +136,10 @@ public static class ResultScreenBuilder
         Picture(card, "Cat", Resources.Load<Sprite>("Sprites/cats/cat_cry"), new Vector2(0, ResultTheme.CatY), new Vector2(ResultTheme.CatSize, ResultTheme.CatSize));
         var message = Place(UIKit.Text(card, "Message", LoseMessage, UITheme.FontBody, UITheme.Ink, ResultTheme.MessageSize, bold: true), new Vector2(0, ResultTheme.MessageY));
         message.wrap = true;
-        screen.restartButton = IconPill(card, "restartButton", "TRY AGAIN", ButtonStyle.Primary, new Vector2(0, ResultTheme.RetryY), ResultTheme.RetrySize, "glyph_restart");
+        screen.restartButton = IconPill(card, "restartButton", "base_TryAgain", ButtonStyle.Primary, new Vector2(0, ResultTheme.RetryY), ResultTheme.RetrySize, "glyph_restart");
         var home = Place(UIKit.RoundButton(card, "btn_GoToHome", UISprites.Icon("glyph_home"), ButtonStyle.Blue, ResultTheme.HomeSize), new Vector2(0, ResultTheme.HomeY));
         screen.btn_GoToHome = home;
-        var caption = Place(UIKit.Text(home.transform, "Caption", "Home", UITheme.FontSmall, UITheme.Ink, new Vector2(240, 56), bold: true), new Vector2(0, -ResultTheme.HomeSize / 2f - 30f));
+        var caption = Place(UIKit.Text(home.transform, "Caption", "base_Home", UITheme.FontSmall, UITheme.Ink, new Vector2(240, 56), bold: true), new Vector2(0, -ResultTheme.HomeSize / 2f - 30f));
         caption.wrap = false;
     }
 
@@ -149,9 +149,9 @@ public static class ResultScreenBuilder
         var badge = Picture(root, "NextLevel", UISprites.Ui("counter_pill"), new Vector2(0, HudTheme.BottomBarHeight / 2f), ResultTheme.NextSize, sliced: true);
         var rt = badge.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
-        var caption = Place(UIKit.Text(badge.transform, "Caption", "UP NEXT", UITheme.FontSmall, UITheme.CounterText, new Vector2(200, 60), bold: true), new Vector2(-130, 2));
+        var caption = Place(UIKit.Text(badge.transform, "Caption", "base_UpNext", UITheme.FontSmall, UITheme.CounterText, new Vector2(240, 60), bold: true), new Vector2(-150, 2));
         caption.wrap = false;
-        screen.txtLevel = Place(UIKit.Text(badge.transform, "txtLevel", "LEVEL 1", UITheme.FontBody, ResultTheme.OnDim, new Vector2(260, 70), bold: true), new Vector2(90, 2));
+        screen.txtLevel = Place(UIKit.Text(badge.transform, "txtLevel", "", UITheme.FontBody, ResultTheme.OnDim, new Vector2(240, 70), bold: true), new Vector2(110, 2));
         screen.txtLevel.wrap = false;
         badge.gameObject.SetActive(false);
         screen.nextLevelBadge = badge.gameObject;

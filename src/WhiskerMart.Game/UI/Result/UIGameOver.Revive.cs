@@ -10,7 +10,7 @@ namespace WhiskerMart.UI;
 
 public sealed partial class UIGameOver
 {
-    public const string RebornInfoFormat = "+{0}s";
+    public const string RebornInfoFormat = "base_PlusSeconds";
     public const string ContinuePlacement = "ContinueWithAds";
     public const string ContinueItem = "TimePlay";
     public const float RebornDelay = 0.5f;
@@ -39,7 +39,7 @@ public sealed partial class UIGameOver
         noThanksButton?.gameObject.SetActive(false);
         nextLevelBadge?.SetActive(false);
         int seconds = (int)MathF.Floor(DataManager.GameConfig?.rebornTimeAdding ?? 0f);
-        if (rebornByInfo != null) rebornByInfo.text = string.Format(CultureInfo.InvariantCulture, RebornInfoFormat, seconds);
+        if (rebornByInfo != null) rebornByInfo.Localize(RebornInfoFormat, seconds);
 
         rebornByAdsButton?.gameObject.SetActive(true);
         rebornByCoinTotalCost = rebornByCoinCost * (rebornCount + 1);

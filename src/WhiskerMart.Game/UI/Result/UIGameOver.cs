@@ -20,7 +20,7 @@ namespace WhiskerMart.UI;
 /// </summary>
 public sealed partial class UIGameOver : Behaviour, IResultScreen
 {
-    public const string LevelFormat = "LEVEL {0}";
+    public const string LevelFormat = "base_LevelNumber";
     public const string StarFormat = "+{0}";
     public const string ChestFormat = "{0}%";
     public const string InterWinItem = "LevelComplete";
@@ -149,7 +149,7 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
     public void ShowResult(bool isWin)
     {
         var user = DataManager.UserData;
-        if (txtLevel != null) txtLevel.text = Format(LevelFormat, (user?.level ?? 0) + 1);
+        if (txtLevel != null) txtLevel.Localize(LevelFormat, (user?.level ?? 0) + 1);
         if (txtStar != null) txtStar.text = Format(StarFormat, GameStatisticsManager.starEarn);
         nextLevelBadge?.SetActive(true);
         if (isWin)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
@@ -12,8 +13,8 @@ namespace WhiskerMart.UI;
 /// </summary>
 public sealed class UIPopupSetting : Behaviour
 {
-    public const string HeaderIdle = "SETTING";
-    public const string HeaderPause = "PAUSE";
+    public const string HeaderIdle = "base_SettingTitle";
+    public const string HeaderPause = "base_Pause";
     public const string RestartItem = "RestartFromGameSetting";
 
     static UIPopupSetting() => ClassState.Register("ui.uipopupsetting", () => showInterstitial = null);
@@ -57,9 +58,9 @@ public sealed class UIPopupSetting : Behaviour
         if (txt_version != null)
         {
             txt_version.gameObject.SetActive(idle);
-            txt_version.text = "ver " + Application.version + " build " + (DataManager.instance?.bundleVersion ?? Application.buildNumber);
+            txt_version.Localize("base_VersionLine", Application.version, (DataManager.instance?.bundleVersion ?? Application.buildNumber).ToString(CultureInfo.InvariantCulture));
         }
-        if (txt_header != null) txt_header.text = idle ? HeaderIdle : HeaderPause;
+        txt_header?.Localize(idle ? HeaderIdle : HeaderPause);
         if (panel != null && panelHeightIdle > 0f)
             panel.sizeDelta = new System.Numerics.Vector2(panel.sizeDelta.X, idle ? panelHeightIdle : panelHeightInGame);
         anim?.Show();

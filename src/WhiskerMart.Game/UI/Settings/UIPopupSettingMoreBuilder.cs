@@ -39,8 +39,7 @@ public static class UIPopupSettingMoreBuilder
     public static Parts Build(Transform canvas, UIPopupSetting settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var popup = UIKit.Popup(canvas, "PopupSettingMore", "", Size);
-        popup.title.ShowKey("base_SettingsMoreTitle");
+        var popup = UIKit.Popup(canvas, "PopupSettingMore", "base_SettingsMoreTitle", Size);
         float width = Size.X - UITheme.PanelPadding * 2 - 20;
 
         var rows = UIKit.Node(popup.body, "Settings", new Vector2(width, UITheme.SettingsRowHeight * RowCount + UITheme.RowSpacing * (RowCount - 1)));
@@ -56,8 +55,7 @@ public static class UIPopupSettingMoreBuilder
         var pauseOnFocusLoss = Switch(rows, PauseOnFocusLossKey, "base_PauseOnFocusLoss", width, true);
         var largeText = Switch(rows, LargeTextKey, "base_LargeText", width, false);
 
-        var back = UIKit.PillButton(popup.body, "BackButton", "", ButtonStyle.Secondary);
-        back.transform.Find("Label")!.GetComponent<Label>()!.ShowKey("base_SettingsBack");
+        var back = UIKit.PillButton(popup.body, "BackButton", "base_SettingsBack", ButtonStyle.Secondary);
         var br = (RectTransform)back.transform;
         br.anchorMin = br.anchorMax = br.pivot = new Vector2(0.5f, 0f);
         br.anchoredPosition = new Vector2(0, 10);
@@ -100,8 +98,7 @@ public static class UIPopupSettingMoreBuilder
         settings.panelHeightIdle += row;
         settings.panelHeightInGame += row;
         float width = switches?.sizeDelta.X ?? UITheme.PillButtonSize.X;
-        var open = UIKit.PillButton(body, "MoreButton", "", ButtonStyle.Blue, new Vector2(width, UITheme.SettingsRowHeight - 10));
-        open.transform.Find("Label")!.GetComponent<Label>()!.ShowKey("base_SettingsMore");
+        var open = UIKit.PillButton(body, "MoreButton", "base_SettingsMore", ButtonStyle.Blue, new Vector2(width, UITheme.SettingsRowHeight - 10));
         var rt = (RectTransform)open.transform;
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 1f);
         float top = switches == null ? -20 : switches.anchoredPosition.Y - switches.sizeDelta.Y - UITheme.RowSpacing;
@@ -112,9 +109,8 @@ public static class UIPopupSettingMoreBuilder
     /// <summary>A volume row: the slider runs from 0 to 1, full by default, and shows its value as a percentage.</summary>
     private static UISlider Volume(RectTransform parent, string key, string label, float width)
     {
-        var slider = UIKit.LabelledSlider(parent, key, "", width, out var valueText);
+        var slider = UIKit.LabelledSlider(parent, key, label, width, out var valueText);
         var row = slider.transform.parent!;
-        row.Find("Label")!.GetComponent<Label>()!.ShowKey(label);
         var element = row.gameObject.AddComponent<LayoutElement>();
         element.preferredHeight = UITheme.SettingsRowHeight;
         element.preferredWidth = width;
@@ -137,13 +133,12 @@ public static class UIPopupSettingMoreBuilder
     /// <summary>A switch row whose label may take two lines (the right side is the switch's alone).</summary>
     private static UIToggle Switch(RectTransform parent, string key, string label, float width, bool onByDefault)
     {
-        var toggle = UIKit.LabelledToggle(parent, key, "", width);
+        var toggle = UIKit.LabelledToggle(parent, key, label, width);
         toggle.SetIsOnWithoutNotify(onByDefault);
         var row = toggle.gameObject;
         var text = row.transform.Find("Label")!.GetComponent<Label>()!;
         text.rectTransform.sizeDelta = new Vector2(width - UITheme.ToggleSize.X - 30, UITheme.SettingsRowHeight);
         text.wrap = true;
-        text.ShowKey(label);
         var element = row.AddComponent<LayoutElement>();
         element.preferredHeight = UITheme.SettingsRowHeight;
         element.preferredWidth = width;

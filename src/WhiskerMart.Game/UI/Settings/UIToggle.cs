@@ -1,4 +1,5 @@
 using WhiskerMart.Audio;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -19,8 +20,8 @@ public class UIToggle : Behaviour, IOnOffSwitch
 
     public Toggle? toggle;
     public Label? status;
-    public string keyOn = "ON";
-    public string keyOff = "OFF";
+    public string keyOn = "base_On";
+    public string keyOff = "base_Off";
     public bool autoSaveLoad = true;
     public GameObject? objOff;
 
@@ -71,7 +72,7 @@ public class UIToggle : Behaviour, IOnOffSwitch
     {
         bool on = isOn;
         objOff?.SetActive(!on);
-        if (status != null) status.text = on ? keyOn : keyOff;
+        status?.Localize(on ? keyOn : keyOff);
     }
 
     private void OnChanged(bool value)

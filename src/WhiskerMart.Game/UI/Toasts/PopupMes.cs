@@ -1,3 +1,4 @@
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 
@@ -70,9 +71,9 @@ public sealed class PopupMes : Behaviour
         if (popup.anim.IsAnimation) return;
         CanHideOnHardwareButtonClick = canHideOnHardwareButton;
         BackPressesCancel = backPressesCancel;
-        if (popup.title != null) popup.title.text = title;
-        if (popup.message != null) popup.message.text = message;
-        if (popup.confirmButtonContent != null) popup.confirmButtonContent.text = confirmButton;
+        if (popup.title != null) popup.title.text = Shown(title);
+        if (popup.message != null) popup.message.text = Shown(message);
+        if (popup.confirmButtonContent != null) popup.confirmButtonContent.text = Shown(confirmButton);
         popup.confirmButton?.SetClick(() =>
         {
             actionOnHide = onConfirm;
@@ -84,7 +85,7 @@ public sealed class PopupMes : Behaviour
             popup.cancelButton.gameObject.SetActive(hasCancel);
             if (hasCancel)
             {
-                if (popup.cancelButtonContent != null) popup.cancelButtonContent.text = cancelButton;
+                if (popup.cancelButtonContent != null) popup.cancelButtonContent.text = Shown(cancelButton);
                 popup.cancelButton.SetClick(() =>
                 {
                     actionOnHide = onCancel;
@@ -121,4 +122,7 @@ public sealed class PopupMes : Behaviour
         Hide();
         return true;
     }
+
+    /// <summary>A text given as a table key ("base_…") in the player's language; any other text as it is.</summary>
+    private static string Shown(string text) => UIKit.IsKey(text) ? LocalizedManager.Key(text) : text;
 }

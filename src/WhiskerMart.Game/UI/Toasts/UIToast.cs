@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
@@ -83,8 +84,10 @@ public sealed class UIToast : Behaviour
 
     public static void ShowLoading(string mes, float time, Sprite? icon = null) => Show(mes, icon, ToastType.Loading, time);
 
+    /// <remarks>A message that is a table key ("base_…") shows its text in the player's language.</remarks>
     public static void Show(string mes, Sprite? icon, ToastType type, float time)
     {
+        if (UIKit.IsKey(mes)) mes = LocalizedManager.Key(mes);
         if (instance == null)
         {
             Log.Warning("[UIToast]  instance NULL");

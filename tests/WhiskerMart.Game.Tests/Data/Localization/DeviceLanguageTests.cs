@@ -44,4 +44,17 @@ public sealed class DeviceLanguageTests
         var env = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
         Assert.Equal(code, DeviceLanguage.Code(name => env.GetValueOrDefault(name)));
     }
+
+    [Theory]
+    // Windows and macOS name the player's language by the UI culture, whatever the environment says.
+    [InlineData("zh-Hant-TW", "zh-Hant")]
+    [InlineData("zh-Hans-CN", "zh-Hans")]
+    [InlineData("de-CH", "de-DE")]
+    [InlineData("pt-PT", "pt-BR")]
+    [InlineData("nl-NL", "en-UK")]
+    [InlineData("", "en-UK")]
+    public void A_UI_culture_decides_where_the_platform_has_one(string uiCulture, string code)
+    {
+        Assert.Equal(code, DeviceLanguage.Code(name => name == "LANG" ? "ru_RU.UTF-8" : null, uiCulture));
+    }
 }

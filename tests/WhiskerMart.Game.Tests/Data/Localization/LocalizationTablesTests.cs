@@ -54,4 +54,37 @@ public sealed partial class LocalizationTablesTests
         using var host = new DataTestHost();
         Assert.All(LocalizedManager.languages, l => Assert.True(File.Exists(Path.Combine(Folder, l.code + ".json")), l.code));
     }
+
+    // Words that are the same in the language as in English, checked by a native reader: the list a
+    // translation must be on to keep the English text.
+    private static readonly HashSet<(string code, string key)> SameAsEnglish =
+    [
+        ("de-DE", "base_LevelNumber"), ("de-DE", "base_LevelItem"), ("de-DE", "base_LevelShort"), ("de-DE", "base_Levels"),
+        ("de-DE", "base_Pause"), ("de-DE", "base_KeyPause"), ("de-DE", "base_Vibration"), ("de-DE", "base_Shop"),
+        ("de-DE", "base_ShopCaps"), ("de-DE", "base_KeyScreenshot"), ("de-DE", "base_Ok"),
+        ("fr-FR", "base_Pause"), ("fr-FR", "base_KeyPause"), ("fr-FR", "base_Vibration"), ("fr-FR", "base_Ok"),
+        ("id-ID", "base_LevelNumber"), ("id-ID", "base_LevelItem"), ("id-ID", "base_LevelShort"), ("id-ID", "base_LevelLockShort"), ("id-ID", "base_Ok"),
+        ("ja-JP", "base_PriceUsd"), ("ja-JP", "base_Ok"), ("ko-KR", "base_PriceUsd"),
+        ("pt-BR", "base_Ok"), ("vi-VN", "base_Ok"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void No_table_keeps_an_English_text_unless_it_is_the_same_word_on_purpose(string code)
+    {
+        if (code == "en-UK") return;
+        var english = Items("en-UK").ToDictionary(i => i.key, i => i.value);
+        var kept = Items(code)
+            .Where(i => i.value == english[i.key] && i.value.Any(char.IsLetter) && !SameAsEnglish.Contains((code, i.key)))
+            .Select(i => i.key + " = " + i.value).ToList();
+        Assert.True(kept.Count == 0, code + " keeps English texts:\n" + string.Join("\n", kept));
+    }
+
+    [Fact]
+    public void The_list_of_words_kept_English_names_only_keys_that_are_still_the_same()
+    {
+        var english = Items("en-UK").ToDictionary(i => i.key, i => i.value);
+        foreach (var (code, key) in SameAsEnglish)
+            Assert.Equal(english[key], Items(code).Single(i => i.key == key).value);
+    }
 }

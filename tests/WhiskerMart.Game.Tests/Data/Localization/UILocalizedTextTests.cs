@@ -39,16 +39,33 @@ public sealed class UILocalizedTextTests : IDisposable
     }
 
     [Fact]
-    public void A_language_change_reaches_the_label_the_next_time_it_is_enabled()
+    public void A_language_change_rewrites_shown_and_hidden_labels_at_once()
     {
-        var text = Labelled("base_Loading", TextStyle.Normal);
+        var shown = Labelled("base_Loading", TextStyle.Normal);
+        shown.gameObject.SetActive(true);
+        var hidden = Labelled("base_LevelNumber", TextStyle.Normal);
+        hidden.gameObject.SetActive(true);
+        hidden.Show("base_LevelNumber", 12);
+        hidden.gameObject.SetActive(false);
+        Assert.Equal("Loading", shown.uiText!.text);
+        Assert.Equal("LEVEL 12", hidden.uiText!.text);
+
+        LocalizedManager.SetLocalized("ru-RU");
+
+        Assert.Equal("Загрузка", shown.uiText.text);
+        Assert.Equal("УРОВЕНЬ 12", hidden.uiText.text);
+    }
+
+    [Theory]
+    [InlineData("en-UK", "1,234")]
+    [InlineData("de-DE", "1.234")]
+    [InlineData("ru-RU", "1\u00a0234")]
+    public void Numbers_in_a_text_are_written_the_language_s_way(string code, string number)
+    {
+        LocalizedManager.SetLocalized(code);
+        var text = Labelled("base_TakeAmount", TextStyle.Normal);
         text.gameObject.SetActive(true);
-        Assert.Equal("Loading", text.uiText!.text);
-        LocalizedManager.SetLocalized("de-DE");
-        Assert.Equal("Loading", text.uiText.text);
-        text.gameObject.SetActive(false);
-        text.gameObject.SetActive(true);
-        Assert.Equal(LocalizedManager.Key("base_Loading"), text.uiText.text);
-        Assert.NotEqual("Loading", text.uiText.text);
+        text.Show("base_TakeAmount", 1234);
+        Assert.Contains(System.Text.RegularExpressions.Regex.Unescape(number), text.uiText!.text);
     }
 }

@@ -21,7 +21,7 @@ public sealed class BarTutorialTests
         Assert.True(game.Host.RunUntil(() => Tut.nextTutBtn!.gameObject.activeInHierarchy, 5f), "the next button never showed");
         Assert.Equal([0], steps);
         Assert.Equal(0f, Time.timeScale);
-        AssertStep(1, BarTutorialBuilder.Texts[0], Tut.dayTimeTutArrow);
+        AssertStep(1, LocalizedManager.Key(BarTutorialBuilder.Texts[0]), Tut.dayTimeTutArrow);
 
         // The clock stands still while the tutorial explains.
         float played = BarGame.Info.timePlayed;
@@ -29,15 +29,15 @@ public sealed class BarTutorialTests
         Assert.Equal(played, BarGame.Info.timePlayed);
 
         Next(game);
-        AssertStep(2, BarTutorialBuilder.Texts[1], Tut.goldTutArrow);
+        AssertStep(2, LocalizedManager.Key(BarTutorialBuilder.Texts[1]), Tut.goldTutArrow);
         Next(game);
-        AssertStep(3, string.Format(BarTutorialBuilder.Texts[2], BarGame.Config.requestMissLimit), Tut.guestMisTutArrow);
+        AssertStep(3, LocalizedManager.Format(BarTutorialBuilder.Texts[2], BarGame.Config.requestMissLimit), Tut.guestMisTutArrow);
 
         // Step 3: the game runs again under a text without a next button while the first guest comes.
         Next(game);
         game.Host.RunFor(1.5f);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(BarTutorialBuilder.Texts[3], Tut.tutStepText!.text);
+        Assert.Equal(LocalizedManager.Key(BarTutorialBuilder.Texts[3]), Tut.tutStepText!.text);
         Assert.False(Tut.nextTutBtn!.gameObject.activeInHierarchy);
         Assert.Equal(0f, Tut.bgFade!.color.a);
         Assert.False(Tut.bgFade.raycastTarget);
@@ -47,10 +47,10 @@ public sealed class BarTutorialTests
         // A guest's request opens: step 4 stops time again.
         EventDispatcher.Instance.PostEvent((int)EventID.OnTutStepDone, 4);
         Assert.Equal(0f, Time.timeScale);
-        Assert.Equal(BarTutorialBuilder.Texts[4], Tut.tutStepText.text);
+        Assert.Equal(LocalizedManager.Key(BarTutorialBuilder.Texts[4]), Tut.tutStepText.text);
         Assert.True(game.Host.RunUntil(() => Tut.nextTutBtn.gameObject.activeInHierarchy, 3f));
         Next(game);
-        Assert.Equal(BarTutorialBuilder.Texts[5], Tut.tutStepText.text);
+        Assert.Equal(LocalizedManager.Key(BarTutorialBuilder.Texts[5]), Tut.tutStepText.text);
         Assert.True(Tut.guestMisTutArrow!.activeSelf);
 
         Next(game);

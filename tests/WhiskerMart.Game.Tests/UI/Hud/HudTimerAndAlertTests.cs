@@ -75,8 +75,10 @@ public sealed class HudTimerAndAlertTests : IDisposable
         Assert.Equal("LEVEL 1", HudGame.Hud.levelTxt!.text);
         DataManager.currGameMode = eGameMode.Bartender;
         DataManager.UserData!.bartenderLevel = 3;
-        Assert.Equal("NIGHT 2", UIInGame.LevelLabel());
+        UIInGame.ShowLevelLabel(HudGame.Hud.levelTxt);
+        Assert.Equal("NIGHT 2", HudGame.Hud.levelTxt.text);
         DataManager.UserData.bartenderLevel = 4;
-        Assert.Equal("DAY 3", UIInGame.LevelLabel());
+        UIInGame.ShowLevelLabel(HudGame.Hud.levelTxt);
+        Assert.Equal("DAY 3", HudGame.Hud.levelTxt.text);
     }
 }

@@ -32,7 +32,7 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.Equal("3", seen[0]);
         Assert.Equal(1f, Screen.processSlider.value);
         Assert.Equal(1f, Screen.imageTimer!.fillAmount);
-        Assert.Equal(UILoadGame.DefaultStatus, Screen.statusLabel.text);
+        Assert.Equal("Processing... please wait!", Screen.statusLabel.text);
     }
 
     [Theory]

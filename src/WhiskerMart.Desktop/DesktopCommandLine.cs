@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using WhiskerMart.DevTools;
+using WhiskerMart.LevelTool.Generation;
 
 namespace WhiskerMart.Desktop;
 
@@ -21,7 +22,8 @@ internal static class DesktopCommandLine
     public static int Run(string[] args)
     {
         // Read from the content only when an option names levels.
-        var lastLevel = new Lazy<int>(ShippedLevels.Count);
+        var lastLevel = new Lazy<int>(ShippedLevels.LastPlayable);
+        var shippedLevels = new Lazy<int>(ShippedLevels.Count);
 
         var dataDir = new Option<string?>("--data-dir")
         {
@@ -66,7 +68,7 @@ internal static class DesktopCommandLine
         var level = new Option<int?>("--level")
         {
             HelpName = "N",
-            Description = "Open level N (normal: 1 to the last shipped level) straight from boot (through the loading screen), skipping the menu.",
+            Description = $"Open level N (normal: 1 to {EndlessLevels.LastLevel}, the shipped levels and the generated ones after them) straight from boot (through the loading screen), skipping the menu.",
             CustomParser = result => Bar(result)
                 ? WholeNumber("a bar level", 1, () => LevelEntry.LastBarLevel)(result)
                 : WholeNumber("a level", 1, () => lastLevel.Value)(result),
@@ -74,7 +76,7 @@ internal static class DesktopCommandLine
         var autoplay = new Option<List<int>?>("--autoplay")
         {
             HelpName = "LEVELS",
-            Description = $"With --headless: a bot plays the levels (7, 1-100 or 1,5,9; default all shipped levels, in the bar 1-{DefaultBarLevels}) through the pointer and prints per level won, stars and seconds, in the bar won, served, missed and coins.",
+            Description = $"With --headless: a bot plays the levels (7, 1-100, 101-300 or 1,5,9; default all shipped levels, in the bar 1-{DefaultBarLevels}) through the pointer and prints per level won, stars and seconds, in the bar won, served, missed and coins.",
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = result => Levels(result, Bar(result) ? LevelEntry.LastBarLevel : lastLevel.Value),
         };
@@ -159,7 +161,7 @@ internal static class DesktopCommandLine
             Level = parsed.GetValue(level),
             Autoplay = parsed.GetResult(autoplay) == null ? null
                 : parsed.GetValue(autoplay) is { Count: > 0 } chosen ? chosen
-                : [.. Enumerable.Range(1, parsed.GetValue(mode) == "bar" ? DefaultBarLevels : lastLevel.Value)],
+                : [.. Enumerable.Range(1, parsed.GetValue(mode) == "bar" ? DefaultBarLevels : shippedLevels.Value)],
             ServicesFile = parsed.GetValue(services) is { } file ? Path.GetFullPath(file) : null,
             RemoteConfigUrl = parsed.GetValue(remoteConfig),
             AnalyticsUrl = parsed.GetValue(analyticsUrl),

@@ -128,22 +128,25 @@ public sealed class ExecutableTests
         Assert.DoesNotContain("Unhandled exception", run.StdErr + run.StdOut);
     }
 
-    /// <summary>The shipped content's last playable level.</summary>
-    private const string LastLevel = "100";
+    /// <summary>The last level the game has: the shipped ones and the generated ones after them.</summary>
+    private const string LastLevel = "99999";
+
+    /// <summary>The levels the shipped content holds.</summary>
+    private const string ShippedLevels = "100";
 
     [Theory]
     [InlineData(new[] { "--level", "0" }, "--level", "from 1 to " + LastLevel)]
     [InlineData(new[] { "--level", "-1" }, "--level", "from 1 to " + LastLevel)]
-    [InlineData(new[] { "--level", "101" }, "--level", "from 1 to " + LastLevel)]
+    [InlineData(new[] { "--level", "100000" }, "--level", "from 1 to " + LastLevel)]
     [InlineData(new[] { "--level", "abc" }, "--level", "from 1 to " + LastLevel)]
-    [InlineData(new[] { "--headless", "--level", "9999" }, "--level", "from 1 to " + LastLevel)]
+    [InlineData(new[] { "--headless", "--level", "123456" }, "--level", "from 1 to " + LastLevel)]
     [InlineData(new[] { "--frames", "0" }, "--frames", "at least 1")]
     [InlineData(new[] { "--frames", "-5" }, "--frames", "at least 1")]
     [InlineData(new[] { "--frames", "abc" }, "--frames", "at least 1")]
     [InlineData(new[] { "--frames", "99999999999" }, "--frames", "at least 1")]
     [InlineData(new[] { "--seed", "x" }, "--seed", "from -2147483648 to 2147483647")]
     [InlineData(new[] { "--headless", "--autoplay", "1-2147483647" }, "--autoplay", "from 1 to " + LastLevel)]
-    [InlineData(new[] { "--headless", "--autoplay", "101" }, "--autoplay", "from 1 to " + LastLevel)]
+    [InlineData(new[] { "--headless", "--autoplay", "100000" }, "--autoplay", "from 1 to " + LastLevel)]
     [InlineData(new[] { "--headless", "--autoplay", "5,x" }, "--autoplay", "from 1 to " + LastLevel)]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir", "empty")]
     [InlineData(new[] { "--headless", "--data-dir", "" }, "--data-dir", "empty")]
@@ -239,7 +242,7 @@ public sealed class ExecutableTests
         var run = GameProcess.RunWithoutDisplay(["--headless", "--autoplay", .. temp.Unattended()]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
-        Assert.Contains($"Autoplay: {LastLevel} of {LastLevel} levels won", run.StdOut);
+        Assert.Contains($"Autoplay: {ShippedLevels} of {ShippedLevels} levels won", run.StdOut);
     }
 
     private static int DistinctColours(Png png)

@@ -62,6 +62,9 @@ internal static class GameWindow
         return n;
     }
 
+    /// <summary>The orange of a secondary button.</summary>
+    public static bool IsOrange((byte r, byte g, byte b, byte a) p) => p.r > 180 && p.g is > 100 and < 210 && p.b < 110;
+
     public static int CountGreen(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.g > 140 && p.g > p.r + 40 && p.g > p.b + 40);
     public static int CountBlue(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.b > 150 && p.b > p.r + 50);
     public static int CountRed(Png png, (int x, int y) c, int w, int h) => Count(png, c, w, h, p => p.r > 170 && p.r > p.g + 60 && p.r > p.b + 60);

@@ -123,8 +123,6 @@ public sealed class ResultWindowTests
 
     private static bool IsGreen((byte r, byte g, byte b, byte a) p) => p.g > 140 && p.g > p.r + 30 && p.g > p.b + 30;
 
-    private static bool IsOrange((byte r, byte g, byte b, byte a) p) => p.r > 180 && p.g is > 100 and < 210 && p.b < 110;
-
     private static UserData? Saved(TempFolder temp)
     {
         try { return GameDataFile.Decode(File.ReadAllBytes(temp.File("GameData.gd"))).user; }

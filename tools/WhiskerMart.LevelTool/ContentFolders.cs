@@ -1,4 +1,5 @@
 using WhiskerMart.LevelTool.Format;
+using WhiskerMart.LevelTool.Generation;
 
 namespace WhiskerMart.LevelTool;
 
@@ -6,7 +7,7 @@ namespace WhiskerMart.LevelTool;
 public sealed record ContentFolders(string Root)
 {
     /// <summary>Number of shipped normal-mode levels.</summary>
-    public const int ShippedLevelCount = 100;
+    public const int ShippedLevelCount = EndlessLevels.LastShipped;
 
     public string Maps => Path.Combine(Root, "Maps");
 
@@ -22,6 +23,28 @@ public sealed record ContentFolders(string Root)
         var map = File.Exists(MapPath(number)) ? File.ReadAllText(MapPath(number)) : null;
         var config = File.Exists(ConfigPath(number)) ? File.ReadAllText(ConfigPath(number)) : null;
         return LevelTexts.Parse(number, map, config, catalog, settings);
+    }
+
+    /// <summary>
+    /// Level <paramref name="number"/> as the game plays it: a shipped level from its texts, a later one generated
+    /// from its number. A generated level that fell back to a stand-in is reported as a problem of the level.
+    /// </summary>
+    public LevelTexts ReadAnyLevel(int number, GoodsCatalog catalog, BuilderSettings settings, out EndlessLevel? made)
+    {
+        made = null;
+        if (number <= ShippedLevelCount)
+        {
+            return ReadLevel(number, catalog, settings);
+        }
+
+        made = EndlessLevels.Make(number, ShippedLevelCount, catalog, settings);
+        if (made.Level is null)
+        {
+            var standIn = ReadLevel(made.StandIn!.Value, catalog, settings);
+            return standIn with { Number = number, Problems = [.. standIn.Problems, $"no candidate proven after {made.Failures} tries; shipped level {made.StandIn} stands in"] };
+        }
+
+        return LevelTexts.Parse(number, made.MapText, made.ConfigText, catalog, settings);
     }
 
     /// <summary>The given folder, else <c>content/</c> beside the nearest WhiskerMart.slnx above the working directory.</summary>

@@ -196,6 +196,12 @@ public abstract class GameHost : IDisposable
         if (Time.frozen) Log.Warning($"Quitting: the game still held its time for an ad {RewardHandOverFrames} frames after the watched video was closed.");
     }
 
+    private static void FinishBackgroundWork()
+    {
+        if (!BackgroundWork.WaitAll(WriteWait))
+            Log.Error($"Background work had not finished after {WriteWait.TotalSeconds:0} s.");
+    }
+
     private static void FinishWrites()
     {
         if (!FileWriteQueue.WaitIdle(WriteWait))
@@ -210,6 +216,7 @@ public abstract class GameHost : IDisposable
     public virtual void Dispose()
     {
         Shutdown.Step("the platform services", PlatformServices.Stop);
+        Shutdown.Step("the background work", FinishBackgroundWork);
         Shutdown.Step("the file writer", FinishWrites);
         if (_fileSink != null)
         {

@@ -3,6 +3,7 @@ using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels;
 
 namespace WhiskerMart.Board;
 
@@ -25,6 +26,9 @@ public sealed class BoardGame : ShelfBoard
     public Stopwatch stopwatch = new();
     public float timeLimitInSeconds;
     public int currentLevel;
+
+    /// <summary>The board shows a demonstration of the level's solution: nothing counts towards a result.</summary>
+    public bool isDemo;
 
     /// <summary>Longest map text read; anything longer is refused before it is cut into rows.</summary>
     public const int MaxMapTextLength = 64 * 1024;
@@ -108,64 +112,102 @@ public sealed class BoardGame : ShelfBoard
     private IEnumerator Prepare()
     {
         currentLevel = DataManager.levelSelect;
+        isDemo = false;
         Log.Info("Level Select: " + currentLevel.ToString(CultureInfo.InvariantCulture));
         isPlayingGame = false;
         stopwatch = new Stopwatch();
         ClearMap();
         // Every listener of Init sees it before the board announces Ready.
         yield return null;
+        // A generated level is made on a worker; the loading bar stays up until it is ready.
+        SuppliedLevel? supplied = null;
+        if (!LevelSupply.IsPlayable(currentLevel))
+        {
+            _preparation = null;
+            RefuseLevel(true, "there is no level " + currentLevel.ToString(CultureInfo.InvariantCulture));
+            yield break;
+        }
+        while (LevelSupply.IsGenerated(currentLevel) && (supplied = LevelSupply.TryTake(currentLevel)) == null) yield return null;
         _preparation = null;
-        BuildLevel();
+        BuildLevel(supplied);
     }
 
-    private void BuildLevel()
+    /// <summary>
+    /// Builds the current level again from its start for a demonstration of its solution (<see cref="isDemo"/>):
+    /// no state is requested, so the level's clock, stars and result stay as they were. False when the level's
+    /// texts are not at hand.
+    /// </summary>
+    public bool RebuildForDemo()
     {
-        string mapPath = "Maps/Map_Level_" + currentLevel.ToString(CultureInfo.InvariantCulture);
-        string configPath = "Configs/Config_Level_" + currentLevel.ToString(CultureInfo.InvariantCulture);
-        var mapText = Resources.Load<TextAsset>(mapPath);
-        var configText = Resources.Load<TextAsset>(configPath);
-        if (mapText == null || configText == null)
+        var supplied = LevelSupply.IsGenerated(currentLevel) ? LevelSupply.TryTake(currentLevel) : null;
+        if (LevelSupply.IsGenerated(currentLevel) && supplied == null) return false;
+        if (_preparation != null) StopRoutine(_preparation);
+        _preparation = null;
+        isPlayingGame = false;
+        ClearMap();
+        isDemo = true;
+        return BuildLevel(supplied, announce: false);
+    }
+
+    /// <summary>Builds the level from its texts; with <paramref name="announce"/> requests <c>Ready</c>, and on bad content goes back to the menu.</summary>
+    private bool BuildLevel(SuppliedLevel? supplied, bool announce = true)
+    {
+        int textsOf = supplied?.StandIn ?? currentLevel;
+        string mapPath = "Maps/Map_Level_" + textsOf.ToString(CultureInfo.InvariantCulture);
+        string configPath = "Configs/Config_Level_" + textsOf.ToString(CultureInfo.InvariantCulture);
+        string? map = supplied?.MapText ?? Resources.Load<TextAsset>(mapPath)?.text;
+        string? configText = supplied?.ConfigText ?? Resources.Load<TextAsset>(configPath)?.text;
+        if (supplied is { MapText: not null })
+        {
+            mapPath = "generated level " + currentLevel.ToString(CultureInfo.InvariantCulture);
+            configPath = mapPath;
+        }
+        if (map == null || configText == null)
         {
             Log.Error("Load text data fail - MapPath =[" + mapPath + "] /n configPath = [" + configPath + "]");
-            GameStateManager.Idle(null, false);
-            return;
+            if (announce) GameStateManager.Idle(null, false);
+            return false;
         }
-        var config = LevelConfig.Parse(configText.text, out var configError);
+        var config = LevelConfig.Parse(configText, out var configError);
         if (config == null)
         {
-            RefuseLevel(configPath + ": " + configError);
-            return;
+            RefuseLevel(announce, configPath + ": " + configError);
+            return false;
         }
         currentLevelConfig = config;
         timeLimitInSeconds = config.time;
-        if (mapText.text.Length > MaxMapTextLength)
+        if (map.Length > MaxMapTextLength)
         {
-            RefuseLevel(mapPath + ": the map text is " + mapText.text.Length.ToString(CultureInfo.InvariantCulture) + " characters long (at most " + MaxMapTextLength.ToString(CultureInfo.InvariantCulture) + ")");
-            return;
+            RefuseLevel(announce, mapPath + ": the map text is " + map.Length.ToString(CultureInfo.InvariantCulture) + " characters long (at most " + MaxMapTextLength.ToString(CultureInfo.InvariantCulture) + ")");
+            return false;
         }
         var creater = mapCreater!;
-        var datum = creater.ReadMapTextData(mapText.text);
+        var datum = creater.ReadMapTextData(map);
         var tooLarge = MapCreater.CheckMapSize(datum);
         if (tooLarge != null)
         {
-            RefuseLevel(mapPath + ": the map is too large: " + tooLarge);
-            return;
+            RefuseLevel(announce, mapPath + ": the map is too large: " + tooLarge);
+            return false;
         }
         creater.CreateMap(datum, config.rowsSpeed);
         if (items.Count == 0)
         {
             ClearMap();
-            RefuseLevel(mapPath + ": the map has no goods to sort");
-            return;
+            RefuseLevel(announce, mapPath + ": the map has no goods to sort");
+            return false;
         }
+        if (!announce) return true;
+        // The next level is made while this one waits for its first tap and plays.
+        LevelSupply.Prepare(currentLevel + 1);
         GameStateManager.Ready(null);
         BoardServices.hideToast?.Invoke();
+        return true;
     }
 
-    private static void RefuseLevel(string why)
+    private static void RefuseLevel(bool toMenu, string why)
     {
-        Log.Error("[BoardGame] Level cannot be played, back to the menu - " + why);
-        GameStateManager.Idle(null, false);
+        Log.Error("[BoardGame] Level cannot be played" + (toMenu ? ", back to the menu - " : " - ") + why);
+        if (toMenu) GameStateManager.Idle(null, false);
     }
 
     /// <summary>Gives every piece and shelf of the level back to the pool (cells stay with their shelves) and empties both lists.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using WhiskerMart.LevelTool.Generation;
 
 namespace WhiskerMart.Data;
 
@@ -26,7 +27,7 @@ public class LevelAsset : BaseAsset<LevelData>
         foreach (var saved in saveData)
         {
             if (saved == null) continue;
-            var entry = list.FirstOrDefault(e => e.id == saved.id);
+            var entry = EntryFor(saved.id) ?? list.FirstOrDefault(e => e.id == saved.id);
             if (entry == null) continue;
             entry.count = saved.count;
             entry.unlockPay = saved.unlockPay;
@@ -39,13 +40,36 @@ public class LevelAsset : BaseAsset<LevelData>
     /// <summary>Stars of the level at a 0-based index; 0 past the end.</summary>
     public int GetLevelStar(int level) => level >= 0 && level < list.Count ? list[level].levelStars : 0;
 
-    /// <summary>Keeps the better rating and unlocks the level; an index outside the list changes nothing.</summary>
+    /// <summary>
+    /// Keeps the better rating and unlocks the level. Past the shipped entries the list grows up to the level, as
+    /// generated levels are played; an index below 0 or past the last level the game has changes nothing.
+    /// </summary>
     public void UpdateLevelStar(int levelIndex, int stars)
     {
-        if (levelIndex < 0 || levelIndex >= list.Count) return;
+        if (levelIndex < 0 || levelIndex >= EndlessLevels.LastLevel) return;
+        GrowTo(levelIndex + 1);
         var entry = list[levelIndex];
         entry.levelStars = Math.Max(entry.levelStars, stars);
         entry.isUnlocked = true;
+    }
+
+    /// <summary>
+    /// The entry a saved id names: by its number, growing the list for a generated level the save has played;
+    /// null for an id that is not a level number the game has.
+    /// </summary>
+    private LevelData? EntryFor(string? id)
+    {
+        if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > EndlessLevels.LastLevel) return null;
+        GrowTo(level);
+        var entry = list[level - 1];
+        return entry.id == id ? entry : null;
+    }
+
+    /// <summary>Appends fresh entries up to level <paramref name="count"/>.</summary>
+    private void GrowTo(int count)
+    {
+        for (int i = list.Count + 1; i <= count; i++)
+            list.Add(new LevelData { id = i.ToString(CultureInfo.InvariantCulture), index = i, levelStars = 0 });
     }
 
     public override void ResetData()

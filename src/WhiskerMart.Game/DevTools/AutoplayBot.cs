@@ -5,6 +5,7 @@ using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels;
 using WhiskerMart.LevelTool.Solving;
 
 namespace WhiskerMart.DevTools;
@@ -66,6 +67,8 @@ public sealed partial class AutoplayBot(IScriptedHost host)
     /// </summary>
     private bool Open(int level)
     {
+        // A generated level is made on a worker in real time, while headless frames take none.
+        if (!LevelSupply.WaitFor(level, TimeSpan.FromSeconds(LoadTimeout))) return false;
         if (LevelUnderWay() != level)
         {
             if (!host.RunUntil(() => CanLoad() || LevelUnderWay() == level || ConsentUnanswered, LoadTimeout, WaitStep)) return false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
+using WhiskerMart.LevelTool.Generation;
 
 namespace WhiskerMart.DevTools;
 
@@ -18,6 +19,16 @@ public static class ShippedLevels
         int count = 0;
         while (count < listed && HasTexts(count + 1)) count++;
         return count;
+    }
+
+    /// <summary>
+    /// The last level a developer entry may name: with every shipped level in place, the last generated level the
+    /// game has; else the shipped levels that can be played.
+    /// </summary>
+    public static int LastPlayable()
+    {
+        int count = Count();
+        return count >= EndlessLevels.LastShipped ? EndlessLevels.LastLevel : count;
     }
 
     private static bool HasTexts(int level)

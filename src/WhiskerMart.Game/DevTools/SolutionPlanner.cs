@@ -2,13 +2,14 @@ using System.Globalization;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
+using WhiskerMart.Levels;
 using WhiskerMart.LevelTool.Format;
 using WhiskerMart.LevelTool.Solving;
 
 namespace WhiskerMart.DevTools;
 
 /// <summary>
-/// Asks the level tool's solver for a solution of a shipped level, read from the same texts the board reads,
+/// Asks the level tool's solver for a solution of a shipped level (a generated level brings its own), read from the same texts the board reads,
 /// with the goods widths and match amounts of the game's own catalog and the scene's map builder settings, so
 /// that the solution's shelf and cell numbers are the board's.
 /// </summary>
@@ -18,7 +19,14 @@ public static class SolutionPlanner
     public static IReadOnlyList<SolutionMove>? Solve(int level, MapCreater creater, out string? problem)
     {
         ArgumentNullException.ThrowIfNull(creater);
-        string n = level.ToString(CultureInfo.InvariantCulture);
+        var supplied = LevelSupply.IsGenerated(level) ? LevelSupply.TryTake(level) : null;
+        // A generated level comes with the solution that proved it.
+        if (supplied?.Moves != null)
+        {
+            problem = null;
+            return supplied.Moves;
+        }
+        string n = (supplied?.StandIn ?? level).ToString(CultureInfo.InvariantCulture);
         var map = Resources.Load<TextAsset>("Maps/Map_Level_" + n)?.text;
         var config = Resources.Load<TextAsset>("Configs/Config_Level_" + n)?.text;
         var settings = new BuilderSettings(creater.shelfDistance, creater.defautShelfSize, creater.mapUnitSize.Y);

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using WhiskerMart.Data;
 using WhiskerMart.Engine;
+using WhiskerMart.Levels;
 
 namespace WhiskerMart.Flow;
 
@@ -35,6 +37,8 @@ public sealed class ContentReadyWatch : Behaviour
     private IEnumerator Watch(GameState building)
     {
         yield return Wait.RealSeconds(ReadySeconds);
+        // A generated level still being made on its worker is on its way, not stuck.
+        while (GameStateManager.CurrentState == building && LevelSupply.IsUnderWay(DataManager.levelSelect)) yield return null;
         _watch = null;
         if (GameStateManager.CurrentState != building) yield break;
         string scene = SceneManager.sceneCount > 1 ? SceneManager.GetSceneAt(1).name : "(none)";

@@ -98,6 +98,7 @@ public static class BootScene
         var chestPopup = PopupRewardBuilder.Build(canvas.transform);
         var resultScreen = ResultScreenBuilder.Build(canvas.transform, chestPopup);
         var barResultScreen = BarResultBuilder.Build(canvas.transform);
+        ResultScreenBuilder.BuildDemoLayer(canvas.transform);
         var coinScreen = MainScreenBuilder.CoinPanel(canvas.transform, UIKit.Canvas("FlightCanvas", FlightSortingOrder).transform);
         var levelSelect = LevelSelectBuilder.Build(canvas.transform, templates);
         var settings = UIPopupSettingBuilder.Build(canvas.transform);

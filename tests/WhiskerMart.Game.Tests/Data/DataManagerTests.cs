@@ -243,16 +243,40 @@ public sealed class DataManagerTests : IDisposable
         levels.UpdateLevelStar(2, 3);
         levels.UpdateLevelStar(2, 2);
         levels.UpdateLevelStar(5, 1);
+        // A generated level grows the list as it is won; past the last level the game has, nothing changes.
         levels.UpdateLevelStar(500, 3);
+        levels.UpdateLevelStar(100_000, 3);
         Assert.Equal(3, levels.GetLevelStar(2));
+        Assert.Equal(501, levels.list.Count);
         DataManager.Save(false);
-        Assert.Equal(["3", "6"], DataManager.gameData!.levelStars!.Select(l => l.id));
+        Assert.Equal(["3", "6", "501"], DataManager.gameData!.levelStars!.Select(l => l.id));
 
         Boot();
         DataManager.Load();
         Assert.Equal(3, DataManager.LevelAsset!.GetLevelStar(2));
         Assert.True(DataManager.LevelAsset.list[5].isUnlocked);
         Assert.False(DataManager.LevelAsset.list[4].isUnlocked);
+        Assert.Equal(3, DataManager.LevelAsset.GetLevelStar(500));
+        Assert.Equal("501", DataManager.LevelAsset.list[500].id);
+        Assert.False(DataManager.LevelAsset.list[300].isUnlocked);
+    }
+
+    [Theory]
+    // saved id: whether it lands on an entry (ids that are not a level number the game has are skipped)
+    [InlineData("250", true)]
+    [InlineData("99999", true)]
+    [InlineData("100000", false)]
+    [InlineData("0", false)]
+    [InlineData("-3", false)]
+    [InlineData("2.5", false)]
+    [InlineData("0250", false)]
+    public void A_saved_level_past_the_shipped_list_grows_it_only_for_a_level_number_the_game_has(string id, bool kept)
+    {
+        var levels = new LevelAsset();
+        levels.InitLevelStar();
+        levels.ConvertLevelStars([new LevelData { id = id, levelStars = 2, isUnlocked = true }]);
+        Assert.Equal(kept, levels.list.Any(e => e.id == id && e.levelStars == 2 && e.isUnlocked));
+        Assert.InRange(levels.list.Count, LevelAsset.ShippedLevelCount, 99_999);
     }
 
     [Fact]

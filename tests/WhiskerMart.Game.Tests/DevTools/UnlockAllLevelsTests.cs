@@ -3,6 +3,7 @@ using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.LevelTool.Generation;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI;
 
@@ -36,26 +37,29 @@ public sealed class UnlockAllLevelsTests : IDisposable
         var main = BootedGame.Main;
         Assert.Equal(9999, user.level);
         int total = BootedGame.Config.totalLevel;
-        // The play button keeps to the shipped levels; the challenge button is open and the bar shows no lock text.
-        Assert.Equal("LV. " + (total - 1), main.txt_LevelPlay!.text);
+        // The play button goes on to the level after the reached one (a generated level); the challenge button is open and the bar shows no lock text.
+        Assert.Equal("LV. 10000", main.txt_LevelPlay!.text);
         Assert.True(main.btn_PlayChallenge!.gameObject.activeSelf);
         Assert.False(main.txt_LockBartender!.gameObject.activeSelf);
-        Assert.InRange(UIMainScreen.ChallengeLevel(user.level, total, BootedGame.Config.levelsToNextChallenge), 1, total);
+        Assert.Equal(10000, UIMainScreen.ChallengeLevel(user.level, BootedGame.Config.levelsToNextChallenge));
 
         var select = BootedGame.LevelSelect;
         select.OnShow();
         again.RunFor(0.6f);
-        Assert.Equal(total, select.selectItems.Count);
-        Assert.All(select.selectItems, item => Assert.True(item.isUnlocked));
+        Assert.Equal(10032, select.LevelCount);
+        Assert.All(select.selectItems.Where(i => i.gameObject.activeSelf), item => Assert.Equal(item.datumLevel <= 10000, item.isUnlocked));
         Assert.InRange(select.scrollRect!.verticalNormalizedPosition, 0f, 1f);
         select.OnHide();
         again.RunFor(0.6f);
 
+        // The menu has already set the worker on the next level; headless frames take no real time, so wait for it.
+        Assert.True(WhiskerMart.Levels.LevelSupply.WaitFor(10000, TimeSpan.FromSeconds(30)));
         again.Host.Click(main.btn_Play!);
         Assert.True(again.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f));
-        Assert.Equal(total - 1, BoardGame.instance!.currentLevel);
-        var result = new AutoplayBot(again.Host).Play(total - 1);
+        Assert.Equal(10000, BoardGame.instance!.currentLevel);
+        var result = new AutoplayBot(again.Host).Play(10000);
         Assert.True(result.Won, result.ToString());
-        Assert.Equal(9999, user.level);
+        Assert.Equal(10000, user.level);
+        Assert.InRange(WhiskerMart.Data.DataManager.LevelAsset!.GetLevelStar(9999), 1, 3);
     }
 }

@@ -140,7 +140,7 @@ public sealed class ChallengeTests
     // completed levels, challenge level, what skipping it does (after a level, so not from the menu)
     [InlineData(9, 10, "level 11")]
     [InlineData(3, 10, "menu")]
-    [InlineData(99, 100, "menu")]
+    [InlineData(99, 100, "level 101")]
     public void Skipping_after_a_level_plays_the_level_after_the_challenge_when_it_is_open_else_goes_to_the_menu(int completed, int challengeLevel, string way)
     {
         using var game = new EconomyGame(new UserData { isChallengePlayed = true });
@@ -157,7 +157,7 @@ public sealed class ChallengeTests
         else
         {
             Assert.Equal((GameState.LoadGame, (object?)null), requested());
-            Assert.Equal(11, DataManager.levelSelect);
+            Assert.Equal(challengeLevel + 1, DataManager.levelSelect);
         }
     }
 }

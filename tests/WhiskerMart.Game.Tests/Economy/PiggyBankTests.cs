@@ -93,7 +93,8 @@ public sealed class PiggyBankTests
     // the level chosen next, what continue does
     [InlineData(7, "load")]
     [InlineData(10, "challenge")]
-    [InlineData(101, "menu")]
+    [InlineData(101, "load")]
+    [InlineData(100_000, "menu")]
     [InlineData(7, "idle")]
     public void Continue_after_a_level_goes_on_to_the_next_level_the_challenge_popup_or_the_menu(int next, string way)
     {
@@ -129,7 +130,7 @@ public sealed class PiggyBankTests
                 return;
             default:
                 Assert.Equal(GameState.Idle, requested);
-                Assert.Equal(100, DataManager.levelSelect);
+                Assert.Equal(99_999, DataManager.levelSelect);
                 break;
         }
         Assert.Equal(UIAnimStatus.IsHide, Deposit.anim!.Status);

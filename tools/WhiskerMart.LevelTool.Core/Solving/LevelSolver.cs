@@ -38,7 +38,11 @@ public static class LevelSolver
             moves.Add(new SolutionMove(info, board.ShelfOf(from), board.CellInShelf(from), board.ShelfOf(to), board.CellInShelf(to), matches));
         }
 
-        return new SolveResult(SolveStatus.Solved, moves, search.Expanded, moves.Count == 0 ? 0 : (double)choices / moves.Count);
+        return new SolveResult(SolveStatus.Solved, moves, search.ProofExpanded, moves.Count == 0 ? 0 : (double)choices / moves.Count)
+        {
+            Solutions = Math.Max(1, search.Solutions),
+            DeadEndShare = search.DeadEndShare(),
+        };
     }
 
     /// <summary>How many different positions one drag can reach from <paramref name="state"/>.</summary>

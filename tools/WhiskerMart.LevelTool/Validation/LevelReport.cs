@@ -15,4 +15,10 @@ public sealed record LevelReport(LevelTexts Level, SolveResult? Solution, IReadO
     public int TimeLimit => Level.Config?.Time ?? 0;
 
     public double SecondsPerMove => Moves == 0 ? 0 : (double)TimeLimit / Moves;
+
+    /// <summary>The difficulty score of the search statistics (0 when unproven).</summary>
+    public double Score => Solution?.Status == SolveStatus.Solved ? SearchStatistics.Score(Solution, SolverOptions.Default.MaxExpanded) : 0;
+
+    /// <summary>For a generated level, how long making and proving it took.</summary>
+    public TimeSpan? Generation { get; init; }
 }

@@ -26,7 +26,7 @@ public static class LevelValidator
             return new LevelReport(level, null, problems, clock.Elapsed);
         }
 
-        var solution = LevelSolver.Solve(level.Layout, options);
+        var solution = LevelSolver.Solve(level.Layout, SearchStatistics.Measuring(options ?? SolverOptions.Default));
         switch (solution.Status)
         {
             case SolveStatus.Unsolvable:

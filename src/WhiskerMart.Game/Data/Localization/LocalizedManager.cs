@@ -109,6 +109,9 @@ public sealed class LocalizedManager : Behaviour
         }
     }
 
+    /// <summary>A level's or a day's number as a placeholder: a name rather than an amount, so never grouped ("Level 3001").</summary>
+    public static string NumberName(int n) => n.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The entry of <see cref="languages"/> for <see cref="stringCode"/>, or null.</summary>
     public static LocalizationCode? Current => languages.Find(l => l.code == stringCode);
 

@@ -5,6 +5,8 @@ using WhiskerMart.Engine;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels;
+using WhiskerMart.LevelTool.Generation;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Economy;
@@ -121,8 +123,7 @@ public sealed class UIPopupChallenge : Behaviour
         Hide();
         if (GameStateManager.CurrentState == GameState.Idle) return;
         var user = DataManager.UserData;
-        int total = DataManager.GameConfig?.totalLevel ?? 0;
-        if (user != null && DataManager.levelSelect < total && user.level + 1 >= DataManager.levelSelect)
+        if (user != null && LevelSupply.IsPlayable(DataManager.levelSelect + 1) && user.level + 1 >= DataManager.levelSelect)
         {
             DataManager.currGameMode = eGameMode.Normal;
             DataManager.levelSelect += 1;

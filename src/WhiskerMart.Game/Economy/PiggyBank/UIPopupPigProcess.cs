@@ -5,6 +5,8 @@ using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels;
+using WhiskerMart.LevelTool.Generation;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Economy;
@@ -87,10 +89,9 @@ public sealed class UIPopupPigProcess : Behaviour, IPopupPigProcess
         if (GameStateManager.CurrentState == GameState.Idle) return;
         UISound.Click();
         var config = DataManager.GameConfig;
-        int total = config?.totalLevel ?? 0;
-        if (DataManager.levelSelect > total)
+        if (!LevelSupply.IsPlayable(DataManager.levelSelect))
         {
-            DataManager.levelSelect = total;
+            DataManager.levelSelect = EndlessLevels.LastLevel;
             anim?.Hide();
             GameStateManager.Idle(null, false);
             return;

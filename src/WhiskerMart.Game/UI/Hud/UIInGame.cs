@@ -145,13 +145,13 @@ public sealed partial class UIInGame : Behaviour
     public static void ShowLevelLabel(Label? label)
     {
         if (label == null) return;
-        if (DataManager.currGameMode != eGameMode.Bartender) label.Localize(NormalLevelFormat, DataManager.levelSelect);
+        if (DataManager.currGameMode != eGameMode.Bartender) label.Localize(NormalLevelFormat, LocalizedManager.NumberName(DataManager.levelSelect));
         else ShowBarLevelLabel(label, DataManager.UserData?.bartenderLevel ?? 0);
     }
 
     /// <summary>"NIGHT {n}" for an odd bar level, "DAY {n}" for an even one, n = bar level / 2 + 1.</summary>
     public static void ShowBarLevelLabel(Label label, int barLevel) =>
-        label.Localize(barLevel % 2 == 1 ? NightFormat : DayFormat, barLevel / 2 + 1);
+        label.Localize(barLevel % 2 == 1 ? NightFormat : DayFormat, LocalizedManager.NumberName(barLevel / 2 + 1));
 
     private void DrawBackground()
     {

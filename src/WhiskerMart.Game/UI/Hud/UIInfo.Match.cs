@@ -15,11 +15,17 @@ public sealed partial class UIInfo
     /// A shelf matched: the match's stars are counted up on the counter, and the pieces leave their shelf one
     /// after another, each vanishing and sending a star from where it stood to the counter. The HUD camera has the
     /// main camera's size, so a piece's world position is a position on the HUD. In the bar the bar's board
-    /// takes its matched pieces off itself and no stars are earned.
+    /// takes its matched pieces off itself and no stars are earned; nor are they while the solution is demonstrated.
     /// </summary>
     public void OnNewMatchSuccess(object? data)
     {
         if (data is not NewMatchDatum match || DataManager.currGameMode == eGameMode.Bartender) return;
+        // A demonstration of the solution earns nothing; its pieces still leave their shelf.
+        if (BoardGame.instance is { isDemo: true })
+        {
+            StartRoutine(CollectPieces([.. match.items]));
+            return;
+        }
         matchCount++;
         int before = GameStatisticsManager.starEarn;
         GameStatisticsManager.starEarn = before + StarsForMatch(matchCount);

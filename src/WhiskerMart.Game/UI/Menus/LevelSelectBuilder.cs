@@ -25,13 +25,7 @@ public static class LevelSelectBuilder
         content.anchorMin = content.anchorMax = new Vector2(0.5f, 1f);
         content.pivot = new Vector2(0.5f, 1f);
         content.sizeDelta = new Vector2(UILevelSelect.PerRow * MenuTheme.TileSize + (UILevelSelect.PerRow - 1) * MenuTheme.TileGap, 0);
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(MenuTheme.TileSize, MenuTheme.TileSize + 40);
-        grid.spacing = new Vector2(MenuTheme.TileGap, 36);
-        grid.constraint = GridConstraint.FixedColumnCount;
-        grid.constraintCount = UILevelSelect.PerRow;
-        grid.padding = new RectOffset(0, 0, 40, 40);
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        // The level select places its tiles itself, only those of the rows in view.
         scroll.content = content;
         scroll.viewport = viewport;
 
@@ -44,7 +38,7 @@ public static class LevelSelectBuilder
     /// <summary>The tile of one level, kept inactive under the template root for the pool to copy.</summary>
     private static UILevelSelectItem BuildItemTemplate(Transform templateRoot)
     {
-        var rt = UIKit.Node(templateRoot, "UILevelSelectItem", new Vector2(MenuTheme.TileSize, MenuTheme.TileSize + 40));
+        var rt = UIKit.Node(templateRoot, "UILevelSelectItem", new Vector2(MenuTheme.TileSize, UILevelSelect.TileHeight));
         var go = rt.gameObject;
         go.AddComponent<Image>().color = Color.clear;
         var item = go.AddComponent<UILevelSelectItem>();

@@ -55,7 +55,7 @@ public sealed class UILevelSelectItem : Behaviour
         twoStarObj?.SetActive(stars == 2);
         threeStarObj?.SetActive(stars == 3);
         emptyStarObj?.SetActive(completed < level || stars <= 0);
-        if (txt_level != null) txt_level.Localize(LabelFormat, level);
+        if (txt_level != null) txt_level.Localize(LabelFormat, LocalizedManager.NumberName(level));
     }
 
     private void OnClick()

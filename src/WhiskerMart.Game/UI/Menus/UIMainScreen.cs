@@ -4,6 +4,8 @@ using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels;
+using WhiskerMart.LevelTool.Generation;
 
 namespace WhiskerMart.UI;
 
@@ -78,21 +80,18 @@ public sealed class UIMainScreen : Behaviour
 
     public void Hide() => anim?.Hide();
 
-    /// <summary>The level the play button shows and starts for <paramref name="level"/> completed levels of <paramref name="totalLevel"/>.</summary>
-    public static int NextLevel(int level, int totalLevel) => Math.Clamp(level % totalLevel + 1, 1, totalLevel - 1);
-
     /// <summary>
-    /// The last challenge level reached: the highest multiple of <paramref name="levelsToNextChallenge"/> up to
-    /// the next level, never beyond <paramref name="totalLevel"/>. Once every level is done and the next one
-    /// starts the round again below the first challenge, it is the last challenge level; 0 when there is none.
+    /// The level the play button shows and starts for <paramref name="level"/> completed levels: the next one.
+    /// Generated levels follow the shipped ones, so the shipped count no longer wraps or caps it; only the last
+    /// level the game has does.
     /// </summary>
-    public static int ChallengeLevel(int level, int totalLevel, int levelsToNextChallenge)
+    public static int NextLevel(int level) => Math.Clamp(level + 1, 1, EndlessLevels.LastLevel);
+
+    /// <summary>The last challenge level reached: the highest multiple of <paramref name="levelsToNextChallenge"/> up to the next level.</summary>
+    public static int ChallengeLevel(int level, int levelsToNextChallenge)
     {
-        if (levelsToNextChallenge < 1 || totalLevel < 1) return 0;
-        int next = level % totalLevel + 1;
-        int reached = next - next % levelsToNextChallenge;
-        if (reached < 1 && level >= totalLevel) reached = totalLevel - totalLevel % levelsToNextChallenge;
-        return reached;
+        int next = NextLevel(level);
+        return next - next % levelsToNextChallenge;
     }
 
     /// <summary>The daily-reward dot: nothing claimed in the series, or the last claim on the calendar day before <paramref name="today"/>.</summary>
@@ -106,10 +105,11 @@ public sealed class UIMainScreen : Behaviour
         var config = DataManager.GameConfig;
         if (user == null || config == null) return;
         int level = user.level;
-        int n = config.levelsToNextChallenge, b = config.levelsToUnlockBartender, t = config.totalLevel;
-        if (txt_LevelPlay != null) txt_LevelPlay.Localize(LevelFormat, Math.Clamp(level + 1, 1, t - 1));
+        int n = config.levelsToNextChallenge, b = config.levelsToUnlockBartender;
+        if (txt_LevelPlay != null) txt_LevelPlay.Localize(LevelFormat, LocalizedManager.NumberName(NextLevel(level)));
+        LevelSupply.Prepare(NextLevel(level));
 
-        bool challengeOpen = level >= n - 1 && LevelRoute.CanOpen(ChallengeLevel(level, t, n));
+        bool challengeOpen = level >= n - 1 && LevelRoute.CanOpen(ChallengeLevel(level, n));
         btn_PlayChallenge?.gameObject.SetActive(challengeOpen);
         lockChallengeBtn?.SetActive(!challengeOpen);
         if (txt_LockChallenge != null) txt_LockChallenge.Localize(ChallengeLockFormat, n);
@@ -150,7 +150,7 @@ public sealed class UIMainScreen : Behaviour
         var config = DataManager.GameConfig;
         if (user == null || config == null) return;
         Log.Info(Format("Level data load: {0}", user.level + 1));
-        DataManager.levelSelect = NextLevel(user.level, config.totalLevel);
+        DataManager.levelSelect = NextLevel(user.level);
         DataManager.currGameMode = eGameMode.Normal;
         GameStateManager.LoadGame(null);
     }
@@ -160,7 +160,7 @@ public sealed class UIMainScreen : Behaviour
         var user = DataManager.UserData;
         var config = DataManager.GameConfig;
         if (user == null || config == null) return;
-        DataManager.levelSelect = ChallengeLevel(user.level, config.totalLevel, config.levelsToNextChallenge);
+        DataManager.levelSelect = ChallengeLevel(user.level, config.levelsToNextChallenge);
         DataManager.currGameMode = eGameMode.Normal;
         this.PostEvent(EventID.OnGoToChallengeLevel, null);
     }

@@ -3,14 +3,17 @@ using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels;
+using WhiskerMart.LevelTool.Generation;
 
 namespace WhiskerMart.UI;
 
 /// <summary>
 /// Where the game goes once a level's result is collected, with <see cref="DataManager.levelSelect"/> already
-/// moved on: past the last level back to the menu; to a challenge level through the challenge popup
+/// moved on: to a challenge level through the challenge popup
 /// (<c>OnGoToChallengeLevel</c>); to the bar-unlock popup when the bar unlocks and has not been suggested yet
-/// (<c>OnModeBartenderUnlocked</c>); else into the next level.
+/// (<c>OnModeBartenderUnlocked</c>); else into the next level. Generated levels follow the shipped ones, so there
+/// is always a next level up to the last the game has; past that the menu opens.
 /// </summary>
 public static class LevelRoute
 {
@@ -19,7 +22,7 @@ public static class LevelRoute
         var config = DataManager.GameConfig;
         var user = DataManager.UserData;
         if (config == null || user == null) return;
-        if (DataManager.levelSelect <= config.totalLevel)
+        if (LevelSupply.IsPlayable(DataManager.levelSelect))
         {
             if (ChallengeLevels.IsChallenge(DataManager.levelSelect, config.levelsToNextChallenge))
             {
@@ -32,15 +35,15 @@ public static class LevelRoute
                 return;
             }
         }
-        LoadOrMenu(config.totalLevel);
+        LoadOrMenu();
     }
 
     /// <summary>Loads <see cref="DataManager.levelSelect"/>; past the last level the menu opens instead.</summary>
-    private static void LoadOrMenu(int totalLevel)
+    private static void LoadOrMenu()
     {
-        if (DataManager.levelSelect > totalLevel)
+        if (!LevelSupply.IsPlayable(DataManager.levelSelect))
         {
-            DataManager.levelSelect = totalLevel;
+            DataManager.levelSelect = EndlessLevels.LastLevel;
             GameStateManager.Idle(null, false);
             return;
         }
@@ -48,8 +51,12 @@ public static class LevelRoute
         GameStateManager.LoadGame(null);
     }
 
-    /// <summary>Whether <paramref name="level"/> is a normal level that can be played: from 1 to <c>totalLevel</c>, with its map shipped.</summary>
+    /// <summary>
+    /// Whether <paramref name="level"/> is a normal level that can be played: a shipped one from 1 to
+    /// <c>totalLevel</c> with its map shipped, or a generated one after the shipped levels, up to the last the game has.
+    /// </summary>
     public static bool CanOpen(int level) =>
-        level >= 1 && level <= (DataManager.GameConfig?.totalLevel ?? 0)
-        && Content.FindFile("Maps/Map_Level_" + level.ToString(CultureInfo.InvariantCulture), ".txt", ".json") != null;
+        LevelSupply.IsGenerated(level) ? LevelSupply.IsPlayable(level)
+        : level >= 1 && level <= (DataManager.GameConfig?.totalLevel ?? 0)
+            && Content.FindFile("Maps/Map_Level_" + level.ToString(CultureInfo.InvariantCulture), ".txt", ".json") != null;
 }

@@ -139,8 +139,40 @@ public static class ResultScreenBuilder
         screen.restartButton = IconPill(card, "restartButton", "base_TryAgain", ButtonStyle.Primary, new Vector2(0, ResultTheme.RetryY), ResultTheme.RetrySize, "glyph_restart");
         var home = Place(UIKit.RoundButton(card, "btn_GoToHome", UISprites.Icon("glyph_home"), ButtonStyle.Blue, ResultTheme.HomeSize), new Vector2(0, ResultTheme.HomeY));
         screen.btn_GoToHome = home;
+        // Beside home, when the level's solution may be shown.
+        screen.btn_ShowMeHow = IconPill(card, "btn_ShowMeHow", "base_ShowMeHow", ButtonStyle.Secondary, ResultTheme.ShowHowAt, ResultTheme.ShowHowSize, "magnifier");
+        screen.btn_ShowMeHow.gameObject.SetActive(false);
         var caption = Place(UIKit.Text(home.transform, "Caption", "base_Home", UITheme.FontSmall, UITheme.Ink, new Vector2(240, 56), bold: true), new Vector2(0, -ResultTheme.HomeSize / 2f - 30f));
         caption.wrap = false;
+    }
+
+    /// <summary>
+    /// The layer over the whole screen while a solution is shown: clear, so the board is seen, and taking every
+    /// touch (a touch stops the demonstration), with a hint at the top; the back key stops it too.
+    /// </summary>
+    public static SolutionDemo BuildDemoLayer(Transform canvas)
+    {
+        var root = UIKit.Stretched(canvas, "SolutionDemo");
+        root.gameObject.SetActive(false);
+        var anim = root.gameObject.AddComponent<UIAnimation>();
+        anim.navigation = NavigationType.Popup;
+        var stop = Backdrop(root, "StopArea", Color.clear).gameObject.AddComponent<Button>();
+        var hint = Picture(root, "Hint", UISprites.Ui("counter_pill"), Vector2.Zero, ResultTheme.DemoHintSize, sliced: true);
+        var rt = hint.rectTransform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.anchoredPosition = new Vector2(0, ResultTheme.DemoHintY);
+        var label = Place(UIKit.Text(hint.transform, "Label", "base_TouchToStop", UITheme.FontSmall, ResultTheme.OnDim, ResultTheme.DemoHintSize - new Vector2(40, 10), bold: true), Vector2.Zero);
+        label.wrap = false;
+        var demo = root.gameObject.AddComponent<SolutionDemo>();
+        demo.anim = anim;
+        demo.stopButton = stop;
+        UIBackButton.Mark(anim, () =>
+        {
+            demo.Stop();
+            return true;
+        });
+        root.gameObject.SetActive(true);
+        return demo;
     }
 
     /// <summary>"UP NEXT" and the level label on a dark pill under the cards; shown with the results.</summary>

@@ -58,6 +58,15 @@ public static class ResultTheme
     public const float HomeY = -390f;
     public const float HomeSize = 170f;
 
+    /// <summary>With "show me how" offered, home moves left and the pill stands beside it.</summary>
+    public const float HomeBesideShowHowX = -290f;
+    public static readonly Vector2 ShowHowAt = new(110, HomeY);
+    public static readonly Vector2 ShowHowSize = new(520, 150);
+    public static readonly Vector2 DemoHintSize = new(760, 90);
+
+    /// <summary>The demonstration's hint sits under the HUD's top bar and its combo bar.</summary>
+    public const float DemoHintY = -HudTheme.TopBarHeight - 220f;
+
     // Revive panel.
     public const float ClockY = 260f;
     public const float ClockSize = 230f;

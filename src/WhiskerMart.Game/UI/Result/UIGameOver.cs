@@ -59,6 +59,9 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
     /// <summary>The badge that holds <see cref="txtLevel"/>, shown with the results.</summary>
     public GameObject? nextLevelBadge;
     public Button? restartButton;
+
+    /// <summary>On the lose card: plays the level's solution from its start (see <see cref="SolutionDemo"/>).</summary>
+    public Button? btn_ShowMeHow;
     public float timeDelayBtnBack = 3f;
 
     public eGameMode Mode => eGameMode.Normal;
@@ -86,6 +89,7 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
     {
         btn_GoToHome?.AddClick(OnHome);
         restartButton?.AddClick(OnRestart);
+        btn_ShowMeHow?.AddClick(OnShowMeHow);
         rebornByCoinButton?.AddPayingClick(OnRebornByCoin);
         rebornByAdsButton?.AddPayingVideoClick(OnRebornByAds);
         noThanksButton?.AddClick(OnNoThanks);
@@ -149,9 +153,10 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
     public void ShowResult(bool isWin)
     {
         var user = DataManager.UserData;
-        if (txtLevel != null) txtLevel.Localize(LevelFormat, (user?.level ?? 0) + 1);
+        if (txtLevel != null) txtLevel.Localize(LevelFormat, LocalizedManager.NumberName((user?.level ?? 0) + 1));
         if (txtStar != null) txtStar.text = Format(StarFormat, GameStatisticsManager.starEarn);
         nextLevelBadge?.SetActive(true);
+        if (!isWin) OfferShowMeHow();
         if (isWin)
         {
             int stars = DataManager.levelStars;
@@ -189,6 +194,30 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
     {
         rebornCount = 0;
         GameStateManager.Idle(null, false);
+    }
+
+    /// <summary>"Show me how" stands beside home on the lose card of a level whose solution may be shown.</summary>
+    private void OfferShowMeHow()
+    {
+        var board = Board.BoardGame.instance;
+        bool offered = btn_ShowMeHow != null && SolutionDemo.instance != null && board != null && SolutionDemo.IsOfferedFor(board.currentLevel);
+        btn_ShowMeHow?.gameObject.SetActive(offered);
+        if (btn_GoToHome != null)
+        {
+            var rt = (RectTransform)btn_GoToHome.transform;
+            rt.anchoredPosition = new System.Numerics.Vector2(offered ? ResultTheme.HomeBesideShowHowX : 0f, rt.anchoredPosition.Y);
+        }
+    }
+
+    /// <summary>The result goes away while the solution is shown on the board; the lose card comes back after it.</summary>
+    private void OnShowMeHow()
+    {
+        var demo = SolutionDemo.instance;
+        if (demo == null || demo.IsPlaying) return;
+        Hide(() =>
+        {
+            if (!demo.Begin(() => ShowResult(false))) ShowResult(false);
+        });
     }
 
     private void OnRestart()

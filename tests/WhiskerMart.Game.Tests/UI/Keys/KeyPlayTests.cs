@@ -24,7 +24,7 @@ public sealed class KeyPlayTests
             BootedGame.User.level = level - 1;
             keys.PressInMenu(BootedGame.Main.btn_LevelSelect!);
             Assert.True(game.RunUntil(() => BootedGame.LevelSelect.anim!.Status == UIAnimStatus.IsShow));
-            keys.PressInMenu(BootedGame.LevelSelect.selectItems[level - 1].btn_Select!);
+            keys.PressInMenu(BootedGame.LevelSelect.ItemFor(level)!.btn_Select!);
         }
         Assert.True(game.RunUntil(() => GameStateManager.CurrentState == GameState.Play && BoardGame.instance is { isPlayingGame: true }, 20f));
         var board = BoardGame.instance!;

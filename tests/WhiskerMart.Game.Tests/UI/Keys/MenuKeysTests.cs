@@ -106,7 +106,7 @@ public sealed class MenuKeysTests
             Assert.InRange(bottom, viewport.rect.yMin - 0.5f, viewport.rect.yMax + 0.5f);
             Assert.InRange(top, viewport.rect.yMin - 0.5f, viewport.rect.yMax + 0.5f);
         }
-        Assert.True(select.selectItems.IndexOf(Focus.focused!.GetComponent<UILevelSelectItem>()!) > 60);
+        Assert.True(Focus.focused!.GetComponent<UILevelSelectItem>()!.datumLevel > 60);
     }
 
     [Fact]

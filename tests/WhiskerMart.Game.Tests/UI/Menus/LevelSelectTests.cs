@@ -20,14 +20,20 @@ public sealed class LevelSelectTests : IDisposable
         Assert.True(_game.RunUntil(() => Select.anim!.Status == UIAnimStatus.IsShow, 2f));
     }
 
+    /// <summary>The tiles built and showing a level, by level number.</summary>
+    private static List<UILevelSelectItem> Shown() =>
+        [.. Select.selectItems.Where(i => i.gameObject.activeSelf).OrderBy(i => i.datumLevel)];
+
     [Fact]
     public void Opens_from_the_main_screen_with_every_level_three_per_row_and_closes_with_its_button()
     {
         BootedGame.User.level = 12;
         Open();
-        Assert.Equal(BootedGame.Config.totalLevel, Select.selectItems.Count);
-        Assert.Equal(Enumerable.Range(1, 100), Select.selectItems.Select(i => i.datumLevel));
-        var p = Select.selectItems.Take(4).Select(i => i.transform.position).ToArray();
+        Assert.Equal(BootedGame.Config.totalLevel, Select.LevelCount);
+        var shown = Shown().Select(i => i.datumLevel).ToList();
+        Assert.Equal(Enumerable.Range(shown[0], shown.Count), shown);
+        Assert.Contains(13, shown);
+        var p = Enumerable.Range(13, 4).Select(l => Select.ItemFor(l)!.transform.position).ToArray();
         Assert.True(p[0].X < p[1].X && p[1].X < p[2].X);
         Assert.Equal(p[0].Y, p[2].Y, 1f);
         Assert.True(p[3].Y < p[0].Y - 100);
@@ -38,9 +44,44 @@ public sealed class LevelSelectTests : IDisposable
         Assert.True(_game.RunUntil(() => Select.anim!.Status == UIAnimStatus.IsHide, 1f));
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
 
+        int built = Select.selectItems.Count;
         Open();
-        Assert.Equal(100, Select.selectItems.Count);
-        Assert.Equal(100, Select.contentRect!.childCount);
+        Assert.Equal(built, Select.selectItems.Count);
+        Assert.Equal(built, Select.contentRect!.childCount);
+    }
+
+    [Theory]
+    // completed, levels listed: the shipped ones, else ten rows past the next level's row; every level once all are open.
+    [InlineData(12, 100)]
+    [InlineData(99, 132)]
+    [InlineData(150, 183)]
+    [InlineData(9999, 10_032)]
+    [InlineData(99_999, 99_999)]
+    public void The_list_runs_past_the_shipped_levels_as_far_as_the_player_has_come(int completed, int listed) =>
+        Assert.Equal(listed, UILevelSelect.LevelsListed(completed, 100, allOpen: false));
+
+    [Fact]
+    public void Thousands_of_levels_build_only_the_rows_around_the_view_and_scrolling_fills_the_rows_that_come_in()
+    {
+        BootedGame.User.level = 3000;
+        Open();
+        Assert.Equal(3033, Select.LevelCount);
+        Assert.InRange(Select.selectItems.Count, 9, 60);
+        // Opened at the row of the next level, which is in view and shows its number.
+        var next = Select.ItemFor(3001)!;
+        var view = (RectTransform)Select.scrollRect!.viewport!;
+        Assert.True(view.ContainsWorldPoint(new Vector2(next.transform.position.X, next.transform.position.Y)));
+        Assert.Equal("Level 3001", next.txt_level!.text);
+
+        // Scrolled to the top, the first rows are built and the far ones are gone.
+        Select.scrollRect.verticalNormalizedPosition = 1f;
+        _game.RunFor(0.1f);
+        Assert.NotNull(Select.ItemFor(1));
+        Assert.Null(Select.ItemFor(3001));
+        var levels = Shown().Select(i => i.datumLevel).ToList();
+        Assert.Equal(Enumerable.Range(1, levels.Count), levels);
+        Assert.True(Select.ItemFor(1)!.isUnlocked);
+        Assert.Equal(Select.ItemFor(1)!.transform.position.X, Select.ItemFor(4)!.transform.position.X, 1f);
     }
 
     [Theory]
@@ -61,7 +102,7 @@ public sealed class LevelSelectTests : IDisposable
     {
         BootedGame.User.level = completed;
         Open();
-        var item = Select.selectItems[level - 1];
+        var item = Select.ItemFor(level)!;
         Assert.Equal(unlocked, item.isUnlocked);
         Assert.Equal(tile == "open", item.img_bg!.gameObject.activeSelf);
         Assert.Equal(tile == "challenge", item.img_ChallengeBGOpen!.gameObject.activeSelf);
@@ -86,7 +127,7 @@ public sealed class LevelSelectTests : IDisposable
         BootedGame.User.level = 10;
         DataManager.LevelAsset!.list[3].levelStars = stars;
         Open();
-        var item = Select.selectItems[3];
+        var item = Select.ItemFor(4)!;
         Assert.Equal((one, two, three), (item.oneStarObj!.activeSelf, item.twoStarObj!.activeSelf, item.threeStarObj!.activeSelf));
     }
 
@@ -106,7 +147,8 @@ public sealed class LevelSelectTests : IDisposable
         Open();
         Assert.Equal(UILevelSelect.ScrollPositionFor(60, 100), Select.scrollRect!.verticalNormalizedPosition, 2);
         var view = (RectTransform)Select.scrollRect.viewport!;
-        Assert.True(view.ContainsWorldPoint(new Vector2(Select.selectItems[60].transform.position.X, Select.selectItems[60].transform.position.Y)), "the last level's tile is in view");
+        var tile = Select.ItemFor(61)!;
+        Assert.True(view.ContainsWorldPoint(new Vector2(tile.transform.position.X, tile.transform.position.Y)), "the last level's tile is in view");
     }
 
     [Fact]
@@ -117,11 +159,11 @@ public sealed class LevelSelectTests : IDisposable
         UISound.player = name => clicks += name == UISound.ClickButton ? 1 : 0;
         Open();
         clicks = 0;
-        _game.Host.Click(Select.selectItems[5].btn_Select!);
+        _game.Host.Click(Select.ItemFor(6)!.btn_Select!);
         Assert.Equal(0, clicks);
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
 
-        _game.Host.Click(Select.selectItems[2].btn_Select!);
+        _game.Host.Click(Select.ItemFor(3)!.btn_Select!);
         Assert.Equal(1, clicks);
         Assert.Equal(3, DataManager.levelSelect);
         Assert.Equal(GameState.LoadGame, GameStateManager.CurrentState);
@@ -134,7 +176,7 @@ public sealed class LevelSelectTests : IDisposable
     {
         BootedGame.User.level = 20;
         Open();
-        _game.Host.Click(Select.selectItems[19].btn_Select!);
+        _game.Host.Click(Select.ItemFor(20)!.btn_Select!);
         _game.RunFor(0.5f);
         Assert.Equal(20, DataManager.levelSelect);
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
@@ -154,7 +196,10 @@ public sealed class LevelSelectTests : IDisposable
         BootedGame.Config.levelsToNextChallenge = every;
         BootedGame.User.level = 20;
         Open();
-        var item = Select.selectItems[level - 1];
+        // Only the rows around the view are built: scrolled to the top, the first levels are.
+        Select.scrollRect!.verticalNormalizedPosition = 1f;
+        _game.RunFor(0.1f);
+        var item = Select.ItemFor(level)!;
         Assert.Equal(challenge, item.img_ChallengeBGOpen!.gameObject.activeSelf);
         Assert.Equal(challenge, item.img_ChallengeBadge!.gameObject.activeSelf);
         // Pressed in place: the tile may be scrolled out of view.

@@ -24,8 +24,9 @@ public sealed class MainScreenTests : IDisposable
     [InlineData(5, false, "LV. 6", true, false)]
     [InlineData(4, true, "LV. 5", true, false)]
     [InlineData(98, true, "LV. 99", true, false)]
-    [InlineData(99, true, "LV. 99", true, false)]
-    [InlineData(150, true, "LV. 99", true, false)]
+    [InlineData(99, true, "LV. 100", true, false)]
+    [InlineData(100, true, "LV. 101", true, false)]
+    [InlineData(150, true, "LV. 151", true, false)]
     public void Refresh_sets_the_level_label_the_challenge_lock_and_the_bar_lock_text(int level, bool suggested, string label, bool challengeOpen, bool barLockShown)
     {
         BootedGame.User.level = level;
@@ -75,10 +76,12 @@ public sealed class MainScreenTests : IDisposable
     [InlineData(0, 1)]
     [InlineData(41, 42)]
     [InlineData(98, 99)]
-    [InlineData(99, 99)]
-    [InlineData(100, 1)]
-    [InlineData(104, 5)]
-    public void Play_starts_the_next_level_clamped_below_the_last_and_wrapping_after_all(int level, int expected)
+    [InlineData(99, 100)]
+    [InlineData(100, 101)]
+    [InlineData(104, 105)]
+    [InlineData(99_998, 99_999)]
+    [InlineData(99_999, 99_999)]
+    public void Play_starts_the_next_level_past_the_shipped_ones_up_to_the_last_the_game_has(int level, int expected)
     {
         BootedGame.User.level = level;
         GameState? requested = null;
@@ -97,7 +100,8 @@ public sealed class MainScreenTests : IDisposable
     [InlineData(23, 20)]
     [InlineData(100, 100)]
     [InlineData(103, 100)]
-    [InlineData(104, 5)]
+    [InlineData(104, 105)]
+    [InlineData(112, 110)]
     public void The_challenge_button_picks_the_last_challenge_level_reached_and_opens_the_challenge_popup(int level, int expected)
     {
         BootedGame.User.level = level;
@@ -116,7 +120,8 @@ public sealed class MainScreenTests : IDisposable
         var popup = EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!;
         BootedGame.User.isChallengePlayed = true;
         BootedGame.User.totalCoin = 500;
-        foreach (int level in new[] { 0, 101 })
+        // Past the shipped levels the generated ones open; past the last of those nothing does.
+        foreach (int level in new[] { 0, 100_000 })
         {
             DataManager.levelSelect = level;
             EventDispatcher.Instance!.PostEvent((int)EventID.OnGoToChallengeLevel, null);
@@ -128,5 +133,12 @@ public sealed class MainScreenTests : IDisposable
             Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
         }
         Assert.Equal(6, _game.Log.Count("cannot be opened; no challenge is offered"));
+
+        DataManager.levelSelect = 105;
+        EventDispatcher.Instance!.PostEvent((int)EventID.OnGoToChallengeLevel, null);
+        Assert.True(_game.RunUntil(() => popup.anim!.Status == UIAnimStatus.IsShow, 2f), "the challenge after the shipped levels did not open");
+        popup.BtnPlayWithCoinClick();
+        Assert.Equal(500 - BootedGame.Config.playChallengeCoinUse, BootedGame.User.totalCoin);
+        Assert.Equal(GameState.LoadGame, GameStateManager.CurrentState);
     }
 }

@@ -21,7 +21,9 @@ public sealed class LevelRouteTests : IDisposable
     [InlineData(10, 9, Outcome.Challenge, 10)]
     [InlineData(99, 98, Outcome.Loads, 99)]
     [InlineData(100, 99, Outcome.Challenge, 100)]
-    [InlineData(101, 100, Outcome.Menu, 100)]
+    [InlineData(101, 100, Outcome.Loads, 101)]
+    [InlineData(105, 104, Outcome.Challenge, 105)]
+    [InlineData(100_000, 99_999, Outcome.Menu, 99_999)]
     [InlineData(7, 5, Outcome.Bartender, 7)]
     [InlineData(8, 6, Outcome.Loads, 8)]
     public void The_way_on_is_the_challenge_the_bar_unlock_the_next_level_or_the_menu(int levelSelect, int userLevel, Outcome outcome, int loaded)

@@ -39,19 +39,7 @@ public static class LevelForge
 
             if (proven.Count > 0)
             {
-                var sorted = proven.OrderBy(c => c.Solution.Moves.Count).ThenBy(c => c.Solution.AverageChoices).ToList();
-                if (targetMoves is { } target)
-                {
-                    var nearest = sorted.Min(c => Math.Abs(c.Solution.Moves.Count - target));
-                    sorted = sorted.Where(c => Math.Abs(c.Solution.Moves.Count - target) == nearest).ToList();
-                }
-
-                var (chosen, proof) = pick switch
-                {
-                    CandidatePick.Easiest => sorted[0],
-                    CandidatePick.Hardest => sorted[^1],
-                    _ => sorted[sorted.Count / 2],
-                };
+                var (chosen, proof) = Choose(proven, pick, targetMoves);
                 var time = PacePolicy.TimeLimit(number, proof.Moves.Count, chosen.Layout.HasMovingRows);
                 return new ForgedLevel(number, chosen, proof, new LevelConfigData(time, chosen.RowsSpeed));
             }
@@ -61,5 +49,23 @@ public static class LevelForge
         }
 
         return null;
+    }
+
+    /// <summary>The proven candidate by solution length: nearest <paramref name="targetMoves"/> when given, ties going to <paramref name="pick"/>. Candidates stay in seed order before sorting, so the choice is the same on every machine.</summary>
+    internal static (GeneratedLevel Level, SolveResult Solution) Choose(List<(GeneratedLevel Level, SolveResult Solution)> proven, CandidatePick pick, int? targetMoves)
+    {
+        var sorted = proven.OrderBy(c => c.Solution.Moves.Count).ThenBy(c => c.Solution.AverageChoices).ToList();
+        if (targetMoves is { } target)
+        {
+            var nearest = sorted.Min(c => Math.Abs(c.Solution.Moves.Count - target));
+            sorted = sorted.Where(c => Math.Abs(c.Solution.Moves.Count - target) == nearest).ToList();
+        }
+
+        return pick switch
+        {
+            CandidatePick.Easiest => sorted[0],
+            CandidatePick.Hardest => sorted[^1],
+            _ => sorted[sorted.Count / 2],
+        };
     }
 }

@@ -125,7 +125,10 @@ public sealed partial class SoundManager : Behaviour
     /// folder when it is not in the table yet. Nothing plays without a live instance, for an empty
     /// name, or with the sound switch off; a name without a clip is logged as a warning.
     /// </summary>
-    public static void Play(string fileName)
+    public static void Play(string fileName) => Play(fileName, 1f);
+
+    /// <summary>As <see cref="Play(string)"/>, at <paramref name="pitch"/> (1 is as recorded, 2 an octave higher).</summary>
+    public static void Play(string fileName, float pitch)
     {
         var manager = s_instance;
         if (manager == null || string.IsNullOrEmpty(fileName) || SwitchedOff) return;
@@ -136,7 +139,7 @@ public sealed partial class SoundManager : Behaviour
         }
         if (clip != null)
         {
-            PlayTemp(clip, false, Vector3.Zero);
+            PlayTemp(clip, false, Vector3.Zero, pitch);
             return;
         }
         Log.Warning(TAG + " There is no sound file with the name [" + fileName + "] in any of the Resources folders.\n Check that the spelling of the fileName (without the extension) is correct or if the file exists in under a Resources folder");
@@ -149,7 +152,7 @@ public sealed partial class SoundManager : Behaviour
     /// Plays <paramref name="clip"/> once on a free pooled source (one holding this clip first), or on
     /// a temporary one when none is free; with <paramref name="setPos"/> the source moves to <paramref name="pos"/>.
     /// </summary>
-    public static void PlayTemp(AudioClip clip, bool setPos, Vector3 pos)
+    public static void PlayTemp(AudioClip clip, bool setPos, Vector3 pos, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
         SoundObj? free = null;
@@ -165,11 +168,12 @@ public sealed partial class SoundManager : Behaviour
         }
         if (free?.aSource == null)
         {
-            PlayClipAt(clip, false, Vector3.Zero);
+            PlayClipAt(clip, false, Vector3.Zero).pitch = pitch;
             return;
         }
         if (setPos) free.aSource.transform.position = pos;
         free.aSource.volume = Volume;
+        free.aSource.pitch = pitch;
         free.aSource.PlayOneShot(clip);
     }
 

@@ -5,7 +5,15 @@ namespace WhiskerMart.Board;
 
 public abstract partial class ShelfBoard
 {
-    /// <summary>Hint: the pieces of one randomly chosen kind hop one after another, as many as that kind's match amount.</summary>
+    /// <summary>Marks the hinted pieces and where they go, when the scene has them.</summary>
+    public HintMarks? hintMarks;
+
+    private readonly List<Goods_Item> _hinted = [];
+
+    /// <summary>
+    /// Hint: the pieces of one randomly chosen kind hop one after another, as many as that kind's match amount;
+    /// they glow and a trail shows the shelf they gather on (<see cref="hintMarks"/>).
+    /// </summary>
     public void DoBuffHint(object? data)
     {
         _ = data;
@@ -20,8 +28,11 @@ public abstract partial class ShelfBoard
             if (hopped >= m) break;
             if (piece.type != kind) continue;
             piece.jump(hopped);
+            _hinted.Add(piece);
             hopped++;
         }
+        hintMarks?.Show(_hinted);
+        _hinted.Clear();
     }
 
     /// <summary>

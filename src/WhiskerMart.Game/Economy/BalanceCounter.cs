@@ -13,7 +13,8 @@ internal static class BalanceCounter
     /// <summary>
     /// Shows a change of <paramref name="numb"/> from <paramref name="start"/> to <paramref name="end"/>:
     /// at once for a payment or zero; otherwise particles fly from the source (stars: the appear sound
-    /// always comes first) and the counter counts over half the particles' life.
+    /// always comes first) and the counter counts over half the particles' life. The number of coins that
+    /// fly follows the amount won (<see cref="RewardFlight.CoinsFlyingFor"/>).
     /// </summary>
     public static void Show(UITextNumber number, ParticleLockAt? particle, Transform? defaultTarget, int start, int end, int numb,
         Transform? fromTrans, Transform? toTrans, bool stars)
@@ -23,7 +24,8 @@ internal static class BalanceCounter
             number.DOAnimation(start, end, 0f, 0f, Format);
             return;
         }
-        int rate = Math.Min(numb + 1, 10);
+        // Coins fly in proportion to the win; stars keep their count of one more than won, up to ten.
+        int rate = stars ? Math.Min(numb + 1, 10) : RewardFlight.CoinsFlyingFor(numb);
         if (stars)
         {
             UISound.Play(UISound.StarAppear);

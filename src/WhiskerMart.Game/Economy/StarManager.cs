@@ -1,5 +1,6 @@
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
+using WhiskerMart.Flow;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Economy;
@@ -7,6 +8,9 @@ namespace WhiskerMart.Economy;
 /// <summary>
 /// The star twin of <see cref="CoinManager"/>: <see cref="Add"/> changes the saved star balance and
 /// animates the star counter. A gain plays the appear sound first and then emits; no arrival sound.
+/// The menus' star counter shows the stars collected over all levels (<see cref="CollectedStars"/>, the
+/// best rating of each level added up), since the saved balance is one that play never changes: it is
+/// shown when the counter comes up, when the save is loaded and when a level is won.
 /// </summary>
 public sealed class StarManager : Behaviour
 {
@@ -34,16 +38,40 @@ public sealed class StarManager : Behaviour
     public static UITextNumber? Number => instance?.number;
     public static ParticleLockAt? Particle => instance?.particle;
 
+    private StateDelegate? _onState;
+
     protected override void Awake()
     {
         instance = this;
         DataManager.OnLoaded += OnLoaded;
+        _onState = OnStateChanged;
+        GameStateManager.OnStateChanged += _onState;
     }
 
     protected override void OnDestroy()
     {
         DataManager.OnLoaded -= OnLoaded;
+        GameStateManager.OnStateChanged -= _onState;
         if (instance == this) instance = null;
+    }
+
+    protected override void OnEnable() => ShowCollected();
+
+    /// <summary>The best rating of every level added up (each read as 0 to 3 stars).</summary>
+    public static int CollectedStars()
+    {
+        var levels = DataManager.LevelAsset?.list;
+        if (levels == null) return 0;
+        int sum = 0;
+        foreach (var level in levels) sum += Math.Clamp(level.levelStars, 0, 3);
+        return sum;
+    }
+
+    private void ShowCollected() => number?.DOAnimation(0, CollectedStars(), 0f, 0f, BalanceCounter.Format);
+
+    private void OnStateChanged(GameState current, GameState last, object? data)
+    {
+        if (current == GameState.WaitComplete) ShowCollected();
     }
 
     /// <summary>Adds <paramref name="numb"/> stars (negative to take); the balance changes even without a live manager.</summary>
@@ -56,5 +84,5 @@ public sealed class StarManager : Behaviour
         BalanceCounter.Show(manager.number, manager.particle, manager.defaultTarget, start, totalStar, numb, fromTrans, toTrans, stars: true);
     }
 
-    private void OnLoaded(GameData data) => number?.DOAnimation(0, data.user?.totalStar ?? 0, 0f, 0f, BalanceCounter.Format);
+    private void OnLoaded(GameData data) => ShowCollected();
 }

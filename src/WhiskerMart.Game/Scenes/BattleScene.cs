@@ -18,6 +18,8 @@ public static class BattleScene
     public const string Name = LoadGameContent.BattleScene;
     public const string BackdropSprite = "Sprites/backgrounds/bg_game_1";
     private const string DropGlowSprite = "Sprites/ui/cell_highlight";
+    private const string HintDotSprite = "Sprites/fx/sparkle";
+    private const string HintArrowSprite = "Sprites/bar/tut_arrow";
     private const string BackgroundPrefix = "Sprites/backgrounds/bg_game_";
     private const int BackgroundCount = 3;
 
@@ -66,6 +68,7 @@ public static class BattleScene
         creater.boardGame = board;
         board.mapCreater = creater;
         BuildDropHighlight(boardObject.transform, board);
+        BuildHintMarks(boardObject.transform, board);
 
         WireBoardServices();
         // The level's own background is swapped in when it starts: prepared now, it is uploaded under the loading bar.
@@ -89,6 +92,28 @@ public static class BattleScene
         highlight.keys = keys;
         highlight.shelfGlow = Glow(highlight.transform, "ShelfGlow", BoardTheme.DropShelfGlow);
         highlight.cellsGlow = Glow(highlight.transform, "CellsGlow", BoardTheme.DropCellsGlow);
+    }
+
+    /// <summary>The hint's trail of dots and its arrow, hidden until a hint is used.</summary>
+    private static void BuildHintMarks(Transform parent, ShelfBoard board)
+    {
+        var marks = new GameObject("HintMarks", parent).AddComponent<HintMarks>();
+        var dot = Resources.Load<Sprite>(HintDotSprite);
+        for (int i = 0; i < HintMarks.MaxPieces * HintMarks.DotsPerTrail; i++)
+        {
+            var sr = new GameObject("Dot", marks.transform, active: false).AddComponent<SpriteRenderer>();
+            sr.sprite = dot;
+            sr.sortingOrder = BoardTheme.LiftedSortingOrder + 2;
+            sr.transform.localScale = new Vector3(0.45f, 0.45f, 1f);
+            marks.dots.Add(sr);
+        }
+        var arrow = new GameObject("Arrow", marks.transform, active: false).AddComponent<SpriteRenderer>();
+        arrow.sprite = Resources.Load<Sprite>(HintArrowSprite);
+        arrow.sortingOrder = BoardTheme.LiftedSortingOrder + 3;
+        arrow.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        marks.arrow = arrow;
+        board.hintMarks = marks;
+        Pictures.Prepare(marks.gameObject);
     }
 
     private static SpriteRenderer Glow(Transform parent, string name, Color colour)

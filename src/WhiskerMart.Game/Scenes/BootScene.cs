@@ -54,6 +54,7 @@ public static class BootScene
         var music = BuildMusicManager();
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         UISound.player = SoundManager.Play;
+        UISound.pitchedPlayer = SoundManager.Play;
         // The goods catalog points at its templates from the start, for the menus as well as the boards;
         // the same templates, in kind order, are what the catalog's factory reset rebuilds it from.
         BoardTemplates.Ensure();

@@ -1,5 +1,6 @@
 using WhiskerMart.Board;
 using WhiskerMart.Engine;
+using WhiskerMart.Scenes;
 using WhiskerMart.Scenes.Templates;
 using WhiskerMart.UI;
 
@@ -41,5 +42,17 @@ public sealed class BarLayoutTests
             float x = cam.WorldToScreenPoint(slot.transform.position + slot.posOutSide).X;
             Assert.True(x < 0f || x > width, $"{slot.name}'s guest starts on screen at {x:F0} px");
         }
+    }
+
+    [Theory]
+    [InlineData(5f, BarSceneTheme.ShelfRowPitch)]
+    [InlineData(8f, 2.9f)]
+    [InlineData(30f, BarSceneTheme.MaxShelfRowPitch)]
+    public void The_shelf_rows_spread_over_the_room_the_screen_leaves_them(float band, float pitch)
+    {
+        Assert.Equal(pitch, BarLayout.RowPitchFor(band), 3);
+        // Wherever it can, the top row's goods stay under the band's top and the bottom row's plank over its bottom.
+        float used = 2f * pitch + 2f * BarSceneTheme.RowReachUp;
+        if (pitch > BarSceneTheme.ShelfRowPitch) Assert.True(used <= band + 0.001f, $"the rows need {used:0.00} of {band:0.00}");
     }
 }

@@ -39,6 +39,39 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(baseY, pieces.Select(p => p.transform.localPosition.Y));
     }
 
+    [Fact]
+    public void The_hinted_pieces_glow_and_a_trail_runs_from_the_lone_one_to_the_shelf_where_its_pair_stands_then_all_goes()
+    {
+        // One kind only: a pair on the first shelf, one more on the third.
+        _f.StartAndPlay("1|1|0,0|0|0,0|1|0", BoardFixture.Config(60));
+        var marks = BoardFixture.Board.hintMarks!;
+        var pieces = BoardFixture.Board.items.ToArray();
+        var lone = pieces.Single(p => p.currentShelf == S(2));
+        BoardFixture.Board.DoBuffHint(null);
+        _f.Host.Step();
+        Assert.True(marks.showing);
+        Assert.Same(S(0), marks.targetShelf);
+        Assert.All(pieces, p => Assert.True(p.outlineSR!.gameObject.activeSelf, "a hinted piece does not glow"));
+        var trail = marks.dots.Where(d => d.gameObject.activeSelf).ToList();
+        Assert.InRange(trail.Count, HintMarks.DotsPerTrail - 2, HintMarks.DotsPerTrail);
+        var to = S(0).GetItemPositionOnShelf(lone.size, 2);
+        var from = lone.transform.position;
+        Assert.All(trail, d => Assert.InRange(d.transform.position.X, Math.Min(from.X, to.X) - 0.01f, Math.Max(from.X, to.X) + 0.01f));
+        Assert.True(marks.arrow!.gameObject.activeSelf);
+        Assert.Equal(to.X, marks.arrow.transform.position.X, 2);
+
+        // The dots run on along the way, then everything goes, the glow back to its resting colour.
+        var before = trail.Select(d => d.transform.position.X).ToArray();
+        _f.Host.RunFor(0.2f);
+        Assert.NotEqual(before, trail.Select(d => d.transform.position.X));
+        _f.Host.RunFor(HintMarks.ShowTime);
+        Assert.False(marks.showing);
+        Assert.All(marks.dots, d => Assert.False(d.gameObject.activeSelf));
+        Assert.False(marks.arrow.gameObject.activeSelf);
+        Assert.All(pieces, p => Assert.False(p.outlineSR!.gameObject.activeSelf));
+        Assert.All(pieces, p => Assert.Equal(HintMarks.OutlineRest, p.outlineSR!.color));
+    }
+
     [Theory]
     [InlineData(null, 3)]
     [InlineData(2, 2)]

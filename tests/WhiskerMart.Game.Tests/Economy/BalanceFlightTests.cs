@@ -54,7 +54,9 @@ public sealed class BalanceFlightTests : IDisposable
             return tracks.Count > 0 && system.isStopped;
         }, 4f), "the flight never ended");
 
-        Assert.InRange(tracks.Count, 4, 5);
+        // Stars fly one more than won; coins as many as the win is worth.
+        if (stars) Assert.InRange(tracks.Count, 4, 5);
+        else Assert.Equal(RewardFlight.CoinsFlyingFor(4), tracks.Count);
         Assert.All(tracks.Values, t => Assert.InRange(Vector2.Distance(t.first, source), 0f, 40f));
         Assert.All(tracks.Values, t => Assert.InRange(Vector2.Distance(t.last, target), 0f, 25f));
         Assert.Equal((stars ? StarManager.totalStar : CoinManager.totalCoin).ToString(), label.text);

@@ -57,7 +57,7 @@ public sealed class CoinManagerTests : IDisposable
 
     public static TheoryData<int, int, bool, int, bool> AddCases => new()
     {
-        // start balance, added, from a button, balance after, particles fly (rate min(n + 1, 10))
+        // start balance, added, from a button, balance after, particles fly (as many as the amount is worth)
         { 100, 1, true, 101, true },
         { 100, 9, true, 109, true },
         { 100, 250, true, 350, true },
@@ -85,7 +85,7 @@ public sealed class CoinManagerTests : IDisposable
         Assert.Equal(flies, _coinParticles.isPlaying);
         if (flies)
         {
-            Assert.Equal(Math.Min(numb + 1, 10), _coinParticles.rateOverTime);
+            Assert.Equal(RewardFlight.CoinsFlyingFor(numb), _coinParticles.rateOverTime);
             Assert.Same(_coins.defaultTarget, CoinManager.Particle!.target);
             Assert.Equal([UISound.StarAppear], _sounds);
         }
@@ -152,14 +152,26 @@ public sealed class CoinManagerTests : IDisposable
     }
 
     [Fact]
-    public void After_a_load_the_counters_show_the_balances_at_once()
+    public void After_a_load_the_coin_counter_shows_the_balance_and_the_star_counter_the_best_ratings_added_up()
     {
         DataManager.UserData!.totalCoin = 4321;
         DataManager.UserData.totalStar = 17;
+        var levels = DataManager.LevelAsset!;
+        levels.UpdateLevelStar(0, 3);
+        levels.UpdateLevelStar(1, 2);
+        levels.UpdateLevelStar(1, 1);
+        levels.UpdateLevelStar(4, 1);
         DataManager.Save(false);
         DataManager.Load();
         Assert.Equal("4321", _coinLabel.text);
-        Assert.Equal("17", _starLabel.text);
+        Assert.Equal("6", _starLabel.text);
+        Assert.Equal(17, StarManager.totalStar);
+
+        // A level won shows its better rating as the counter comes up again.
+        DataManager.LevelAsset!.UpdateLevelStar(2, 3);
+        _stars.gameObject.SetActive(false);
+        _stars.gameObject.SetActive(true);
+        Assert.Equal("9", _starLabel.text);
     }
 
     [Theory]

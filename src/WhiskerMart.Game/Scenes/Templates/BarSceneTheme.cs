@@ -43,11 +43,14 @@ public static class BarSceneTheme
     public const float BubbleCentreY = -0.12f;
     public const float ItemDistance = 1.2f;
 
-    /// <summary>The wait bar right of the bubble, per number of pieces, and its size.</summary>
-    public static readonly float[] WaitBarX = [1.1f, 1.7f];
-    public static readonly Vector2 WaitBarSize = new(0.3f, 1.3f);
-    public const float WaitFillWidth = 0.19f;
-    public const float WaitFillFullHeight = 1.16f;
+    /// <summary>
+    /// The wait bar right of the bubble, per number of pieces, and its size: as tall as the bubble and wide
+    /// enough to read at a glance, its fill in the well of the bar's picture (24 of 36 pixels across, 158 of 170 up).
+    /// </summary>
+    public static readonly float[] WaitBarX = [1.15f, 1.75f];
+    public static readonly Vector2 WaitBarSize = new(0.4f, 1.6f);
+    public const float WaitFillWidth = 0.4f * 24f / 36f;
+    public const float WaitFillFullHeight = 1.6f * 158f / 170f;
 
     public const float IconSize = 0.85f;
     public static readonly Vector2 IconOffset = new(0.55f, 0.45f);
@@ -59,6 +62,13 @@ public static class BarSceneTheme
     public const int CellsPerShelf = 3;
     public const float ShelfGap = 0.5f;
     public const float ShelfRowPitch = 2.4f;
+
+    /// <summary>The rows spread up to this pitch where the screen leaves the room, so the shelves fill the back bar.</summary>
+    public const float MaxShelfRowPitch = 3.3f;
+
+    /// <summary>How far a row's goods reach above its plank, and its plank below it, for the spread.</summary>
+    public const float RowReachUp = 1.1f;
+    public const float RowReachDown = 0.5f;
 
     /// <summary>Room kept under the lowest shelf, in the HUD's design units.</summary>
     public const float BottomMargin = 90f;

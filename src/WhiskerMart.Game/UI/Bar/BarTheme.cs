@@ -28,7 +28,8 @@ public static class BarTheme
     public const float ArrowBob = 22f;
     public const float ArrowBobTime = 0.45f;
     public static readonly Vector2 TutorialBoxSize = new(940, 430);
-    public const float TutorialBoxY = -170f;
+    /// <summary>The tutorial's card stands this far over the screen's bottom edge (its next button hangs under it).</summary>
+    public const float TutorialBoxBottom = 110f;
     public const float TutorialCatSize = 190f;
     public static readonly Vector2 TutorialTextSize = new(620, 250);
     public const float TutorialFont = 44f;
@@ -63,7 +64,8 @@ public static class BarTheme
     public const float LoseMessageY = -155f;
     public static readonly Vector2 RetrySize = new(600, 160);
     public const float RetryY = -330f;
-    public static readonly Color Missed = new(1f, 0f, 0f, 1f);
+    /// <summary>A light coral: red enough to say "missed", light enough to read on the brown counter pill (4.5:1 and more).</summary>
+    public static readonly Color Missed = Color.FromHex("#FFBFB5");
     public static readonly Color NotMissed = new(1f, 1f, 1f, 1f);
 
     // The shutter.

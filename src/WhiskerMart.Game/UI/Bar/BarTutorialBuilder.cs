@@ -43,9 +43,12 @@ public static class BarTutorialBuilder
         boxAnim.animationOut = UIAnimation.Type.SlideOut;
         boxAnim.endPos = MovePosition.BottomScreenEdge;
         tutorial.contentAim = boxAnim;
-        var card = Picture(box, "Card", UISprites.Ui("card_light"), new Vector2(0, BarTheme.TutorialBoxY), BarTheme.TutorialBoxSize, sliced: true);
-        card.raycastTarget = true;
         var size = BarTheme.TutorialBoxSize;
+        var card = Picture(box, "Card", UISprites.Ui("card_light"), Vector2.Zero, size, sliced: true);
+        card.raycastTarget = true;
+        // Down at the bottom edge, off the top row of shelves and clear of the guests, their bubbles and the HUD it points at.
+        card.rectTransform.anchorMin = card.rectTransform.anchorMax = new Vector2(0.5f, 0f);
+        card.rectTransform.anchoredPosition = new Vector2(0, BarTheme.TutorialBoxBottom + size.Y / 2f);
         Picture(card.transform, "Cat", Resources.Load<Sprite>("Sprites/cats/cat_happy"),
             new Vector2(-size.X / 2f + BarTheme.TutorialCatSize / 2f + 40f, 30f), new Vector2(BarTheme.TutorialCatSize, BarTheme.TutorialCatSize));
         var text = Place(UIKit.Text(card.transform, "tutStepText", "", BarTheme.TutorialFont, UITheme.Ink, BarTheme.TutorialTextSize, bold: true),

@@ -20,6 +20,14 @@ public static class RewardFlight
     public const float Size = 48f;
     public const int MaxParticles = 20;
 
+    /// <summary>Coins won for each coin that flies: a bigger win sends more, up to <see cref="MaxParticles"/>.</summary>
+    public const int CoinsPerFlyer = 2;
+    public const int FewestFlyers = 3;
+
+    /// <summary>How many coins fly for a win of <paramref name="coins"/>: one per <see cref="CoinsPerFlyer"/> won, at least <see cref="FewestFlyers"/>, at most <see cref="MaxParticles"/>.</summary>
+    public static int CoinsFlyingFor(int coins) =>
+        coins < 1 ? 0 : Math.Clamp((int)Math.Min(int.MaxValue, ((long)coins + CoinsPerFlyer - 1) / CoinsPerFlyer), FewestFlyers, MaxParticles);
+
     /// <summary>Builds the emitter as the last child of <paramref name="parent"/>, so it draws over its siblings.</summary>
     public static ParticleLockAt Build(Transform parent, string name, Sprite? sprite, Transform target)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 
@@ -68,9 +69,50 @@ public static class HudBuilder
 
         hud.decorations.AddRange([bar.gameObject, hud.buffHintButton!.gameObject, hud.buffRestartButton!.gameObject]);
 
+        var guide = HudGuideBuilder.Build(root);
+        // The guide's pictures are hidden until level 1 starts: uploaded under the loading bar all the same.
+        Pictures.Prepare(guide.gameObject);
+
         var fly = UIKit.Stretched(root, "FlyLayer");
         hud.uiInforNormal.flyLayer = fly;
+        BuildMatchPunch(canvas.gameObject, fly);
         return hud;
+    }
+
+    /// <summary>The match's burst (on the board, in world space) and its praise (on the HUD, over the board).</summary>
+    private static void BuildMatchPunch(GameObject hud, Transform layer)
+    {
+        var punch = hud.AddComponent<MatchPunch>();
+        var praise = UIKit.Text(layer, "Praise", "", HudTheme.PraiseFont, HudTheme.PraiseText, HudTheme.PraiseSize, bold: true);
+        praise.outlineColor = HudTheme.LevelOutline;
+        praise.outlineWidth = 6;
+        praise.wrap = false;
+        praise.gameObject.SetActive(false);
+        punch.praise = praise;
+
+        var system = new GameObject("MatchBurst").AddComponent<ParticleSystem>();
+        system.playOnAwake = false;
+        system.looping = false;
+        system.duration = MatchPunch.EffectTime;
+        system.rateOverTime = 0f;
+        system.maxParticles = 4 * MatchPunch.BurstCount;
+        system.startLifetime = new MinMaxFloat(0.3f, 0.5f);
+        system.startSpeed = new MinMaxFloat(3f, 7f);
+        system.startSize = new MinMaxFloat(0.45f, 0.85f);
+        system.startRotation = new MinMaxFloat(0f, 360f);
+        system.shape = ParticleShape.Circle;
+        system.shapeRadius = 0.6f;
+        system.gravityModifier = 0.6f;
+        system.sizeOverLifetime = true;
+        system.lifetimeStartSize = 1f;
+        system.lifetimeEndSize = 0.15f;
+        system.colorOverLifetime = true;
+        system.sprite = Resources.Load<Sprite>(HudTheme.BurstSprite);
+        system.sortingOrder = HudTheme.BurstSortingOrder;
+        system.simulationSpace = ParticleSimulationSpace.World;
+        punch.burst = system;
+        Pictures.Prepare(praise.gameObject);
+        Pictures.Prepare(system.gameObject);
     }
 
     private static Button BottomAnchored(Button button)

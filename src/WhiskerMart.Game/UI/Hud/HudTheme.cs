@@ -48,4 +48,12 @@ public static class HudTheme
     public const float PlayButtonY = BoosterY;
 
     public const float StarSize = 96f;
+
+    public const float PraiseFont = 88f;
+    public static readonly Vector2 PraiseSize = new(720, 130);
+    public static readonly Color PraiseText = Color.FromHex("#FFD34A");
+    public const string BurstSprite = "Sprites/fx/sparkle";
+
+    /// <summary>Over the goods and a carried piece.</summary>
+    public const int BurstSortingOrder = 50;
 }

@@ -58,6 +58,10 @@ public sealed partial class UIInfo : Behaviour
     /// <summary>Whole seconds played, as last read from the board's stopwatch.</summary>
     public float timePlayed;
 
+    /// <summary>The last won level's stars before the completion bonus, and the multiplier they were multiplied by.</summary>
+    public int starsBeforeBonus;
+    public int bonusMultiplier = 1;
+
     private StateDelegate? _onState;
     private Action<object?>? _onMatch;
     private Motion? _barTween;
@@ -245,7 +249,9 @@ public sealed partial class UIInfo : Behaviour
         }
         yield return Wait.Seconds(BonusDelay);
         int before = GameStatisticsManager.starEarn;
-        GameStatisticsManager.starEarn = before * Math.Max(comboCount, 1);
+        starsBeforeBonus = before;
+        bonusMultiplier = Math.Max(comboCount, 1);
+        GameStatisticsManager.starEarn = before * bonusMultiplier;
         TextExtend.DOText(startText, before, GameStatisticsManager.starEarn, comboCollectTimne, BonusCountDelay, StarFormat);
         int remaining = HudClock.Remaining(TimeLimit, timePlayed);
         for (float t = 0f; t < comboCollectTimne; t += Time.deltaTime)

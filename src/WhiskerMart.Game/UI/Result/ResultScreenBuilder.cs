@@ -109,6 +109,7 @@ public static class ResultScreenBuilder
         Picture(earned, "Icon", UISprites.Icon("star"), new Vector2(-130, 0), new Vector2(ResultTheme.EarnedIcon, ResultTheme.EarnedIcon));
         screen.txtStar = Title(earned, "txtStar", "+0", new Vector2(70, 0), new Vector2(260, 110), ResultTheme.EarnedFont, UITheme.Ink, UITheme.Cream);
         screen.txtStar.alignment = TextAnchor.MiddleLeft;
+        screen.txtStarsToCoins = Place(UIKit.Text(card, "txtStarsToCoins", "", UITheme.FontSmall, UITheme.InkSoft, ResultTheme.StarsToCoinsSize, bold: true), new Vector2(0, ResultTheme.StarsToCoinsY));
 
         screen.lineRoullete = BuildRoulette(card);
 

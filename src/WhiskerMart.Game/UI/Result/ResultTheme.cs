@@ -16,7 +16,11 @@ public static class ResultTheme
     public const float BigStarSize = 240f;
     public const float StarGap = 215f;
     public const float StarLift = 40f;
-    public const float EarnedY = 255f;
+    public const float EarnedY = 275f;
+
+    /// <summary>The line under the stars won that says how they became coins.</summary>
+    public const float StarsToCoinsY = 200f;
+    public static readonly Vector2 StarsToCoinsSize = new(780, 48);
     public const float EarnedIcon = 110f;
     public const float EarnedFont = 76f;
 

@@ -42,6 +42,9 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
     public UILineRoullete? lineRoullete;
     public Button? btnStarClaim;
     public Label? txtStar;
+
+    /// <summary>How the level's stars became the coins the collect pays: the stars, the speed multiplier, the coins.</summary>
+    public Label? txtStarsToCoins;
     public Button? btnScaleStarClaim;
     public Label? txtScaleStar;
     public GameObject? levelChest;
@@ -169,6 +172,7 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
             int percent = user?.LevelChesPercent ?? 0;
             img_ChestUnlocked?.SetValueWithoutNotify(percent / 100f);
             if (txt_unlockValue != null) txt_unlockValue.text = Format(ChestFormat, percent);
+            if (txtStarsToCoins != null) txtStarsToCoins.text = StarsToCoinsLine(GameStatisticsManager.starEarn, UIInfo.instance);
         }
         Status = 1;
         var panel = isWin ? animWin : animLose;
@@ -248,6 +252,18 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
         if (button == null) return;
         button.gameObject.SetActive(shown);
         button.interactable = pressable;
+    }
+
+    public const string StarsToCoinsKey = "base_StarsToCoins";
+    public const string StarsToCoinsPlainKey = "base_StarsToCoinsPlain";
+
+    /// <summary>"5 stars × 3 for speed = 15 coins", or "15 stars = 15 coins" without a multiplier; the multiplier is read from the info panel when its sum is the stars won.</summary>
+    public static string StarsToCoinsLine(int coins, UIInfo? info)
+    {
+        int multiplier = info != null && info.bonusMultiplier > 1 && (long)info.starsBeforeBonus * info.bonusMultiplier == coins ? info.bonusMultiplier : 1;
+        if (multiplier > 1)
+            return string.Format(CultureInfo.InvariantCulture, LocalizedManager.Key(StarsToCoinsKey), info!.starsBeforeBonus, multiplier, coins);
+        return string.Format(CultureInfo.InvariantCulture, LocalizedManager.Key(StarsToCoinsPlainKey), coins);
     }
 
     private static string Format(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);

@@ -33,7 +33,7 @@ public sealed class BarResultTests
         Assert.Equal(label, Screen.levelTxt!.text);
         Assert.Equal("2", Screen.requestSuccessTxt!.text);
         Assert.Equal(won ? "1" : "3", Screen.requestFailTxt!.text);
-        Assert.Equal(won ? new Color(1f, 1f, 1f, 1f) : new Color(1f, 0f, 0f, 1f), Screen.requestFailTxt.color);
+        Assert.Equal(won ? BarTheme.NotMissed : BarTheme.Missed, Screen.requestFailTxt.color);
         Assert.Equal(won, Screen.coinEarnContainer!.activeInHierarchy);
         Assert.Equal(won ? UIAnimStatus.IsShow : UIAnimStatus.IsHide, Screen.animWin!.Status);
         Assert.Equal(won ? UIAnimStatus.IsHide : UIAnimStatus.IsShow, Screen.animLose!.Status);

@@ -12,6 +12,24 @@ public sealed class BarTutorialTests
     private static UITutorial Tut => BarGame.Tutorial;
 
     [Fact]
+    public void The_text_card_leaves_the_top_row_of_shelves_and_the_guests_bubbles_in_view()
+    {
+        using var game = new BarGame(bartenderLevel: 0, tutorialDone: false);
+        Assert.True(game.Host.RunUntil(() => Tut.nextTutBtn!.gameObject.activeInHierarchy, 5f), "the card never came");
+        Canvas.UpdateRootCanvases();
+        var card = (RectTransform)Tut.tutStepText!.transform.parent!;
+        var corners = new Vector3[4];
+        card.GetWorldCorners(corners);
+        var canvas = card.GetComponentInParent<Canvas>()!;
+        float cardTop = canvas.WorldToScreen(corners[1]).Y;
+        var board = WhiskerMart.Bar.BoardGame_Bartender.instance!;
+        var cam = board.boardCamera!;
+        // Screen y grows upwards: the card's top stays under the plank of the highest row of shelves.
+        float topRowPlank = board.shelves.Max(s => cam.WorldToScreenPoint(s.transform.position - new Vector3(0f, 0.5f, 0f)).Y);
+        Assert.True(cardTop < topRowPlank, $"the card's top at {cardTop:F0} px covers the top row, whose plank is at {topRowPlank:F0} px");
+    }
+
+    [Fact]
     public void The_first_night_walks_through_its_steps_stopping_time_while_it_explains_and_marks_itself_done()
     {
         using var game = new BarGame(bartenderLevel: 0, tutorialDone: false, enter: false);

@@ -8,8 +8,8 @@ namespace WhiskerMart.AssetBaker.Sprites.Bar;
 /// The bar's two backdrops at the 1080 × 1920 design size: one room, seen by day (a sunny window, warm
 /// cream walls, a painted sign) and by night (the same room dimmed to plum, the moon and stars in the
 /// window, lit lamps, a neon sign). Cats stand in front of the window and the wall below it (about 300 to
-/// 800 px down), the counter covers their legs, and everything under the chair rail (from 880 px) is plain
-/// low-contrast panelling for the shelves to sit on.
+/// 800 px down), the counter covers their legs, and under the chair rail (from 880 px) stands the back bar,
+/// a cabinet with a deep bay behind each column of shelves.
 /// </summary>
 internal static class BarBackdrop
 {
@@ -107,26 +107,50 @@ internal static class BarBackdrop
         c.DrawRect(new SKRect(0, 86, Width, 120), shadow);
     }
 
-    /// <summary>Wood panelling under the chair rail: wide, soft panels with faint edges, so goods read on it.</summary>
+    /// <summary>
+    /// The back bar under the chair rail: a walnut cabinet with one deep bay per column of shelves (its back
+    /// in shadow under the top rail and along the left post, lit along the right), posts between the bays, a
+    /// moulding under the rail and a plinth along the floor, so the shelves stand in something.
+    /// </summary>
     private static void Panelling(SKCanvas c)
     {
         var lower = new SKRect(0, RailY, Width, Height);
-        using (var wood = Paints.Vertical(lower, new SKColor(0xE8, 0xC0, 0x8E), new SKColor(0xD2, 0x9E, 0x6A)))
+        using (var wood = Paints.Vertical(lower, new SKColor(0xC8, 0x92, 0x5E), new SKColor(0xA8, 0x72, 0x44)))
         {
             c.DrawRect(lower, wood);
         }
 
-        using var seam = Paints.Stroke(Palette.WoodDark.WithAlpha(0x26), 3);
-        using var light = Paints.Stroke(SKColors.White.WithAlpha(0x1C), 3);
-        foreach (var x in new[] { 45f, 390f, 735f })
+        foreach (var x in BayLeft)
         {
-            foreach (var y in new[] { RailY + 50, RailY + 540 })
+            Bay(c, new SKRect(x, RailY + BayTopGap, x + BayWidth, Height - PlinthHeight - 16));
+        }
+
+        // Posts between and beside the bays: a lit face and a shaded edge each.
+        using (var postLight = Paints.Fill(SKColors.White.WithAlpha(0x22)))
+        using (var postShade = Paints.Fill(Palette.WoodEdge.WithAlpha(0x50)))
+        {
+            foreach (var x in BayLeft)
             {
-                var panel = new SKRect(x, y, x + 300, y + 440);
-                c.DrawRoundRect(panel, 18, 18, seam);
-                panel.Offset(3, 3);
-                c.DrawRoundRect(panel, 18, 18, light);
+                c.DrawRect(new SKRect(x - 22, RailY + 20, x - 16, Height - PlinthHeight), postLight);
+                c.DrawRect(new SKRect(x + BayWidth + 14, RailY + 20, x + BayWidth + 20, Height - PlinthHeight), postShade);
             }
+        }
+
+        var moulding = new SKRect(0, RailY + 16, Width, RailY + 34);
+        using (var crown = Paints.Vertical(moulding, Palette.WoodDark, Palette.WoodEdge))
+        {
+            c.DrawRect(moulding, crown);
+        }
+
+        var plinth = new SKRect(0, Height - PlinthHeight, Width, Height);
+        using (var foot = Paints.Vertical(plinth, Palette.WoodDark, Palette.WoodEdge))
+        {
+            c.DrawRect(plinth, foot);
+        }
+
+        using (var plinthEdge = Paints.Stroke(Palette.WoodLight.WithAlpha(0xA0), 4))
+        {
+            c.DrawLine(0, Height - PlinthHeight + 2, Width, Height - PlinthHeight + 2, plinthEdge);
         }
 
         var rail = new SKRect(0, RailY - 12, Width, RailY + 16);
@@ -134,6 +158,54 @@ internal static class BarBackdrop
         c.DrawRect(rail, railWood);
         using var railEdge = Paints.Stroke(Palette.WoodEdge.WithAlpha(0x80), 3);
         c.DrawLine(0, RailY + 16, Width, RailY + 16, railEdge);
+    }
+
+    /// <summary>Left edges of the three bays: under the three columns of shelves (3 cells wide, half a cell apart, 11.08 cells across the view).</summary>
+    private static readonly float[] BayLeft = [45f, 390f, 735f];
+    private const float BayWidth = 300f;
+    private const float BayTopGap = 50f;
+    private const float PlinthHeight = 70f;
+
+    /// <summary>One recessed bay: a darker back with faint grain, shadow falling from the top rail and the left post, light along the right.</summary>
+    private static void Bay(SKCanvas c, SKRect bay)
+    {
+        using var shape = Paints.RoundRect(bay, 14);
+        using (var back = Paints.Vertical(bay, new SKColor(0x8E, 0x5C, 0x38), new SKColor(0xA4, 0x6E, 0x44)))
+        {
+            c.DrawPath(shape, back);
+        }
+
+        c.Save();
+        c.ClipPath(shape, SKClipOperation.Intersect, true);
+        using (var grain = Paints.Stroke(Palette.WoodEdge.WithAlpha(0x1C), 2))
+        {
+            for (var x = bay.Left + 22; x < bay.Right; x += 37)
+            {
+                c.DrawLine(x, bay.Top, x + 6, bay.Bottom, grain);
+            }
+        }
+
+        var top = new SKRect(bay.Left, bay.Top, bay.Right, bay.Top + 70);
+        using (var fall = Paints.Vertical(top, new SKColor(0x2A, 0x14, 0x08, 0x90), new SKColor(0x2A, 0x14, 0x08, 0)))
+        {
+            c.DrawRect(top, fall);
+        }
+
+        var left = new SKRect(bay.Left, bay.Top, bay.Left + 28, bay.Bottom);
+        using (var side = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(left.Left, 0), new SKPoint(left.Right, 0), [new SKColor(0x2A, 0x14, 0x08, 0x70), new SKColor(0x2A, 0x14, 0x08, 0)], null, SKShaderTileMode.Clamp),
+        })
+        {
+            c.DrawRect(left, side);
+        }
+
+        c.Restore();
+        using var lit = Paints.Stroke(SKColors.White.WithAlpha(0x38), 3);
+        c.DrawLine(bay.Right - 3, bay.Top + 16, bay.Right - 3, bay.Bottom - 12, lit);
+        using var rim = Paints.Stroke(Palette.WoodEdge.WithAlpha(0x70), 4);
+        c.DrawPath(shape, rim);
     }
 
     private static SKRect Glass()

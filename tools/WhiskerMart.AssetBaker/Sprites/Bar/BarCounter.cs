@@ -5,12 +5,16 @@ namespace WhiskerMart.AssetBaker.Sprites.Bar;
 
 /// <summary>
 /// The bar counter's front, drawn in front of the guests' legs: a polished top with a rounded lip over
-/// panelled walnut, dark enough to sit in the night's dimmed room as well as the day's.
+/// walnut with a panel under each guest place, dark enough to sit in the night's dimmed room as well as the day's.
 /// </summary>
 internal static class BarCounter
 {
     public const int Width = 1080;
     public const int Height = 160;
+
+    /// <summary>One panel under each of the three guest places: 3.5 units either side of the middle of a view 11.08 units across.</summary>
+    private static readonly float[] GuestPlaces = [199f, 540f, 881f];
+    private const float PanelWidth = 300f;
 
     public static BarSprite Draw()
     {
@@ -22,14 +26,12 @@ internal static class BarCounter
             c.DrawRect(front, wood);
         }
 
-        const int panels = 6;
-        var step = Width / (float)panels;
         using var inset = Paints.Stroke(new SKColor(0x5E, 0x34, 0x1C, 0x90), 4);
         using var light = Paints.Stroke(new SKColor(0xFF, 0xE0, 0xB8, 0x50), 3);
         using var paw = Paints.Fill(new SKColor(0x50, 0x2C, 0x18, 0x80));
-        for (var i = 0; i < panels; i++)
+        foreach (var middle in GuestPlaces)
         {
-            var panel = new SKRect((i * step) + 18, 56, ((i + 1) * step) - 18, Height - 22);
+            var panel = new SKRect(middle - (PanelWidth / 2), 56, middle + (PanelWidth / 2), Height - 22);
             c.DrawRoundRect(panel, 12, 12, inset);
             panel.Offset(2, 3);
             c.DrawRoundRect(panel, 12, 12, light);

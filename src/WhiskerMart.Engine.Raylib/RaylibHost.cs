@@ -12,9 +12,10 @@ namespace WhiskerMart.Engine.Raylib;
 /// <summary>
 /// The desktop host: a resizable window (540 × 960 by default) with the game view letterboxed to the
 /// 9:16 portrait shape, drawn at <see cref="Application.targetFrameRate"/> frames per second. The mouse
-/// is the primary pointer, Escape the back key, F11 toggles full screen, F12 saves a screenshot into
-/// the data folder. Minimising pauses the application, focus changes are reported, and closing the
-/// window sends the quit notifications before the loop ends.
+/// is the primary pointer, Escape the back key, F11 toggles full screen (<see cref="Screen.fullScreen"/>),
+/// F12 saves a screenshot into the data folder. The window opens where and as large as the last run
+/// left it (<see cref="WindowPlace"/>). Minimising pauses the application, focus changes are reported,
+/// and closing the window sends the quit notifications before the loop ends.
 /// Use: construct, <see cref="OpenWindow"/>, <see cref="GameHost.Boot"/>, <see cref="Run"/>, dispose.
 /// A developer's script may run the frames instead of <see cref="Run"/> (<see cref="IScriptedHost"/>):
 /// those frames read <see cref="Pointer"/> in place of the mouse. Every frame is measured
@@ -45,6 +46,8 @@ public sealed class RaylibHost : GameHost, IScriptedHost
     private readonly HashSet<KeyboardKey> _pressedKeys = [];
     private int _appliedFrameRate = int.MinValue;
     private bool _scripted;
+    private bool _fullScreenApplied;
+    private WindowPlace _windowed;
 
     public RaylibHost(HostOptions options) : base(options, new SystemClock()) => MeasureFrames();
 
@@ -115,6 +118,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         SetWindowIcon();
+        RestorePlace();
         _renderer = new Renderer(fonts);
         UpdateView();
         ScreenCapture.Use(new RaylibCapture(() => _target, _renderer));
@@ -216,13 +220,11 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) _pressedKeys.Add((KeyboardKey)k);
         foreach (var (key, raylib) in KeyMap.Pairs) state.SetKey(key, Raylib_cs.Raylib.IsKeyDown(raylib), _pressedKeys.Contains(raylib));
         bool f12Tapped = _pressedKeys.Contains(KeyboardKey.F12);
+        bool f11Tapped = _pressedKeys.Contains(KeyboardKey.F11);
         _pressedKeys.Clear();
         ReadGamepad(state);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib_cs.Raylib.ToggleBorderlessWindowed();
-            UpdateView();
-        }
+        if (f11Tapped) Screen.fullScreen = !Screen.fullScreen;
+        ApplyFullScreen();
         // raylib takes its own copy only when it sees F12 go down; that copy is discarded after drawing.
         _f12Pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12);
         if (_f12Pressed || f12Tapped) _screenshotRequested = true;
@@ -239,6 +241,49 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         _pointerWasHeld = held;
         state.PointerPosition = _view.WindowToView(Raylib_cs.Raylib.GetMousePosition());
         state.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>Covers the monitor, or goes back to the window's own place, when <see cref="Screen.fullScreen"/> changed.</summary>
+    private void ApplyFullScreen()
+    {
+        if (Screen.fullScreen == _fullScreenApplied) return;
+        if (Screen.fullScreen) _windowed = CurrentPlace();
+        _fullScreenApplied = Screen.fullScreen;
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        UpdateView();
+    }
+
+    /// <summary>
+    /// Gives the window the size and position the last run kept (the default size when none), held to
+    /// the monitor it opened on.
+    /// </summary>
+    private void RestorePlace()
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+        int mw = Raylib_cs.Raylib.GetMonitorWidth(monitor), mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        var kept = WindowPlace.Read() ?? new WindowPlace(0, 0, Options.ScreenWidth, Options.ScreenHeight, false);
+        var place = mw > 0 && mh > 0 ? kept.Fit((int)origin.X, (int)origin.Y, mw, mh) : kept;
+        bool resized = place.Width != Raylib_cs.Raylib.GetScreenWidth() || place.Height != Raylib_cs.Raylib.GetScreenHeight();
+        if (resized) Raylib_cs.Raylib.SetWindowSize(place.Width, place.Height);
+        // A new size without a kept position stays centred, as the window opened.
+        if (place.HasPosition) Raylib_cs.Raylib.SetWindowPosition(place.X, place.Y);
+        else if (resized && mw > 0 && mh > 0)
+            Raylib_cs.Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - place.Width) / 2), (int)origin.Y + Math.Max(0, (mh - place.Height) / 2));
+        _windowed = CurrentPlace();
+    }
+
+    private static WindowPlace CurrentPlace()
+    {
+        var p = Raylib_cs.Raylib.GetWindowPosition();
+        return new WindowPlace((int)p.X, (int)p.Y, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), true);
+    }
+
+    /// <summary>The window's own place (the one before full screen, while full screen) is kept for the next start.</summary>
+    protected override void OnQuitting()
+    {
+        if (!_windowOpen) return;
+        (_fullScreenApplied ? _windowed : CurrentPlace()).Write();
     }
 
     /// <summary>The window manager honours the minimum size; without one (a bare X server) the window is grown back to it.</summary>

@@ -33,8 +33,8 @@ public sealed class AdsWindowTests
 
     private static readonly (int x, int y) Allow = Centre(UIGDPRConsentBuilder.AllowCentre);
     private static readonly (int x, int y) Pause = ((int)(HudTheme.CornerX * Scale), (int)(-HudTheme.CornerY * Scale) + Banner);
-    private static readonly (int x, int y) Restart = (270, 620);
-    private static readonly (int x, int y) Home = (145, 620);
+    private static readonly (int x, int y) Restart = (270, 700);
+    private static readonly (int x, int y) Home = (145, 700);
     private static readonly (int x, int y) CoinsForAVideo = ((int)(MenuTheme.CoinByAdsAt.X * Scale), (int)(-MenuTheme.CoinByAdsAt.Y * Scale) + Banner);
     private static readonly (int x, int y) CloseAd = ((int)(540 - AdOverlay.CloseButtonInset * Scale), (int)(AdOverlay.CloseButtonInset * Scale));
 

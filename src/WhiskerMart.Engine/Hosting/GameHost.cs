@@ -177,9 +177,13 @@ public abstract class GameHost : IDisposable
         _quitSent = true;
         if (AdOverlay.CloseWatchedForQuit()) HandOverWatchedReward();
         World.BroadcastApplicationQuit();
+        OnQuitting();
         Prefs.Save();
         FinishWrites();
     }
+
+    /// <summary>The host's own last words before the preferences are written on quit (the desktop host keeps its window's place there).</summary>
+    protected virtual void OnQuitting() { }
 
     /// <summary>
     /// Runs frames until the game has taken the outcome of the video just closed: it holds game time

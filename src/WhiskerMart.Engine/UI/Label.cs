@@ -6,9 +6,30 @@ namespace WhiskerMart.Engine.UI;
 /// Text in a rectangle with alignment and wrapping. With <see cref="autoSize"/> the font size is the
 /// largest in [<see cref="fontSizeMin"/>, <see cref="fontSizeMax"/>] at which the text fits. Changing
 /// the text or a size setting marks the layout for its next pass (<see cref="LayoutSystem"/>).
+/// Every label is drawn <see cref="textScale"/> times larger where its box has room for that, and as
+/// large as fits between its own size and that where it has less.
 /// </summary>
 public sealed class Label : Graphic
 {
+    public const float MaxTextScale = 2f;
+
+    private static float s_textScale = 1f;
+
+    static Label() => ClassState.Register("engine.label", () => s_textScale = 1f);
+
+    /// <summary>How much larger than its size every label is drawn, 1 to <see cref="MaxTextScale"/>; a change lays every label out again.</summary>
+    public static float textScale
+    {
+        get => s_textScale;
+        set
+        {
+            float scale = float.IsFinite(value) ? Math.Clamp(value, 1f, MaxTextScale) : 1f;
+            if (scale == s_textScale) return;
+            s_textScale = scale;
+            LayoutSystem.MarkDirty();
+        }
+    }
+
     private string _text = "";
     private float _fontSize = 36;
     private bool _autoSize;
@@ -50,7 +71,7 @@ public sealed class Label : Graphic
     {
         get
         {
-            var inputs = new LayoutInputs(_text, rectTransform.Size, fontSize, autoSize, fontSizeMin, fontSizeMax, wrap, bold, lineSpacing, TextLayout.Measurer);
+            var inputs = new LayoutInputs(_text, rectTransform.Size, fontSize, autoSize, fontSizeMin, fontSizeMax, wrap, bold, lineSpacing, s_textScale, TextLayout.Measurer);
             if (_layout == null || inputs != _layoutInputs)
             {
                 _layout = TextLayout.Build(_text, inputs.Size, this, _layout);
@@ -82,5 +103,5 @@ public sealed class Label : Graphic
 
     // Compared field by field, so a layout is rebuilt exactly when something it depends on changed.
     private readonly record struct LayoutInputs(string Text, Vector2 Size, float FontSize, bool AutoSize, float FontSizeMin,
-        float FontSizeMax, bool Wrap, bool Bold, float LineSpacing, ITextMeasurer Measurer);
+        float FontSizeMax, bool Wrap, bool Bold, float LineSpacing, float Scale, ITextMeasurer Measurer);
 }

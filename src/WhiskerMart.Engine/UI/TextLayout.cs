@@ -49,14 +49,18 @@ public sealed class TextLayout
     /// when given (the label's previous layout), so a text that changes in play (a timer, a counter) and
     /// needs no wrapping lays out without allocating. With <see cref="Label.autoSize"/> the text shrinks as
     /// far as <see cref="Label.fontSizeMin"/>; a one-line label whose text still does not fit then breaks
-    /// into lines, when its box is tall enough.
+    /// into lines, when its box is tall enough. <see cref="Label.textScale"/> raises the most a best-fit
+    /// label may take, and grows a label of a fixed size as far as its box allows (a text that overflows
+    /// its box at its own size stays at it).
     /// </summary>
     internal static TextLayout Build(string text, Vector2 box, Label label, TextLayout? reuse)
     {
         var layout = reuse ?? new TextLayout();
         if (!label.autoSize)
         {
-            layout.Wrap(text, box.X, label.fontSize, label, label.wrap);
+            float own = label.fontSize;
+            float grown = Label.textScale > 1f ? Grown(text, box, label, layout, own, own * Label.textScale) : own;
+            layout.Wrap(text, box.X, grown, label, label.wrap);
             return layout;
         }
         float size = FittingSize(text, box, label, layout, label.wrap);
@@ -67,12 +71,28 @@ public sealed class TextLayout
         return layout;
     }
 
-    /// <summary>The largest size between the label's least and most whose layout fits the box (the least when none does), found with <paramref name="scratch"/>.</summary>
+    /// <summary>
+    /// The largest size between the label's least and its most times the text scale whose layout fits the
+    /// box (the least when none does), found with <paramref name="scratch"/>.
+    /// </summary>
     private static float FittingSize(string text, Vector2 box, Label label, TextLayout scratch, bool wrap)
     {
-        float lo = label.fontSizeMin, hi = MathF.Max(label.fontSizeMin, label.fontSizeMax);
+        float lo = label.fontSizeMin, hi = MathF.Max(label.fontSizeMin, label.fontSizeMax) * Label.textScale;
         scratch.Wrap(text, box.X, lo, label, wrap);
         if (!scratch.Fits(box)) return lo;
+        return Largest(text, box, label, scratch, lo, hi, wrap);
+    }
+
+    /// <summary>A fixed size <paramref name="own"/> grown towards <paramref name="most"/> as far as the box allows; <paramref name="own"/> when even it does not fit.</summary>
+    private static float Grown(string text, Vector2 box, Label label, TextLayout scratch, float own, float most)
+    {
+        scratch.Wrap(text, box.X, own, label, label.wrap);
+        return scratch.Fits(box) ? Largest(text, box, label, scratch, own, most, label.wrap) : own;
+    }
+
+    /// <summary>The largest size from <paramref name="lo"/> (whose layout fits) to <paramref name="hi"/> whose layout fits the box.</summary>
+    private static float Largest(string text, Vector2 box, Label label, TextLayout scratch, float lo, float hi, bool wrap)
+    {
         scratch.Wrap(text, box.X, hi, label, wrap);
         if (scratch.Fits(box)) return hi;
         float best = lo;

@@ -45,7 +45,26 @@ public sealed class MusicManager : Behaviour
         s_audioClip = null;
         OnClipChanged = null;
         latency = 0f;
+        s_volume = 1f;
     });
+
+    private static float s_volume = 1f;
+
+    /// <summary>
+    /// The player's music volume, 0 to 1 (the settings' slider), on top of <see cref="maxVolume"/>. A
+    /// change is heard at once: a track playing at full volume takes the new one; a fade running goes on
+    /// to its own end, and every later fade aims at the new volume.
+    /// </summary>
+    public static float volume
+    {
+        get => s_volume;
+        set
+        {
+            s_volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            var source = Source;
+            if (source != null && source.isPlaying && IsOn && !Tween.IsTweening(TweenId)) source.volume = MaxVolume;
+        }
+    }
 
     public static MusicManager? instance => s_instance;
 
@@ -67,8 +86,8 @@ public sealed class MusicManager : Behaviour
     /// <summary>Extra seconds of playback required past the start before the volume fades in.</summary>
     public static float latency { get; set; }
 
-    /// <summary>The live component's full volume, or 1 without one.</summary>
-    public static float MaxVolume => s_instance != null ? s_instance.maxVolume : 1f;
+    /// <summary>The live component's full volume, or 1 without one, times the player's <see cref="volume"/>.</summary>
+    public static float MaxVolume => (s_instance != null ? s_instance.maxVolume : 1f) * s_volume;
 
     /// <summary>The music switch's state; on when there is no switch (or no player).</summary>
     public static bool IsOn => s_instance == null || s_instance.musicToggle == null || s_instance.musicToggle.isOn;

@@ -46,7 +46,17 @@ public sealed partial class SoundManager : Behaviour
         s_instance = null;
         allSounds.Clear();
         soundObjList.Clear();
+        s_volume = 1f;
     });
+
+    private static float s_volume = 1f;
+
+    /// <summary>The player's effects volume, 0 to 1 (the settings' slider), on top of <see cref="soundVolume"/>; effects started from now on play at it.</summary>
+    public static float volume
+    {
+        get => s_volume;
+        set => s_volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
 
     public static SoundManager? instance => s_instance;
 
@@ -206,5 +216,5 @@ public sealed partial class SoundManager : Behaviour
         foreach (var obj in soundObjList) obj.aSource.Prepare();
     }
 
-    private static float Volume => s_instance != null ? s_instance.soundVolume : 1f;
+    private static float Volume => (s_instance != null ? s_instance.soundVolume : 1f) * s_volume;
 }

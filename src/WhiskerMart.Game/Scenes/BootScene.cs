@@ -105,6 +105,7 @@ public static class BootScene
         var settings = UIPopupSettingBuilder.Build(canvas.transform);
         MainScreenBuilder.SettingsButton(mainScreen, settings.popup);
         KeyHelpBuilder.Build(canvas.transform, settings.popup);
+        UIPopupSettingMoreBuilder.Build(canvas.transform, settings.popup);
         music.musicToggle = settings.music;
         sound.soundToggle = settings.sound;
         EconomyScreens.Build(canvas.transform, templates, mainScreen);

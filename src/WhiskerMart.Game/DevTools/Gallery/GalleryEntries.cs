@@ -32,6 +32,7 @@ public static class GalleryEntries
         new("piggy-deposit", "Piggy bank deposit", GalleryPlace.Menu, () => Find<UIPopupPigProcess>()?.OnShow(SampleReward), () => Find<UIPopupPigProcess>()?.anim),
         new("settings", "Settings", GalleryPlace.Menu, () => Find<UIPopupSetting>()?.OnShow(), () => Find<UIPopupSetting>()?.anim),
         new("keys-help", "Keys help", GalleryPlace.Menu, () => KeysHelp()?.Show(), KeysHelp),
+        new("display-sound", "Display and sound settings", GalleryPlace.Menu, () => Find<UIPopupSettingMore>()?.anim?.Show(), () => Find<UIPopupSettingMore>()?.anim),
         new("booster-purchase", "Booster purchase", GalleryPlace.Level, () => Find<PopupBuyBuff>()?.Show(BuffType.Hint), () => Find<PopupBuyBuff>()?.anim),
         new("chest", "Level chest", GalleryPlace.Menu, () => Find<UIPopupReward>()?.ShowLevelChestReward(SampleReward, 1, 1), () => Find<UIPopupReward>()?.anim),
         new("challenge", "Challenge", GalleryPlace.Menu, OpenChallenge, () => Find<UIPopupChallenge>()?.anim),

@@ -160,16 +160,16 @@ public partial class UIAnimation : Behaviour
             switch (type)
             {
                 case Type.SlideIn:
-                    SlideIn(rect, GetPosition(playBack ? endPos : startPos), timeAnimationIn, timeDelayIn, onStart, onShowCompleted, Ease.OutCubic);
+                    SlideIn(rect, GetPosition(playBack ? endPos : startPos), ReducedMotion.PanelSeconds(timeAnimationIn), ReducedMotion.PanelSeconds(timeDelayIn), onStart, onShowCompleted, Ease.OutCubic);
                     break;
                 case Type.SlideOut:
-                    SlideOut(rect, GetPosition(playBack ? startPos : endPos), timeAnimationOut, timeDelayOut, onHideCompleted, Ease.InCubic);
+                    SlideOut(rect, GetPosition(playBack ? startPos : endPos), ReducedMotion.PanelSeconds(timeAnimationOut), ReducedMotion.PanelSeconds(timeDelayOut), onHideCompleted, Ease.InCubic);
                     break;
                 case Type.FadeIn:
-                    FadeIn(rect, timeAnimationIn, timeDelayIn, 1f, onStart, onShowCompleted, Ease.OutCubic);
+                    FadeIn(rect, ReducedMotion.PanelSeconds(timeAnimationIn), ReducedMotion.PanelSeconds(timeDelayIn), 1f, onStart, onShowCompleted, Ease.OutCubic);
                     break;
                 case Type.FadeOut:
-                    FadeOut(timeAnimationOut, timeDelayOut, 0f, onHideCompleted, Ease.InCubic);
+                    FadeOut(ReducedMotion.PanelSeconds(timeAnimationOut), ReducedMotion.PanelSeconds(timeDelayOut), 0f, onHideCompleted, Ease.InCubic);
                     break;
                 default:
                     Log.Warning("[UIAnimaion] " + type + " not implemented!");

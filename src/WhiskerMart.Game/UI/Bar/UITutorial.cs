@@ -203,7 +203,7 @@ public sealed class UITutorial : Behaviour
 
     /// <summary>
     /// Shows or hides an arrow; a highlighted arrow's parent (the counter it points at) gets a drawing layer of
-    /// its own over the dimming, which goes again when the arrow is hidden. A shown arrow bobs towards its counter.
+    /// its own over the dimming, which goes again when the arrow is hidden. A shown arrow bobs towards its counter (it stands still under reduced motion).
     /// </summary>
     private void Arrow(GameObject? arrow, bool on, bool highlight = false)
     {
@@ -214,7 +214,7 @@ public sealed class UITutorial : Behaviour
         {
             Tween.Kill(picture);
             picture.anchoredPosition = System.Numerics.Vector2.Zero;
-            if (on) picture.AnchorYTo(BarTheme.ArrowBob, BarTheme.ArrowBobTime).WithRealTime().WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo);
+            if (on && !ReducedMotion.isOn) picture.AnchorYTo(BarTheme.ArrowBob, BarTheme.ArrowBobTime).WithRealTime().WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo);
         }
         arrow.SetActive(on);
         var parent = t.parent;

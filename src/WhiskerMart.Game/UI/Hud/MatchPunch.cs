@@ -105,7 +105,8 @@ public sealed class MatchPunch : Behaviour
     private void Squash(ShelfUnit? shelf)
     {
         EndSquash();
-        if (shelf == null) return;
+        // The squash is a shake of the shelf: none while the player asks for reduced motion.
+        if (shelf == null || ReducedMotion.isOn) return;
         _squashed = shelf.transform;
         _squashTime = 0f;
     }

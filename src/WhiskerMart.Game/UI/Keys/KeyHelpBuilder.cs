@@ -10,6 +10,7 @@ public static class KeyHelpBuilder
     public static readonly (string keys, string action)[] Rows =
     [
         ("base_KeyArrows", "base_KeyMove"),
+        ("base_KeyLeftRight", "base_KeySlider"),
         ("Enter, Space / A", "base_KeyPress"),
         ("Esc / B", "base_KeyBack"),
         ("Tab, Shift+Tab", "base_KeyTab"),
@@ -21,7 +22,8 @@ public static class KeyHelpBuilder
     ];
 
     private static readonly Vector2 Size = new(980, 1140);
-    private const float RowHeight = 104;
+    private const float RowHeight = 92;
+    private const float KeysColumn = 0.46f;
 
     /// <summary>The popup under <paramref name="canvas"/> and its "Keys" button on <paramref name="settings"/>'s panel.</summary>
     public static UIAnimation Build(Transform canvas, UIPopupSetting settings)
@@ -38,10 +40,10 @@ public static class KeyHelpBuilder
             var row = UIKit.Node(popup.body, "Row" + i, new Vector2(width, RowHeight));
             row.anchorMin = row.anchorMax = row.pivot = new Vector2(0.5f, 1f);
             row.anchoredPosition = new Vector2(0, -i * RowHeight);
-            var keys = UIKit.Text(row, "Keys", Rows[i].keys, UITheme.FontSmall, UITheme.Ink, new Vector2(width * 0.42f, RowHeight), bold: true);
+            var keys = UIKit.Text(row, "Keys", Rows[i].keys, UITheme.FontSmall, UITheme.Ink, new Vector2(width * KeysColumn, RowHeight), bold: true);
             Left(keys, 0f);
-            var action = UIKit.Text(row, "Action", Rows[i].action, UITheme.FontSmall, UITheme.InkSoft, new Vector2(width * 0.58f, RowHeight));
-            Left(action, width * 0.42f);
+            var action = UIKit.Text(row, "Action", Rows[i].action, UITheme.FontSmall, UITheme.InkSoft, new Vector2(width * (1f - KeysColumn), RowHeight));
+            Left(action, width * KeysColumn);
         }
 
         // A round "?" in the panel's top-left corner, across from the close button.

@@ -44,7 +44,7 @@ public sealed class LockReason : Behaviour, IPointerClickHandler
         var text = reason?.Invoke();
         if (string.IsNullOrEmpty(text)) return false;
         UIToast.ShowNotice(text);
-        Shake();
+        if (!ReducedMotion.isOn) Shake();
         return true;
     }
 

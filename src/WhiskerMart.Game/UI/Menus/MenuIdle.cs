@@ -5,7 +5,8 @@ namespace WhiskerMart.UI;
 
 /// <summary>
 /// Keeps the main screen alive while the player looks at it: the logo breathes and the goods on the
-/// floor shelf bob one after another, on real time, so it never stands still for seconds.
+/// floor shelf bob one after another, on real time, so it never stands still for seconds; all of it
+/// stands still while the player asks for reduced motion.
 /// </summary>
 public sealed class MenuIdle : Behaviour
 {
@@ -32,6 +33,11 @@ public sealed class MenuIdle : Behaviour
 
     protected override void Update()
     {
+        if (ReducedMotion.isOn)
+        {
+            Rest();
+            return;
+        }
         _time += Time.unscaledDeltaTime;
         if (logo != null)
         {
@@ -48,5 +54,13 @@ public sealed class MenuIdle : Behaviour
             var p = goods[i].anchoredPosition;
             goods[i].anchoredPosition = new Vector2(p.X, _restY[i] + hop);
         }
+    }
+
+    /// <summary>Logo and goods stand still at their own places.</summary>
+    private void Rest()
+    {
+        if (logo != null) logo.localScale = Vector3.One;
+        for (int i = 0; i < goods.Count && i < _restY.Count; i++)
+            goods[i].anchoredPosition = new Vector2(goods[i].anchoredPosition.X, _restY[i]);
     }
 }

@@ -6,7 +6,7 @@ namespace WhiskerMart.UI;
 
 /// <summary>
 /// A settings slider that keeps its value in the preferences under its object's name (read at
-/// creation) and shows it on a label: value × <see cref="scaleValue"/> in <see cref="valueFormat"/>,
+/// creation, and used only within the slider's range) and shows it on a label: value × <see cref="scaleValue"/> in <see cref="valueFormat"/>,
 /// followed by <see cref="valueName"/>, upper-cased when <see cref="toUpper"/>.
 /// </summary>
 public sealed class UISlider : Behaviour
@@ -25,7 +25,7 @@ public sealed class UISlider : Behaviour
     protected override void Awake()
     {
         slider ??= GetComponent<Slider>();
-        if (autoSaveLoad && slider != null) slider.SetValueWithoutNotify(Prefs.GetFloat(name, slider.value));
+        if (autoSaveLoad && slider != null) slider.SetValueWithoutNotify(Stored(slider));
         Subscribe();
     }
 
@@ -33,6 +33,16 @@ public sealed class UISlider : Behaviour
     {
         Subscribe();
         if (slider != null && autoUpdateStatus) Refresh(slider.value);
+    }
+
+    /// <summary>The value kept under the object's name; one outside the slider's range is logged and the slider keeps its own.</summary>
+    private float Stored(Slider s)
+    {
+        float value = Prefs.GetFloat(name, s.value);
+        if (value >= s.minValue && value <= s.maxValue) return value;
+        Log.Warning("Preference " + name + " (" + value.ToString(CultureInfo.InvariantCulture) + ") is outside "
+            + s.minValue.ToString(CultureInfo.InvariantCulture) + " to " + s.maxValue.ToString(CultureInfo.InvariantCulture) + "; it is not used.");
+        return s.value;
     }
 
     private void Subscribe()

@@ -7,7 +7,7 @@ namespace WhiskerMart.UI;
 
 /// <summary>
 /// An on/off switch of the settings screen that keeps its state in the preferences under its object's
-/// name (1 on, 0 off), read at creation. It shows <see cref="objOff"/> while off and
+/// name (1 on, 0 off), read at creation (any other value is logged and left unused). It shows <see cref="objOff"/> while off and
 /// <see cref="keyOn"/> / <see cref="keyOff"/> on its status label. It is the audio players' on/off
 /// switch (<see cref="IOnOffSwitch"/>).
 /// </summary>
@@ -45,7 +45,11 @@ public class UIToggle : Behaviour, IOnOffSwitch
         instance = this;
         toggle ??= GetComponent<Toggle>();
         if (autoSaveLoad && toggle != null && Prefs.HasKey(name))
-            toggle.SetIsOnWithoutNotify(Prefs.GetInt(name, toggle.isOn ? 1 : 0) == 1);
+        {
+            int stored = Prefs.GetInt(name, -1);
+            if (stored is 0 or 1) toggle.SetIsOnWithoutNotify(stored == 1);
+            else Log.Warning("Preference " + name + " is not 1 or 0; the switch keeps its own state.");
+        }
         Subscribe();
     }
 

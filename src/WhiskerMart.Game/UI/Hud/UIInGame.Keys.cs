@@ -6,7 +6,8 @@ public sealed partial class UIInGame
 {
     /// <summary>
     /// During play, H, S and P (a gamepad's X, Y and Start) press the hint, swap and pause buttons, as a tap
-    /// would. Paused under the pause popup, P plays on as the popup's continue button does.
+    /// would (P the bar's own pause button in a bar level). Paused under the pause popup, P plays on as the
+    /// popup's continue button does.
     /// </summary>
     protected override void Update()
     {
@@ -19,6 +20,7 @@ public sealed partial class UIInGame
         if (state != GameState.Play) return;
         if (PlayerKeys.Hint) buffHintButton.PressIfShown();
         if (PlayerKeys.Swap) buffRestartButton.PressIfShown();
-        if (PlayerKeys.Pause) settingButton.PressIfShown();
+        // A bar level hides this HUD's pause button; its info panel has its own.
+        if (PlayerKeys.Pause && !settingButton.PressIfShown()) UIInfo_Bartender.instance?.settingButton.PressIfShown();
     }
 }

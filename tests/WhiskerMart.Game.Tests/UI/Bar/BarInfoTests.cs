@@ -83,6 +83,17 @@ public sealed class BarInfoTests
         Assert.Equal(0, BarGame.User.bartenderLevel);
     }
 
+    [Fact]
+    public void P_pauses_a_bar_level_and_plays_it_on_as_in_a_normal_level()
+    {
+        using var game = new BarGame();
+        game.Host.PressKey(Key.P);
+        game.Host.RunFor(0.5f);
+        Assert.Equal(GameState.Pause, GameStateManager.CurrentState);
+        game.Host.PressKey(Key.P);
+        Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 2f), "P did not play the bar level on");
+    }
+
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(null)]

@@ -67,21 +67,18 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; it runs at once up to its first yield, then once per frame as its waits allow.</summary>
     public Routine StartRoutine(IEnumerator routine)
     {
-        var r = new Routine(this, routine);
         if (!isActiveAndEnabled)
         {
             Log.Warning($"Routine not started: '{name}' ({GetType().Name}) is inactive.");
-            r.Finish();
-            return r;
+            return default;
         }
-        Routines.Start(r);
-        return r;
+        return Routines.Start(this, routine);
     }
 
-    /// <summary>Stops a routine started by this behaviour; null is ignored.</summary>
+    /// <summary>Stops a routine started by this behaviour; null, or a routine that has ended, is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
-        if (routine != null && routine.Owner == this) routine.Finish();
+        if (routine is { } r && r.Owner == (object)this) r.Stop();
     }
 
     /// <summary>Stops every routine this behaviour started.</summary>

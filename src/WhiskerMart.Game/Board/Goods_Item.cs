@@ -48,6 +48,9 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     private Routine? _wobble;
     private Routine? _hop;
     private Routine? _settle;
+    private WobbleSteps _wobbleSteps = null!;
+    private SettleSteps _settleSteps = null!;
+    private Tween<float>? _upright;
     private int _restSortingOrder;
     private bool _lifted;
     private string _explodeId = "";
@@ -71,6 +74,9 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         // Pieces of one kind share their name, so the highlight is told apart by the instance number too:
         // a matched piece landing on the served bubble piece must not end that piece's highlight.
         _highlightId = "DOScaleHightlight_" + InstanceId;
+        // Made per piece (a clone makes its own): a pick-up and a drop start them again without allocating.
+        _wobbleSteps = new WobbleSteps(this);
+        _settleSteps = new SettleSteps(this);
     }
 
     protected override void OnEnable()
@@ -105,7 +111,7 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         StopSettle();
         BoardServices.PlaySound(GameConstants.sound_ItemPickup);
         SetLifted(true);
-        _wobble = StartRoutine(Wobble());
+        _wobble = StartRoutine(_wobbleSteps.Begin());
     }
 
     /// <summary>Set down on a shelf: plays the put-on sound and stops the wobble.</summary>
@@ -116,7 +122,7 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         if (!_lifted) return;
         SetLifted(false);
         StopSettle();
-        _settle = StartRoutine(Settle());
+        _settle = StartRoutine(_settleSteps.Begin());
     }
 
     /// <summary>Stops the wobble and turns the piece back upright (a zero-length turn after 0.01 s).</summary>
@@ -124,7 +130,9 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     {
         StopWobble();
         Tween.Kill(transform);
-        transform.RotateLocalTo(0f, 0f).WithDelay(TurnDelay);
+        // The same turn is played again at every drop rather than a new one made.
+        if (_upright != null && ReferenceEquals(_upright.Target, transform)) _upright.Restart();
+        else _upright = transform.RotateLocalTo(0f, 0f).WithDelay(TurnDelay);
     }
 
     /// <summary>The hint hop: after <paramref name="index"/> × 0.2 s, two hops of <see cref="deltaY"/>.</summary>
@@ -188,48 +196,11 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         if (shadowSR != null) shadowSR.gameObject.SetActive(lifted);
     }
 
-    private IEnumerator Settle()
-    {
-        float from = transform.localScale.X;
-        for (float t = 0f; t < LiftDuration;)
-        {
-            t += Time.deltaTime;
-            transform.localScale = new Vector3(from + (1f - from) * Math.Min(1f, t / LiftDuration));
-            yield return null;
-        }
-        _settle = null;
-    }
-
     private void StopHop()
     {
         if (_hop == null) return;
         StopRoutine(_hop);
         _hop = null;
-    }
-
-    // Each half swing turns to the next side over 0.175 s (after 0.01 s) within a half period of
-    // rotateAnim_Duration × 0.5. Written by hand rather than with tweens so that carrying a piece
-    // allocates nothing frame after frame.
-    private IEnumerator Wobble()
-    {
-        float side = 1f;
-        float liftStep = (liftScale - 1f) / LiftDuration;
-        while (true)
-        {
-            Tween.Kill(transform);
-            float from = transform.localRotationZ, to = side * rotateAngle;
-            float half = rotateAnim_Duration * 0.5f;
-            for (float t = 0f; t < half;)
-            {
-                t += Time.deltaTime;
-                float scale = transform.localScale.X;
-                if (scale < liftScale) transform.localScale = new Vector3(Math.Min(liftScale, scale + liftStep * Time.deltaTime));
-                float k = Math.Clamp((t - TurnDelay) / TurnDuration, 0f, 1f);
-                transform.localRotationZ = from + (to - from) * Easing.Evaluate(Ease.InOutCubic, k);
-                yield return null;
-            }
-            side = -side;
-        }
     }
 
     private IEnumerator Hop(int index)
@@ -273,5 +244,85 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         if (outlineSR != null) outlineSR.gameObject.SetActive(true);
         transform.MoveLocalYTo(0.5f, duration * 0.5f);
         transform.ScaleTo(scale, duration).WithId(_highlightId);
+    }
+
+    /// <summary>
+    /// The scale eases back from the lifted size to 1 over <see cref="LiftDuration"/>. One object per piece,
+    /// started again at each drop.
+    /// </summary>
+    private sealed class SettleSteps(Goods_Item piece) : IEnumerator
+    {
+        private float _from, _t;
+
+        public object? Current => null;
+
+        public IEnumerator Begin()
+        {
+            _from = piece.transform.localScale.X;
+            _t = 0f;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_t >= LiftDuration)
+            {
+                piece._settle = null;
+                return false;
+            }
+            _t += Time.deltaTime;
+            piece.transform.localScale = new Vector3(_from + (1f - _from) * Math.Min(1f, _t / LiftDuration));
+            return true;
+        }
+
+        public void Reset() => Begin();
+    }
+
+    /// <summary>
+    /// While carried: each half swing turns to the next side over 0.175 s (after 0.01 s) within a half period
+    /// of rotateAnim_Duration × 0.5, while the scale grows to the lifted size. Written by hand rather than with
+    /// tweens, and kept per piece, so that carrying a piece allocates nothing, frame after frame or pick after pick.
+    /// </summary>
+    private sealed class WobbleSteps(Goods_Item piece) : IEnumerator
+    {
+        private float _side, _from, _to, _t, _liftStep;
+        private bool _swinging;
+
+        public object? Current => null;
+
+        public IEnumerator Begin()
+        {
+            _side = 1f;
+            _swinging = false;
+            _liftStep = (piece.liftScale - 1f) / LiftDuration;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var transform = piece.transform;
+            float half = piece.rotateAnim_Duration * 0.5f;
+            if (_swinging && _t >= half)
+            {
+                _side = -_side;
+                _swinging = false;
+            }
+            if (!_swinging)
+            {
+                Tween.Kill(transform);
+                _from = transform.localRotationZ;
+                _to = _side * piece.rotateAngle;
+                _t = 0f;
+                _swinging = true;
+            }
+            _t += Time.deltaTime;
+            float scale = transform.localScale.X;
+            if (scale < piece.liftScale) transform.localScale = new Vector3(Math.Min(piece.liftScale, scale + _liftStep * Time.deltaTime));
+            float k = Math.Clamp((_t - TurnDelay) / TurnDuration, 0f, 1f);
+            transform.localRotationZ = _from + (_to - _from) * Easing.Evaluate(Ease.InOutCubic, k);
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 }

@@ -50,7 +50,9 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     private Routine? _settle;
     private WobbleSteps _wobbleSteps = null!;
     private SettleSteps _settleSteps = null!;
-    private Tween<float>? _upright;
+    private Tween<float> _upright = null!;
+    private VanishSteps _vanishSteps = null!;
+    private Routine? _vanish;
     private int _restSortingOrder;
     private bool _lifted;
     private string _explodeId = "";
@@ -77,6 +79,10 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         // Made per piece (a clone makes its own): a pick-up and a drop start them again without allocating.
         _wobbleSteps = new WobbleSteps(this);
         _settleSteps = new SettleSteps(this);
+        // The turn upright after a drop, made here and played again at every drop.
+        _upright = transform.RotateLocalTo(0f, 0f).WithDelay(TurnDelay);
+        _upright.Kill();
+        _vanishSteps = new VanishSteps(this);
     }
 
     protected override void OnEnable()
@@ -100,6 +106,7 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         _wobble = null;
         _hop = null;
         _settle = null;
+        _vanish = null;
         SetLifted(false);
     }
 
@@ -130,9 +137,7 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     {
         StopWobble();
         Tween.Kill(transform);
-        // The same turn is played again at every drop rather than a new one made.
-        if (_upright != null && ReferenceEquals(_upright.Target, transform)) _upright.Restart();
-        else _upright = transform.RotateLocalTo(0f, 0f).WithDelay(TurnDelay);
+        _upright.Restart();
     }
 
     /// <summary>The hint hop: after <paramref name="index"/> × 0.2 s, two hops of <see cref="deltaY"/>.</summary>
@@ -147,7 +152,8 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     {
         canPick = false;
         StopWobble();
-        StartRoutine(Vanish(index));
+        StopRoutine(_vanish);
+        _vanish = StartRoutine(_vanishSteps.Begin(index));
     }
 
     /// <summary>Bar mode fade-in from a quarter size; pickable afterwards only when <paramref name="active"/>.</summary>
@@ -216,18 +222,6 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         }
         transform.localPosition = defaultPos;
         _hop = null;
-    }
-
-    private IEnumerator Vanish(int index)
-    {
-        if (index > 0) yield return Wait.Seconds(index * HintStagger);
-        float half = exploreAnim_Duration * 0.5f;
-        var grow = transform.ScaleTo(1.1f, half).WithId(_explodeId);
-        yield return grow;
-        grow.Kill();
-        yield return Wait.EndOfFrame;
-        yield return transform.ScaleTo(0f, half).WithId(_explodeId);
-        ObjectPool.Recycle(gameObject);
     }
 
     private IEnumerator FadeIn(float dur, bool active, float delay)
@@ -324,5 +318,72 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         }
 
         public void Reset() => Begin();
+    }
+
+    /// <summary>
+    /// After <c>index</c> × 0.2 s the piece grows to 1.1 over half of exploreAnim_Duration, and from the next
+    /// frame's end shrinks to nothing over the other half; then it goes back to the pool. Its two tweens and these
+    /// steps are made once per piece and played again, so a match allocates nothing for its pieces.
+    /// </summary>
+    private sealed class VanishSteps : IEnumerator
+    {
+        private readonly Goods_Item _piece;
+        private readonly Tween<Vector3> _grow, _shrink;
+        private float _delay;
+        private int _step;
+
+        public VanishSteps(Goods_Item piece)
+        {
+            _piece = piece;
+            float half = piece.exploreAnim_Duration * 0.5f;
+            _grow = piece.transform.ScaleTo(1.1f, half).WithId(piece._explodeId);
+            _shrink = piece.transform.ScaleTo(0f, half).WithId(piece._explodeId);
+            _grow.Kill();
+            _shrink.Kill();
+        }
+
+        public object? Current { get; private set; }
+
+        public IEnumerator Begin(int index)
+        {
+            _delay = index * HintStagger;
+            _step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0 when _delay > 0f:
+                    _step = 1;
+                    Current = Wait.Seconds(_delay);
+                    return true;
+                case 0:
+                case 1:
+                    _step = 2;
+                    _grow.Restart();
+                    Current = _grow;
+                    return true;
+                case 2:
+                    _step = 3;
+                    _grow.Kill();
+                    Current = Wait.EndOfFrame;
+                    return true;
+                case 3:
+                    _step = 4;
+                    _shrink.Restart();
+                    Current = _shrink;
+                    return true;
+                default:
+                    Current = null;
+                    _piece._vanish = null;
+                    ObjectPool.Recycle(_piece.gameObject);
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin(0);
     }
 }

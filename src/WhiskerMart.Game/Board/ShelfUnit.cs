@@ -101,11 +101,13 @@ public sealed class ShelfUnit : Behaviour
         var target = GetItemPositionOnShelf(item.size, item.firstLeftCellIndex);
         SetCovered(item, false);
         item.OnPutUpShelf();
-        _checkMatch ??= CheckMatch;
         item.tfMoving!.GlideLocal(target - transform.position, PutDuration, _checkMatch, item.type);
     }
 
-    private Action<eItemType>? _checkMatch;
+    /// <summary>The match check a drop's glide ends with, made once per shelf.</summary>
+    private Action<eItemType> _checkMatch = null!;
+
+    protected override void Awake() => _checkMatch = CheckMatch;
 
     public const float PutDuration = 0.1f;
 

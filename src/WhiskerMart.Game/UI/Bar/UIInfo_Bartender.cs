@@ -87,7 +87,6 @@ public sealed partial class UIInfo_Bartender : Behaviour
     {
         instance = this;
         anim ??= GetComponent<UIAnimation>();
-        if (coinPrefab != null) ObjectPool.CreatePool(coinPrefab, CoinPoolSize);
     }
 
     protected override void OnDestroy()
@@ -95,7 +94,12 @@ public sealed partial class UIInfo_Bartender : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    protected override void Start() => settingButton?.AddClick(OnSetting);
+    protected override void Start()
+    {
+        settingButton?.AddClick(OnSetting);
+        // Here rather than in Awake: the HUD's builder gives the coin template after adding this component.
+        if (coinPrefab != null) ObjectPool.CreatePool(coinPrefab, CoinPoolSize);
+    }
 
     protected override void OnEnable()
     {

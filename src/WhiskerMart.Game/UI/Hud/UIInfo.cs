@@ -77,7 +77,7 @@ public sealed partial class UIInfo : Behaviour
     {
         instance = this;
         anim ??= GetComponent<UIAnimation>();
-        if (coinPrefab != null) ObjectPool.CreatePool(coinPrefab, StarPoolSize);
+        _idleCollects = new Stack<CollectSteps>(4);
     }
 
     protected override void OnDestroy()
@@ -85,7 +85,13 @@ public sealed partial class UIInfo : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    protected override void Start() => settingButton?.AddClick(OnSetting);
+    protected override void Start()
+    {
+        settingButton?.AddClick(OnSetting);
+        // Here rather than in Awake: the HUD's builder gives the star template after adding this component,
+        // and without a pool every star would be a new copy, destroyed when it lands.
+        if (coinPrefab != null) ObjectPool.CreatePool(coinPrefab, StarPoolSize);
+    }
 
     protected override void OnEnable()
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using WhiskerMart.Board;
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
+using WhiskerMart.Tests.UI.Manager;
 
 namespace WhiskerMart.Tests.Board;
 
@@ -44,10 +46,50 @@ public sealed class PlayAllocationTests
             $"{host.Allocating.Count} of {host.Frames} frames of play allocated {host.Bytes} bytes: " + string.Join(", ", host.Allocating.Take(12)));
     }
 
+    [Fact]
+    public void A_level_played_again_through_the_whole_game_allocates_after_its_first_match_only_each_match_record()
+    {
+        using var game = new BootedGame();
+        var host = new CountingHost(game.Host);
+        var bot = new AutoplayBot(host);
+        // The first plays warm every path: pools filled, texts made, methods compiled.
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.True(bot.Play(Level).Won);
+            Assert.NotNull(bot.Collect(out _));
+        }
+        int matches = 0;
+        Action<object?> onMatch = _ =>
+        {
+            matches++;
+            host.Counting = matches > 1;
+            host.MatchFrame = true;
+        };
+        EventDispatcher.Instance!.RegisterListener((int)EventID.OnNewMatchSuccess, onMatch);
+
+        var result = bot.Play(Level);
+        host.Counting = false;
+        EventDispatcher.Instance!.RemoveListener((int)EventID.OnNewMatchSuccess, onMatch);
+
+        Assert.True(result.Won, result.Problem);
+        Assert.True(matches >= 5 && host.Frames > 60, $"{matches} matches, {host.Frames} frames of play counted");
+        // The match's record (its kind and pieces) is the event's own and may be kept by its listeners.
+        Assert.True(host.Allocating.Count == 0 && host.MostInAMatchFrame <= MatchRecordBytes,
+            $"{host.Allocating.Count} of {host.Frames} frames of play allocated {host.Bytes} bytes outside a match's frame: "
+            + string.Join(", ", host.Allocating.Take(12)) + $"; a match's frame at most {host.MostInAMatchFrame} bytes");
+    }
+
+    private const int Level = 16;
+
+    /// <summary>A list of three pieces and the event's record, with room for the runtime's object headers.</summary>
+    private const long MatchRecordBytes = 160;
+
     /// <summary>Runs the game's frames one at a time and counts what each frame of play allocates on this thread.</summary>
     private sealed class CountingHost(HeadlessHost host) : IScriptedHost
     {
         public bool Counting;
+        public bool MatchFrame;
+        public long MostInAMatchFrame;
         public int Frames;
         public long Bytes;
         public readonly List<string> Allocating = [];
@@ -83,12 +125,19 @@ public sealed class PlayAllocationTests
         public void Step(float dt = HeadlessHost.DefaultStep)
         {
             bool play = Counting && GameStateManager.CurrentState == GameState.Play;
+            MatchFrame = false;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(dt);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
             // The frame that ends play (the win and its save) belongs to the result, not to play.
             if (!play || GameStateManager.CurrentState != GameState.Play) return;
             Frames++;
+            if (MatchFrame)
+            {
+                MostInAMatchFrame = Math.Max(MostInAMatchFrame, bytes);
+                return;
+            }
             if (bytes <= 0) return;
             Bytes += bytes;
             Allocating.Add($"frame {Frames}: {bytes} B");

@@ -40,6 +40,15 @@ public static class TextExtend
         s_counts.GetValue(uiText, static label => new Count(label)).Play(startValue, endValue, time, delayTime, format, onChanged, onDone);
     }
 
+    /// <summary>
+    /// Makes the label's count ahead (a level's start, for its counter), for counts of <paramref name="timeAnimation"/>
+    /// seconds after <paramref name="delayTime"/>, so that even the first count in play allocates nothing.
+    /// </summary>
+    public static void Prepare(Label? uiText, float timeAnimation, float delayTime)
+    {
+        if (uiText != null) s_counts.GetValue(uiText, static label => new Count(label)).Prepare(timeAnimation, delayTime);
+    }
+
     /// <summary>Each label's count, made on its first count and played again by the next ones, so a count allocates nothing.</summary>
     private static readonly ConditionalWeakTable<Label, Count> s_counts = new();
 
@@ -92,6 +101,18 @@ public static class TextExtend
                 _tween.Restart();
                 return;
             }
+            Make(time, delay);
+        }
+
+        public void Prepare(float time, float delay)
+        {
+            if (_tween != null && _time == time && _delay == delay) return;
+            Make(time, delay);
+            _tween!.Kill();
+        }
+
+        private void Make(float time, float delay)
+        {
             (_time, _delay) = (time, delay);
             _tween = Tween.To(() => _share, v => _share = v, 1f, time).WithId(_label).WithDelay(delay).WithEase(Ease.Linear).WithRealTime()
                 .OnUpdate(_update).OnComplete(_complete);

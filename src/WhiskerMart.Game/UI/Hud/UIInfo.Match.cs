@@ -39,6 +39,8 @@ public sealed partial class UIInfo
     /// <summary>Collections of matches that have ended, reused by the next matches (several can run at once).</summary>
     private Stack<CollectSteps> _idleCollects = null!;
 
+    private const int CollectsAhead = 4;
+
     private void Collect(List<Goods_Item> pieces)
     {
         var steps = _idleCollects.Count > 0 ? _idleCollects.Pop() : new CollectSteps(this);

@@ -77,7 +77,9 @@ public sealed partial class UIInfo : Behaviour
     {
         instance = this;
         anim ??= GetComponent<UIAnimation>();
-        _idleCollects = new Stack<CollectSteps>(4);
+        // Enough for the matches that overlap in quick play, made with the level.
+        _idleCollects = new Stack<CollectSteps>(CollectsAhead);
+        for (int i = 0; i < CollectsAhead; i++) _idleCollects.Push(new CollectSteps(this));
     }
 
     protected override void OnDestroy()
@@ -90,7 +92,13 @@ public sealed partial class UIInfo : Behaviour
         settingButton?.AddClick(OnSetting);
         // Here rather than in Awake: the HUD's builder gives the star template after adding this component,
         // and without a pool every star would be a new copy, destroyed when it lands.
-        if (coinPrefab != null) ObjectPool.CreatePool(coinPrefab, StarPoolSize);
+        if (coinPrefab == null) return;
+        ObjectPool.CreatePool(coinPrefab, StarPoolSize);
+        // Every waiting star is taken out under the fly layer once and given back, so that the first flights in play
+        // make nothing: not the stars' first start, nor the layer's room for them.
+        var stars = new GameObject[StarPoolSize];
+        for (int i = 0; i < stars.Length; i++) stars[i] = ObjectPool.Spawn(coinPrefab, flyLayer ?? transform);
+        foreach (var star in stars) ObjectPool.Recycle(star);
     }
 
     protected override void OnEnable()
@@ -119,6 +127,7 @@ public sealed partial class UIInfo : Behaviour
         {
             Tween.Kill(startText);
             startText.text = "0";
+            TextExtend.Prepare(startText, StarCountTime, StarCountDelay);
         }
         matchCount = 0;
         comboTimeCooldown = TimeLimit / 3f;

@@ -94,10 +94,11 @@ public sealed partial class UIInfo_Bartender : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    protected override void Start()
+    protected override void Start() => settingButton?.AddClick(OnSetting);
+
+    /// <summary>While a level is made ready, makes the coin pool (the HUD's builder gives the coin template after this component's awake).</summary>
+    public void PrepareForPlay()
     {
-        settingButton?.AddClick(OnSetting);
-        // Here rather than in Awake: the HUD's builder gives the coin template after adding this component.
         if (coinPrefab != null) ObjectPool.CreatePool(coinPrefab, CoinPoolSize);
     }
 

@@ -87,15 +87,19 @@ public sealed partial class UIInfo : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    protected override void Start()
+    protected override void Start() => settingButton?.AddClick(OnSetting);
+
+    /// <summary>
+    /// While a level is made ready (the panel is shown only when play starts), makes what its first matches would
+    /// otherwise make in play: the star pool (the HUD's builder gives the star template after this component's
+    /// awake; without a pool every star was a new copy, destroyed when it landed), each waiting star's place under
+    /// the fly layer, and the star counter's count.
+    /// </summary>
+    public void PrepareForPlay()
     {
-        settingButton?.AddClick(OnSetting);
-        // Here rather than in Awake: the HUD's builder gives the star template after adding this component,
-        // and without a pool every star would be a new copy, destroyed when it lands.
+        if (startText != null) TextExtend.Prepare(startText, StarCountTime, StarCountDelay);
         if (coinPrefab == null) return;
         ObjectPool.CreatePool(coinPrefab, StarPoolSize);
-        // Every waiting star is taken out under the fly layer once and given back, so that the first flights in play
-        // make nothing: not the stars' first start, nor the layer's room for them.
         var stars = new GameObject[StarPoolSize];
         for (int i = 0; i < stars.Length; i++) stars[i] = ObjectPool.Spawn(coinPrefab, flyLayer ?? transform);
         foreach (var star in stars) ObjectPool.Recycle(star);
@@ -127,7 +131,6 @@ public sealed partial class UIInfo : Behaviour
         {
             Tween.Kill(startText);
             startText.text = "0";
-            TextExtend.Prepare(startText, StarCountTime, StarCountDelay);
         }
         matchCount = 0;
         comboTimeCooldown = TimeLimit / 3f;

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using WhiskerMart.DevTools;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Generation;
 
 namespace WhiskerMart.Desktop;
 

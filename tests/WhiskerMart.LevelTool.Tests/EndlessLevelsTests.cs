@@ -1,7 +1,8 @@
-using WhiskerMart.LevelTool.Format;
-using WhiskerMart.LevelTool.Generation;
-using WhiskerMart.LevelTool.Solving;
 using WhiskerMart.LevelTool.Validation;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
+using WhiskerMart.Levels.Solving;
+using WhiskerMart.Levels.Validation;
 
 namespace WhiskerMart.LevelTool.Tests;
 

@@ -1,5 +1,5 @@
-using WhiskerMart.LevelTool.Format;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
 
 namespace WhiskerMart.LevelTool;
 

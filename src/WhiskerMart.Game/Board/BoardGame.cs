@@ -3,7 +3,7 @@ using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.Board;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Generation;
 
 namespace WhiskerMart.Data;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Solving;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.DevTools;

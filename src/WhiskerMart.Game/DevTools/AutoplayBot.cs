@@ -5,8 +5,8 @@ using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Solving;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.DevTools;
 

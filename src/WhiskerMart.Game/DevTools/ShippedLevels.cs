@@ -1,7 +1,7 @@
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Generation;
 
 namespace WhiskerMart.DevTools;
 

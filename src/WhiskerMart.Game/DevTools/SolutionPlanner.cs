@@ -2,9 +2,9 @@ using System.Globalization;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
-using WhiskerMart.Levels;
-using WhiskerMart.LevelTool.Format;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Solving;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.DevTools;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
-using WhiskerMart.Levels;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.Flow;
 

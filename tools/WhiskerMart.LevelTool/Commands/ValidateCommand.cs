@@ -1,7 +1,8 @@
 using System.CommandLine;
 using System.Diagnostics;
-using WhiskerMart.LevelTool.Format;
 using WhiskerMart.LevelTool.Validation;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
 
 namespace WhiskerMart.LevelTool.Commands;
 
@@ -22,9 +23,9 @@ internal static class ValidateCommand
         command.SetAction(result =>
         {
             var levels = LevelRange.Parse(result.GetValue(levelsOption), ContentFolders.ShippedLevelCount);
-            if (levels is null || levels.Any(l => l > Generation.EndlessLevels.LastLevel))
+            if (levels is null || levels.Any(l => l > EndlessLevels.LastLevel))
             {
-                Console.Error.WriteLine($"--levels: expected numbers and ranges from 1 to {Generation.EndlessLevels.LastLevel} such as 1-100 or 3,5-7");
+                Console.Error.WriteLine($"--levels: expected numbers and ranges from 1 to {EndlessLevels.LastLevel} such as 1-100 or 3,5-7");
                 return 2;
             }
 

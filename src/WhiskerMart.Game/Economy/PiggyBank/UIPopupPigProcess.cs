@@ -5,8 +5,8 @@ using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Generation;
+using WhiskerMart.Supply;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Economy;

@@ -4,8 +4,8 @@ using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Generation;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.UI;
 

@@ -3,8 +3,8 @@ using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Generation;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.UI;
 

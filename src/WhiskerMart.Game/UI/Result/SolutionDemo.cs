@@ -3,8 +3,8 @@ using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.Levels;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Solving;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.UI;
 

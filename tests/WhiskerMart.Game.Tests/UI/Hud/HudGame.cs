@@ -2,7 +2,7 @@ using WhiskerMart.Board;
 using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Solving;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI;
 

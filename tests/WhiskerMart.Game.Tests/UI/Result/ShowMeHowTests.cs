@@ -4,7 +4,7 @@ using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
+using WhiskerMart.Supply;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.UI.Result;

@@ -3,6 +3,7 @@ using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels.Format;
 using WhiskerMart.Supply;
 
 namespace WhiskerMart.Board;
@@ -31,7 +32,7 @@ public sealed class BoardGame : ShelfBoard
     public bool isDemo;
 
     /// <summary>Longest map text read; anything longer is refused before it is cut into rows.</summary>
-    public const int MaxMapTextLength = 64 * 1024;
+    public const int MaxMapTextLength = MapLimits.MaxTextLength;
 
     private Routine? _preparation;
     private StateDelegate? _onStateChanged;
@@ -183,7 +184,7 @@ public sealed class BoardGame : ShelfBoard
         }
         var creater = mapCreater!;
         var datum = creater.ReadMapTextData(map);
-        var tooLarge = MapCreater.CheckMapSize(datum);
+        var tooLarge = MapLimits.TooLarge(datum);
         if (tooLarge != null)
         {
             RefuseLevel(announce, mapPath + ": the map is too large: " + tooLarge);

@@ -29,7 +29,7 @@ public static class SolutionPlanner
         string n = (supplied?.StandIn ?? level).ToString(CultureInfo.InvariantCulture);
         var map = Resources.Load<TextAsset>("Maps/Map_Level_" + n)?.text;
         var config = Resources.Load<TextAsset>("Configs/Config_Level_" + n)?.text;
-        var settings = new BuilderSettings(creater.shelfDistance, creater.defautShelfSize, creater.mapUnitSize.Y);
+        var settings = creater.Settings;
         var texts = LevelTexts.Parse(level, map, config, Catalog(), settings);
         if (texts.Problems.Count > 0)
         {

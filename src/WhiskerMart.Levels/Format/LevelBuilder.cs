@@ -14,6 +14,13 @@ public static class LevelBuilder
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(problems);
 
+        // The game refuses such a map before it builds anything.
+        var tooLarge = MapLimits.TooLarge(map);
+        if (tooLarge is not null)
+        {
+            problems.Add($"the map is too large: {tooLarge}");
+        }
+
         var slotsPerRow = new List<int>();
         var speeds = new List<float>();
         var shelves = new List<ShelfLayout>();

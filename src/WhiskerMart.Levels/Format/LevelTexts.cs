@@ -14,6 +14,10 @@ public sealed record LevelTexts(int Number, MapText Map, LevelConfigData? Config
         {
             problems.Add("the map text is missing");
         }
+        else if (mapText.Length > MapLimits.MaxTextLength)
+        {
+            problems.Add($"the map text is {mapText.Length} characters long (at most {MapLimits.MaxTextLength})");
+        }
 
         LevelConfigData? config = null;
         if (configText is null)

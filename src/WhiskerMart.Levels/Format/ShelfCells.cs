@@ -1,12 +1,11 @@
 namespace WhiskerMart.Levels.Format;
 
 /// <summary>
-/// The fit and match rules of one shelf. A piece covers <c>Width</c> cells from its first (left) cell.
-/// A drop at a cell lands there when the piece fits, else at the lowest cell where it fits, else nowhere.
+/// One shelf of the rule model. Pieces stand where <see cref="ShelfFit"/> lets them, as on the board.
 /// A match fires after a piece lands, and only for that piece's kind: when the shelf then holds exactly the
 /// kind's match amount of pieces of that kind, wherever they stand on the shelf.
 /// </summary>
-public sealed class ShelfCells
+public sealed class ShelfCells : IShelfCells
 {
     private readonly BoardPiece?[] _cover;
     private readonly List<BoardPiece> _itemsOnShelf = [];
@@ -30,39 +29,10 @@ public sealed class ShelfCells
 
     public BoardPiece? PieceAt(int cell) => _cover[cell];
 
-    /// <summary>True when the <paramref name="width"/> cells from <paramref name="cellIndex"/> on all exist and are empty; a width below 1 always fits.</summary>
-    public bool CheckItemFitCell(int width, int cellIndex)
-    {
-        for (var i = 0; i < width; i++)
-        {
-            var c = cellIndex + i;
-            if (c < 0 || c >= _cover.Length || _cover[c] is not null)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public bool CheckItemFitCell(int width, int cellIndex) => ShelfFit.CheckItemFitCell(this, width, cellIndex);
 
     /// <summary>The first cell for a piece of <paramref name="width"/> dropped at <paramref name="firstCheckIndex"/>, or -1.</summary>
-    public int CheckItemFitOnShelf(int width, int firstCheckIndex)
-    {
-        if (CheckItemFitCell(width, firstCheckIndex))
-        {
-            return firstCheckIndex;
-        }
-
-        for (var c = 0; c < _cover.Length; c++)
-        {
-            if (c != firstCheckIndex && CheckItemFitCell(width, c))
-            {
-                return c;
-            }
-        }
-
-        return -1;
-    }
+    public int CheckItemFitOnShelf(int width, int firstCheckIndex) => ShelfFit.CheckItemFitOnShelf(this, width, firstCheckIndex);
 
     /// <summary>Stands the piece at its <see cref="BoardPiece.FirstLeftCellIndex"/>; the caller has checked that it fits.</summary>
     public void Put(BoardPiece piece)

@@ -14,9 +14,15 @@ public static class LevelChecks
         CheckScreen(layout, settings, problems);
     }
 
-    /// <summary>Every kind comes in whole sets, and some shelf is long enough to hold one set of it.</summary>
+    /// <summary>The level has goods, every kind comes in whole sets, and some shelf is long enough to hold one set of it.</summary>
     private static void CheckCounts(LevelLayout layout, List<string> problems)
     {
+        // The game refuses such a level: there is nothing to win.
+        if (layout.Shelves.Count > 0 && layout.Pieces.Count == 0)
+        {
+            problems.Add("the map has no goods to sort");
+        }
+
         var longest = layout.Shelves.Count == 0 ? 0 : layout.Shelves.Max(s => s.CellAmount);
         foreach (var group in layout.Pieces.GroupBy(p => p.Info.Kind).OrderBy(g => g.Key))
         {

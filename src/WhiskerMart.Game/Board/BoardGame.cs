@@ -154,8 +154,8 @@ public sealed class BoardGame : ShelfBoard
     private bool BuildLevel(SuppliedLevel? supplied, bool announce = true)
     {
         int textsOf = supplied?.StandIn ?? currentLevel;
-        string mapPath = "Maps/Map_Level_" + textsOf.ToString(CultureInfo.InvariantCulture);
-        string configPath = "Configs/Config_Level_" + textsOf.ToString(CultureInfo.InvariantCulture);
+        string mapPath = LevelFiles.MapPath(textsOf);
+        string configPath = LevelFiles.ConfigPath(textsOf);
         string? map = supplied?.MapText ?? Resources.Load<TextAsset>(mapPath)?.text;
         string? configText = supplied?.ConfigText ?? Resources.Load<TextAsset>(configPath)?.text;
         if (supplied is { MapText: not null })

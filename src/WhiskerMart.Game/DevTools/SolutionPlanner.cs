@@ -26,9 +26,9 @@ public static class SolutionPlanner
             problem = null;
             return supplied.Moves;
         }
-        string n = (supplied?.StandIn ?? level).ToString(CultureInfo.InvariantCulture);
-        var map = Resources.Load<TextAsset>("Maps/Map_Level_" + n)?.text;
-        var config = Resources.Load<TextAsset>("Configs/Config_Level_" + n)?.text;
+        int textsOf = supplied?.StandIn ?? level;
+        var map = Resources.Load<TextAsset>(LevelFiles.MapPath(textsOf))?.text;
+        var config = Resources.Load<TextAsset>(LevelFiles.ConfigPath(textsOf))?.text;
         var settings = creater.Settings;
         var texts = LevelTexts.Parse(level, map, config, Catalog(), settings);
         if (texts.Problems.Count > 0)

@@ -32,7 +32,7 @@ public static class LevelSupply
     }
 
     /// <summary>True for the levels after the last one whose texts ship with the game.</summary>
-    public static bool IsGenerated(int level) => level > EndlessLevels.LastShipped;
+    public static bool IsGenerated(int level) => level > LevelFiles.ShippedLevelCount;
 
     /// <summary>True for every level the game can open: the shipped ones and the generated ones after them.</summary>
     public static bool IsPlayable(int level) => level >= 1 && level <= EndlessLevels.LastLevel;
@@ -111,7 +111,7 @@ public static class LevelSupply
                 notes.Add((true, "[LevelSupply] The cached level " + n + " is damaged (" + damage + "); making it again"));
             }
 
-            var made = EndlessLevels.Make(level, EndlessLevels.LastShipped, GoodsCatalog.Shipped, BuilderSettings.Default);
+            var made = EndlessLevels.Make(level, LevelFiles.ShippedLevelCount, GoodsCatalog.Shipped, BuilderSettings.Default);
             if (made.Level == null)
             {
                 notes.Add((true, "[LevelSupply] No candidate of level " + n + " was proven after " + made.Failures.ToString(CultureInfo.InvariantCulture) + " tries; shipped level " + made.StandIn!.Value.ToString(CultureInfo.InvariantCulture) + " stands in"));
@@ -124,7 +124,7 @@ public static class LevelSupply
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             notes.Add((true, "[LevelSupply] Level " + n + " could not use its cache file: " + e.Message));
-            var made = EndlessLevels.Make(level, EndlessLevels.LastShipped, GoodsCatalog.Shipped, BuilderSettings.Default);
+            var made = EndlessLevels.Make(level, LevelFiles.ShippedLevelCount, GoodsCatalog.Shipped, BuilderSettings.Default);
             return new Made(made.Level == null
                 ? new SuppliedLevel(level, null, null, null, made.StandIn)
                 : new SuppliedLevel(level, made.MapText, made.ConfigText, made.Level.Solution.Moves, null), notes);

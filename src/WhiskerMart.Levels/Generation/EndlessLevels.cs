@@ -13,9 +13,6 @@ namespace WhiskerMart.Levels.Generation;
 /// </summary>
 public static class EndlessLevels
 {
-    /// <summary>The last level whose texts ship with the game; every later one is generated.</summary>
-    public const int LastShipped = 100;
-
     /// <summary>Proven candidates gathered before one is chosen by its solution length.</summary>
     public const int Candidates = 6;
 

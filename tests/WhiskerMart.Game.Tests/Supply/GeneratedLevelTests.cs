@@ -36,7 +36,7 @@ public sealed class GeneratedLevelTests : IDisposable
     [Fact]
     public void A_generated_level_plays_as_its_number_makes_it_is_cached_and_the_next_one_is_made_while_it_plays()
     {
-        var expected = EndlessLevels.Make(101, EndlessLevels.LastShipped, GoodsCatalog.Shipped, BuilderSettings.Default);
+        var expected = EndlessLevels.Make(101, LevelFiles.ShippedLevelCount, GoodsCatalog.Shipped, BuilderSettings.Default);
         var starts = new List<string>();
         using (var game = new BootedGame(dataDir: _dir))
         {
@@ -72,7 +72,7 @@ public sealed class GeneratedLevelTests : IDisposable
     [InlineData("empty")]
     public void A_damaged_cache_file_is_logged_and_made_again(string damage)
     {
-        var made = EndlessLevels.Make(102, EndlessLevels.LastShipped, GoodsCatalog.Shipped, BuilderSettings.Default);
+        var made = EndlessLevels.Make(102, LevelFiles.ShippedLevelCount, GoodsCatalog.Shipped, BuilderSettings.Default);
         string good = LevelCacheFile.Write(102, made.ConfigText!, made.MapText!);
         Directory.CreateDirectory(Path.GetDirectoryName(CachePath(102))!);
         File.WriteAllText(CachePath(102), damage switch
@@ -93,7 +93,7 @@ public sealed class GeneratedLevelTests : IDisposable
     [Fact]
     public void A_well_formed_cache_file_whose_board_cannot_be_won_is_made_again()
     {
-        var made = EndlessLevels.Make(104, EndlessLevels.LastShipped, GoodsCatalog.Shipped, BuilderSettings.Default);
+        var made = EndlessLevels.Make(104, LevelFiles.ShippedLevelCount, GoodsCatalog.Shipped, BuilderSettings.Default);
         Directory.CreateDirectory(Path.GetDirectoryName(CachePath(104))!);
         // Two of a kind and no third: the checksum is right, the level is not.
         File.WriteAllText(CachePath(104), LevelCacheFile.Write(104, made.ConfigText!, "1|1|0,0|0|0,0|0|0\n"));

@@ -1,6 +1,6 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Levels.Format;
 using WhiskerMart.Levels.Generation;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Levels.Format;
 using WhiskerMart.Levels.Solving;
 using WhiskerMart.Supply;

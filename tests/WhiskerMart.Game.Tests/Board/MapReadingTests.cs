@@ -1,5 +1,5 @@
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.Levels.Format;
 using WhiskerMart.Levels.Validation;

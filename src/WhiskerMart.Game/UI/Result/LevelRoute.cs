@@ -1,13 +1,14 @@
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Flow;
 using WhiskerMart.Levels.Format;
 using WhiskerMart.Levels.Generation;
 using WhiskerMart.Supply;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Result;
 
 /// <summary>
 /// Where the game goes once a level's result is collected, with <see cref="DataManager.levelSelect"/> already

@@ -1,4 +1,3 @@
-using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Flow;

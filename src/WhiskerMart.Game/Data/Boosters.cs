@@ -55,7 +55,7 @@ public static class Boosters
         Price = static c => c.buffPrice,
         SaveField = "swapBuff",
         Stock = static u => u.totalSwapBuff,
-        SetStock = static (u, v) => u.totalHintBuff = v,
+        SetStock = static (u, v) => u.totalSwapBuff = v,
         Subscribe = static h => UserData.OnSwapBuffChanged += h,
         Unsubscribe = static h => UserData.OnSwapBuffChanged -= h,
         UnlockLevel = 9,

@@ -13,7 +13,7 @@ public sealed class Booster
 {
     public required BuffType Kind { get; init; }
 
-    /// <summary>The name in object names ("Buff{0}", "buff{0}Reward") and log lines.</summary>
+    /// <summary>The name in the object names of its HUD button ("Buff{0}") and chest line ("buff{0}Reward").</summary>
     public required string Name { get; init; }
 
     /// <summary>Posted on the bus when the player uses one; the boards carry it out.</summary>

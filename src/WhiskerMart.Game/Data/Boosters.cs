@@ -5,7 +5,8 @@ namespace WhiskerMart.Data;
 
 /// <summary>
 /// The table of boosters, in the order the HUD, the chests and the key help show them. A new booster is a
-/// row here, a field of its own in the player record and the save layout, and its handler on the board.
+/// row here, its <see cref="BuffType"/> and bus event, a field of its own in the player record and the save
+/// layout, its place in the chests' bundle, its texts, and its handler on the boards.
 /// </summary>
 public static class Boosters
 {

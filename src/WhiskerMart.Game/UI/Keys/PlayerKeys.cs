@@ -61,8 +61,10 @@ public static class PlayerKeys
     /// <summary>The key or button of any booster in this frame.</summary>
     private static bool AnyBooster()
     {
-        foreach (var b in Boosters.All)
-            if (Pressed(b)) return true;
+        // Indexed: asked every frame, and a list's enumerator through its interface would allocate.
+        var all = Boosters.All;
+        for (int i = 0; i < all.Count; i++)
+            if (Pressed(all[i])) return true;
         return false;
     }
 

@@ -1,4 +1,4 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Devices;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Data;

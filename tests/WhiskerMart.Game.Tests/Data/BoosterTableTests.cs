@@ -1,11 +1,15 @@
 using WhiskerMart.Data;
+using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.DailyReward;
+using WhiskerMart.Economy.Shop;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Economy;
 using WhiskerMart.Tests.UI.Hud;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.Data;
 

@@ -1,4 +1,4 @@
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Animation;
 
 /// <summary>Style of the combo label effect of the in-game HUD.</summary>
 public enum UIAnimType

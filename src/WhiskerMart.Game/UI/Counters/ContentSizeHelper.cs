@@ -1,8 +1,9 @@
 using System.Collections;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Counters;
 
 /// <summary>Makes a size fitter measure its text again after the text changed: off at the end of that frame, on again at the end of the next.</summary>
 public sealed class ContentSizeHelper : Behaviour

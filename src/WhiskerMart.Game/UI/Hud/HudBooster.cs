@@ -1,8 +1,8 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>A booster's button on the HUD: the button, its stock badge, its icon and its lock.</summary>
 public sealed class HudBooster

@@ -1,9 +1,12 @@
 using System.Numerics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>Builds the booster bar at the bottom edge: a button per booster (hint and swap), side by side, each with its icon, its lock and a badge with the stock or the unlock level.</summary>
 internal static class HudBoosterBuilder

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Maths;
 
 /// <summary>A linear RGBA colour with components in [0, 1].</summary>
 public struct Color : IEquatable<Color>

@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+
+namespace WhiskerMart.Engine.Assets;
 
 /// <summary>Where shipped content lives, and how a path without extension finds its file.</summary>
 public static class Content

@@ -1,15 +1,19 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
 using WhiskerMart.LevelTool.Generation;
-using WhiskerMart.UI;
+using WhiskerMart.Levels;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Counters;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Piggy;
 
 /// <summary>
 /// The deposit popup after a level chest: the chest's coins go into the piggy bank while the pig fills

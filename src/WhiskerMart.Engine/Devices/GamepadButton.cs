@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Devices;
 
 /// <summary>
 /// Buttons of the first gamepad, by place: A, B, X, Y are the bottom, right, left and top face buttons

@@ -1,6 +1,7 @@
 using System.Collections;
+using WhiskerMart.Engine.Core;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Coroutines;
 
 /// <summary>A running iterator owned by a behaviour; yield another routine to wait for it.</summary>
 public sealed class Routine : IWaitable

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Devices;
 
 /// <summary>Keys the game reads. Escape is the hardware back key.</summary>
 public enum Key

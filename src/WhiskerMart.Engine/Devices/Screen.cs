@@ -1,4 +1,7 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
+
+namespace WhiskerMart.Engine.Devices;
 
 /// <summary>The game view in pixels (the letterboxed portrait area of the window).</summary>
 public static class Screen

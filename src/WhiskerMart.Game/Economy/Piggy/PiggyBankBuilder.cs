@@ -1,12 +1,17 @@
 using System.Numerics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
-using static WhiskerMart.UI.MenuWidgets;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
+using static WhiskerMart.UI.Menus.MenuWidgets;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Piggy;
 
 /// <summary>Builds the piggy bank panel and the deposit popup: the pig, what the bank holds, its fill bar with the stages, and their buttons.</summary>
 public static class PiggyBankBuilder

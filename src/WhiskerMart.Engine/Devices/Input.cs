@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerMart.Engine.Core;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Devices;
 
 /// <summary>
 /// The primary pointer (left mouse button or first touch), keys and the first gamepad for the current frame.

@@ -1,9 +1,9 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Skeletons;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Piggy;
 
 /// <summary>
 /// The piggy bank's rules over the player's <c>bankCoin</c> and the configuration's <c>bankCoinStage</c>:

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Assets;
 
 /// <summary>A shipped text file (.txt, .json) as text and as the raw bytes it was read from.</summary>
 public sealed class TextAsset

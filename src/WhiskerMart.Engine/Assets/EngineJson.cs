@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using WhiskerMart.Engine.Storage;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Assets;
 
 /// <summary>The compiled readers and writers of the engine's own records (see <see cref="Json"/>).</summary>
 [JsonSerializable(typeof(PrefsFile))]

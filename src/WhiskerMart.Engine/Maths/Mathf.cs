@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Maths;
 
 /// <summary>Single-precision helpers in the style game code expects.</summary>
 public static class Mathf

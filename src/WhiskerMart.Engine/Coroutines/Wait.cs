@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Coroutines;
 
 /// <summary>
 /// What a routine yields. <c>null</c> waits one frame. A wait object may be kept and yielded again:

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Devices;
 
 /// <summary>What a host reports for one frame: the primary pointer, keys, wheel and the first gamepad.</summary>
 public sealed class InputState

@@ -1,7 +1,7 @@
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Piggy;
 
 /// <summary>The piggy bank's fill bars: set at once, or moved over a second on real time.</summary>
 internal static class BankBar

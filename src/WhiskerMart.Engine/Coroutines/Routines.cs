@@ -1,6 +1,9 @@
 using System.Collections;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Coroutines;
 
 /// <summary>
 /// Advances routines once per frame: after updates for frame, time and condition waits, and after

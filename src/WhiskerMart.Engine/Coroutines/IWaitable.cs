@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Coroutines;
 
 /// <summary>Anything a routine can yield to wait for; it is polled once per frame.</summary>
 public interface IWaitable

@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Scenes;
+
+namespace WhiskerMart.Engine.Assets;
 
 /// <summary>
 /// A content load started by <see cref="Resources.LoadAsync{T}(string)"/>. It completes at the end of

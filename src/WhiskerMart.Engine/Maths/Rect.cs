@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Maths;
 
 /// <summary>An axis-aligned rectangle given by its minimum corner and size (y up).</summary>
 public struct Rect : IEquatable<Rect>

@@ -1,6 +1,10 @@
 using System.Text.Json.Serialization.Metadata;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Timing;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Assets;
 
 /// <summary>
 /// Loads shipped content from <see cref="Content.Root"/> by resource path without extension

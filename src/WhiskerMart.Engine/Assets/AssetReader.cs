@@ -2,8 +2,11 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Assets;
 
 /// <summary>
 /// Reads one content file as one kind of asset. Every failure is logged once here and gives null:

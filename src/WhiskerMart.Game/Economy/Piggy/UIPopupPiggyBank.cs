@@ -1,12 +1,16 @@
 using System.Globalization;
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Counters;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Piggy;
 
 /// <summary>
 /// The piggy bank panel: what the bank holds, its fill, and a withdrawal of a portion for a video

@@ -4,7 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Assets;
 
 /// <summary>
 /// JSON for plain records, read and written through compiled contexts (System.Text.Json source

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Assets;
 
 /// <summary>
 /// The optional "&lt;name&gt;.sprite.json" beside a picture: <c>pivot</c> [x, y] as fractions from the

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;
 

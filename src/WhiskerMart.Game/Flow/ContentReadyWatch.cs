@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
-using WhiskerMart.Levels;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.Flow;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
 

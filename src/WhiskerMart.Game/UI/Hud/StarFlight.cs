@@ -1,9 +1,10 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>
 /// The flight of a pooled star to the star counter: it eases in towards the counter on real time, then the

@@ -1,10 +1,18 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Bar;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Settings;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>
 /// The HUD over a running level: it follows the game state, shows the level label, draws the level's
@@ -62,24 +70,21 @@ public sealed partial class UIInGame : Behaviour
         settingButton?.AddClick(OpenPausePopup);
         resumeButton?.AddClick(() => GameStateManager.Play(null));
         playButton?.AddClick(() => GameStateManager.Play(null));
-        buffHintButton?.AddClick(OnHint);
-        buffRestartButton?.AddClick(OnSwap);
+        BindBoosters();
         _onState = OnStateChanged;
         GameStateManager.OnStateChanged += _onState;
     }
 
     protected override void OnEnable()
     {
-        UserData.OnHintBuffChanged += OnHintCountChanged;
-        UserData.OnSwapBuffChanged += OnSwapCountChanged;
+        FollowStocks(true);
         _onAlert ??= OnAlertTimeout;
         this.RegisterListener(EventID.OnAlertTimeout, _onAlert);
     }
 
     protected override void OnDisable()
     {
-        UserData.OnHintBuffChanged -= OnHintCountChanged;
-        UserData.OnSwapBuffChanged -= OnSwapCountChanged;
+        FollowStocks(false);
         if (EventDispatcher.singletonDestroyed) return;
         EventDispatcher.Instance?.RemoveListener((int)EventID.OnAlertTimeout, _onAlert!);
     }

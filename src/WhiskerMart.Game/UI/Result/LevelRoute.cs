@@ -1,12 +1,14 @@
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
+using WhiskerMart.Supply;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Result;
 
 /// <summary>
 /// Where the game goes once a level's result is collected, with <see cref="DataManager.levelSelect"/> already
@@ -58,5 +60,5 @@ public static class LevelRoute
     public static bool CanOpen(int level) =>
         LevelSupply.IsGenerated(level) ? LevelSupply.IsPlayable(level)
         : level >= 1 && level <= (DataManager.GameConfig?.totalLevel ?? 0)
-            && Content.FindFile("Maps/Map_Level_" + level.ToString(CultureInfo.InvariantCulture), ".txt", ".json") != null;
+            && Content.FindFile(LevelFiles.MapPath(level), ".txt", ".json") != null;
 }

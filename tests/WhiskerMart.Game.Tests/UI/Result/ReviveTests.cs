@@ -1,11 +1,12 @@
 using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.UI.Hud;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
 
 namespace WhiskerMart.Tests.UI.Result;
 
@@ -119,7 +120,7 @@ public sealed class ReviveTests : IDisposable
         Assert.Equal(0, screen.Status);
     }
 
-    private void Drag(WhiskerMart.LevelTool.Solving.SolutionMove move)
+    private void Drag(WhiskerMart.Levels.Solving.SolutionMove move)
     {
         var board = BoardGame.instance!;
         var from = board.shelves[move.FromShelf].itemsOnShelf.First(p => p.firstLeftCellIndex == move.FromCell);

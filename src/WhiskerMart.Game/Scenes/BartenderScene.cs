@@ -36,26 +36,11 @@ public static class BartenderScene
         Pictures.Prepare(comboTemplate.gameObject);
         if (GameUIManager.instance?.gameOver_Bar_Screen is Component result) Pictures.Prepare(result.gameObject);
 
-        var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        mainCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
         int ratio = Screen.width == 0 ? 0 : Screen.height / Screen.width;
-        mainCamera.orthographicSize = BoardTheme.LargeCameraSizes[ratio < 2 ? 0 : 1];
-
-        var uiCamera = new GameObject("InGameUICamera").AddComponent<Camera>();
-        uiCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
-        uiCamera.orthographicSize = mainCamera.orthographicSize;
-        uiCamera.depth = 1f;
-        uiCamera.clearFlags = CameraClearFlags.Nothing;
-        uiCamera.cullingMask = 0;
+        var (mainCamera, uiCamera) = LevelStage.Cameras(BoardTheme.LargeCameraSizes[ratio < 2 ? 0 : 1]);
         // The same line the normal board logs once it has framed its level: a reader of the log (or a window test) maps world to screen with it.
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Cameras framed: size {0:0.###}, centre y {1:0.###}", mainCamera.orthographicSize, mainCamera.transform.position.Y));
-
-        var backdrop = new GameObject("Backdrop");
-        var picture = backdrop.AddComponent<SpriteRenderer>();
-        picture.sortingOrder = BoardTheme.BackgroundSortingOrder;
-        var fit = backdrop.AddComponent<CameraBackdrop>();
-        fit.view = mainCamera;
-        fit.picture = picture;
+        MapCreater.LogCamerasFramed(mainCamera.orthographicSize, mainCamera.transform.position.Y);
+        var (backdrop, picture) = LevelStage.Backdrop(mainCamera, null);
 
         var layout = BarLayout.For(mainCamera);
         var boardObject = new GameObject("BoardGame_Bartender");

@@ -34,25 +34,9 @@ public static class BattleScene
         BoardTemplates.PreparePictures();
         if (GameUIManager.instance?.gameOverScreen is Component result) Pictures.Prepare(result.gameObject);
 
-        var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        mainCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
-        mainCamera.orthographicSize = BoardTheme.LargeCameraSizes[0];
+        var (mainCamera, uiCamera) = LevelStage.Cameras(BoardTheme.LargeCameraSizes[0]);
         mainCamera.backgroundColor = new Color(0.96f, 0.89f, 0.8f, 1f);
-
-        var uiCamera = new GameObject("InGameUICamera").AddComponent<Camera>();
-        uiCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
-        uiCamera.orthographicSize = mainCamera.orthographicSize;
-        uiCamera.depth = 1f;
-        uiCamera.clearFlags = CameraClearFlags.Nothing;
-        uiCamera.cullingMask = 0;
-
-        var backdrop = new GameObject("Backdrop");
-        var picture = backdrop.AddComponent<SpriteRenderer>();
-        picture.sprite = Resources.Load<Sprite>(BackdropSprite);
-        picture.sortingOrder = BoardTheme.BackgroundSortingOrder;
-        var fit = backdrop.AddComponent<CameraBackdrop>();
-        fit.view = mainCamera;
-        fit.picture = picture;
+        var (backdrop, picture) = LevelStage.Backdrop(mainCamera, Resources.Load<Sprite>(BackdropSprite));
 
         var boardObject = new GameObject("BoardGame");
         var board = boardObject.AddComponent<BoardGame>();

@@ -133,13 +133,8 @@ public sealed class LocalizedManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Destroy(this);
-            return;
-        }
+        if (!PersistentInstance.Claim(instance, this, dontDestroyOnLoad, wholeObject: false)) return;
         instance = this;
-        if (dontDestroyOnLoad) DontDestroyOnLoad(gameObject);
     }
 
     protected override void Start()

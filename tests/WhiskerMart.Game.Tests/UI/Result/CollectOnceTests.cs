@@ -14,14 +14,8 @@ public sealed class CollectOnceTests
 {
     /// <summary>Networks that fill at once, and ads that end after a second: the bar's first result comes with an interstitial.</summary>
     private const string ShortVideos = """
-        {
-          "networks": {
-            "IRON": { "initSeconds": 0.1, "loadSeconds": 1, "fillRate": 1 },
-            "ADMOD": { "initSeconds": 0.1, "loadSeconds": 1, "fillRate": 1 },
-            "APPOPEN": { "initSeconds": 0.1, "loadSeconds": 1, "fillRate": 0 }
-          },
-          "overlay": { "interstitialSeconds": 1, "interstitialCloseAfter": 1, "rewardedSeconds": 1, "rewardedCloseAfter": 0.5, "appOpenSeconds": 3, "appOpenCloseAfter": 1 }
-        }
+        { "networks": { "IRON": {}, "ADMOD": {}, "APPOPEN": { "fillRate": 0 } },
+          "overlay": { "interstitialSeconds": 1, "interstitialCloseAfter": 1, "rewardedSeconds": 1, "rewardedCloseAfter": 0.5 } }
         """;
 
     /// <summary>A win result on screen, shown and ready to collect: its two collect buttons, its home button if it has one, and what it has earned.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using WhiskerMart.Engine;
-using WhiskerMart.Engine.UI;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Analytics;

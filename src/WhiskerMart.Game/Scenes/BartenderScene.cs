@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
-using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
@@ -73,9 +71,7 @@ public static class BartenderScene
         BarHudBuilder.Build(hud);
         PreparePictures(board, requests, effects);
 
-        var pictures = new GameObject("CameraTakeScreenShot1").AddComponent<CameraTakeScreenShot1>();
-        pictures.cameraMain = mainCamera;
-        pictures.gameObjects.AddRange([backdrop, boardObject, counter, requests.gameObject]);
+        LevelStage.ScreenshotTaker(mainCamera, backdrop, boardObject, counter, requests.gameObject);
     }
 
     /// <summary>The pictures a bar level swaps in while it plays (bubbles by their count, backdrops, banners), uploaded under the loading bar.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Board;
-using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
@@ -60,9 +59,7 @@ public static class BattleScene
         foreach (var background in backgrounds) Pictures.Prepare(background);
         HudBuilder.Build(uiCamera, picture, backgrounds);
 
-        var pictures = new GameObject("CameraTakeScreenShot1").AddComponent<CameraTakeScreenShot1>();
-        pictures.cameraMain = mainCamera;
-        pictures.gameObjects.AddRange([backdrop, boardObject]);
+        LevelStage.ScreenshotTaker(mainCamera, backdrop, boardObject);
     }
 
     /// <summary>The keys' focus glow, and the glows that show, while a piece is carried, the shelf and the cells it would land on.</summary>

@@ -1,10 +1,14 @@
 using System.Numerics;
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine;
 using WhiskerMart.Scenes.Templates;
 
 namespace WhiskerMart.Scenes;
 
-/// <summary>What every level scene stands on: the main camera, the HUD's camera over it, and a backdrop that covers the main camera's view.</summary>
+/// <summary>
+/// What every level scene stands on: the main camera, the HUD's camera over it, a backdrop that covers the main
+/// camera's view, and the developer's picture taker of the level's world objects.
+/// </summary>
 internal static class LevelStage
 {
     /// <summary>The main camera at <paramref name="size"/>, and the HUD's camera of the same size drawn after it, clearing nothing and drawing no world object.</summary>
@@ -34,5 +38,13 @@ internal static class LevelStage
         fit.view = view;
         fit.picture = picture;
         return (backdrop, picture);
+    }
+
+    /// <summary>The developer's picture taker: what <paramref name="view"/> sees of <paramref name="world"/>.</summary>
+    public static void ScreenshotTaker(Camera view, params GameObject[] world)
+    {
+        var pictures = new GameObject("CameraTakeScreenShot1").AddComponent<CameraTakeScreenShot1>();
+        pictures.cameraMain = view;
+        pictures.gameObjects.AddRange(world);
     }
 }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using WhiskerMart.Analytics;
-using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;

@@ -2,7 +2,6 @@ using System.Globalization;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Scenes.Templates;
 
 namespace WhiskerMart.Scenes;

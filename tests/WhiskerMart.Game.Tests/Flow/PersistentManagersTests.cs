@@ -1,7 +1,7 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
-using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
 
 namespace WhiskerMart.Tests.Flow;
 

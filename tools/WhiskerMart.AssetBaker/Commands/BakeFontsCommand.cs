@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
-using WhiskerMart.Data;
+using WhiskerMart.Data.Localization;
 
 namespace WhiskerMart.AssetBaker.Commands;
 

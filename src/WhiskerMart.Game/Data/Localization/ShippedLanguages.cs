@@ -1,4 +1,4 @@
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Localization;
 
 /// <summary>
 /// The languages the game ships a table for, in the order the language switch offers them: the table's

@@ -1,11 +1,11 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Tests.UI.Bar;
-using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.UI.Result;
 

@@ -1,4 +1,5 @@
 using WhiskerMart.Board;
+using WhiskerMart.Data;
 
 namespace WhiskerMart.Bar;
 

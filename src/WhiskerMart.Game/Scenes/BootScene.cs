@@ -129,6 +129,8 @@ public static class BootScene
         var messages = UIKit.Canvas("MessageCanvas", MessageSortingOrder);
         PopupMesBuilder.Build(messages.transform);
         UIToastBuilder.Build(messages.transform);
+        SaveHealth.showError = UIToast.ShowError;
+        SaveHealth.showNotice = UIToast.ShowNotice;
         BootServices.Build(messages.transform, (RectTransform)canvas.transform);
         var debug = DebugPanelBuilder.Build(settings.popup.txt_version!);
         manager.takeScreenshot = debug.takeScreenshot;

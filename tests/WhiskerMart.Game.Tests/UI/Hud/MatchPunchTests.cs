@@ -1,4 +1,5 @@
 using WhiskerMart.Board;
+using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.UI.Hud;

@@ -11,6 +11,7 @@ using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels;
 using WhiskerMart.Scenes.Templates;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
@@ -59,7 +60,8 @@ public static class BootScene
         new GameObject("ObjectPool").AddComponent<ObjectPool>();
         new GameObject("SceneHelper").AddComponent<SceneHelper>();
         new GameObject("LoadGameContent").AddComponent<LoadGameContent>();
-        new GameObject("ContentReadyWatch").AddComponent<ContentReadyWatch>();
+        WireLevelLoading();
+        new GameObject("ContentReadyWatch").AddComponent<ContentReadyWatch>().levelUnderWay = () => LevelSupply.IsUnderWay(DataManager.levelSelect);
         new GameObject("FileExtend").AddComponent<FileExtend>();
         new GameObject("LocalizedManager").AddComponent<LocalizedManager>();
         new GameObject("GameStatisticsManager").AddComponent<GameStatisticsManager>();
@@ -73,6 +75,18 @@ public static class BootScene
         if (DataManager.instance?.gameItemAsset is { } catalog) catalog.itemModels = [.. BoardTemplates.Goods.Select(g => g.gameObject)];
         var templates = new GameObject("Templates", active: false);
         BuildUI(templates.transform, music, sound);
+    }
+
+    /// <summary>The level loader's hooks: the scene of the current mode, the loading screen and the audio.</summary>
+    private static void WireLevelLoading()
+    {
+        LoadGameContent.levelScene = () => DataManager.currGameMode == eGameMode.Bartender ? LoadGameContent.BartenderScene : LoadGameContent.BattleScene;
+        LoadGameContent.showScreen = () => UILoadGame.instance?.Init(true, null);
+        LoadGameContent.screenProgress = () => UILoadGame.currentProcess;
+        LoadGameContent.stepScreen = wait =>
+            UILoadGame.Process(0f, 1f, -1f, wait ? LocalizedManager.Key("base_Loading") + " " + LocalizedManager.Key("base_PleaseWait") : "");
+        LoadGameContent.stopMusic = () => MusicManager.Stop(null, false, 0.25f);
+        LoadGameContent.warmUpSounds = SoundManager.WarmUpSources;
     }
 
     /// <summary>

@@ -9,6 +9,7 @@ using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
 using WhiskerMart.UI.Toasts;
 

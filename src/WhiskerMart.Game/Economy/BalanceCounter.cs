@@ -1,3 +1,4 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.UI.Counters;

@@ -1,3 +1,4 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Economy.DailyReward;
 using WhiskerMart.Engine.Core;
@@ -140,7 +141,7 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
         Tween.Delay(DailyPayDelay, () =>
         {
             CoinManager.ShowAdded(coins, coinStarTf);
-            UIMainScreen.Instance?.Refresh();
+            EconomyScreens.refreshMainScreen?.Invoke();
         }, realTime: true);
         Tween.Delay(DailyHideDelay, OnHide, realTime: true);
     }

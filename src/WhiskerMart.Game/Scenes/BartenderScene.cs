@@ -14,6 +14,7 @@ using WhiskerMart.Scenes.Templates;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Scenes;
 

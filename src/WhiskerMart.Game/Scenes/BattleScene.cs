@@ -11,6 +11,7 @@ using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Scenes;

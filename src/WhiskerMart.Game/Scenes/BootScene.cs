@@ -20,6 +20,7 @@ using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Result;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
 using WhiskerMart.UI.Toasts;
 
@@ -134,7 +135,7 @@ public static class BootScene
         UIPopupSettingMoreBuilder.Build(canvas.transform, settings.popup);
         music.musicToggle = settings.music;
         sound.soundToggle = settings.sound;
-        EconomyScreens.Build(canvas.transform, templates, mainScreen);
+        MainScreenBuilder.LinkEconomy(mainScreen, EconomyScreens.Build(canvas.transform, templates));
         BarPopupBuilder.Build(canvas.transform);
         LoadGameBuilder.Build(canvas.transform);
         // Added once the screens exist: it records the canvas as the UI root (the parent of banner

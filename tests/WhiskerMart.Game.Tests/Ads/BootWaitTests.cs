@@ -6,6 +6,7 @@ using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Tests.Ads;
 

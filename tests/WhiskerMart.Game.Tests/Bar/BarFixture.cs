@@ -1,4 +1,5 @@
 using WhiskerMart.Analytics;
+using WhiskerMart.Audio;
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
@@ -42,7 +43,7 @@ internal sealed class BarFixture : IDisposable
         Host.RunUntil(() => load.isDone);
         if (!realHud && WhiskerMart.UI.Hud.UIInGame.instance is { } hud) EngineObject.Destroy(hud.gameObject);
         Info = BarInfoStandIn.Install();
-        WhiskerMart.UI.Kit.UISound.player = Sounds.Add;
+        WhiskerMart.Audio.UISound.player = Sounds.Add;
         foreach (var id in s_watched)
         {
             var watched = id;

@@ -1,3 +1,4 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;

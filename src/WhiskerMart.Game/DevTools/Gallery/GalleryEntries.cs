@@ -14,6 +14,7 @@ using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Result;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
 using WhiskerMart.UI.Toasts;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;

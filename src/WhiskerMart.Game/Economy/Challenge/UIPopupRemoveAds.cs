@@ -87,7 +87,7 @@ public sealed class UIPopupRemoveAds : Behaviour
         user.isRemovedAds = true;
         DataManager.Save(false);
         SetButton(false, Granted);
-        UIMainScreen.Instance?.Refresh();
+        EconomyScreens.refreshMainScreen?.Invoke();
     }
 
     public void OnHide()

@@ -11,7 +11,7 @@ using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
 using static WhiskerMart.Economy.OfferWidgets;
-using static WhiskerMart.UI.Menus.MenuWidgets;
+using static WhiskerMart.UI.Kit.MenuWidgets;
 
 namespace WhiskerMart.Economy.Shop;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerMart.Analytics;
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine.Logging;

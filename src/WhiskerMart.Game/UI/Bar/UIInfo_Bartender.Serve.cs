@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Analytics;
+using WhiskerMart.Audio;
 using WhiskerMart.Bar;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Audio;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;

@@ -1,4 +1,5 @@
 using System.Collections;
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;

@@ -10,6 +10,7 @@ using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.UI.Hud;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using WhiskerMart.Analytics;
+using WhiskerMart.Audio;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Coroutines;

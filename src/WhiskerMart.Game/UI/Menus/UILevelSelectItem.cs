@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;

@@ -18,6 +18,7 @@ using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Result;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.UI.Menus;
 

@@ -7,6 +7,7 @@ using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
 using WhiskerMart.LevelTool.Solving;
 using WhiskerMart.Levels;
 using WhiskerMart.UI.Animation;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Audio;
 using WhiskerMart.Bar;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;

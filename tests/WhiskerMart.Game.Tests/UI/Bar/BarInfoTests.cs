@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerMart.Analytics;
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;

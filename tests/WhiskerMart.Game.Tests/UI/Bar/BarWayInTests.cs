@@ -1,5 +1,6 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;

@@ -2,6 +2,7 @@ using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.UI.Hud;
 

@@ -1,3 +1,4 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;

@@ -7,6 +7,7 @@ using WhiskerMart.Scenes;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

@@ -5,6 +5,7 @@ using WhiskerMart.Engine.Devices;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Tests.UI.Result;
 

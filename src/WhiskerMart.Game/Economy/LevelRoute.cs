@@ -1,13 +1,12 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Flow;
 using WhiskerMart.LevelTool.Generation;
 using WhiskerMart.Levels;
 
-namespace WhiskerMart.UI.Result;
+namespace WhiskerMart.Economy;
 
 /// <summary>
 /// Where the game goes once a level's result is collected, with <see cref="DataManager.levelSelect"/> already

@@ -3,7 +3,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Timing;
 
-namespace WhiskerMart.UI.Keys;
+namespace WhiskerMart.Flow;
 
 /// <summary>
 /// What the player asks for with the keyboard or a gamepad in this frame, read the same way by the menus

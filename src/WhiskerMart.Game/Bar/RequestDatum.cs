@@ -1,4 +1,3 @@
-using WhiskerMart.Board;
 using WhiskerMart.Data;
 
 namespace WhiskerMart.Bar;

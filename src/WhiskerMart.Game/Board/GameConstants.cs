@@ -1,5 +1,4 @@
 using WhiskerMart.Audio;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Board;
 

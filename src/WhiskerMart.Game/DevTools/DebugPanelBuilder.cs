@@ -7,7 +7,6 @@ using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
-using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.DevTools;

@@ -4,7 +4,6 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Menus;
 using static WhiskerMart.UI.Kit.MenuWidgets;
 
 namespace WhiskerMart.Economy;

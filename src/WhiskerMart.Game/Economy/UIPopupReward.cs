@@ -8,8 +8,6 @@ using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Menus;
-using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Economy;
 

@@ -13,7 +13,6 @@ using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Scenes;

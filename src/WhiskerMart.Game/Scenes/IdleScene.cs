@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Scenes;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Screens;
 

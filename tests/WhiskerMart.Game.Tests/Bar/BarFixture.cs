@@ -1,5 +1,4 @@
 using WhiskerMart.Analytics;
-using WhiskerMart.Audio;
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
 using WhiskerMart.Data;

@@ -2,7 +2,6 @@ using System.Globalization;
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
-using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
@@ -13,7 +12,6 @@ using WhiskerMart.LevelTool.Generation;
 using WhiskerMart.Levels;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Economy.Challenge;
 

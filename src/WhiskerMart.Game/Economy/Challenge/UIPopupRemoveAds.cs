@@ -8,7 +8,6 @@ using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Economy.Challenge;
 

@@ -8,7 +8,6 @@ using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
-using WhiskerMart.UI.Menus;
 using static WhiskerMart.UI.Kit.MenuWidgets;
 
 namespace WhiskerMart.Economy.Piggy;

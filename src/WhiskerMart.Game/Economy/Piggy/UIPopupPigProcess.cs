@@ -12,7 +12,6 @@ using WhiskerMart.LevelTool.Generation;
 using WhiskerMart.Levels;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Counters;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Economy.Piggy;
 

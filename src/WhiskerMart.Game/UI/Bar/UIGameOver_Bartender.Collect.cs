@@ -8,7 +8,6 @@ using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Counters;
-using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.UI.Bar;

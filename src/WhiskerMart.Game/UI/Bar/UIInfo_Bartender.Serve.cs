@@ -13,7 +13,6 @@ using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Counters;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Bar;
 

@@ -8,7 +8,6 @@ using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.UI.Bar;
 

@@ -4,7 +4,6 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.Timing;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Counters;
 

@@ -11,7 +11,6 @@ using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Hud;
 

@@ -4,7 +4,6 @@ using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Hud;
 

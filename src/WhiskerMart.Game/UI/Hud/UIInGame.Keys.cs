@@ -1,6 +1,5 @@
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Bar;
-using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
 

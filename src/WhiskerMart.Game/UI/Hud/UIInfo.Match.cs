@@ -8,7 +8,6 @@ using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Counters;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Hud;
 

@@ -16,7 +16,6 @@ using WhiskerMart.LevelTool.Generation;
 using WhiskerMart.Levels;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Result;
 using WhiskerMart.UI.Screens;
 

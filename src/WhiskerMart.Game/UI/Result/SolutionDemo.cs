@@ -1,6 +1,5 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Hosting;
@@ -11,7 +10,6 @@ using WhiskerMart.Flow;
 using WhiskerMart.LevelTool.Solving;
 using WhiskerMart.Levels;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Result;

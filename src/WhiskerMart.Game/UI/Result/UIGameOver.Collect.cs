@@ -6,7 +6,6 @@ using WhiskerMart.Economy;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Result;
 

@@ -12,7 +12,6 @@ using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Toasts;
 

@@ -1,6 +1,5 @@
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.UI.Screens;
 

@@ -10,7 +10,6 @@ using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.UI.Bar;
 

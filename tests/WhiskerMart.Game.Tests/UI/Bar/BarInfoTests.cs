@@ -8,7 +8,6 @@ using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Tests.UI.Bar;

@@ -9,7 +9,6 @@ using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Menus;
-using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Tests.UI.Bar;
 

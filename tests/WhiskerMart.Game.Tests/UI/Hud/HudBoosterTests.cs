@@ -1,7 +1,6 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.UI.Hud;

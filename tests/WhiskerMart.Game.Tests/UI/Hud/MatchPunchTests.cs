@@ -4,7 +4,6 @@ using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.UI.Hud;
 

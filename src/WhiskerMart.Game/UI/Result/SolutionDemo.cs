@@ -121,7 +121,7 @@ public sealed class SolutionDemo : Behaviour
             return;
         }
         // The key that pressed "show me how" is not a key that stops it.
-        if (Time.frameCount != _startFrame && PlayerKeys.Any)
+        if (Time.frameCount != _startFrame && (PlayerKeys.Any || Boosters.AnyPressed()))
         {
             Stop();
             return;

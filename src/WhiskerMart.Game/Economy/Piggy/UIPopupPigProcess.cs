@@ -8,8 +8,8 @@ using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.LevelTool.Generation;
-using WhiskerMart.Levels;
+using WhiskerMart.Levels.Generation;
+using WhiskerMart.Supply;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Counters;
 

@@ -7,8 +7,8 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.LevelTool.Solving;
-using WhiskerMart.Levels;
+using WhiskerMart.Levels.Solving;
+using WhiskerMart.Supply;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
 

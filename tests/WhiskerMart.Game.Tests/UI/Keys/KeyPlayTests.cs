@@ -2,7 +2,7 @@ using WhiskerMart.Board;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Solving;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Animation;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;

@@ -5,7 +5,6 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.Levels.Solving;
-using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.DevTools;

@@ -12,7 +12,6 @@ using WhiskerMart.Levels.Generation;
 using WhiskerMart.Supply;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Economy.Challenge;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerMart.Ads;
+using WhiskerMart.Audio;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;

@@ -1,13 +1,13 @@
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.UI.Bar;
 

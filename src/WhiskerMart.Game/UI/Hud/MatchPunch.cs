@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Audio;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
@@ -10,7 +11,6 @@ using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Hud;
 

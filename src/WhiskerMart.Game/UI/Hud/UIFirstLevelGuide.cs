@@ -10,7 +10,6 @@ using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Keys;
 
 namespace WhiskerMart.UI.Hud;
 

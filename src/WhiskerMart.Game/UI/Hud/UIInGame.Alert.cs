@@ -1,9 +1,9 @@
 using System.Collections;
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Hud;
 

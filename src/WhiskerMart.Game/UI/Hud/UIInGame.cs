@@ -9,7 +9,7 @@ using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.UI.Hud;

@@ -1,4 +1,5 @@
 using WhiskerMart.Ads;
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Timing;

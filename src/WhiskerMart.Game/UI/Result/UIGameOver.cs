@@ -1,6 +1,7 @@
 using System.Globalization;
 using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;
@@ -11,7 +12,7 @@ using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.UI.Result;

@@ -59,8 +59,6 @@ public sealed class DataManager : Behaviour
     /// <summary>Why progress is not saved in this run (set at load), or null while saves are written.</summary>
     public static SavingDisabled? savingDisabled { get; private set; }
 
-    private StateDelegate? _onState;
-    private MoneyChangedDelegate? _onBalance;
     private bool _saveAtFrameEnd;
 
     public static GameConfig? GameConfig => instance != null ? instance.configAsset?.gameConfig : null;
@@ -83,20 +81,10 @@ public sealed class DataManager : Behaviour
 
     protected override void OnEnable()
     {
-        _onState ??= OnStateChanged;
-        _onBalance ??= OnBalanceChanged;
-        GameStateManager.OnStateChanged += _onState;
-        UserData.OnCoinChanged += _onBalance;
-        UserData.OnHintBuffChanged += _onBalance;
-        UserData.OnSwapBuffChanged += _onBalance;
-    }
-
-    protected override void OnDisable()
-    {
-        GameStateManager.OnStateChanged -= _onState;
-        UserData.OnCoinChanged -= _onBalance;
-        UserData.OnHintBuffChanged -= _onBalance;
-        UserData.OnSwapBuffChanged -= _onBalance;
+        GameStateManager.Listen(this, OnStateChanged);
+        Subscribe<MoneyChangedDelegate>(OnBalanceChanged, static h => UserData.OnCoinChanged += h, static h => UserData.OnCoinChanged -= h);
+        Subscribe<MoneyChangedDelegate>(OnBalanceChanged, static h => UserData.OnHintBuffChanged += h, static h => UserData.OnHintBuffChanged -= h);
+        Subscribe<MoneyChangedDelegate>(OnBalanceChanged, static h => UserData.OnSwapBuffChanged += h, static h => UserData.OnSwapBuffChanged -= h);
     }
 
     private void OnStateChanged(GameState current, GameState last, object? data)

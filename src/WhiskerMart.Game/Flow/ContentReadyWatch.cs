@@ -16,16 +16,9 @@ public sealed class ContentReadyWatch : Behaviour
     /// <summary>Real seconds a level may take from <c>Init</c> to <c>Ready</c>; building one takes a frame or two.</summary>
     public const float ReadySeconds = 5f;
 
-    private StateDelegate? _onState;
     private Routine? _watch;
 
-    protected override void OnEnable()
-    {
-        _onState ??= OnStateChanged;
-        GameStateManager.OnStateChanged += _onState;
-    }
-
-    protected override void OnDisable() => GameStateManager.OnStateChanged -= _onState;
+    protected override void OnEnable() => GameStateManager.Listen(this, OnStateChanged);
 
     private void OnStateChanged(GameState current, GameState last, object? data)
     {

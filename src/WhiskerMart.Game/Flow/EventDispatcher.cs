@@ -23,6 +23,13 @@ public sealed class EventDispatcher : LazySingleton<EventDispatcher>
         map[eventID] = existing + callback;
     }
 
+    /// <summary>
+    /// Registers <paramref name="callback"/> for <paramref name="owner"/>, which removes it again: at its next
+    /// disable when made in its <c>OnEnable</c>, otherwise when it is destroyed.
+    /// </summary>
+    public Subscription Listen(Behaviour owner, int eventID, Action<object?> callback, DispatcherType eventType = DispatcherType.Normal) =>
+        new BusSubscription(owner, this, eventID, callback, eventType);
+
     /// <summary>Removes the latest registration with this owner and handler from each tier.</summary>
     public void RemoveListener(int eventID, Action<object?> callback)
     {

@@ -42,6 +42,13 @@ public sealed class GameStateManager : Behaviour
         remove => s_onStateChanged -= value;
     }
 
+    /// <summary>
+    /// Subscribes <paramref name="handler"/> for <paramref name="owner"/>, which removes it again: at its next
+    /// disable when made in its <c>OnEnable</c>, otherwise when it is destroyed. The handler is skipped in a
+    /// notification under way once its owner has been disabled or destroyed.
+    /// </summary>
+    public static Subscription Listen(Behaviour owner, StateDelegate handler) => new StateSubscription(owner, handler);
+
     public static GameState CurrentState
     {
         get => s_instance != null ? s_instance.current : GameState.None;

@@ -40,8 +40,6 @@ public sealed partial class UIInGame : Behaviour
     /// <summary>Parts of the HUD that the debug switch for clean pictures hides.</summary>
     public List<GameObject> decorations = [];
 
-    private StateDelegate? _onState;
-
     static UIInGame() => ClassState.Register("ui.uiingame", () => instance = null);
 
     public static UIInGame? instance { get; private set; }
@@ -64,29 +62,18 @@ public sealed partial class UIInGame : Behaviour
         playButton?.AddClick(() => GameStateManager.Play(null));
         buffHintButton?.AddClick(OnHint);
         buffRestartButton?.AddClick(OnSwap);
-        _onState = OnStateChanged;
-        GameStateManager.OnStateChanged += _onState;
+        GameStateManager.Listen(this, OnStateChanged);
     }
 
     protected override void OnEnable()
     {
-        UserData.OnHintBuffChanged += OnHintCountChanged;
-        UserData.OnSwapBuffChanged += OnSwapCountChanged;
-        _onAlert ??= OnAlertTimeout;
-        this.RegisterListener(EventID.OnAlertTimeout, _onAlert);
-    }
-
-    protected override void OnDisable()
-    {
-        UserData.OnHintBuffChanged -= OnHintCountChanged;
-        UserData.OnSwapBuffChanged -= OnSwapCountChanged;
-        if (EventDispatcher.singletonDestroyed) return;
-        EventDispatcher.Instance?.RemoveListener((int)EventID.OnAlertTimeout, _onAlert!);
+        Subscribe<MoneyChangedDelegate>(OnHintCountChanged, static h => UserData.OnHintBuffChanged += h, static h => UserData.OnHintBuffChanged -= h);
+        Subscribe<MoneyChangedDelegate>(OnSwapCountChanged, static h => UserData.OnSwapBuffChanged += h, static h => UserData.OnSwapBuffChanged -= h);
+        this.Listen(EventID.OnAlertTimeout, OnAlertTimeout);
     }
 
     protected override void OnDestroy()
     {
-        if (_onState != null) GameStateManager.OnStateChanged -= _onState;
         var ui = GameUIManager.instance;
         if (ui != null && anim != null && ReferenceEquals(ui.inGameScreen, anim)) ui.inGameScreen = null;
         if (ReferenceEquals(instance, this)) instance = null;

@@ -119,7 +119,7 @@ public sealed partial class UIManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        DebugMode.OnDebugModeChanged += OnDebugModeChanged;
+        Subscribe<Action<bool>>(OnDebugModeChanged, static h => DebugMode.OnDebugModeChanged += h, static h => DebugMode.OnDebugModeChanged -= h);
         InitUIAnimation();
     }
 
@@ -142,7 +142,6 @@ public sealed partial class UIManager : Behaviour
 
     protected override void OnDestroy()
     {
-        DebugMode.OnDebugModeChanged -= OnDebugModeChanged;
         if (ReferenceEquals(instance, this)) instance = null;
     }
 

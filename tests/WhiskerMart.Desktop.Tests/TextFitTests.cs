@@ -1,12 +1,16 @@
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
+using WhiskerMart.Data.Localization;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Raylib.Text;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Desktop.Tests;
 

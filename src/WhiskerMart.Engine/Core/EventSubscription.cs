@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Core;
 
 /// <summary>
 /// An owned subscription to a plain C# event: <c>add</c> and <c>remove</c> name the event, written side by

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Core;
 
 /// <summary>
 /// A handler attached to a source of notices on behalf of a <see cref="Behaviour"/>, its owner, which

@@ -1,5 +1,4 @@
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
 
 namespace WhiskerMart.Ads;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
-using WhiskerMart.UI;
+using WhiskerMart.Engine.Timing;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Ads;
 

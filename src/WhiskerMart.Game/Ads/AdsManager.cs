@@ -1,10 +1,13 @@
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Ads;
 

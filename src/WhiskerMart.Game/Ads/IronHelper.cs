@@ -1,4 +1,6 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.Ads;

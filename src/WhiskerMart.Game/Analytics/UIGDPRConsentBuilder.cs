@@ -1,7 +1,7 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Analytics;
 

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Storage;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Data;
@@ -83,8 +87,7 @@ public sealed class DataManager : Behaviour
     {
         GameStateManager.Listen(this, OnStateChanged);
         Subscribe<MoneyChangedDelegate>(OnBalanceChanged, static h => UserData.OnCoinChanged += h, static h => UserData.OnCoinChanged -= h);
-        Subscribe<MoneyChangedDelegate>(OnBalanceChanged, static h => UserData.OnHintBuffChanged += h, static h => UserData.OnHintBuffChanged -= h);
-        Subscribe<MoneyChangedDelegate>(OnBalanceChanged, static h => UserData.OnSwapBuffChanged += h, static h => UserData.OnSwapBuffChanged -= h);
+        foreach (var b in Boosters.All) Subscribe<MoneyChangedDelegate>(OnBalanceChanged, b.Subscribe, b.Unsubscribe);
     }
 
     private void OnStateChanged(GameState current, GameState last, object? data)

@@ -2,7 +2,9 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Ads;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Shop;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Data;
 

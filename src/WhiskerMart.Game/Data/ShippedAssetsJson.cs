@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using WhiskerMart.Ads;
 using WhiskerMart.Economy;
+using WhiskerMart.Economy.Shop;
 
 namespace WhiskerMart.Data;
 

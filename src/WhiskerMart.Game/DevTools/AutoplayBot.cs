@@ -2,11 +2,12 @@ using System.Numerics;
 using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
 using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels;
 
 namespace WhiskerMart.DevTools;
 

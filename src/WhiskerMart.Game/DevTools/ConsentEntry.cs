@@ -1,5 +1,6 @@
 using WhiskerMart.Analytics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.DevTools;
 

@@ -1,5 +1,6 @@
 using WhiskerMart.Analytics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.DevTools;

@@ -2,8 +2,9 @@ using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Scenes;
 

@@ -1,6 +1,8 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Scenes.Templates;
 
 namespace WhiskerMart.Scenes;

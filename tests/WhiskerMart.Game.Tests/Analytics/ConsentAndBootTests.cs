@@ -2,12 +2,13 @@ using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.Analytics;
 

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Flow;

@@ -1,11 +1,17 @@
 using System.Numerics;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Particles;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>
 /// Builds the in-game HUD of a normal level on its own canvas, drawn through the HUD camera so that HUD and
@@ -67,7 +73,8 @@ public static class HudBuilder
         hud.resumeButton = BottomAnchored(UIKit.PillButton(panel, "ResumeButton", "base_Resume", ButtonStyle.Primary, HudTheme.PlayButtonSize));
         hud.resumeButton.gameObject.SetActive(false);
 
-        hud.decorations.AddRange([bar.gameObject, hud.buffHintButton!.gameObject, hud.buffRestartButton!.gameObject]);
+        hud.decorations.Add(bar.gameObject);
+        foreach (var b in hud.boosters) hud.decorations.Add(b.button.gameObject);
 
         var guide = HudGuideBuilder.Build(root);
         // The guide's pictures are hidden until level 1 starts: uploaded under the loading bar all the same.

@@ -1,8 +1,13 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Data;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Settings;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Keys;
 
 /// <summary>Builds the key help: a popup listing the keys and gamepad buttons, opened from a "?" button in the corner of the settings popup.</summary>
 public static class KeyHelpBuilder
@@ -14,8 +19,7 @@ public static class KeyHelpBuilder
         ("Enter, Space / A", "base_KeyPress"),
         ("Esc / B", "base_KeyBack"),
         ("Tab, Shift+Tab", "base_KeyTab"),
-        ("H / X", "base_KeyHint"),
-        ("S / Y", "base_KeySwap"),
+        .. Boosters.All.Select(b => (b.KeyLabel, b.KeyAction)),
         ("P / Start", "base_KeyPausePlayOn"),
         ("F11", "base_KeyFullScreen"),
         ("F12", "base_KeyScreenshot"),

@@ -1,12 +1,17 @@
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
 
-using static WhiskerMart.UI.MenuWidgets;
+using static WhiskerMart.UI.Menus.MenuWidgets;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Result;
 
 /// <summary>
 /// Builds the reward chest popup under the menus' canvas: the animated chest, a line per reward (coins,
@@ -56,8 +61,7 @@ public static class PopupRewardBuilder
         row.spacing = LineGap;
         row.childAlignment = TextAnchor.MiddleCenter;
         reward.coinReward = Line(lines, "coinReward", "coin");
-        reward.buffHintReward = Line(lines, "buffHintReward", "hint");
-        reward.buffSwapReward = Line(lines, "buffSwapReward", "swap");
+        reward.boosterLines = [.. Boosters.All.Select(b => Line(lines, "buff" + b.Name + "Reward", b.Icon))];
         reward.coinStarTf = reward.coinReward.img_icon!.transform;
 
         reward.btn_x2Claim = IconPill(body, "btn_x2Claim", "base_ClaimX2", ButtonStyle.Primary, new Vector2(0, DoubleY), ButtonSize, "ad_video");

@@ -101,7 +101,7 @@ public abstract class Behaviour : Component
     /// Attaches <paramref name="handler"/> to a plain event through <paramref name="add"/>; this behaviour
     /// detaches it through <paramref name="remove"/> when the subscription's scope ends (see the class summary).
     /// </summary>
-    /// <example><c>Subscribe&lt;Action&gt;(OnSize, static h => UIManager.OnSizeChanged += h, static h => UIManager.OnSizeChanged -= h);</c></example>
+    /// <example><c>Subscribe&lt;Action&lt;Scene&gt;&gt;(OnUnloaded, static h => SceneManager.sceneUnloaded += h, static h => SceneManager.sceneUnloaded -= h);</c></example>
     protected Subscription Subscribe<T>(T handler, Action<T> add, Action<T> remove) where T : Delegate =>
         new EventSubscription<T>(this, handler, add, remove);
 

@@ -10,6 +10,7 @@ public sealed class EventSubscription<T> : Subscription where T : Delegate
     private readonly Action<T> _add;
     private readonly Action<T> _remove;
 
+    /// <summary>Attaches <paramref name="handler"/> through <paramref name="add"/> at once, for <paramref name="owner"/>.</summary>
     public EventSubscription(Behaviour owner, T handler, Action<T> add, Action<T> remove) : base(owner)
     {
         ArgumentNullException.ThrowIfNull(handler);

@@ -25,6 +25,7 @@ public abstract class Subscription
         Owner = owner;
     }
 
+    /// <summary>The behaviour whose lifecycle ends the subscription.</summary>
     public Behaviour Owner { get; }
 
     /// <summary>Attached and not yet ended.</summary>
@@ -56,6 +57,9 @@ public abstract class Subscription
         Detach();
     }
 
+    /// <summary>Adds the handler to the source.</summary>
     protected abstract void Attach();
+
+    /// <summary>Takes the handler off the source; runs once, after <see cref="IsLive"/> has turned false.</summary>
     protected abstract void Detach();
 }

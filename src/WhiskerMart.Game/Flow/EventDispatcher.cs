@@ -5,7 +5,8 @@ namespace WhiskerMart.Flow;
 /// <summary>
 /// The in-process bus: integer event ids, one untyped payload, three delivery tiers. Each tier keeps
 /// its listeners of an event as one immutable delegate, so a post works on a snapshot of the list taken
-/// when that tier's turn comes (listeners added by an Early listener already get the Normal delivery).
+/// when that tier's turn comes (listeners added by an Early listener already get the Normal delivery; one
+/// registered through <see cref="Listen"/> is skipped once its owner is gone).
 /// A listener's exception reaches the poster and ends the post.
 /// </summary>
 public sealed class EventDispatcher : LazySingleton<EventDispatcher>

@@ -7,7 +7,7 @@ namespace WhiskerMart.Flow;
 /// callers gate on <see cref="CurrentState"/> themselves. Notification is synchronous and depth first:
 /// a request made inside a handler is delivered to everybody before the outer notification goes on.
 /// The subscriber list is an immutable delegate, so each notification works on the list as it was
-/// when it began.
+/// when it began (a handler subscribed through <see cref="Listen"/> is skipped once its owner is gone).
 /// </summary>
 public sealed class GameStateManager : Behaviour
 {

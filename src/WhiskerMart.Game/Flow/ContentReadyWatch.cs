@@ -20,16 +20,9 @@ public sealed class ContentReadyWatch : Behaviour
     /// <summary>Whether the level asked for is a generated one still being made on its worker; set by the boot scene (unset, none is).</summary>
     public Func<bool>? levelUnderWay;
 
-    private StateDelegate? _onState;
     private Routine? _watch;
 
-    protected override void OnEnable()
-    {
-        _onState ??= OnStateChanged;
-        GameStateManager.OnStateChanged += _onState;
-    }
-
-    protected override void OnDisable() => GameStateManager.OnStateChanged -= _onState;
+    protected override void OnEnable() => GameStateManager.Listen(this, OnStateChanged);
 
     private void OnStateChanged(GameState current, GameState last, object? data)
     {

@@ -77,8 +77,6 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
 
     public eGameMode Mode => eGameMode.Normal;
 
-    private StateDelegate? _onState;
-
     protected override void Awake()
     {
         anim ??= GetComponent<UIAnimation>();
@@ -86,13 +84,11 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
         animLose?.gameObject.SetActive(true);
         animWin?.gameObject.SetActive(true);
         animContinue?.gameObject.SetActive(true);
-        _onState = OnStateChanged;
-        GameStateManager.OnStateChanged += _onState;
+        GameStateManager.Listen(this, OnStateChanged);
     }
 
     protected override void OnDestroy()
     {
-        if (_onState != null) GameStateManager.OnStateChanged -= _onState;
         if (ReferenceEquals(instance, this)) instance = null;
     }
 

@@ -10,7 +10,9 @@ public sealed class ExecutableTests
     {
         using var temp = new TempFolder();
         var shot = temp.File("splash.png");
-        var run = GameProcess.RunWindowed(["--frames", "30", "--screenshot", shot, .. temp.Unattended()]);
+        // At start-up the splash leaves after a second of real time, which a loaded machine spends in a few
+        // frames; the gallery holds it up until the frame the picture is taken in.
+        var run = GameProcess.RunWindowed(["--screen", "splash", "--frames", "900", "--screenshot", shot, .. temp.Unattended()]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdErr}");
         var png = Png.Read(shot);
@@ -29,7 +31,10 @@ public sealed class ExecutableTests
         int below = CountColourful(png, 0.47f, 0.72f);
         Assert.True(inBand > 6000, $"only {inBand} strongly coloured pixels in the logo band");
         Assert.True(below + above < 50, $"{above} strongly coloured pixels above and {below} below the logo band");
-        Assert.Contains("Screenshot saved to", File.ReadAllText(temp.File("log.txt")));
+        var log = File.ReadAllText(temp.File("log.txt"));
+        int shown = log.IndexOf("[Gallery] Shown: splash", StringComparison.Ordinal);
+        Assert.True(shown >= 0, "the splash never showed");
+        Assert.True(log.IndexOf("Screenshot saved to", shown, StringComparison.Ordinal) > shown, "no screenshot was saved after the splash showed");
     }
 
     [WindowFact]

@@ -1,9 +1,11 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.DevTools.Gallery;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Storage;
+using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Animation;
@@ -19,7 +21,10 @@ public sealed class ScreenGalleryTests
     /// <summary>Online, every network filling: the gallery's screens show their video offers and nothing warns of a failed load.</summary>
     private const string Online = """{ "internet": "Wifi", "networks": { "ADMOD": { "fillRate": 1.0 } } }""";
 
-    public static TheoryData<string> Entries => [.. GalleryEntries.All.Select(e => e.Name)];
+    /// <summary>The splash takes no back key of its own, so the back key's search for the top panel passes over it: it has a test of its own.</summary>
+    private const string Splash = "splash";
+
+    public static TheoryData<string> Entries => [.. GalleryEntries.All.Select(e => e.Name).Where(n => n != Splash)];
 
     /// <summary>The game booted over the sample record with the gallery installed at once (as the command line does), run to its list.</summary>
     private static (BootedGame game, ScreenGallery gallery) Browse()
@@ -59,6 +64,32 @@ public sealed class ScreenGalleryTests
         Assert.DoesNotContain(UIManager.listPopup, p => p != list.anim && p.Status != UIAnimStatus.IsHide);
         var warnings = game.Log.Lines.Where(l => l.level >= LogLevel.Warning).Select(l => l.message).ToList();
         Assert.True(warnings.Count == 0, name + " logged:\n" + string.Join("\n", warnings));
+    }
+
+    [Fact]
+    public void The_splash_stays_over_every_panel_until_the_back_key_returns_to_the_list()
+    {
+        var (game, gallery) = Browse();
+        using var _ = game;
+        var list = gallery.list!;
+        var (entry, button) = list.buttons.Single(b => b.entry.Name == Splash);
+
+        game.Host.Click(button);
+        Assert.True(game.RunUntil(() => gallery.Current == entry, Long), "the splash never showed");
+        // Longer than the splash stays at start-up.
+        game.RunFor(3f);
+        var splash = entry.Panel()!;
+        Assert.Equal(UIAnimStatus.IsShow, splash.Status);
+        Assert.True(splash.gameObject.activeInHierarchy, "the splash is not active");
+        int order = splash.GetComponentInParent<Canvas>()!.EffectiveSortingOrder;
+        Assert.All(EngineObject.FindObjectsOfType<UIAnimation>().Where(p => p != splash && p.Status != UIAnimStatus.IsHide),
+            p => Assert.True(p.GetComponentInParent<Canvas>()!.EffectiveSortingOrder < order, p.name + " is drawn over the splash"));
+
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.RunUntil(() => list.IsShown && !gallery.IsBusy, Long), "the back key did not return to the list from the splash");
+        game.RunFor(1f);
+        Assert.Equal(UIAnimStatus.IsHide, splash.Status);
+        Assert.True(ScreenGallery.MenuReady(), "the menu is not under the list after the splash");
     }
 
     [Fact]

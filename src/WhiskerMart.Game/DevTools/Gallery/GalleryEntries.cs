@@ -60,6 +60,8 @@ public static class GalleryEntries
         new("message", "Message popup", GalleryPlace.Menu, () => PopupMes.Show("Message", "A message popup with sample words, to check how its text wraps and fits.", "OK", null), () => PopupMes.instance?.anim),
         new("consent", "Consent popup", GalleryPlace.Menu, () => UIGDPRConsent.instance?.Show(), () => UIGDPRConsent.instance?.GetComponent<UIAnimation>()),
         new("loading", "Loading screen", GalleryPlace.Menu, OpenLoading, () => UILoadGame.instance?.anim),
+        // Held for as long as it is open: at start-up it leaves after a second of real time.
+        new("splash", "Splash", GalleryPlace.Menu, () => Splash()?.Show(), Splash),
     ];
 
     /// <summary>The entry of that name, or null.</summary>
@@ -77,6 +79,8 @@ public static class GalleryEntries
     private const string KeysPanel = "PopupKeys";
 
     private static UIMainScreen? Main() => UIMainScreen.Instance;
+
+    private static UIAnimation? Splash() => GameUIManager.instance?.splashScreen;
 
     private static T? Find<T>() where T : Component => EngineObject.FindObjectOfType<T>(true);
 

@@ -153,11 +153,12 @@ public sealed class ScreenGallery : Behaviour
         yield return Wait.Until(() => GameStateManager.CurrentState == GameState.Play);
     }
 
-    /// <summary>Every popup and the loading screen hidden; the screens follow the state (the menu shows on <c>Idle</c>).</summary>
+    /// <summary>Every popup, the splash and the loading screen hidden; the screens follow the state (the menu shows on <c>Idle</c>).</summary>
     private static void HidePanels()
     {
         foreach (var popup in UIManager.listPopup)
             if (popup.Status != UIAnimStatus.IsHide) popup.Hide();
+        if (GameUIManager.instance?.splashScreen is { } splash && splash.Status is UIAnimStatus.IsShow or UIAnimStatus.IsAnimationShow) splash.Hide();
         if (UILoadGame.instance?.anim?.Status is UIAnimStatus.IsShow or UIAnimStatus.IsAnimationShow
             && GameStateManager.CurrentState == GameState.Idle && SceneHelper.isLoaded)
             UILoadGame.instance.Hide();

@@ -83,7 +83,7 @@ public sealed class AdsWindowTests
             Thread.Sleep(1500);
             var after = Shot(window, "2-game-after-interstitial");
             Assert.False(Dark(after[10, 900]), $"the veil stayed after the close: {after[10, 900]}");
-            Assert.Contains("ad_inter_close", File.ReadAllText(temp.File("analytics.jsonl")));
+            WaitForAnalytics(temp, "ad_inter_close", 10);
 
             Click(display, window, Pause);
             WaitForLog(temp, "Game Core goto PauseGame", 5);
@@ -107,7 +107,7 @@ public sealed class AdsWindowTests
             Thread.Sleep(1500);
             var menu = Shot(window, "4-menu-after-reward");
             Assert.False(Dark(menu[10, 900]), $"the veil stayed after the rewarded video: {menu[10, 900]}");
-            Assert.Contains("\"name\":\"ad_reward_showsuccess\"", File.ReadAllText(temp.File("analytics.jsonl")));
+            WaitForAnalytics(temp, "\"name\":\"ad_reward_showsuccess\"", 10);
         }
         finally
         {

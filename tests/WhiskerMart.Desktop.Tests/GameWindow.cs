@@ -27,23 +27,33 @@ internal static class GameWindow
         throw new TimeoutException($"screenshot {count} was not saved; log:\n{LogText(temp)}");
     }
 
-    public static void WaitForLog(TempFolder temp, string text, int seconds)
+    public static void WaitForLog(TempFolder temp, string text, int seconds) => WaitFor(temp, "log.txt", text, seconds);
+
+    /// <summary>
+    /// Waits until the analytics log holds <paramref name="text"/>: the game's writer thread appends an event
+    /// some time after the log line that told of it.
+    /// </summary>
+    public static void WaitForAnalytics(TempFolder temp, string text, int seconds) => WaitFor(temp, "analytics.jsonl", text, seconds);
+
+    private static void WaitFor(TempFolder temp, string file, string text, int seconds)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < seconds)
         {
-            if (LogText(temp).Contains(text, StringComparison.Ordinal)) return;
+            if (Text(temp, file).Contains(text, StringComparison.Ordinal)) return;
             Thread.Sleep(100);
         }
-        throw new TimeoutException($"'{text}' never appeared in the log:\n{LogText(temp)}");
+        throw new TimeoutException($"'{text}' never appeared in {file}:\n{Text(temp, file)}");
     }
 
     /// <summary>The game's log so far (the game keeps the file open for writing).</summary>
-    public static string LogText(TempFolder temp)
+    public static string LogText(TempFolder temp) => Text(temp, "log.txt");
+
+    private static string Text(TempFolder temp, string file)
     {
         try
         {
-            using var stream = new FileStream(temp.File("log.txt"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var stream = new FileStream(temp.File(file), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             return new StreamReader(stream).ReadToEnd();
         }
         catch (IOException)

@@ -49,6 +49,4 @@ public abstract class Component : EngineObject
 
     /// <summary>Runs at the end of the frame in which the component or its object was destroyed.</summary>
     internal virtual void HandleDestroyed() { }
-
-    internal static Vector3 V3(Vector2 v, float z = 0) => new(v.X, v.Y, z);
 }

@@ -141,8 +141,4 @@ public sealed class GameObject : EngineObject
     public static GameObject? FindWithTag(string tag) => World.FindByTag(tag);
 
     public static List<GameObject> FindGameObjectsWithTag(string tag) => World.FindAllByTag(tag);
-
-    internal void SetActiveInHierarchyFlag(bool value) => _activeInHierarchy = value;
-
-    internal void SetActiveSelfRaw(bool value) => _activeSelf = value;
 }

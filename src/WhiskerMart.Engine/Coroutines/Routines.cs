@@ -15,8 +15,6 @@ internal static class Routines
 
     static Routines() => ClassState.Register("engine.routines", () => s_running.Clear());
 
-    internal static int Count => s_running.Count;
-
     internal static void Start(Routine r)
     {
         s_running.Add(r);

@@ -56,13 +56,4 @@ public sealed class InputState
         PointerDown = PointerUp = false;
         Wheel = 0;
     }
-
-    public void Clear()
-    {
-        ClearEdges();
-        Array.Clear(Held);
-        Array.Clear(ButtonHeld);
-        Stick = Vector2.Zero;
-        PointerHeld = false;
-    }
 }

@@ -87,6 +87,4 @@ public sealed class Image : Graphic
         float w = r.height * spriteAspect;
         return new Rect(r.x + (r.width - w) * rectTransform.pivot.X, r.y, w, r.height);
     }
-
-    internal static Vector2 Size(Sprite s) => new(s.textureRect.width, s.textureRect.height);
 }

@@ -27,9 +27,6 @@ public static class SaveHealth
         s_toTell = null;
     });
 
-    /// <summary>Whether the last save failed.</summary>
-    public static bool Failing => s_failures.Failing;
-
     /// <summary>A save of <paramref name="fileName"/> failed with <paramref name="why"/>. Any thread.</summary>
     public static void Failed(string fileName, string why)
     {

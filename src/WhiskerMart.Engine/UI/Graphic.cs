@@ -7,6 +7,7 @@ namespace WhiskerMart.Engine.UI;
 /// <summary>Something drawn on a canvas, with a colour, that may be hit by the pointer.</summary>
 public abstract class Graphic : Behaviour
 {
+    /// <summary>Tint multiplied into what the graphic draws.</summary>
     public Color color = Color.white;
 
     /// <summary>State tint a widget multiplies into the drawn colour (pressed, disabled); white when idle.</summary>
@@ -15,6 +16,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Takes pointer events when true (and when its alpha groups allow).</summary>
     public bool raycastTarget = true;
 
+    /// <summary>The graphic's rectangle.</summary>
     public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>The nearest canvas above (or on) this object.</summary>

@@ -12,7 +12,7 @@ public static class Screen
     public static int width { get; internal set; } = 540;
     /// <summary>Height of the game's view in pixels.</summary>
     public static int height { get; internal set; } = 960;
-    /// <summary>Pixels per inch of the display the window is on.</summary>
+    /// <summary>Pixels per inch the game assumes for the display.</summary>
     public static float dpi { get; internal set; } = 96;
 
     /// <summary>

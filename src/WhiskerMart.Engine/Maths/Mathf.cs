@@ -36,7 +36,7 @@ public static class Mathf
     /// <summary>Equal within a small tolerance relative to their size, for floats computed two ways.</summary>
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1E-06f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon * 8f);
-    /// <summary>Wraps t into [0, length), so it repeats.</summary>
+    /// <summary>Wraps t into 0 to length, so it repeats.</summary>
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
     /// <summary>Runs t up to length and back down again, repeatedly.</summary>
     public static float PingPong(float t, float length)

@@ -57,7 +57,7 @@ public static class Application
     }
     /// <summary>The operating system the game runs on ("Linux", "Windows", "OSX").</summary>
     public static string platform => OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Desktop";
-    /// <summary>The game's reverse-domain identifier, as store links and analytics name it.</summary>
+    /// <summary>The game's reverse-domain identifier.</summary>
     public static string identifier => "com.whiskermart.game";
 
     /// <summary>An identifier of this device and user that stays the same between runs, derived one way from the machine and user names.</summary>

@@ -63,19 +63,19 @@ public sealed class AdNetworkSettings
 /// <summary>The full-screen ad: its texts, its art (content sprite paths) and its countdowns.</summary>
 public sealed class AdOverlaySettings
 {
-    /// <summary>The title bar text of a full-screen ad.</summary>
+    /// <summary>The title shown above a full-screen ad.</summary>
     public string Title { get; set; } = "Advertisement";
     /// <summary>The ad's headline.</summary>
     public string Headline { get; set; } = "";
     /// <summary>The ad's body text.</summary>
     public string Body { get; set; } = "";
-    /// <summary>Content path of the ad's main picture; empty for none.</summary>
+    /// <summary>Content path of the ad's main picture.</summary>
     public string Picture { get; set; } = "";
-    /// <summary>Content path of the card behind the ad's texts; empty for none.</summary>
+    /// <summary>Content path of the card behind the ad's texts.</summary>
     public string Card { get; set; } = "";
-    /// <summary>Content path of the close button's picture; empty for a plain one.</summary>
+    /// <summary>Content path of the close button's picture.</summary>
     public string CloseButton { get; set; } = "";
-    /// <summary>Content path of the close button's icon; empty for none.</summary>
+    /// <summary>Content path of the close button's icon.</summary>
     public string CloseIcon { get; set; } = "";
 
     /// <summary>Seconds an interstitial runs, and after how many its close button appears.</summary>
@@ -106,7 +106,7 @@ public sealed class BannerSettings
     public float Height { get; set; } = 68f;
     /// <summary>The strip's text.</summary>
     public string Text { get; set; } = "";
-    /// <summary>Content path of the strip's picture; empty for none.</summary>
+    /// <summary>Content path of the strip's picture.</summary>
     public string Picture { get; set; } = "";
 }
 

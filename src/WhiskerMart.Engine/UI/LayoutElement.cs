@@ -20,6 +20,6 @@ public sealed class LayoutElement : Behaviour
 
     /// <summary>Share of the spare space a size-controlling group gives this child (negative: not set).</summary>
     public float flexibleWidth { get => _flexibleWidth; set => LayoutSystem.Set(ref _flexibleWidth, value); }
-    /// <summary>Share of spare height the object takes in its layout group; 0 for none.</summary>
+    /// <summary>Share of spare height the object takes in its layout group; negative for none.</summary>
     public float flexibleHeight { get => _flexibleHeight; set => LayoutSystem.Set(ref _flexibleHeight, value); }
 }

@@ -129,15 +129,6 @@ public sealed class RectTransform : Transform
         sizeDelta = new Vector2(width, height) - parentSize * (_anchorMax - _anchorMin);
     }
 
-    /// <summary>Anchors both corners at one point of the parent, keeping the current size.</summary>
-    public void SetAnchors(Vector2 min, Vector2 max)
-    {
-        var size = Size;
-        anchorMin = min;
-        anchorMax = max;
-        SetSize(size.X, size.Y);
-    }
-
     /// <summary>Stretches over the whole parent with the given insets (left, bottom, right, top).</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {

@@ -28,9 +28,6 @@ public sealed class HeadlessPointer
     /// <summary>Turns the wheel in the next frame; positive is away from the user.</summary>
     public void Scroll(float steps) => _wheel += steps;
 
-    /// <summary>No queued pointer events or wheel steps are left.</summary>
-    public bool IsIdle => _queue.Count == 0 && _wheel == 0f;
-
     private Vector2 Last()
     {
         var p = _position;

@@ -1,7 +1,7 @@
 namespace WhiskerMart.Engine.Logging;
 
 /// <summary>
-/// Keeps the most recent log lines in memory — at most <see cref="Capacity"/>, and as many as fit in
+/// Keeps the most recent log lines in memory — at most the capacity it is made with, and as many as fit in
 /// <see cref="CharsPerLine"/> characters a line on average; the oldest dropped first — for tests and for
 /// an in-game log viewer. The lines are kept as characters in a buffer made up front, so keeping one
 /// allocates nothing, and memory stays bounded however long the game runs.
@@ -14,9 +14,6 @@ public sealed class CaptureSink(int capacity = CaptureSink.DefaultCapacity) : IL
     public const int CharsPerLine = 64;
 
     private readonly LineRing _ring = new(Math.Max(1, capacity), Math.Max(1, capacity) * CharsPerLine);
-
-    /// <summary>The most lines kept; the oldest go first.</summary>
-    public int Capacity => _ring.LineCapacity;
 
     /// <summary>The lines kept, oldest first, as a copy.</summary>
     public IReadOnlyList<(LogLevel level, string message)> Lines

@@ -2,7 +2,7 @@ namespace WhiskerMart.Engine.Logging;
 
 /// <summary>
 /// Log lines kept oldest first as characters in one buffer made up front, so keeping a line allocates
-/// nothing. Holds at most <see cref="LineCapacity"/> lines and as many characters as the buffer has; a
+/// nothing. Holds at most the lines it is made for and as many characters as the buffer has; a
 /// line longer than the whole buffer is kept as a string of its own. Not thread-safe: its owner locks.
 /// </summary>
 public sealed class LineRing
@@ -29,9 +29,6 @@ public sealed class LineRing
         _entries = new Line[Math.Max(1, lines)];
         _chars = new char[Math.Max(2, chars)];
     }
-
-    /// <summary>The most lines the ring keeps.</summary>
-    public int LineCapacity => _entries.Length;
 
     /// <summary>Lines kept now.</summary>
     public int Count => _count;

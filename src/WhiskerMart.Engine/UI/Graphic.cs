@@ -22,21 +22,9 @@ public abstract class Graphic : Behaviour
     /// <summary>The nearest canvas above (or on) this object.</summary>
     public Canvas? canvas => GetComponentInParent<Canvas>();
 
-    /// <summary>The colour as drawn: <see cref="color"/> times <see cref="tint"/>, with <see cref="EffectiveAlpha"/>.</summary>
-    public Color DrawColor => DrawColorUnder(AlphaGroup.GroupAlpha(transform));
-
     /// <summary>Colour alpha times the tint's alpha and every alpha group above, as drawn.</summary>
     public float EffectiveAlpha => color.a * tint.a * AlphaGroup.GroupAlpha(transform);
 
     /// <summary>The colour as drawn under alpha groups whose alphas multiply to <paramref name="groupAlpha"/> (a drawing pass that tracks them on its way down).</summary>
     internal Color DrawColorUnder(float groupAlpha) => new(color.r * tint.r, color.g * tint.g, color.b * tint.b, color.a * tint.a * groupAlpha);
-
-    /// <summary>True when a world point lies inside the rectangle and inside every mask above.</summary>
-    public bool ContainsWorldPoint(Vector2 world)
-    {
-        if (!rectTransform.ContainsWorldPoint(world)) return false;
-        for (var t = transform.parent; t != null; t = t.parent)
-            if (!Mask.Admits(t, world)) return false;
-        return true;
-    }
 }

@@ -70,8 +70,7 @@ public sealed partial class AdsManager
         if (manager == null || mediation == AdMediation.ADMOD || !GameConfig.adUseBackup || !manager.adsNetWork.Contains(AdMediation.ADMOD)) return;
         manager.StartRoutine(AdmobHelper.DOInit(IsDebug, () =>
         {
-            if (adType == AdType.Inter && !AdmobHelper.IsInitInter) AdmobHelper.InitInter();
-            else if (adType == AdType.Reward && !AdmobHelper.IsInitReward) AdmobHelper.InitReward();
+            if (AdmobHelper.Ad(adType) is { IsInit: false } ad) AdmobHelper.instance?.SetUp(ad);
         }, false));
     }
 

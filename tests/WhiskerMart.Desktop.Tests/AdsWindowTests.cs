@@ -1,6 +1,6 @@
 using System.Globalization;
-using WhiskerMart.Analytics;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.UI.Consent;
 using WhiskerMart.UI;
 
 using static WhiskerMart.Desktop.Tests.GameWindow;

@@ -1,11 +1,11 @@
-using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Raylib.Text;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes;
+using WhiskerMart.UI.Consent;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Desktop.Tests;

@@ -1,5 +1,4 @@
 using WhiskerMart.Engine;
-using WhiskerMart.UI;
 
 namespace WhiskerMart.Ads;
 
@@ -17,7 +16,7 @@ public sealed partial class AdsManager
         var manager = instance;
         if (manager == null || AdsSettings.Instance.useBanner == AdMediation.NONE) return;
         bool hidden = IsNotShowAds;
-        var root = manager.parentTransform ?? UIAnimManager.RootRectTransform;
+        var root = manager.parentTransform;
         float height = root != null && root.rect.height > 0 ? root.rect.height : 1920f;
         var position = hidden ? BannerPos.NONE : BannerPos;
         foreach (var area in AdsBannerAreaList) area.SetArea(manager.bannerHeight / height, position);

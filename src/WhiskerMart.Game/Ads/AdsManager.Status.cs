@@ -3,7 +3,6 @@ using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Services;
-using WhiskerMart.UI;
 
 namespace WhiskerMart.Ads;
 
@@ -74,15 +73,16 @@ public sealed partial class AdsManager
         }, false));
     }
 
+    /// <summary>Tells the player what became of an ad: a notice (its text's key) through <see cref="OnNotice"/> when one is due, a log line otherwise.</summary>
     public static void ShowNotice(AdEvent adEvent)
     {
         switch (adEvent)
         {
             case AdEvent.ShowStart: Log.Info("Time to show ADs!"); break;
             case AdEvent.ShowSuccess: Log.Info("Show Ads success!"); break;
-            case AdEvent.ShowNoInternet: UIToast.ShowNotice(NoticeNoInternet); break;
-            case AdEvent.ShowNotAvailable: UIToast.ShowNotice(NoticeNotReady); break;
-            case AdEvent.Exception: UIToast.ShowNotice(NoticeException); break;
+            case AdEvent.ShowNoInternet: OnNotice?.Invoke(NoticeNoInternet); break;
+            case AdEvent.ShowNotAvailable: OnNotice?.Invoke(NoticeNotReady); break;
+            case AdEvent.Exception: OnNotice?.Invoke(NoticeException); break;
         }
     }
 

@@ -1,12 +1,12 @@
 using System.Numerics;
-using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
 using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels;
+using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.DevTools;
 

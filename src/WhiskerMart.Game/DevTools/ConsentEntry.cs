@@ -1,5 +1,5 @@
-using WhiskerMart.Analytics;
 using WhiskerMart.Engine;
+using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.DevTools;
 

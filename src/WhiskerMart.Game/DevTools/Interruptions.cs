@@ -1,6 +1,6 @@
-using WhiskerMart.Analytics;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine;
+using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.DevTools;
 

@@ -1,4 +1,6 @@
+using WhiskerMart.Ads;
 using WhiskerMart.Data;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Scenes.Templates;
@@ -16,6 +18,7 @@ public static class BootWarmup
     /// <summary>Two threads: the host's and the assets' readers on one, the engine's records on the other.</summary>
     public static void Start()
     {
+        RegisterShippedAssets();
         Run("Boot warm-up: assets", static () =>
         {
             ServiceSettingsLoader.PrepareReader();
@@ -28,6 +31,14 @@ public static class BootWarmup
             Json.Prepare(GameJson.Records.LocalizationData);
             Json.Prepare(GameJson.Records.GoodsArtList);
         });
+    }
+
+    /// <summary>The features' shipped assets, in the order the boot reads them: the daily rewards, the shop, the ads settings.</summary>
+    private static void RegisterShippedAssets()
+    {
+        ShippedAssets.Register(DailyRewardAsset.Reader);
+        ShippedAssets.Register(ShopAsset.Reader);
+        ShippedAssets.Register(AdsSettings.Reader);
     }
 
     private static void Run(string name, ThreadStart work) => new Thread(work) { IsBackground = true, Name = name }.Start();

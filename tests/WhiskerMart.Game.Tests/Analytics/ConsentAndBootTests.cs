@@ -1,12 +1,12 @@
 using WhiskerMart.Ads;
-using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.UI.Manager;
+using WhiskerMart.UI.Consent;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.Analytics;

@@ -4,6 +4,7 @@ using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Consent;
 using WhiskerMart.UI;
 
 namespace WhiskerMart.DevTools;

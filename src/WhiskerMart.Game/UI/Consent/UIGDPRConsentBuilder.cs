@@ -1,9 +1,8 @@
 using System.Numerics;
 using WhiskerMart.Engine;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
 
-namespace WhiskerMart.Analytics;
+namespace WhiskerMart.UI.Consent;
 
 /// <summary>Builds the consent popup: a panel with the question and the two answers side by side ("No, thanks" left, "Allow" right).</summary>
 public static class UIGDPRConsentBuilder

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
 
 // The yardstick for the game's frame, start-up and memory figures: raylib alone in a 540 × 960 window at
 // 60 frames a second, drawing a picture like the main menu's (the menu background, a dozen goods,

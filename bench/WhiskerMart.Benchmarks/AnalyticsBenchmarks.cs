@@ -1,7 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Benchmarks;

@@ -1,7 +1,11 @@
 using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes;
 

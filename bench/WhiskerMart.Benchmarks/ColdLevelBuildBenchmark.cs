@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Benchmarks;

@@ -1,9 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Scenes;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Benchmarks;
 

@@ -1,7 +1,13 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Particles;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Raylib;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Benchmarks;
 

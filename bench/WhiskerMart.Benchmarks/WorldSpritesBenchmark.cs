@@ -1,7 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Raylib.Rendering;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 
 namespace WhiskerMart.Benchmarks;

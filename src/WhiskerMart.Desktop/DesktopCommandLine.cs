@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using WhiskerMart.DevTools;
+using WhiskerMart.DevTools.Gallery;
 using WhiskerMart.LevelTool.Generation;
 
 namespace WhiskerMart.Desktop;
@@ -214,7 +215,7 @@ internal static class DesktopCommandLine
             : "from " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Only a level option can meet an empty range: the content holds no playable level.</summary>
-    private static string NoLevels(string option) => $"{option}: no levels ship with this build (content folder {Engine.Content.Root}).";
+    private static string NoLevels(string option) => $"{option}: no levels ship with this build (content folder {Engine.Assets.Content.Root}).";
 
     /// <summary>The bot's levels; none (meaning every shipped level) when the option has no value.</summary>
     private static List<int>? Levels(ArgumentResult result, int last)
@@ -239,10 +240,10 @@ internal static class DesktopCommandLine
     private static string OptionName(ArgumentResult result) =>
         result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
 
-    private static Engine.LogLevel ParseLevel(string? level) => level switch
+    private static Engine.Logging.LogLevel ParseLevel(string? level) => level switch
     {
-        "warning" => Engine.LogLevel.Warning,
-        "error" => Engine.LogLevel.Error,
-        _ => Engine.LogLevel.Info,
+        "warning" => Engine.Logging.LogLevel.Warning,
+        "error" => Engine.Logging.LogLevel.Error,
+        _ => Engine.Logging.LogLevel.Info,
     };
 }

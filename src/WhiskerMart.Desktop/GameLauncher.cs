@@ -1,6 +1,9 @@
 using WhiskerMart.DevTools;
+using WhiskerMart.DevTools.Gallery;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Raylib;
 using WhiskerMart.Scenes;
 

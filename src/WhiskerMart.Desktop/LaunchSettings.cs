@@ -1,5 +1,8 @@
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.DevTools.Gallery;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Desktop;
 

@@ -1,5 +1,5 @@
 using WhiskerMart.Desktop;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Scenes;
 
 // Before anything else, so a stop signal in the first moments of a start quits as cleanly as later.

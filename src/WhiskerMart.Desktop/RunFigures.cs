@@ -1,5 +1,5 @@
 using System.Globalization;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
 
 namespace WhiskerMart.Desktop;
 

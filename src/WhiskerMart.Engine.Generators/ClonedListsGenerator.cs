@@ -26,7 +26,7 @@ public sealed class ClonedListsGenerator : IIncrementalGenerator
 
     private static void Generate(SourceProductionContext output, Compilation compilation)
     {
-        var component = compilation.GetTypeByMetadataName("WhiskerMart.Engine.Component");
+        var component = compilation.GetTypeByMetadataName("WhiskerMart.Engine.Core.Component");
         var list = compilation.GetTypeByMetadataName("System.Collections.Generic.List`1");
         if (component == null || list == null) return;
 
@@ -69,7 +69,7 @@ public sealed class ClonedListsGenerator : IIncrementalGenerator
         code.AppendLine("        internal static void Register()");
         code.AppendLine("        {");
         foreach (var element in elements)
-            code.Append("            global::WhiskerMart.Engine.CloneableLists.Register<").Append(element).AppendLine(">();");
+            code.Append("            global::WhiskerMart.Engine.Core.CloneableLists.Register<").Append(element).AppendLine(">();");
         code.AppendLine("        }");
         code.AppendLine("    }");
         code.AppendLine("}");

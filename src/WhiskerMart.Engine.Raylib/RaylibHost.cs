@@ -1,9 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
+using WhiskerMart.Engine.Capture;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Raylib.Audio;
 using WhiskerMart.Engine.Raylib.Hosting;
 using WhiskerMart.Engine.Raylib.Rendering;
 using WhiskerMart.Engine.Raylib.Text;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using RlColor = Raylib_cs.Color;
 
@@ -317,7 +325,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            SaveScreenshot(Path.Combine(Application.screenshotPath, $"screenshot-{Engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png"));
+            SaveScreenshot(Path.Combine(Application.screenshotPath, $"screenshot-{Engine.Timing.Clock.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(s_barColour);

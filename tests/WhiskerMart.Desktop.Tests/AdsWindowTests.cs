@@ -1,7 +1,8 @@
 using System.Globalization;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.UI.Consent;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Menus;
 
 using static WhiskerMart.Desktop.Tests.GameWindow;
 using static WhiskerMart.Desktop.Tests.LevelDrags;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using WhiskerMart.Scenes.Templates;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Bar;
+using WhiskerMart.UI.Hud;
 
 using static WhiskerMart.Desktop.Tests.GameWindow;
 using static WhiskerMart.Desktop.Tests.LevelDrags;

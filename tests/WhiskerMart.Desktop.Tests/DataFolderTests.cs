@@ -1,4 +1,4 @@
-using WhiskerMart.UI;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Desktop.Tests;
 
@@ -121,6 +121,6 @@ public sealed class DataFolderTests
     private static Dictionary<string, string> Snapshot(string folder) =>
         Directory.GetFiles(folder).ToDictionary(f => f[(folder.Length + 1)..], f => Convert.ToBase64String(File.ReadAllBytes(f)));
 
-    private static bool Near((byte r, byte g, byte b, byte a) p, Engine.Color c, int tolerance) =>
+    private static bool Near((byte r, byte g, byte b, byte a) p, Engine.Maths.Color c, int tolerance) =>
         Math.Abs(p.r - c.r * 255) <= tolerance && Math.Abs(p.g - c.g * 255) <= tolerance && Math.Abs(p.b - c.b * 255) <= tolerance;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using WhiskerMart.Economy;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Menus;
 
 using static WhiskerMart.Desktop.Tests.GameWindow;
 using static WhiskerMart.Desktop.Tests.LevelDrags;

@@ -1,5 +1,5 @@
 using WhiskerMart.Scenes;
-using EngineColor = WhiskerMart.Engine.Color;
+using EngineColor = WhiskerMart.Engine.Maths.Color;
 
 namespace WhiskerMart.Desktop.Tests;
 
@@ -73,7 +73,7 @@ public sealed class ExecutableTests
     {
         var run = GameProcess.RunWithoutDisplay("--version");
 
-        Assert.Equal((0, Engine.Application.version), (run.ExitCode, run.StdOut.Trim()));
+        Assert.Equal((0, Engine.Platform.Application.version), (run.ExitCode, run.StdOut.Trim()));
     }
 
     [Fact]

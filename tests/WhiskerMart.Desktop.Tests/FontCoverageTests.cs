@@ -40,7 +40,7 @@ public sealed class FontCoverageTests
     {
         var fonts = FontSet.Load(Content);
         Assert.NotNull(fonts);
-        foreach (var language in WhiskerMart.Data.LocalizedManager.languages)
+        foreach (var language in WhiskerMart.Data.Localization.LocalizedManager.languages)
             foreach (var rune in language.name.EnumerateRunes())
                 Assert.True(fonts.TryResolve(rune.Value, true, out _, out _), $"{language.name}: U+{rune.Value:X4}");
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Menus;
 
 using static WhiskerMart.Desktop.Tests.GameWindow;
 using static WhiskerMart.Desktop.Tests.LevelDrags;
@@ -77,7 +78,7 @@ public sealed partial class MenuNavigationTests
 
     private static bool Darker((byte r, byte g, byte b, byte a) a, (byte r, byte g, byte b, byte a) b) => a.r + a.g + a.b < (b.r + b.g + b.b) * 0.7;
 
-    private static bool Near((byte r, byte g, byte b, byte a) p, Engine.Color c, int tolerance) =>
+    private static bool Near((byte r, byte g, byte b, byte a) p, Engine.Maths.Color c, int tolerance) =>
         Math.Abs(p.r - c.r * 255) <= tolerance && Math.Abs(p.g - c.g * 255) <= tolerance && Math.Abs(p.b - c.b * 255) <= tolerance;
 
     [GeneratedRegex(@"\d+x\d+")]

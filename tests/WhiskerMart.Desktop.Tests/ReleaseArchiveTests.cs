@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Formats.Tar;
 using System.IO.Compression;
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.UI.Menus;
 
 using static WhiskerMart.Desktop.Tests.GameWindow;
 

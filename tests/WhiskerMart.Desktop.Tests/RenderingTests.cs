@@ -1,5 +1,5 @@
 using WhiskerMart.RenderCheck;
-using EngineColor = WhiskerMart.Engine.Color;
+using EngineColor = WhiskerMart.Engine.Maths.Color;
 
 namespace WhiskerMart.Desktop.Tests;
 

@@ -1,12 +1,15 @@
 using WhiskerMart.Data;
+using WhiskerMart.Data.Localization;
 using WhiskerMart.DevTools;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Raylib.Text;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes;
+using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Consent;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Raylib.Hosting;
 
 namespace WhiskerMart.Desktop.Tests;

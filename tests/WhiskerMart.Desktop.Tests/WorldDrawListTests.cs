@@ -1,6 +1,9 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.Raylib.Rendering;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Desktop.Tests;

@@ -1,4 +1,5 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Tests;
 

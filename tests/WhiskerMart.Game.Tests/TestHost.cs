@@ -1,4 +1,6 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Scenes;
 
 namespace WhiskerMart.Tests;
 

@@ -1,4 +1,5 @@
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
 using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.Tests;

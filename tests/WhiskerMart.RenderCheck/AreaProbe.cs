@@ -1,4 +1,4 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Maths;
 
 namespace WhiskerMart.RenderCheck;
 

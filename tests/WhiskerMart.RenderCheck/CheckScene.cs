@@ -1,6 +1,10 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Particles;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.RenderCheck;

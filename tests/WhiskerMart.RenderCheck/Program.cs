@@ -1,5 +1,6 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Raylib;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.RenderCheck;
 
 // Usage: WhiskerMart.RenderCheck SCREENSHOT DATA_DIR

@@ -1,9 +1,13 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Scenes;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Result;
 
 // Two ways to be killed, chosen by the first argument.
 // SaveCrashChild <data-dir>: saves the player record in a loop until killed, printing each level after its save

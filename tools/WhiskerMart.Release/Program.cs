@@ -1,5 +1,5 @@
 using System.CommandLine;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.Release;
 
 var repo = RepositoryPaths.Find();

@@ -1,4 +1,6 @@
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Raylib.Hosting;
 
 namespace WhiskerMart.Engine.Raylib.Audio;

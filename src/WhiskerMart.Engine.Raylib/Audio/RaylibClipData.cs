@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Logging;
 using RL = Raylib_cs.Raylib;
 
 namespace WhiskerMart.Engine.Raylib.Audio;

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using WhiskerMart.Engine.Devices;
+using GamepadButton = WhiskerMart.Engine.Devices.GamepadButton;
 
 namespace WhiskerMart.Engine.Raylib.Hosting;
 

@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
+
 namespace WhiskerMart.Engine.Raylib.Hosting;
 
 /// <summary>

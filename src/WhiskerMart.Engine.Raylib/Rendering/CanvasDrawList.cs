@@ -1,3 +1,4 @@
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;

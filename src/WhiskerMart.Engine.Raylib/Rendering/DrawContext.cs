@@ -1,4 +1,6 @@
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Raylib.Text;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;
 

@@ -1,4 +1,6 @@
+using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Raylib.Text;
+using WhiskerMart.Engine.Timing;
 using SystemStopwatch = System.Diagnostics.Stopwatch;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;

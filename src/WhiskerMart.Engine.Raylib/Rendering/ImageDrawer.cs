@@ -1,4 +1,6 @@
 using System.Numerics;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;

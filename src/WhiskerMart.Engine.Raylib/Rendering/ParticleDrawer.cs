@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Particles;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;

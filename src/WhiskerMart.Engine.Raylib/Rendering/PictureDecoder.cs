@@ -1,4 +1,5 @@
 using Raylib_cs;
+using WhiskerMart.Engine.Rendering;
 using RlImage = Raylib_cs.Image;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;
@@ -12,7 +13,7 @@ internal static unsafe class PictureDecoder
     /// <summary>A picture's source as it was when its decode was asked for.</summary>
     public readonly record struct Source(string? FilePath, byte[]? EncodedBytes, byte[]? Pixels, int Width, int Height)
     {
-        public static Source Of(Engine.Texture2D t) => new(t.FilePath, t.EncodedBytes, t.Pixels, t.width, t.height);
+        public static Source Of(Engine.Rendering.Texture2D t) => new(t.FilePath, t.EncodedBytes, t.Pixels, t.width, t.height);
     }
 
     /// <summary>The picture for the sprite atlas when it fits <paramref name="maxAtlasSide"/>, else as a mip chain of its own; null when it cannot be decoded.</summary>

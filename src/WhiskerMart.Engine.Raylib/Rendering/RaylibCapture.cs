@@ -1,4 +1,7 @@
 using Raylib_cs;
+using WhiskerMart.Engine.Capture;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;
 

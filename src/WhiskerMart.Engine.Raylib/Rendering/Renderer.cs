@@ -1,9 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
-using Image = WhiskerMart.Engine.UI.Image;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.Raylib.Text;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
+using Image = WhiskerMart.Engine.UI.Image;
+using Transform = WhiskerMart.Engine.Core.Transform;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;
 

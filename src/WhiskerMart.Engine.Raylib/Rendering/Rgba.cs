@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Maths;
+
 namespace WhiskerMart.Engine.Raylib.Rendering;
 
 /// <summary>A premultiplied 8-bit colour for vertices (the atlas holds premultiplied pixels).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Engine.Maths;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;
 

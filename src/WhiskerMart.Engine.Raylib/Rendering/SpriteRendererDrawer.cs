@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
+
 namespace WhiskerMart.Engine.Raylib.Rendering;
 
 /// <summary>Draws a world <see cref="SpriteRenderer"/>: its sprite around the pivot, flipped, tinted, whole or 9-sliced.</summary>

@@ -1,5 +1,9 @@
 using SystemStopwatch = System.Diagnostics.Stopwatch;
 using Raylib_cs;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Timing;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -30,10 +34,10 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
     /// <summary>Entries whose decode was started and whose pixels are not uploaded yet, oldest first.</summary>
     private readonly List<Entry> _pending = [];
 
-    private sealed class Entry(TextureCache owner, Engine.Texture2D texture)
+    private sealed class Entry(TextureCache owner, Engine.Rendering.Texture2D texture)
     {
         public readonly TextureCache Owner = owner;
-        public readonly Engine.Texture2D Texture = texture;
+        public readonly Engine.Rendering.Texture2D Texture = texture;
 
         /// <summary>The version uploaded (or found undecodable); -1 before the first.</summary>
         public int Version = -1;
@@ -61,13 +65,13 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
         return n;
     }
 
-    public void SourceChanged(Engine.Texture2D texture)
+    public void SourceChanged(Engine.Rendering.Texture2D texture)
     {
         // A picture shown before is decoded again at once; one never shown waits until it is.
         if (texture.NativeHandle is Entry entry && entry.Owner == this) StartDecode(entry);
     }
 
-    public void Want(Engine.Texture2D texture)
+    public void Want(Engine.Rendering.Texture2D texture)
     {
         var entry = EntryOf(texture);
         if (entry.Version == texture.Version) return;
@@ -75,7 +79,7 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
         entry.Wanted = true;
     }
 
-    public void Prefetch(Engine.Texture2D texture) => StartDecode(EntryOf(texture));
+    public void Prefetch(Engine.Rendering.Texture2D texture) => StartDecode(EntryOf(texture));
 
     /// <summary>Starts decoding the entry's current source on a worker, unless that is already done or under way.</summary>
     private void StartDecode(Entry entry)
@@ -156,7 +160,7 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
     }
 
     /// <summary>The texture's slot; false until its current pixels are uploaded (their decode is started if need be), or when they cannot be decoded.</summary>
-    public bool TryGet(Engine.Texture2D texture, out AtlasSlot slot)
+    public bool TryGet(Engine.Rendering.Texture2D texture, out AtlasSlot slot)
     {
         var entry = EntryOf(texture);
         if (entry.Version != texture.Version)
@@ -168,7 +172,7 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
         return slot.IsValid;
     }
 
-    private Entry EntryOf(Engine.Texture2D texture)
+    private Entry EntryOf(Engine.Rendering.Texture2D texture)
     {
         if (texture.NativeHandle is Entry entry && entry.Owner == this) return entry;
         entry = new Entry(this, texture);

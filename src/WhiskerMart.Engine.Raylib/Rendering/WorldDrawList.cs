@@ -1,4 +1,6 @@
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Particles;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;

@@ -1,4 +1,5 @@
 using System.Text;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Raylib.Text;

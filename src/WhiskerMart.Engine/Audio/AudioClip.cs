@@ -1,4 +1,5 @@
 using WhiskerMart.Engine.Audio.Formats;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Engine.Audio;
 

@@ -1,3 +1,8 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Timing;
+
 namespace WhiskerMart.Engine.Audio;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Maths;
+
 namespace WhiskerMart.Engine.Audio;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Timing;
+
 namespace WhiskerMart.Engine.Audio;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Hosting;
+
 namespace WhiskerMart.Engine.Audio;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Timing;
+
 namespace WhiskerMart.Engine.Audio;
 
 /// <summary>A channel of the <see cref="NullAudioBackend"/>: positions only, no sound.</summary>

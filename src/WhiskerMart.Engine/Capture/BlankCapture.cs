@@ -1,4 +1,8 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
+
+namespace WhiskerMart.Engine.Capture;
 
 /// <summary>The headless host's pictures: plain ones of the view's or the asked size.</summary>
 internal sealed class BlankCapture : IScreenCaptureBackend

@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Rendering;
+
+namespace WhiskerMart.Engine.Capture;
 
 /// <summary>What a host reads back of its drawing, as PNG bytes; null when it cannot.</summary>
 internal interface IScreenCaptureBackend

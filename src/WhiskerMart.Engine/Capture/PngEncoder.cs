@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
+using WhiskerMart.Engine.Maths;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Capture;
 
 /// <summary>Writes 8-bit RGBA pixels as a PNG file's bytes (no filtering: the headless host's pictures are plain).</summary>
 internal static class PngEncoder

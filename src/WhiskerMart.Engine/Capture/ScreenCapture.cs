@@ -1,4 +1,7 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
+
+namespace WhiskerMart.Engine.Capture;
 
 /// <summary>
 /// Pictures of what the game draws, as PNG files' bytes. On the desktop they are read back from the

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Core;
 
 /// <summary>
 /// A component with an enabled flag and the lifecycle callbacks. The order, written once here:

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Core;
 
 /// <summary>Which per-frame and application callbacks a behaviour type overrides, found once per type.</summary>
 internal sealed class BehaviourCallbacks

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Core;
 
 /// <summary>A piece of data or behaviour attached to exactly one <see cref="GameObject"/>.</summary>
 /// <remarks>Every component type keeps its fields in a trimmed build: clones copy them (see <see cref="Cloner"/>).</remarks>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Core;
 
 /// <summary>
 /// Base of every scene object and component. A destroyed object is "missing": it compares equal to

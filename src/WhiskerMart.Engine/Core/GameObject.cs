@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Scenes;
+
+namespace WhiskerMart.Engine.Core;
 
 /// <summary>
 /// A node of the scene graph: a name, a tag, an active flag, a <see cref="Transform"/> and components.

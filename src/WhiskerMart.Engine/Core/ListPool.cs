@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Core;
 
 /// <summary>Reusable scratch lists so engine walks that must snapshot a list do not allocate.</summary>
 internal static class ListPool<T>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerMart.Engine.Maths;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Core;
 
 /// <summary>
 /// The transform of a UI element: a rectangle placed by anchors (fractions of the parent's rectangle),

@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerMart.Engine.Maths;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Core;
 
 /// <summary>
 /// Position, z rotation and scale of an object relative to its parent, and the parent/children links.

@@ -1,4 +1,7 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Scenes;
+
+namespace WhiskerMart.Engine.Core;
 
 /// <summary>
 /// The live object graph: scenes, their roots, activation, destruction and the per-frame behaviour

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>
 /// Work the game hands to the thread pool that may touch the data folder (a generated level written to its cache,

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>Finds the persistent data folder and checks that it can be written.</summary>
 internal static class DataFolder

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>The bytes the frame thread allocated inside frames: in all, per frame on average, how many frames allocated at all, and the most one did. Recording allocates nothing.</summary>
 public sealed class FrameAllocations

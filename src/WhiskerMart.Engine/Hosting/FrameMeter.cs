@@ -1,7 +1,9 @@
 using System.Globalization;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 using SystemStopwatch = System.Diagnostics.Stopwatch;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>
 /// Times each frame and its phases on the machine's clock and records the frame's time in

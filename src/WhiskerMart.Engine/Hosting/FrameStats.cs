@@ -1,6 +1,9 @@
 using System.Globalization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>
 /// Frame-time and start-up figures of the desktop host, for the developer's measurements: the time

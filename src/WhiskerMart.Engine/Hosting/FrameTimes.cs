@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>
 /// A histogram of frame times in quarter-millisecond bins up to a quarter of a second (longer frames

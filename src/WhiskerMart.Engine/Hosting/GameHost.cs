@@ -1,9 +1,18 @@
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.Storage;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>
 /// Owns the frame loop, the clocks, the input source and the output backends. Creating a host resets
@@ -52,7 +61,7 @@ public abstract class GameHost : IDisposable
         var (wanted, chosen) = DataFolder.Resolve(options.DataDir);
         var dataDir = DataFolder.Prepare(wanted, chosen, out var problem);
         if (problem == null) _folderLock = DataFolder.Lock(dataDir);
-        Engine.Clock.Source = clock;
+        Timing.Clock.Source = clock;
         Log.Level = options.LogLevel;
         if (options.LogToConsole)
         {

@@ -1,7 +1,12 @@
 using System.Numerics;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>
 /// The host without a window: a manual clock moved by each step, a scripted pointer and keys, no

@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerMart.Engine.Devices;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>
 /// A scripted primary pointer. Calls queue transitions; each frame applies the pending moves and at

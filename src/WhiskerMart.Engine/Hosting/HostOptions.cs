@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
+
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>Settings a host starts with; the desktop command line fills them.</summary>
 public sealed class HostOptions

@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>
 /// A host whose frames a script runs one at a time, with a scripted primary pointer: the headless host

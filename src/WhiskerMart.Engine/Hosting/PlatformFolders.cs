@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>The operating systems the game is released for.</summary>
 public enum DesktopPlatform { Linux, Windows, MacOS }

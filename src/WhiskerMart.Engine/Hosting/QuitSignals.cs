@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>
 /// Turns the polite stop signals (SIGTERM, SIGINT, SIGHUP) into a quit request: the frame loop ends at

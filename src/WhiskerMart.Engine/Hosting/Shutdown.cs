@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
+
+namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>
 /// One step of stopping the game. A step that fails (a full disk while the last records are written,

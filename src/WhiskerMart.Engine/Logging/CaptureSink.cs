@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Logging;
 
 /// <summary>
 /// Keeps the most recent log lines in memory — at most <see cref="Capacity"/>, and as many as fit in

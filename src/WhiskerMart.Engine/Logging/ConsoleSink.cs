@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Logging;
 
 /// <summary>
 /// Writes log lines to standard error, so standard output stays free for command results; from a

@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Timing;
+
+namespace WhiskerMart.Engine.Logging;
 
 /// <summary>
 /// Appends log lines with a time stamp to a file; if the file cannot be written, it stays silent. The

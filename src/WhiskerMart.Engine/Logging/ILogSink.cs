@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Logging;
 
 /// <summary>Receives every log line at or above the log's level.</summary>
 public interface ILogSink

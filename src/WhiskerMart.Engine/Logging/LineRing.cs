@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Logging;
 
 /// <summary>
 /// Log lines kept oldest first as characters in one buffer made up front, so keeping a line allocates

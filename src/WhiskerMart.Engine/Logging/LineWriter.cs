@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Coroutines;
+
+namespace WhiskerMart.Engine.Logging;
 
 /// <summary>Writes one log line out; runs on the writer's thread.</summary>
 internal delegate void LineWrite(LogLevel level, ReadOnlySpan<char> message, DateTime at);

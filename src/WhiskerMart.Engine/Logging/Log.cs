@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+
+namespace WhiskerMart.Engine.Logging;
 
 /// <summary>
 /// The debug log: console, a file in the data folder, and capture sinks for tests. Thread-safe. A

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Logging;
 
 public static partial class Log
 {

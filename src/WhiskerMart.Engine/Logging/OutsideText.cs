@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Logging;
 
 public static partial class Log
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Logging;
 
 /// <summary>
 /// The log of a failure that repeats, such as every write on a full disk: each distinct reason is

@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Timing;
+
 namespace WhiskerMart.Engine.Particles;
 
 /// <summary>A particle colour that is one constant or a random blend between two, drawn per particle through <see cref="Rand"/>.</summary>

@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Timing;
+
 namespace WhiskerMart.Engine.Particles;
 
 /// <summary>A particle setting that is one constant or a random value between two, drawn per particle through <see cref="Rand"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Engine.Core;
 
 namespace WhiskerMart.Engine.Physics;
 

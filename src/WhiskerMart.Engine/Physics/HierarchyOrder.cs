@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Core;
+
 namespace WhiskerMart.Engine.Physics;
 
 /// <summary>

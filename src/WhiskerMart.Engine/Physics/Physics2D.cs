@@ -1,4 +1,6 @@
 using System.Numerics;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.Physics;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+namespace WhiskerMart.Engine.Platform;
 
 public enum NetworkReachability
 {

@@ -1,7 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using WhiskerMart.Engine.Logging;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Platform;
 
 /// <summary>
 /// Hands a checked link to the desktop's opener. The link is one argument to the opener program,

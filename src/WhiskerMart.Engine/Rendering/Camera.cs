@@ -1,6 +1,9 @@
 using System.Numerics;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Maths;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Rendering;
 
 public enum CameraClearFlags
 {

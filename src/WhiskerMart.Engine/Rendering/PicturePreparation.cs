@@ -1,7 +1,8 @@
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Rendering;
 
 /// <summary>
 /// The renderer's work on pictures ahead of their first draw, as the rest of the engine sees it. A

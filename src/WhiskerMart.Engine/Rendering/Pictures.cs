@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+
+namespace WhiskerMart.Engine.Rendering;
 
 /// <summary>What game code may ask of the renderer's preparation of pictures (see <see cref="PicturePreparation"/>).</summary>
 public static class Pictures

@@ -1,6 +1,7 @@
 using System.Numerics;
+using WhiskerMart.Engine.Maths;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Rendering;
 
 /// <summary>
 /// A region of a texture with a pivot, a pixels-per-unit scale and optional 9-slice borders.

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Rendering;
 
 /// <summary>
 /// A picture: a content file, encoded image bytes (downloads, screenshots) or raw RGBA pixels.

@@ -1,4 +1,7 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+
+namespace WhiskerMart.Engine.Scenes;
 
 /// <summary>Progress of work that completes over frames (scene loads, unloads, content loads).</summary>
 public class AsyncOperation : IWaitable

@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+
+namespace WhiskerMart.Engine.Scenes;
 
 /// <summary>A named set of root objects. Scene 0 is the boot scene; content scenes load on top of it.</summary>
 public sealed class Scene

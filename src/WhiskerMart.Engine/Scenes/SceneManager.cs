@@ -1,4 +1,8 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Rendering;
+
+namespace WhiskerMart.Engine.Scenes;
 
 /// <summary>
 /// Scenes are made by registered builders (code that creates the scene's objects). Loads and unloads

@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
+
 namespace WhiskerMart.Engine.Services;
 
 /// <summary>

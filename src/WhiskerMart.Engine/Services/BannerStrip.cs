@@ -1,4 +1,8 @@
 using System.Numerics;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Services;

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Net.Http.Headers;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
 
 namespace WhiskerMart.Engine.Services;
 

@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+
 namespace WhiskerMart.Engine.Services;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using System.Security.Cryptography;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Engine.Services;
 

@@ -1,3 +1,7 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Platform;
+
 namespace WhiskerMart.Engine.Services;
 
 /// <summary>

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
 
 namespace WhiskerMart.Engine.Services;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Web;
 
 namespace WhiskerMart.Engine.Services;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Engine.Services;
 

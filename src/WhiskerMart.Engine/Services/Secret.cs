@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Logging;
+
 namespace WhiskerMart.Engine.Services;
 
 /// <summary>How secrets (keys, tokens) appear in logs: never whole.</summary>

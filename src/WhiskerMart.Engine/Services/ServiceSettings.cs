@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Platform;
+
 namespace WhiskerMart.Engine.Services;
 
 /// <summary>

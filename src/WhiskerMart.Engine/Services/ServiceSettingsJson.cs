@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using WhiskerMart.Engine.Assets;
 
 namespace WhiskerMart.Engine.Services;
 

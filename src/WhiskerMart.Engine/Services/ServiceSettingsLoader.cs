@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Engine.Services;
 

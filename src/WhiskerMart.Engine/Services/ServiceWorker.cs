@@ -1,3 +1,7 @@
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
+
 namespace WhiskerMart.Engine.Services;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Timing;
+
 namespace WhiskerMart.Engine.Skeletons;
 
 /// <summary>Turns one animation of a rig file into timelines, checking names, keys and their order.</summary>

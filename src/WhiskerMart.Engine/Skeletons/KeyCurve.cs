@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Maths;
+
 namespace WhiskerMart.Engine.Skeletons;
 
 /// <summary>How a keyframe moves on to the next one. Written in rig files as "linear", "stepped", "ease-in", "ease-out", "ease-in-out".</summary>

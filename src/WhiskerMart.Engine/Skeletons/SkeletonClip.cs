@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Maths;
+
 namespace WhiskerMart.Engine.Skeletons;
 
 /// <summary>One named animation: its length and its timelines. Values are relative to the setup pose.</summary>

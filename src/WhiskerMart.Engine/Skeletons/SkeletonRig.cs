@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
+
 namespace WhiskerMart.Engine.Skeletons;
 
 /// <summary>

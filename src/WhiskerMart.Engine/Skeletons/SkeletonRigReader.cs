@@ -1,5 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.Skeletons;
 

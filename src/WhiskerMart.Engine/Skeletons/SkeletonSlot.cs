@@ -1,3 +1,7 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
+
 namespace WhiskerMart.Engine.Skeletons;
 
 /// <summary>

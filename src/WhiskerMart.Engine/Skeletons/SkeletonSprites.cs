@@ -1,3 +1,8 @@
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Rendering;
+
 namespace WhiskerMart.Engine.Skeletons;
 
 /// <summary>

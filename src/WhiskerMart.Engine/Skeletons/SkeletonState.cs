@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Maths;
+
 namespace WhiskerMart.Engine.Skeletons;
 
 /// <summary>

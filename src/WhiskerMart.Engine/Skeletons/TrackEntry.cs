@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Logging;
+
 namespace WhiskerMart.Engine.Skeletons;
 
 /// <summary>

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Storage;
 
 /// <summary>
 /// Opens a data-folder file for appending without ever following a symbolic link at its name: a link

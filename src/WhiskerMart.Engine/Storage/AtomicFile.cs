@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Storage;
 
 /// <summary>Whole-file writes that a crash cannot leave half done: preferences, the save file, records.</summary>
 public static class AtomicFile

@@ -1,4 +1,8 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+
+namespace WhiskerMart.Engine.Storage;
 
 /// <summary>
 /// One background thread that writes whole files through <see cref="AtomicFile"/>, one after another

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Storage;
 
 /// <summary>
 /// Flushes a folder's entries to disk, so that a rename into it survives a power cut. .NET opens no

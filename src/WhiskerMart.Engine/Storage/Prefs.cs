@@ -1,7 +1,11 @@
 using System.Text;
 using System.Text.Json;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
 
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Storage;
 
 /// <summary>
 /// Key-value preferences (int, float, string) kept in "prefs.json" in

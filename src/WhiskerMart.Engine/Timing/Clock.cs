@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+
+namespace WhiskerMart.Engine.Timing;
 
 /// <summary>Calendar time for game code; the host decides where it comes from.</summary>
 public static class Clock

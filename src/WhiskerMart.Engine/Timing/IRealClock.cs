@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Timing;
 
 /// <summary>The host's source of real time and calendar time.</summary>
 public interface IRealClock

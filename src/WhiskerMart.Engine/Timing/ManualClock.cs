@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Timing;
 
 /// <summary>A clock moved by hand: the headless host advances it by each step; tests can jump the date.</summary>
 public sealed class ManualClock : IRealClock

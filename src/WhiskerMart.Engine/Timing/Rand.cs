@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+
+namespace WhiskerMart.Engine.Timing;
 
 /// <summary>Seedable uniform random numbers (xoshiro128**), the same sequence for the same seed everywhere.</summary>
 public static class Rand

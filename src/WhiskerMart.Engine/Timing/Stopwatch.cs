@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Timing;
 
 /// <summary>A real-time stopwatch on the host's clock: not affected by the game time scale.</summary>
 public sealed class Stopwatch

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine;
+namespace WhiskerMart.Engine.Timing;
 
 /// <summary>The machine's clocks, for the desktop host.</summary>
 public sealed class SystemClock : IRealClock

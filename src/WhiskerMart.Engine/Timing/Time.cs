@@ -1,4 +1,6 @@
-namespace WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+
+namespace WhiskerMart.Engine.Timing;
 
 /// <summary>
 /// Frame times. <see cref="unscaledDeltaTime"/> is the real frame time capped at 0.1 s;

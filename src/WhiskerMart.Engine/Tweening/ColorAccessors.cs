@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Tweening;

@@ -1,3 +1,4 @@
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Tweening;

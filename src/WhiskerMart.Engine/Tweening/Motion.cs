@@ -1,3 +1,7 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+
 namespace WhiskerMart.Engine.Tweening;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
+
 namespace WhiskerMart.Engine.Tweening;
 
 /// <summary>Colour tweens of a <see cref="SpriteRenderer"/>; the target is the renderer.</summary>

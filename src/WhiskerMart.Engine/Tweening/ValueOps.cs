@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Engine.Maths;
 
 namespace WhiskerMart.Engine.Tweening;
 
@@ -23,6 +24,6 @@ internal static class ValueOps
     public static readonly ValueOps<Vector3> Vector3 = new(static (a, b, t) => a + (b - a) * t, static (a, b) => a + b);
 
     public static readonly ValueOps<Color> Color = new(
-        static (a, b, t) => Engine.Color.LerpUnclamped(a, b, t),
-        static (a, b) => new Engine.Color(a.r + b.r, a.g + b.g, a.b + b.b, a.a + b.a));
+        static (a, b, t) => Maths.Color.LerpUnclamped(a, b, t),
+        static (a, b) => new Maths.Color(a.r + b.r, a.g + b.g, a.b + b.b, a.a + b.a));
 }

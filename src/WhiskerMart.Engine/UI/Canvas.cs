@@ -1,4 +1,8 @@
 using System.Numerics;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.UI;
 

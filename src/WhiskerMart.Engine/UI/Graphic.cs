@@ -1,4 +1,6 @@
 using System.Numerics;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
 
 namespace WhiskerMart.Engine.UI;
 

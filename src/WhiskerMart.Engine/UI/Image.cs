@@ -1,4 +1,6 @@
 using System.Numerics;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.UI;
 

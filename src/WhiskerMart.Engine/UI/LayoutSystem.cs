@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+
 namespace WhiskerMart.Engine.UI;
 
 /// <summary>

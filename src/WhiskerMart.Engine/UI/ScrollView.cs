@@ -1,4 +1,7 @@
 using System.Numerics;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Engine.UI;
 

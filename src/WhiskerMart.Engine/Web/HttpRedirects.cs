@@ -1,4 +1,5 @@
 using System.Net;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.Engine.Web;

@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Scenes;
+
 namespace WhiskerMart.Engine.Web;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Platform;
+
 namespace WhiskerMart.Engine.Web;
 
 /// <summary>

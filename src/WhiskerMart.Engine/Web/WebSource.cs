@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+
 namespace WhiskerMart.Engine.Web;
 
 /// <summary>

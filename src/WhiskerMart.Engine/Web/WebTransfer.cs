@@ -1,4 +1,5 @@
 using System.Net;
+using WhiskerMart.Engine.Assets;
 
 namespace WhiskerMart.Engine.Web;
 

@@ -1,4 +1,4 @@
-using WhiskerMart.Engine;
+using WhiskerMart.UI.Animation;
 
 namespace WhiskerMart.Ads;
 

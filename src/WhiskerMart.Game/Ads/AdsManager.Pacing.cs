@@ -1,6 +1,7 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 
 namespace WhiskerMart.Ads;

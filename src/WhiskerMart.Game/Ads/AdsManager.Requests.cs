@@ -1,6 +1,8 @@
 using System.Collections;
 using WhiskerMart.Analytics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Ads;
 

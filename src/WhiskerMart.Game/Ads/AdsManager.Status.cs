@@ -1,8 +1,9 @@
 using System.Globalization;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Ads;
 

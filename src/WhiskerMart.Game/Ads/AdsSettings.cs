@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Ads;
 

@@ -1,4 +1,4 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.Ads;

@@ -1,5 +1,7 @@
 using System.Globalization;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.Ads;

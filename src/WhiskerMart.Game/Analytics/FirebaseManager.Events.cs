@@ -1,6 +1,6 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.Analytics;

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Analytics;
 

@@ -1,6 +1,7 @@
 using System.Collections;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Analytics;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.Analytics;

@@ -1,5 +1,7 @@
 using WhiskerMart.Data;
 using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Analytics;

@@ -1,5 +1,5 @@
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Core;
 
 namespace WhiskerMart.Audio;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Audio;
 

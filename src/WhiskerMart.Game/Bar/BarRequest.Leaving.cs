@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
 

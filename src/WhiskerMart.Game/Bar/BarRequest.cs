@@ -3,8 +3,13 @@ using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Particles;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
 

@@ -2,7 +2,8 @@ using System.Collections;
 using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Bar;

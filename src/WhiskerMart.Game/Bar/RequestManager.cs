@@ -1,7 +1,8 @@
 using System.Collections;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Bar;

@@ -1,7 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.Levels;
 

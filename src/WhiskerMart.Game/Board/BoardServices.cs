@@ -1,5 +1,5 @@
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Board;
 

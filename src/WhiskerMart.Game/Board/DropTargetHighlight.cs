@@ -1,6 +1,8 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Physics;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Board;
 

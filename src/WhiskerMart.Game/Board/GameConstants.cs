@@ -1,4 +1,4 @@
-using WhiskerMart.UI;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Board;
 

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Board;
 

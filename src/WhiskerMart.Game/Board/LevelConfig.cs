@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
 
 namespace WhiskerMart.Board;
 

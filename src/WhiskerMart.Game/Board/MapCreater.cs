@@ -1,7 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Board;

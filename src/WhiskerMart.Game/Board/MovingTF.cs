@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 
 namespace WhiskerMart.Board;

@@ -1,5 +1,5 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Board;
 

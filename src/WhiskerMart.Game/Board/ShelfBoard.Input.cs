@@ -1,5 +1,5 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Physics;
 
 namespace WhiskerMart.Board;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Board;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.LevelTool.Solving;
 

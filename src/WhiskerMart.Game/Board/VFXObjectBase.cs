@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Board;

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
 
 namespace WhiskerMart.Data;
 

@@ -1,4 +1,7 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Storage;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Data;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
 
 namespace WhiskerMart.Data;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Scenes.Templates;
 
 namespace WhiskerMart.Data;

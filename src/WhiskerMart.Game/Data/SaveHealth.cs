@@ -1,5 +1,8 @@
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Data;
 

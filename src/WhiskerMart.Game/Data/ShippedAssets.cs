@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Data;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerMart.Data.Files;
 
 namespace WhiskerMart.Data;
 

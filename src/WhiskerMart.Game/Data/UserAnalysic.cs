@@ -1,4 +1,5 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Data;
 

@@ -1,9 +1,12 @@
 using System.Numerics;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.LevelTool.Solving;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.DevTools;
 

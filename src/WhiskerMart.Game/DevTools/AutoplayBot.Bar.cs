@@ -3,7 +3,7 @@ using WhiskerMart.Bar;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Hud;
 
 namespace WhiskerMart.DevTools;
 
@@ -73,10 +73,10 @@ public sealed partial class AutoplayBot
     {
         var config = DataManager.GameConfig;
         float length = config == null ? 300f : Math.Min(config.maxLevelTime_bartender, config.levelTimeBase_bartender + (level - 1) * config.levelTimeIncrease_bartender);
-        double deadline = Engine.Time.realtimeSinceStartup + length + BarOvertime;
+        double deadline = Engine.Timing.Time.realtimeSinceStartup + length + BarOvertime;
         while (!over() && !host.IsQuitting)
         {
-            if (Engine.Time.realtimeSinceStartup > deadline) return "the level did not end " + BarOvertime + " s after its clock";
+            if (Engine.Timing.Time.realtimeSinceStartup > deadline) return "the level did not end " + BarOvertime + " s after its clock";
             var move = board.isPlayingGame && !board.isPausing ? NextServe(board) : null;
             if (move == null)
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.DevTools;
 

@@ -1,8 +1,8 @@
-using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
-using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.LevelTool.Solving;
 using WhiskerMart.Levels;

@@ -1,7 +1,15 @@
 using System.Collections;
 using System.Globalization;
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Engine.Capture;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Storage;
+using WhiskerMart.Engine.Timing;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.DevTools;
 

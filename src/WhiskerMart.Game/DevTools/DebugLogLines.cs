@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.DevTools;
 

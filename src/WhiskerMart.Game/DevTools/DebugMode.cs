@@ -1,8 +1,13 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.DevTools;
 
@@ -24,7 +29,7 @@ public sealed partial class DebugMode : Behaviour
     static DebugMode() => ClassState.Register("devtools.debugmode", () =>
     {
         // A panel of an earlier run stops listening to the log.
-        if (instance?._lines is { } lines) Engine.Log.RemoveSink(lines);
+        if (instance?._lines is { } lines) Engine.Logging.Log.RemoveSink(lines);
         isDebugMode = false;
         OnDebugModeChanged = null;
         instance = null;
@@ -86,13 +91,13 @@ public sealed partial class DebugMode : Behaviour
     {
         instance = this;
         _lines = new DebugLogLines(eventsDebugShow);
-        Engine.Log.AddSink(_lines);
+        Engine.Logging.Log.AddSink(_lines);
         if (showLogPanelToggle != null) showLogPanelToggle.onValueChanged.AddListener(ShowLogPanel);
-        else Engine.Log.Warning("[UILog] showLogPanel is NULL");
+        else Engine.Logging.Log.Warning("[UILog] showLogPanel is NULL");
         if (sendDebugButton != null) sendDebugButton.AddClick(SendDebugMode);
-        else Engine.Log.Warning("[UILog] sendDebugButton is NULL");
+        else Engine.Logging.Log.Warning("[UILog] sendDebugButton is NULL");
         if (buttonDebugModeButton != null) buttonDebugModeButton.onClick.AddListener(ShowDebugMode);
-        else Engine.Log.Warning("[UILog] buttonDebugModeButton is NULL");
+        else Engine.Logging.Log.Warning("[UILog] buttonDebugModeButton is NULL");
         if (debugModeToggle == null) return;
         isDebugMode = Prefs.GetInt(name, 0) == 1;
         ApplyFlag(isDebugMode);
@@ -101,7 +106,7 @@ public sealed partial class DebugMode : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_lines != null) Engine.Log.RemoveSink(_lines);
+        if (_lines != null) Engine.Logging.Log.RemoveSink(_lines);
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
@@ -124,12 +129,12 @@ public sealed partial class DebugMode : Behaviour
         try
         {
             string text = log?.ToString() ?? "null";
-            if (isError) Engine.Log.Error(text);
-            else Engine.Log.Info(text);
+            if (isError) Engine.Logging.Log.Error(text);
+            else Engine.Logging.Log.Info(text);
         }
         catch (Exception e)
         {
-            Engine.Log.Error("[UILog] : " + e.Message);
+            Engine.Logging.Log.Error("[UILog] : " + e.Message);
         }
     }
 

@@ -1,9 +1,16 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Settings;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.DevTools;
 

@@ -1,5 +1,6 @@
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
-using WhiskerMart.Engine;
 using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.DevTools;

@@ -1,5 +1,6 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.DevTools;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.LevelTool.Generation;
 
 namespace WhiskerMart.DevTools;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
-using WhiskerMart.Levels;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.LevelTool.Format;
 using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels;
 
 namespace WhiskerMart.DevTools;
 

@@ -1,7 +1,7 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.UI.Counters;
 
 namespace WhiskerMart.Economy;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Economy;
 

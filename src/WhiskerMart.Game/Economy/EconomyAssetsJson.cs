@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using WhiskerMart.Economy.Shop;
 
 namespace WhiskerMart.Economy;
 

@@ -1,5 +1,10 @@
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Economy.DailyReward;
+using WhiskerMart.Economy.Piggy;
+using WhiskerMart.Economy.Shop;
+using WhiskerMart.Economy.Unlock;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Economy;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
-using static WhiskerMart.UI.MenuWidgets;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Menus;
+using static WhiskerMart.UI.Menus.MenuWidgets;
 
 namespace WhiskerMart.Economy;
 

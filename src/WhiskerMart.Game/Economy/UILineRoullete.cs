@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Economy;
 

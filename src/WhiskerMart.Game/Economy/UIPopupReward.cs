@@ -1,9 +1,14 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.DailyReward;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Economy;
 

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Levels;
 
 namespace WhiskerMart.Flow;

@@ -1,5 +1,3 @@
-using WhiskerMart.Engine;
-
 namespace WhiskerMart.Flow;
 
 /// <summary>

@@ -1,8 +1,11 @@
 using System.Collections;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Flow;
 

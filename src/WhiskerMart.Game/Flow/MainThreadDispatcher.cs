@@ -1,5 +1,5 @@
 using System.Collections;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 
 namespace WhiskerMart.Flow;
 

@@ -1,4 +1,5 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Particles;
 
 namespace WhiskerMart.Flow;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Flow;

@@ -1,5 +1,9 @@
 using System.Globalization;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.LevelTool.Format;
 using WhiskerMart.LevelTool.Generation;
 using WhiskerMart.LevelTool.Solving;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using WhiskerMart.Bar;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Particles;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Scenes.Templates;
 
 namespace WhiskerMart.Scenes;

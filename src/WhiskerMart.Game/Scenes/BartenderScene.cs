@@ -3,10 +3,17 @@ using System.Numerics;
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Bar;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Scenes;
 

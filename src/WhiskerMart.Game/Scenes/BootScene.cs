@@ -1,14 +1,26 @@
 using WhiskerMart.Analytics;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
+using WhiskerMart.Data.Files;
+using WhiskerMart.Data.Localization;
 using WhiskerMart.DevTools;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Bar;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Result;
+using WhiskerMart.UI.Settings;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Scenes;
 

@@ -3,9 +3,11 @@ using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.UI.Consent;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Settings;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Scenes;
 

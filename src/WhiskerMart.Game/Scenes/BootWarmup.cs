@@ -1,8 +1,10 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
+using WhiskerMart.Economy.Shop;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Scenes.Templates;
 
 namespace WhiskerMart.Scenes;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Scenes;
 

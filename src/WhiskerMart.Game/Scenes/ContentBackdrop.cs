@@ -1,4 +1,6 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Scenes;

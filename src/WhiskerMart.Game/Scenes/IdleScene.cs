@@ -1,5 +1,6 @@
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Scenes;
 

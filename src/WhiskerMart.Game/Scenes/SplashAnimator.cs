@@ -1,6 +1,9 @@
 using System.Numerics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Scenes;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Scenes;
@@ -53,7 +57,7 @@ public static class SplashPanel
         taglineLabel.fontSize = 44;
         taglineLabel.autoSize = true;
         taglineLabel.fontSizeMax = 44;
-        taglineLabel.fontSizeMin = WhiskerMart.UI.UITheme.FontFloor;
+        taglineLabel.fontSizeMin = WhiskerMart.UI.Kit.UITheme.FontFloor;
         taglineLabel.color = SoftColour;
 
         var capsule = SplashArt.Capsule();

@@ -1,5 +1,6 @@
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Engine.Tests.Audio;
 

@@ -2,6 +2,11 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
+using WhiskerMart.Engine.Capture;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.Tests.Capture;
 

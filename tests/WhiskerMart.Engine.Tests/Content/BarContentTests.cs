@@ -1,3 +1,8 @@
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Scenes;
+
 namespace WhiskerMart.Engine.Tests.Content;
 
 /// <summary>The bar's shipped pictures, loaded as the bar's code loads them.</summary>

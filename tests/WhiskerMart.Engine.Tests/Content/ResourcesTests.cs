@@ -1,5 +1,12 @@
 using System.Text.Json.Serialization;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Scenes;
 
 namespace WhiskerMart.Engine.Tests.Content;
 

@@ -1,3 +1,7 @@
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+
 namespace WhiskerMart.Engine.Tests.Hosting;
 
 /// <summary>The data folder a host starts on: chosen or default, writable or not, shared or not, and the log kept in it.</summary>

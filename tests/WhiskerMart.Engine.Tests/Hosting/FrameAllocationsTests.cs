@@ -1,4 +1,5 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
 
 namespace WhiskerMart.Engine.Tests.Hosting;
 

@@ -1,4 +1,4 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
 
 namespace WhiskerMart.Engine.Tests.Hosting;
 

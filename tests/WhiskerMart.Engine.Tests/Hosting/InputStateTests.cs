@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Devices;
+
 namespace WhiskerMart.Engine.Tests.Hosting;
 
 public sealed class InputStateTests

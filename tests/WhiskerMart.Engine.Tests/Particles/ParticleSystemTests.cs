@@ -1,4 +1,9 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Particles;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Engine.Tests.Particles;
 

@@ -1,4 +1,8 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Physics;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Scenes;
 
 namespace WhiskerMart.Engine.Tests.Physics;
 

@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Platform;
+
 namespace WhiskerMart.Engine.Tests.Platform;
 
 public class BuildNumberTests

@@ -1,5 +1,8 @@
 using System.Collections;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Engine.Tests.Routines;
 

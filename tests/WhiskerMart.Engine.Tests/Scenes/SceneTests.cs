@@ -1,4 +1,8 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Tests.Scenes;

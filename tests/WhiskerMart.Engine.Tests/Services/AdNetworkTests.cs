@@ -1,5 +1,11 @@
 using System.Collections.Concurrent;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Tests.Services;

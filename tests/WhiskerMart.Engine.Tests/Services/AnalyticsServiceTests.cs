@@ -1,5 +1,8 @@
 using System.Text.Json;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Tests.Shared;
 
 namespace WhiskerMart.Engine.Tests.Services;

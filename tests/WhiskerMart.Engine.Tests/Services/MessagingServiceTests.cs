@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.Engine.Tests.Services;

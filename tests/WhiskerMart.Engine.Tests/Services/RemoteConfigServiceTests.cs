@@ -1,4 +1,6 @@
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Tests.Shared;
 
 namespace WhiskerMart.Engine.Tests.Services;

@@ -1,3 +1,7 @@
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Scenes;
+
 namespace WhiskerMart.Engine.Tests.Services;
 
 /// <summary>

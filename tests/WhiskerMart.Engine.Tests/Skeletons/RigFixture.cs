@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.Skeletons;
 
 namespace WhiskerMart.Engine.Tests.Skeletons;

@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
+
 namespace WhiskerMart.Engine.Tests.Skeletons;
 
 public sealed class SkeletonPicturesTests : IDisposable

@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Skeletons;
 
 namespace WhiskerMart.Engine.Tests.Skeletons;

@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Storage;
+
 namespace WhiskerMart.Engine.Tests.Storage;
 
 public sealed class AtomicFileTests : IDisposable

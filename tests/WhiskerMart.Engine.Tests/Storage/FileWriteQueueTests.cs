@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Storage;
+
 namespace WhiskerMart.Engine.Tests.Storage;
 
 public sealed class FileWriteQueueTests : IDisposable

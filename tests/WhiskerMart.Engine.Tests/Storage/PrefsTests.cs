@@ -1,3 +1,8 @@
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Tests.Shared;
 
 namespace WhiskerMart.Engine.Tests.Storage;

@@ -1,3 +1,4 @@
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 
 namespace WhiskerMart.Engine.Tests.Tweening;

@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 

@@ -1,4 +1,6 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Scenes;
 
 namespace WhiskerMart.Engine.Tests.Tweening;
 

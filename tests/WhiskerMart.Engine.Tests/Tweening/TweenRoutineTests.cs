@@ -1,4 +1,7 @@
 using System.Collections;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 
 namespace WhiskerMart.Engine.Tests.Tweening;

@@ -1,3 +1,4 @@
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 

@@ -1,3 +1,6 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Tests.UI;

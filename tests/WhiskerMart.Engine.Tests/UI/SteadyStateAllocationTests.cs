@@ -1,3 +1,4 @@
+using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Tests.UI;

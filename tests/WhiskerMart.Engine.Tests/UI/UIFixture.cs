@@ -1,3 +1,7 @@
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Tests.UI;

@@ -1,3 +1,7 @@
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+
 namespace WhiskerMart.Engine.Tests.Web;
 
 public sealed class OpenUrlTests : IDisposable

@@ -1,5 +1,11 @@
 using System.Diagnostics;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Web;
+using Stopwatch = WhiskerMart.Engine.Timing.Stopwatch;
 
 namespace WhiskerMart.Engine.Tests.Web;
 

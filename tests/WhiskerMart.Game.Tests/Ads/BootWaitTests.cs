@@ -1,10 +1,11 @@
 using System.Collections;
 using WhiskerMart.Ads;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.Ads;
 

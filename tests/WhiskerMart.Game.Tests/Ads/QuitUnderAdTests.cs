@@ -1,9 +1,10 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Economy;
+using WhiskerMart.Economy.DailyReward;
+using WhiskerMart.Economy.Shop;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Tests.Economy;
 using WhiskerMart.Tests.UI.Bar;
-using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.Ads;
 

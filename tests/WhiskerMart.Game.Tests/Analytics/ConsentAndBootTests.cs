@@ -1,13 +1,13 @@
 using WhiskerMart.Ads;
-using WhiskerMart.Data;
 using WhiskerMart.DevTools;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
-using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.UI.Manager;
+using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Consent;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.Analytics;
 

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.UI.Manager;

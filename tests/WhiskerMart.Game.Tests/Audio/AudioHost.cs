@@ -1,6 +1,8 @@
 using WhiskerMart.Audio;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Audio;

@@ -1,5 +1,5 @@
 using WhiskerMart.Audio;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Scenes;
 
 namespace WhiskerMart.Tests.Audio;

@@ -1,6 +1,7 @@
 using WhiskerMart.Audio;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Tests.Audio;
 

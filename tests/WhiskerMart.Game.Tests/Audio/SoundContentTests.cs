@@ -1,4 +1,4 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Audio;
 
 namespace WhiskerMart.Tests.Audio;

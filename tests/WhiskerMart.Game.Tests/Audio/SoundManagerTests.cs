@@ -1,6 +1,7 @@
 using WhiskerMart.Audio;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Tests.Audio;
 

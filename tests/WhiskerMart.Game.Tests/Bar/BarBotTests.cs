@@ -3,7 +3,8 @@ using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Bar;
+using WhiskerMart.UI.Hud;
 
 namespace WhiskerMart.Tests.Bar;
 

@@ -1,7 +1,7 @@
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Bar;

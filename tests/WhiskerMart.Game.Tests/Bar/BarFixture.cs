@@ -2,7 +2,11 @@ using WhiskerMart.Analytics;
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes;
 using WhiskerMart.Scenes.Templates;
@@ -36,9 +40,9 @@ internal sealed class BarFixture : IDisposable
         BoardTemplates.Ensure();
         var load = SceneManager.LoadSceneAsync(BartenderScene.Name);
         Host.RunUntil(() => load.isDone);
-        if (!realHud && WhiskerMart.UI.UIInGame.instance is { } hud) EngineObject.Destroy(hud.gameObject);
+        if (!realHud && WhiskerMart.UI.Hud.UIInGame.instance is { } hud) EngineObject.Destroy(hud.gameObject);
         Info = BarInfoStandIn.Install();
-        WhiskerMart.UI.UISound.player = Sounds.Add;
+        WhiskerMart.UI.Kit.UISound.player = Sounds.Add;
         foreach (var id in s_watched)
         {
             var watched = id;

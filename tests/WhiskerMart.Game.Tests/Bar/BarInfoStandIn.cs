@@ -1,9 +1,10 @@
 using WhiskerMart.Analytics;
 using WhiskerMart.Bar;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Hud;
 
 namespace WhiskerMart.Tests.Bar;
 

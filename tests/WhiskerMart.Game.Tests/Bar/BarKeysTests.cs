@@ -2,7 +2,8 @@ using WhiskerMart.Bar;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
 

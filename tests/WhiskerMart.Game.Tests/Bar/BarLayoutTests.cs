@@ -1,8 +1,7 @@
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
 using WhiskerMart.Scenes;
 using WhiskerMart.Scenes.Templates;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Hud;
 
 namespace WhiskerMart.Tests.Bar;
 

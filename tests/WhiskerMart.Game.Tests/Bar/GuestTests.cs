@@ -1,6 +1,8 @@
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
 using WhiskerMart.Tests.Shared;

@@ -1,5 +1,5 @@
 using WhiskerMart.Bar;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Bar;

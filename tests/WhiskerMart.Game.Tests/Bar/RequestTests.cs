@@ -1,6 +1,6 @@
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Bar;
@@ -151,7 +151,7 @@ public sealed class RequestTests
         bar.Start();
         bar.Host.RunUntil(() => BarFixture.Slots.All(s => s.IsRequesting), 15f);
         bar.Sounds.Clear();
-        var result = new WhiskerMart.UI.GameResult { completePoint = 0, missedPoint = 3 };
+        var result = new WhiskerMart.UI.Hud.GameResult { completePoint = 0, missedPoint = 3 };
         if (won) BarFixture.Board.GameCompleteHandler(result);
         else BarFixture.Board.GameOverHandler(result);
         // A loss reaches WaitGameOver a second later; the guests go then.

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Text;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Physics;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Hud;
 using Xunit.Abstractions;
 
 namespace WhiskerMart.Tests.Board;

@@ -1,7 +1,12 @@
 using System.Collections;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes;
 using WhiskerMart.Scenes.Templates;
@@ -42,7 +47,7 @@ public sealed class BoardFixture : IDisposable
         // The board is tested on its own: the scene's HUD (and its touch panel, which starts play) gives way to the stand-in.
         if (!realHud)
         {
-            if (WhiskerMart.UI.UIInGame.instance is { } sceneHud) EngineObject.Destroy(sceneHud.gameObject);
+            if (WhiskerMart.UI.Hud.UIInGame.instance is { } sceneHud) EngineObject.Destroy(sceneHud.gameObject);
             _hud = new GameObject("HudStandIn").AddComponent<HudStandIn>();
             _hud.enabled = hud;
         }

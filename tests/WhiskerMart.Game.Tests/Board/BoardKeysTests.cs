@@ -1,10 +1,12 @@
 using System.Numerics;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Hud;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Keys;
 
 namespace WhiskerMart.Tests.Board;
 

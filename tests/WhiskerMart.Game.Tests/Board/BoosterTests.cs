@@ -1,6 +1,5 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Board;

@@ -1,5 +1,7 @@
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Tests.Board;
 

@@ -1,7 +1,10 @@
 using System.Text.Json;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Scenes;
 
 namespace WhiskerMart.Tests.Data;
 

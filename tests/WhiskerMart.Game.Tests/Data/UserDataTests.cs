@@ -1,5 +1,7 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Tests.Data;
 

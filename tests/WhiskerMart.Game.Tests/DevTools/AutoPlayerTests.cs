@@ -1,10 +1,13 @@
 using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.DevTools;
 

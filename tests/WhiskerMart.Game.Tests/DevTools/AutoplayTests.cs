@@ -1,10 +1,12 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Tests.DevTools;
 

@@ -1,11 +1,16 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Hud;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Settings;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.DevTools;
 
@@ -97,7 +102,7 @@ public sealed class DebugModeTests
         Debug.showLogPanelToggle!.isOn = true;
         Assert.True(Debug.logPanel!.activeInHierarchy);
         Assert.Contains("before the panel", Debug.textLog!.text, StringComparison.Ordinal);
-        Engine.Log.Warning("a line from elsewhere in the game");
+        Engine.Logging.Log.Warning("a line from elsewhere in the game");
         game.Host.Step();
         Assert.StartsWith(DebugMode.events[0], Debug.textLog.text, StringComparison.Ordinal);
         Assert.Contains("a line from elsewhere in the game", Debug.textLog.text, StringComparison.Ordinal);

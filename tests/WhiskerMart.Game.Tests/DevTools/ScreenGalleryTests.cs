@@ -1,9 +1,14 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.DevTools.Gallery;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.DevTools;
 

@@ -1,10 +1,17 @@
 using System.Buffers.Binary;
 using WhiskerMart.Board;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Storage;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.DevTools;
 

@@ -1,11 +1,12 @@
 using WhiskerMart.Board;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.LevelTool.Generation;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.DevTools;
 

@@ -1,9 +1,9 @@
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Particles;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Counters;
 
 namespace WhiskerMart.Tests.Economy;
 

@@ -1,9 +1,12 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
+using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;
+using WhiskerMart.Economy.Shop;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Hud;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.Economy;
 

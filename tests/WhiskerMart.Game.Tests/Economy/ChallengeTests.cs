@@ -1,8 +1,9 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Economy;
+using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
 
 namespace WhiskerMart.Tests.Economy;
 

@@ -1,9 +1,12 @@
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Particles;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Counters;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.Economy;
 

@@ -1,7 +1,10 @@
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Economy.DailyReward;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.Economy;
 

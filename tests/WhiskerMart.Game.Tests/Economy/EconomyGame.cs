@@ -1,7 +1,11 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Tests.Economy;
 

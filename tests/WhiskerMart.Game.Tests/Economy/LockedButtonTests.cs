@@ -1,8 +1,11 @@
 using WhiskerMart.Data;
+using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Economy.Piggy;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.Economy;
 

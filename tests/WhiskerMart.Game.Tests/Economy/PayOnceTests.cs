@@ -3,10 +3,16 @@ using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Economy.Piggy;
+using WhiskerMart.Economy.Shop;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.Economy;
 

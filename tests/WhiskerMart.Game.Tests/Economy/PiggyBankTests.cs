@@ -1,9 +1,12 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Economy.Piggy;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.Economy;
 

@@ -1,6 +1,7 @@
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.UI;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.UI.Animation;
 
 namespace WhiskerMart.Tests.Economy;
 

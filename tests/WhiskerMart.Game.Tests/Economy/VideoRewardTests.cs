@@ -1,9 +1,11 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
+using WhiskerMart.Economy.DailyReward;
+using WhiskerMart.Economy.Piggy;
+using WhiskerMart.Economy.Shop;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Tests.Ads;
-using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.Economy;
 

@@ -1,4 +1,6 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Flow;

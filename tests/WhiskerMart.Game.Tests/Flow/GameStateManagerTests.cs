@@ -1,4 +1,4 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Flow;

@@ -1,5 +1,6 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Particles;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Flow;

@@ -1,11 +1,12 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
 using WhiskerMart.LevelTool.Format;
 using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels;
 using WhiskerMart.Tests.UI.Manager;
 
 namespace WhiskerMart.Tests.Levels;

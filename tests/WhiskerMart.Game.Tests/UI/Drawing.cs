@@ -1,7 +1,9 @@
 using System.Numerics;
-using RectangleF = System.Drawing.RectangleF;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace WhiskerMart.Tests.UI;
 

@@ -1,4 +1,4 @@
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
 
 namespace WhiskerMart.Tests.UI;
 

@@ -1,6 +1,7 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Particles;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Counters;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.UI;
 

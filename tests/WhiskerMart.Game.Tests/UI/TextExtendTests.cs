@@ -1,6 +1,8 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Counters;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.UI;
 

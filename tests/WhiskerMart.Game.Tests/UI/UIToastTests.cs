@@ -1,6 +1,9 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.UI;
 

@@ -1,6 +1,6 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Platform;
 
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Files;
 
 /// <summary>
 /// Turns a file name of the game's data (a save, a cached download) into its path in the data folder.

@@ -1,7 +1,7 @@
 using System.Globalization;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Timing;
 
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Files;
 
 /// <summary>
 /// Date-times stored as text, and countdowns. Every date the game writes as text uses one fixed

@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Web;
 
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Files;
 
 // Shipped assets by name, the download cache and JSON downloads.
 public sealed partial class FileExtend

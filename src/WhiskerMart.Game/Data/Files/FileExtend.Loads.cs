@@ -1,10 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Web;
 
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Files;
 
 // Textures, sprites, sounds and bytes from a link or from the download cache.
 public sealed partial class FileExtend

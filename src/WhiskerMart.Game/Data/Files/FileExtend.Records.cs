@@ -1,9 +1,12 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
+using WhiskerMart.Engine.Timing;
 
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Files;
 
 // Records in the data folder: "<fileName>.gd", written whole and atomically.
 public sealed partial class FileExtend

@@ -1,7 +1,9 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Web;
 
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Files;
 
 /// <summary>
 /// Files and the network for the game: records in the data folder, shipped assets by name, a download

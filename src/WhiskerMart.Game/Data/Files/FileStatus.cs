@@ -1,4 +1,4 @@
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Files;
 
 /// <summary>How a file or download operation of <see cref="FileExtend"/> ended.</summary>
 public enum FileStatus

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Files;
 
 /// <summary>Names derived from file paths and links.</summary>
 public static class FileUtils

@@ -1,7 +1,7 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Web;
 
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Files;
 
 /// <summary>
 /// Counts the real time a request goes without progress, frame by frame. Progress is any new byte,

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Localization;
 
 /// <summary>
 /// The language of the desktop. On Linux and other POSIX desktops it is the locale: the first set of

@@ -1,6 +1,7 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
 
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Localization;
 
 /// <summary>
 /// A label that shows the text of a key in the current language; it registers itself in

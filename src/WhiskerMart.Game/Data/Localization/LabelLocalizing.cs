@@ -1,6 +1,6 @@
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Localization;
 
 /// <summary>Binds labels to table keys, so they show the player's language and follow a change of it.</summary>
 public static class LabelLocalizing

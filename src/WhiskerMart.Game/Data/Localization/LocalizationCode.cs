@@ -1,4 +1,4 @@
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Localization;
 
 /// <summary>A language the player can choose: its table's code ("en-UK") and its name in that language.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Localization;
 
 /// <summary>A shipped language table: the JSON object { "items": [ { "key": …, "value": … }, … ] }.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Localization;
 
 /// <summary>One entry of a language table.</summary>
 [Serializable]

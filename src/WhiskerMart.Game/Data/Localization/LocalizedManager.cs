@@ -1,9 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Localization;
 
 /// <summary>
 /// Turns text keys into text in the player's language. The language is kept in the preference

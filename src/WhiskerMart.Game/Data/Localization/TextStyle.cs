@@ -1,4 +1,4 @@
-namespace WhiskerMart.Data;
+namespace WhiskerMart.Data.Localization;
 
 /// <summary>How a localised label writes its text.</summary>
 public enum TextStyle

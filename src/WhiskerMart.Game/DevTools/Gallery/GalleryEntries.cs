@@ -2,12 +2,23 @@ using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Economy.Piggy;
+using WhiskerMart.Economy.Shop;
+using WhiskerMart.Economy.Unlock;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Consent;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Result;
+using WhiskerMart.UI.Settings;
+using WhiskerMart.UI.Toasts;
 
-namespace WhiskerMart.DevTools;
+namespace WhiskerMart.DevTools.Gallery;
 
 /// <summary>
 /// Every screen and popup the gallery can open, by name. An explicit table (not a search of the types), so the

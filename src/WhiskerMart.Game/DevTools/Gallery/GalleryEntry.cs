@@ -1,6 +1,6 @@
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
 
-namespace WhiskerMart.DevTools;
+namespace WhiskerMart.DevTools.Gallery;
 
 /// <summary>
 /// One screen or popup of the gallery: its name on the command line, where it opens, how it is opened (the

@@ -1,9 +1,13 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Menus;
 
-namespace WhiskerMart.DevTools;
+namespace WhiskerMart.DevTools.Gallery;
 
 /// <summary>
 /// The gallery's list: every entry as a button on a plain backdrop, two columns, on a canvas over the game's

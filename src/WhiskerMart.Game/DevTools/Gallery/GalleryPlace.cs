@@ -1,4 +1,4 @@
-namespace WhiskerMart.DevTools;
+namespace WhiskerMart.DevTools.Gallery;
 
 /// <summary>Where a gallery entry opens: over the main menu, or over a running level of either mode.</summary>
 public enum GalleryPlace

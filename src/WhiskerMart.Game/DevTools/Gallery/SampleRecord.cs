@@ -1,7 +1,9 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
+using WhiskerMart.Engine.Timing;
 
-namespace WhiskerMart.DevTools;
+namespace WhiskerMart.DevTools.Gallery;
 
 /// <summary>
 /// The player record the screen gallery shows its screens with: a mid-game player with coins and boosters, a

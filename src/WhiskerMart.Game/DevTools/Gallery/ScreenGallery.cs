@@ -1,12 +1,17 @@
 using System.Collections;
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
 
-namespace WhiskerMart.DevTools;
+namespace WhiskerMart.DevTools.Gallery;
 
 /// <summary>
 /// The developers' screen gallery: once the boot routine has opened the main menu, it opens one screen or

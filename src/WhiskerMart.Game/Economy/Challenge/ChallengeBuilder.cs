@@ -1,8 +1,11 @@
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
 using static WhiskerMart.Economy.OfferWidgets;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Challenge;
 
 /// <summary>Builds the challenge popup (play free, or for coins or a video, and a close button that comes later) and the remove-ads offer.</summary>
 public static class ChallengeBuilder

@@ -1,6 +1,6 @@
 using WhiskerMart.Data;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Challenge;
 
 /// <summary>
 /// Which normal levels are challenge levels: every <c>levelsToNextChallenge</c>-th one (none when it is

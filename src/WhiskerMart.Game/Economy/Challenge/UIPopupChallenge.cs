@@ -1,15 +1,20 @@
 using System.Globalization;
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
 using WhiskerMart.LevelTool.Generation;
-using WhiskerMart.UI;
+using WhiskerMart.Levels;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Result;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Challenge;
 
 /// <summary>
 /// The way into a challenge level (every <c>levelsToNextChallenge</c>-th level), opened whenever

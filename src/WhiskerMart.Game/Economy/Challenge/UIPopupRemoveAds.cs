@@ -1,11 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Menus;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Challenge;
 
 /// <summary>
 /// The remove-ads offer of the day: a countdown to the next local midnight, and a button that grants

@@ -1,6 +1,6 @@
 using WhiskerMart.Data;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.DailyReward;
 
 /// <summary>
 /// The rules of the seven-day series kept in the player record (<c>dailyRewardClaimCount</c>,

@@ -2,11 +2,18 @@ using System.Collections;
 using System.Globalization;
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Toasts;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.DailyReward;
 
 /// <summary>
 /// The daily reward screen: seven day tiles, a claim and a doubled claim (after a video) while a claim

@@ -1,12 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
-using static WhiskerMart.UI.MenuWidgets;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
+using static WhiskerMart.UI.Menus.MenuWidgets;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.DailyReward;
 
 /// <summary>Builds the daily reward popup: six day tiles in two rows, the wide seventh day, the claim buttons and the countdown in their place.</summary>
 public static class UIDailyRewardBuilder

@@ -1,8 +1,10 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.DailyReward;
 
 /// <summary>One day of the daily reward series: claimed marks, the today marker and the active look.</summary>
 public sealed class UIDailyRewardItem : Behaviour

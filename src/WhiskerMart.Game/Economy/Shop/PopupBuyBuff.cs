@@ -2,12 +2,17 @@ using System.Globalization;
 using WhiskerMart.Ads;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Toasts;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Shop;
 
 /// <summary>
 /// The booster purchase popup, opened in play when a booster button is pressed with none in stock: one

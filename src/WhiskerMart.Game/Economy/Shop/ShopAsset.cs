@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Shop;
 
 /// <summary>The shop's coin packs as shipped: the first is free for a video, the others show a price.</summary>
 public class ShopAsset

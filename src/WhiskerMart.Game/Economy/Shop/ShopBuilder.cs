@@ -1,12 +1,19 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
 using static WhiskerMart.Economy.OfferWidgets;
-using static WhiskerMart.UI.MenuWidgets;
+using static WhiskerMart.UI.Menus.MenuWidgets;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Shop;
 
 /// <summary>Builds the coin shop (a scrolling list of packs from the shop asset and the pack template) and the booster purchase popup.</summary>
 public static class ShopBuilder

@@ -1,9 +1,11 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Shop;
 
 /// <summary>The coin shop: a list of packs made from the pack template on first show and refreshed on every show.</summary>
 public sealed class UIShop : Behaviour

@@ -2,11 +2,15 @@ using System.Collections;
 using System.Globalization;
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Toasts;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Shop;
 
 /// <summary>
 /// One coin pack of the shop. The first pack is free for a video and then cools down

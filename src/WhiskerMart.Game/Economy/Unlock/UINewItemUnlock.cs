@@ -2,12 +2,12 @@ using System.Globalization;
 using WhiskerMart.Ads;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Unlock;
 
 /// <summary>One locked goods kind on the new-goods screen: unlocked for its price in coins or for a video.</summary>
 public sealed class UINewItemUnlock : Behaviour

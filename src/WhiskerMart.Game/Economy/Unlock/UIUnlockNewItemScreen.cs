@@ -1,10 +1,13 @@
 using System.Collections;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Unlock;
 
 /// <summary>
 /// The new-goods screen between bar levels: the first still locked goods kinds of the catalog, one per

@@ -1,11 +1,17 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
 using static WhiskerMart.Economy.OfferWidgets;
-using static WhiskerMart.UI.MenuWidgets;
+using static WhiskerMart.UI.Menus.MenuWidgets;
 
-namespace WhiskerMart.Economy;
+namespace WhiskerMart.Economy.Unlock;
 
 /// <summary>Builds the new-goods screen: three cards in a row, each with the kind's picture and its coin and video buttons.</summary>
 public static class UnlockBuilder

@@ -1,7 +1,8 @@
 using System.Numerics;
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Skeletons;
 
 namespace WhiskerMart.Scenes.Templates;

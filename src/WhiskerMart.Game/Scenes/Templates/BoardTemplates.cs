@@ -1,8 +1,12 @@
 using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Physics;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Scenes.Templates;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Maths;
 
 namespace WhiskerMart.Scenes.Templates;
 

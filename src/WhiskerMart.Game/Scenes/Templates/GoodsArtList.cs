@@ -1,5 +1,6 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Scenes.Templates;
 

@@ -1,4 +1,4 @@
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Animation;
 
 /// <summary>Where a slide starts or ends: the parent's position, the resting position, or just past a screen edge.</summary>
 public enum MovePosition

@@ -1,4 +1,4 @@
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Animation;
 
 /// <summary>Role of an animated panel; Screen and Popup panels are registered with the UI manager when they animate.</summary>
 public enum NavigationType

@@ -1,6 +1,6 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Animation;
 
 /// <summary>
 /// The player's wish for less movement on screen (a setting kept in the preferences): while it is on,

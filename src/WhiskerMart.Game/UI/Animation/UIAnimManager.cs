@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Animation;
 
 /// <summary>
 /// Records the UI root and the safe-area transforms. A newer manager replaces an older one (whose

@@ -1,4 +1,4 @@
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Animation;
 
 /// <summary>Visibility of an animated panel; the values are fixed.</summary>
 public enum UIAnimStatus

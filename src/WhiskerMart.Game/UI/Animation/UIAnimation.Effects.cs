@@ -1,7 +1,8 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Tweening;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Animation;
 
 public partial class UIAnimation
 {

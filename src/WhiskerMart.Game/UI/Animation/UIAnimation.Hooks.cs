@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Animation;
 
 public partial class UIAnimation
 {

@@ -1,6 +1,7 @@
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Animation;
 
 public partial class UIAnimation
 {

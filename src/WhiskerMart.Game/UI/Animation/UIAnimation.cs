@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Animation;
 
 /// <summary>
 /// The show/hide component of every screen, popup, toast and animated panel. It owns the panel's

@@ -1,7 +1,9 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Bar;
 
 /// <summary>
 /// The roller shutter that comes down over the bar between levels and goes up on the next: the bar's shutter

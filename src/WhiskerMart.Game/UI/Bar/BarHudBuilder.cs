@@ -1,9 +1,13 @@
-using WhiskerMart.Board;
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Board;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Bar;
 
 /// <summary>
 /// Adds the bar's own parts to the in-game HUD of a bar level: the info panel over the top bar (pause button,

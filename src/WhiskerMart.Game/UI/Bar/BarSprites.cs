@@ -1,6 +1,7 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Rendering;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Bar;
 
 /// <summary>
 /// The bar's own pictures in "Sprites/bar/". A missing picture gives null (and one logged warning from the

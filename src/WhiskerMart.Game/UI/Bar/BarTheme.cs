@@ -1,7 +1,7 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Maths;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Bar;
 
 /// <summary>
 /// Layout numbers and colours of the bar's HUD, tutorial, result screen and unlock popup, in canvas units of the

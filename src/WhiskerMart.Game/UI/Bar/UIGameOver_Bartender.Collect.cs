@@ -2,12 +2,15 @@ using System.Globalization;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Counters;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Result;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Bar;
 
 public sealed partial class UIGameOver_Bartender
 {

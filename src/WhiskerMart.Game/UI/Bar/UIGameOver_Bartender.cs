@@ -4,11 +4,20 @@ using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Unlock;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Toasts;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Bar;
 
 /// <summary>
 /// The bar's result screen: the day or night just played, the pieces served and the requests missed and, after a

@@ -4,12 +4,17 @@ using System.Numerics;
 using WhiskerMart.Analytics;
 using WhiskerMart.Bar;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Counters;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Bar;
 
 public sealed partial class UIInfo_Bartender
 {

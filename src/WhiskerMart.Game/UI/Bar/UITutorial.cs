@@ -1,10 +1,14 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Bar;
 
 /// <summary>
 /// The bar's first-night tutorial over the HUD. It walks through numbered steps announced on

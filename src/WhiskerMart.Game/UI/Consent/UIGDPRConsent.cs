@@ -1,6 +1,8 @@
 using System.Collections;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.UI.Animation;
 
 namespace WhiskerMart.UI.Consent;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Consent;
 

@@ -1,7 +1,8 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Particles;
+using WhiskerMart.Engine.Rendering;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Counters;
 
 /// <summary>
 /// The particle flight of a balance counter: a short spray of the counter's icon that homes in on the

@@ -1,9 +1,8 @@
 using System.Globalization;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Counters;
 
 /// <summary>
 /// Counts a number label up or down. A new count on a label replaces the one running on it. Counts

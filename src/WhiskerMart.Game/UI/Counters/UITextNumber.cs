@@ -1,7 +1,7 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Counters;
 
 /// <summary>The number label of a counter: counts its shown value from one number to another (a new count replaces a running one).</summary>
 public sealed class UITextNumber : Behaviour

@@ -1,11 +1,17 @@
 using System.Numerics;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Particles;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>
 /// Builds the in-game HUD of a normal level on its own canvas, drawn through the HUD camera so that HUD and

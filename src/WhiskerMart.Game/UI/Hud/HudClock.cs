@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>The HUD's countdown text: whole seconds as minutes and two-digit seconds ("1:05"); never negative.</summary>
 public static class HudClock

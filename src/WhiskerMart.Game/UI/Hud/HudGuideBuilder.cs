@@ -1,8 +1,11 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>
 /// Builds the first level's guide on the HUD: the pointing arrow with the see-through copy of a piece under

@@ -1,8 +1,10 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>Builds the normal mode's info panel over the top bar: the pause button, the timer badge, the star counter and, below the bar, the multiplier badge and bar.</summary>
 internal static class HudInfoBuilder

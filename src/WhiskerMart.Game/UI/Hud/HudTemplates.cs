@@ -1,8 +1,9 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>
 /// The HUD's templates, built once per run under an inactive, persistent root, so that their pools outlive

@@ -1,7 +1,7 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Maths;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>Layout numbers and colours of the in-game HUD, in canvas units of the 1080 × 1920 design (anchored to the screen's top or bottom edge).</summary>
 public static class HudTheme

@@ -1,6 +1,6 @@
 using WhiskerMart.Board;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>The booster purchase popup, which the HUD opens when a booster button is pressed with none in stock.</summary>
 public interface IPopupBuyBuff

@@ -1,10 +1,11 @@
 using System.Collections;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 public sealed partial class UIInGame
 {

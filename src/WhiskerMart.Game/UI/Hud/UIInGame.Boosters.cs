@@ -2,11 +2,13 @@ using System.Globalization;
 using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 public sealed partial class UIInGame
 {

@@ -1,8 +1,7 @@
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 public sealed partial class UIInGame
 {

@@ -1,6 +1,10 @@
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Bar;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 public sealed partial class UIInGame
 {

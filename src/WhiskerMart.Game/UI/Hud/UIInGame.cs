@@ -1,10 +1,18 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Bar;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Settings;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 /// <summary>
 /// The HUD over a running level: it follows the game state, shows the level label, draws the level's

@@ -3,11 +3,13 @@ using System.Numerics;
 using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Counters;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Hud;
 
 public sealed partial class UIInfo
 {

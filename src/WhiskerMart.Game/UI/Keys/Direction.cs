@@ -1,4 +1,4 @@
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Keys;
 
 /// <summary>A step asked for with the arrow keys, the d-pad or the stick.</summary>
 public enum Direction

@@ -1,7 +1,8 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Keys;
 
 /// <summary>Sits beside a panel's animation and names the controls the keys focus first there, the first one shown winning.</summary>
 public sealed class FocusStart : Behaviour

@@ -1,6 +1,6 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Keys;
 
 /// <summary>Marks a control the keys never focus: one that is not meant to be seen as a control (a hidden button).</summary>
 public sealed class KeyFocusSkip : Behaviour

@@ -1,8 +1,12 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Settings;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Keys;
 
 /// <summary>Builds the key help: a popup listing the keys and gamepad buttons, opened from a "?" button in the corner of the settings popup.</summary>
 public static class KeyHelpBuilder

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Keys;
 
 /// <summary>Moving a focus by a step in a direction, shared by the menus and the board.</summary>
 public static class KeyNavigation

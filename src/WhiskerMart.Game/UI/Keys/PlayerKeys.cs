@@ -1,7 +1,9 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Timing;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Keys;
 
 /// <summary>
 /// What the player asks for with the keyboard or a gamepad in this frame, read the same way by the menus

@@ -1,6 +1,6 @@
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Kit;
 
 /// <summary>Click wiring for the game's buttons: every button plays the click sound before it acts.</summary>
 public static class ButtonExtensions

@@ -1,4 +1,4 @@
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Kit;
 
 /// <summary>Colour role of a shared button: green for the main action, orange for the second, red to stop or close, grey when locked.</summary>
 public enum ButtonStyle

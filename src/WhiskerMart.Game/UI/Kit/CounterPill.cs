@@ -1,7 +1,7 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Kit;
 
 /// <summary>The parts of a counter built by <see cref="UIKit.Counter"/>: the pill, its icon (where rewards fly to) and its number.</summary>
 public sealed class CounterPill

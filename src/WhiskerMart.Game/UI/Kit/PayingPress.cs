@@ -1,8 +1,11 @@
 using WhiskerMart.Ads;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Kit;
 
 /// <summary>
 /// The press rule of a button that pays or charges: it acts on one press per opening of its panel (the

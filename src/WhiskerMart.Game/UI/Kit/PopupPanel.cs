@@ -1,7 +1,8 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Kit;
 
 /// <summary>The parts of a popup built by <see cref="UIKit.Popup"/>: the full-screen root with its animation, the panel, the title and the content area.</summary>
 public sealed class PopupPanel

@@ -1,8 +1,9 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Kit;
 
 /// <summary>Slides a toggle's knob to the right while it is on and to the left while off, on real time, without allocating.</summary>
 public sealed class ToggleSwitch : Behaviour

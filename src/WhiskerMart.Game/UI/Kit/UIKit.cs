@@ -1,9 +1,13 @@
 using System.Numerics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Kit;
 
 /// <summary>
 /// Builds the common UI pieces from the shipped sprites with the sizes and colours of <see cref="UITheme"/>:

@@ -1,6 +1,6 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Kit;
 
 /// <summary>
 /// The UI's way to play a sound effect by name. The boot scene points <see cref="player"/> at the

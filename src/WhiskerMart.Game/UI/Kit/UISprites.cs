@@ -1,6 +1,7 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Rendering;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Kit;
 
 /// <summary>Shipped UI sprites by role; a missing file gives null and the piece draws a plain rectangle.</summary>
 public static class UISprites

@@ -1,7 +1,7 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Maths;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Kit;
 
 /// <summary>
 /// Colours, font sizes and standard sizes of the shared UI pieces, in canvas units at the

@@ -1,12 +1,17 @@
 using System.Collections;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Menus;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Manager;
 
 /// <summary>
 /// The UI side of the flow: for every state it shows and hides the right screens, starts, pauses and

@@ -1,6 +1,7 @@
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Animation;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Manager;
 
 /// <summary>
 /// The rule for popups that can open during play: when the popup starts to show while the game is in

@@ -1,7 +1,9 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Manager;
 
 /// <summary>
 /// The back key (Escape, or a gamepad's B). The topmost panel on screen decides: its <see cref="UIBackButton"/> acts; a panel

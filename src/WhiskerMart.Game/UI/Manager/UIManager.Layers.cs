@@ -1,6 +1,7 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.UI.Animation;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Manager;
 
 /// <summary>
 /// Drawing order of the panels on a canvas. A popup that starts to show is lifted over everything on its

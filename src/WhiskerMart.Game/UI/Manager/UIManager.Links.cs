@@ -1,9 +1,14 @@
 using System.Globalization;
 using System.Text;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Storage;
+using WhiskerMart.Engine.Timing;
+using WhiskerMart.UI.Toasts;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Manager;
 
 /// <summary>Links, feedback mail and sharing: entry points for buttons of the scene.</summary>
 public sealed partial class UIManager

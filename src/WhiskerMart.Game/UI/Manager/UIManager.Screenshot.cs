@@ -1,11 +1,19 @@
 using System.Collections;
 using System.Numerics;
 using WhiskerMart.Data;
+using WhiskerMart.Data.Files;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Capture;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Toasts;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Manager;
 
 /// <summary>
 /// The debug screenshot: the view captured at the end of a frame, saved as one PNG file in the data folder

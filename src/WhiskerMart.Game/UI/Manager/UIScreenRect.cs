@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Manager;
 
 /// <summary>A measured screen rectangle: its size and position in pixels.</summary>
 public sealed class UIScreenRect

@@ -1,9 +1,12 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.UI;
-using static WhiskerMart.UI.MenuWidgets;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using static WhiskerMart.UI.Menus.MenuWidgets;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Menus;
 
 /// <summary>Builds the level-select popup (a window with a scrolling grid of three tiles per row) and its tile template.</summary>
 public static class LevelSelectBuilder

@@ -1,9 +1,12 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.UI;
-using static WhiskerMart.UI.MenuWidgets;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using static WhiskerMart.UI.Menus.MenuWidgets;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Menus;
 
 /// <summary>Builds the loading screen: a warm backdrop, the logo of the mode, a radial timer, a progress bar with its percentage and a status line.</summary>
 public static class LoadGameBuilder

@@ -1,11 +1,19 @@
 using System.Numerics;
 using WhiskerMart.Ads;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
-using static WhiskerMart.UI.MenuWidgets;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Counters;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Settings;
+using static WhiskerMart.UI.Menus.MenuWidgets;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Menus;
 
 /// <summary>Builds the main menu panel: the logo, the next level, play, the challenge and bar buttons, the level select button and the bar suggestion.</summary>
 public static class MainScreenBuilder

@@ -1,9 +1,10 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
-using static WhiskerMart.UI.MenuWidgets;
+using WhiskerMart.UI.Kit;
+using static WhiskerMart.UI.Menus.MenuWidgets;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Menus;
 
 /// <summary>
 /// The round buttons down the main screen's sides, under the counters and clear of the logo: daily

@@ -1,7 +1,9 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Timing;
+using WhiskerMart.UI.Animation;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Menus;
 
 /// <summary>
 /// Keeps the main screen alive while the player looks at it: the logo breathes and the goods on the

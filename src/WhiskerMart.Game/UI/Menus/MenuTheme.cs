@@ -1,7 +1,7 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Maths;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Menus;
 
 /// <summary>Layout numbers and the few own colours of the menus (main screen, level select, loading screen), in canvas units of the 1080 × 1920 design; the rest comes from <see cref="UITheme"/>.</summary>
 public static class MenuTheme

@@ -1,8 +1,11 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Menus;
 
 /// <summary>Menu pieces on top of the shared kit: placement on an anchor, pictures, outlined titles and pill buttons with an icon.</summary>
 internal static class MenuWidgets

@@ -1,13 +1,16 @@
 using System.Numerics;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
 using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Menus;
 
 /// <summary>
 /// Every level in a scrolling grid of three per row, opened at the row of the last level played: the shipped

@@ -1,10 +1,15 @@
 using System.Globalization;
 using WhiskerMart.Data;
+using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Menus;
 
 /// <summary>One level of the level select: its number, lock, challenge styling and best stars.</summary>
 public sealed class UILevelSelectItem : Behaviour

@@ -1,7 +1,8 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Menus;
 
 /// <summary>A main-menu button with a notification dot; a click plays the click sound and runs <see cref="OnButtonClicked"/>.</summary>
 public sealed class UIMainButton : Behaviour

@@ -1,13 +1,25 @@
 using System.Globalization;
 using WhiskerMart.Data;
+using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Economy.DailyReward;
+using WhiskerMart.Economy.Piggy;
+using WhiskerMart.Economy.Shop;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
 using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Result;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Menus;
 
 /// <summary>
 /// The main menu: the next level, play, the challenge and bar buttons with their locks, the level

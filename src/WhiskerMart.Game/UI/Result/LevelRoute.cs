@@ -1,12 +1,13 @@
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Engine.Assets;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
 using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Result;
 
 /// <summary>
 /// Where the game goes once a level's result is collected, with <see cref="DataManager.levelSelect"/> already

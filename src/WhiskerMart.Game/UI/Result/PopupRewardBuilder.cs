@@ -1,12 +1,16 @@
 using System.Numerics;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
 
-using static WhiskerMart.UI.MenuWidgets;
+using static WhiskerMart.UI.Menus.MenuWidgets;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Result;
 
 /// <summary>
 /// Builds the reward chest popup under the menus' canvas: the animated chest, a line per reward (coins,

@@ -1,12 +1,22 @@
 using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
 
-using static WhiskerMart.UI.MenuWidgets;
+using static WhiskerMart.UI.Menus.MenuWidgets;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Result;
 
 /// <summary>
 /// Builds the normal mode's result screen under the menus' canvas: a dim, and three cards that come and go

@@ -1,7 +1,8 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.UI.Hud;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Result;
 
 /// <summary>Layout numbers and colours of the normal mode's result screen and the chest popup, in canvas units of the 1080 × 1920 design (panels centred on the screen).</summary>
 public static class ResultTheme

@@ -1,12 +1,19 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.Levels;
 using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Keys;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Result;
 
 /// <summary>
 /// "Show me how" after a lost level: the board is built again from its start and the solver's solution (the one

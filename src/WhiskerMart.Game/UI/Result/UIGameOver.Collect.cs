@@ -2,11 +2,12 @@ using System.Globalization;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Result;
 
 public sealed partial class UIGameOver
 {

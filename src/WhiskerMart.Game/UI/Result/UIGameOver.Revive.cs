@@ -1,12 +1,17 @@
 using System.Collections;
 using System.Globalization;
 using WhiskerMart.Data;
+using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Toasts;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Result;
 
 public sealed partial class UIGameOver
 {

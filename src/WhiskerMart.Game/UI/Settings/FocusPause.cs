@@ -1,7 +1,10 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Hud;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Settings;
 
 /// <summary>
 /// Pauses a level under the pause popup when the window loses focus during play, so a player who

@@ -1,10 +1,15 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Toasts;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Settings;
 
 /// <summary>
 /// The settings popup of the main menu, which is also the pause popup of a level: the music, sound and

@@ -1,9 +1,12 @@
 using System.Numerics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Settings;
 
 /// <summary>
 /// Builds the settings popup under a canvas: the music, sound and vibration switches (kept in the

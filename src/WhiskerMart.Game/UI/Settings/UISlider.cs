@@ -1,8 +1,10 @@
 using System.Globalization;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Settings;
 
 /// <summary>
 /// A settings slider that keeps its value in the preferences under its object's name (read at

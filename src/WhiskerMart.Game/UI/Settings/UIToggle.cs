@@ -1,9 +1,12 @@
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Settings;
 
 /// <summary>
 /// An on/off switch of the settings screen that keeps its state in the preferences under its object's

@@ -1,6 +1,7 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Settings;
 
 /// <summary>The vibration switch: a <see cref="UIToggle"/> that also gives one short vibration when switched on.</summary>
 public sealed class UIVibrate : UIToggle

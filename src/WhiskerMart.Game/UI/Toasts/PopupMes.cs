@@ -1,8 +1,14 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Toasts;
 
 /// <summary>
 /// The single message popup: a title, a message, a confirm button and an optional cancel button.

@@ -1,8 +1,10 @@
 using System.Numerics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
 
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Toasts;
 
 /// <summary>Builds the message popup under a canvas: a panel with the title on its ribbon, the message, and the confirm and cancel buttons side by side.</summary>
 public static class PopupMesBuilder

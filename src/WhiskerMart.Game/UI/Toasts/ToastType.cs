@@ -1,4 +1,4 @@
-namespace WhiskerMart.UI;
+namespace WhiskerMart.UI.Toasts;
 
 /// <summary>Kind of toast; a loading toast also blocks input while it is shown.</summary>
 public enum ToastType

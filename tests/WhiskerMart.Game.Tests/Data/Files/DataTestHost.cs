@@ -1,4 +1,9 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Tests.Data;
 

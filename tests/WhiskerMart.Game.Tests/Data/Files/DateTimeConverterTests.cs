@@ -1,5 +1,6 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Files;
+using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Tests.Data;
 

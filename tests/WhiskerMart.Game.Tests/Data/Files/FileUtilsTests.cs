@@ -1,4 +1,5 @@
 using WhiskerMart.Data;
+using WhiskerMart.Data.Files;
 
 namespace WhiskerMart.Tests.Data;
 

@@ -1,5 +1,6 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Files;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Tests.Shared;
 
 namespace WhiskerMart.Tests.Data;

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Assets;
 
 namespace WhiskerMart.Tests.Data;
 

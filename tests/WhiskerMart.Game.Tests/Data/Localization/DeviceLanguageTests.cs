@@ -1,4 +1,5 @@
 using WhiskerMart.Data;
+using WhiskerMart.Data.Localization;
 
 namespace WhiskerMart.Tests.Data;
 

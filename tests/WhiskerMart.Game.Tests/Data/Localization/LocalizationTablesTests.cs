@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Assets;
 
 namespace WhiskerMart.Tests.Data;
 

@@ -1,5 +1,6 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Data.Localization;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Tests.Data;

@@ -1,8 +1,12 @@
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Unlock;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Tests.UI.Bar;
 

@@ -1,8 +1,14 @@
 using System.Numerics;
 using WhiskerMart.Analytics;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Bar;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Tests.UI.Bar;
 

@@ -1,6 +1,6 @@
 using WhiskerMart.Desktop.Tests;
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Engine.Maths;
+using WhiskerMart.UI.Bar;
 
 namespace WhiskerMart.Tests.UI.Bar;
 

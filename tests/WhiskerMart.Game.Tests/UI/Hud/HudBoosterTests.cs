@@ -1,13 +1,13 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Hud;
 
 namespace WhiskerMart.Tests.UI.Hud;
 
 public sealed class HudBoosterTests
 {
-    private sealed class BuyPopup : WhiskerMart.Engine.Behaviour, IPopupBuyBuff
+    private sealed class BuyPopup : WhiskerMart.Engine.Core.Behaviour, IPopupBuyBuff
     {
         public readonly List<BuffType> shown = [];
         public void Show(BuffType type) => shown.Add(type);
@@ -56,8 +56,8 @@ public sealed class HudBoosterTests
             DataManager.UserData!.level = 9;
             DataManager.UserData.totalHintBuff = 1;
             DataManager.UserData.totalSwapBuff = 0;
-            popup = new WhiskerMart.Engine.GameObject("PopupBuyBuff").AddComponent<BuyPopup>();
-            WhiskerMart.Engine.EngineObject.DontDestroyOnLoad(popup.gameObject);
+            popup = new WhiskerMart.Engine.Core.GameObject("PopupBuyBuff").AddComponent<BuyPopup>();
+            WhiskerMart.Engine.Core.EngineObject.DontDestroyOnLoad(popup.gameObject);
         });
         var hud = HudGame.Hud;
         hud.popupBuyBuff = popup;
@@ -97,8 +97,8 @@ public sealed class HudBoosterTests
             DataManager.UserData!.level = 9;
             DataManager.UserData.totalHintBuff = 2;
             DataManager.UserData.totalSwapBuff = 0;
-            popup = new WhiskerMart.Engine.GameObject("PopupBuyBuff").AddComponent<BuyPopup>();
-            WhiskerMart.Engine.EngineObject.DontDestroyOnLoad(popup.gameObject);
+            popup = new WhiskerMart.Engine.Core.GameObject("PopupBuyBuff").AddComponent<BuyPopup>();
+            WhiskerMart.Engine.Core.EngineObject.DontDestroyOnLoad(popup.gameObject);
         });
         var hud = HudGame.Hud;
         hud.popupBuyBuff = popup;

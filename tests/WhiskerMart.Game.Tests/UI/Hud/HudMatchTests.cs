@@ -1,9 +1,9 @@
-using WhiskerMart.Data;
 using WhiskerMart.Analytics;
-using WhiskerMart.Engine;
+using WhiskerMart.Data;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Hud;
 
 namespace WhiskerMart.Tests.UI.Hud;
 

@@ -1,6 +1,7 @@
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.UI.Hud;
 

@@ -1,6 +1,8 @@
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.UI.Hud;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Keys;
 
 namespace WhiskerMart.Tests.UI.Keys;
 

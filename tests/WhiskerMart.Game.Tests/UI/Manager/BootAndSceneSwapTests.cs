@@ -1,7 +1,14 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.UI.Manager;
 
@@ -20,7 +27,7 @@ public sealed class BootAndSceneSwapTests : IDisposable
         var splash = BootedGame.UI.splashScreen!;
 
         // The fixture has answered the first-run consent popup by now; the wait counts from the start.
-        _game.RunUntil(() => Engine.Time.realtimeSinceStartup >= 0.9f);
+        _game.RunUntil(() => Engine.Timing.Time.realtimeSinceStartup >= 0.9f);
         Assert.Equal(GameState.None, GameStateManager.CurrentState);
         Assert.True(splash.gameObject.activeSelf);
 

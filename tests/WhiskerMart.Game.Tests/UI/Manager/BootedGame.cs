@@ -1,8 +1,12 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

@@ -1,8 +1,9 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Platform;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

@@ -1,11 +1,17 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Board;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Economy.Shop;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Result;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Bar;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

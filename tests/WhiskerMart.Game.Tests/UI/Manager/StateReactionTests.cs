@@ -1,8 +1,15 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Bar;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

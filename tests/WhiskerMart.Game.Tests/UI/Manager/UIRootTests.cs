@@ -1,5 +1,5 @@
-using WhiskerMart.Engine;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

@@ -1,8 +1,11 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Tests.UI.Menus;
 
@@ -181,7 +184,7 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Equal(20, DataManager.levelSelect);
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
         Assert.Equal(UIAnimStatus.IsShow, Select.anim!.Status);
-        Assert.Equal(UIAnimStatus.IsShow, WhiskerMart.Engine.EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!.anim!.Status);
+        Assert.Equal(UIAnimStatus.IsShow, WhiskerMart.Engine.Core.EngineObject.FindObjectOfType<WhiskerMart.Economy.Challenge.UIPopupChallenge>(true)!.anim!.Status);
     }
 
     [Theory]
@@ -206,7 +209,7 @@ public sealed class LevelSelectTests : IDisposable
         Assert.True(item.btn_Select.PressIfShown());
         Assert.Equal(challenge ? GameState.Idle : GameState.LoadGame, GameStateManager.CurrentState);
         if (!challenge) return;
-        var popup = WhiskerMart.Engine.EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!;
+        var popup = WhiskerMart.Engine.Core.EngineObject.FindObjectOfType<WhiskerMart.Economy.Challenge.UIPopupChallenge>(true)!;
         Assert.True(_game.RunUntil(() => popup.anim!.Status == UIAnimStatus.IsShow, 1f), "the challenge popup did not open");
     }
 }

@@ -1,5 +1,5 @@
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Tests.UI.Menus;
 

@@ -1,9 +1,11 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Tests.UI.Menus;
 
@@ -111,13 +113,13 @@ public sealed class MainScreenTests : IDisposable
         _game.RunFor(0.5f);
         Assert.Equal(expected, DataManager.levelSelect);
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
-        Assert.Equal(UIAnimStatus.IsShow, EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!.anim!.Status);
+        Assert.Equal(UIAnimStatus.IsShow, EngineObject.FindObjectOfType<WhiskerMart.Economy.Challenge.UIPopupChallenge>(true)!.anim!.Status);
     }
 
     [Fact]
     public void A_challenge_posted_for_a_level_that_cannot_open_shows_no_popup_and_charges_nothing()
     {
-        var popup = EngineObject.FindObjectOfType<WhiskerMart.Economy.UIPopupChallenge>(true)!;
+        var popup = EngineObject.FindObjectOfType<WhiskerMart.Economy.Challenge.UIPopupChallenge>(true)!;
         BootedGame.User.isChallengePlayed = true;
         BootedGame.User.totalCoin = 500;
         // Past the shipped levels the generated ones open; past the last of those nothing does.

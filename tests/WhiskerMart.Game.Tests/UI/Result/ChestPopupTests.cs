@@ -1,10 +1,12 @@
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Piggy;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
 
 namespace WhiskerMart.Tests.UI.Result;
 

@@ -1,6 +1,8 @@
 using WhiskerMart.Analytics;
 using WhiskerMart.Economy;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Counters;
+using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Tests.UI.Result;
 
@@ -33,7 +35,7 @@ public sealed class CoinFlightTests
         Assert.Equal(RewardFlight.Duration, system.duration);
         Assert.Equal(RewardFlight.CoinsFlyingFor(won), system.rateOverTime);
         int most = 0;
-        for (float t = 0f; t < RewardFlight.Duration; t += WhiskerMart.Engine.HeadlessHost.DefaultStep)
+        for (float t = 0f; t < RewardFlight.Duration; t += WhiskerMart.Engine.Hosting.HeadlessHost.DefaultStep)
         {
             game.Host.Step();
             most = Math.Max(most, system.particleCount);

@@ -1,8 +1,11 @@
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Bar;
+using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Tests.UI.Result;
 

@@ -2,7 +2,6 @@ using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Keys;
-using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.UI.Result;
 

@@ -1,11 +1,12 @@
 using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.UI.Hud;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
 
 namespace WhiskerMart.Tests.UI.Result;
 

@@ -1,10 +1,10 @@
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Devices;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.UI.Result;
 

@@ -1,9 +1,14 @@
 using WhiskerMart.Audio;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Audio;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Tests.UI.Settings;
 

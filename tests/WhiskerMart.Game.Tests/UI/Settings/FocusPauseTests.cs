@@ -1,7 +1,8 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Hud;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Tests.UI.Settings;
 

@@ -1,11 +1,12 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Board;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Hud;
 
 namespace WhiskerMart.Tests.UI.Settings;
 

@@ -1,6 +1,8 @@
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
+using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Tests.UI.Settings;
 

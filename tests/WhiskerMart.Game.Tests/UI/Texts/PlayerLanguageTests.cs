@@ -1,12 +1,14 @@
 using System.Text.RegularExpressions;
 using WhiskerMart.Data;
+using WhiskerMart.Data.Localization;
 using WhiskerMart.DevTools;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine;
+using WhiskerMart.Economy.Challenge;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI;
 
 namespace WhiskerMart.Tests.UI.Texts;
 

@@ -1,6 +1,9 @@
 using SkiaSharp;
 using WhiskerMart.AssetBaker.Sprites.Drawing;
-using WhiskerMart.Engine;
+using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.Skeletons;
 
 namespace WhiskerMart.AssetBaker.Skeletons.Cat;

@@ -1,8 +1,0 @@
-namespace WhiskerMart.UI;
-
-/// <summary>Style of the combo label effect of the in-game HUD.</summary>
-public enum UIAnimType
-{
-    Scale = 0,
-    Zoom = 1,
-}

@@ -1,7 +1,7 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
-using WhiskerMart.Economy.Shop;
 using WhiskerMart.Economy;
+using WhiskerMart.Economy.Shop;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Storage;

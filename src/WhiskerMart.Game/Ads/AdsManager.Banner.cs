@@ -1,5 +1,3 @@
-using WhiskerMart.UI.Animation;
-
 namespace WhiskerMart.Ads;
 
 /// <summary>Banner areas: the UI rectangles that give up a strip of the screen to the banner.</summary>

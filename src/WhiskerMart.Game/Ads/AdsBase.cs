@@ -140,7 +140,7 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>, IAdNetworkAda
     /// </summary>
     protected void ReloadForShow(FullScreenAd ad)
     {
-        if (ad.RetryPending) StopRoutine(ad.retry!);
+        if (ad.RetryPending) StopRoutine(ad.retry);
         else ad.countTry = 0;
         ad.retry = null;
         Load(ad);

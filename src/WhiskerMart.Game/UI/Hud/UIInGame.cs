@@ -113,6 +113,8 @@ public sealed partial class UIInGame : Behaviour
                 uiInforNormal?.Hide();
                 uiBottomAnim?.Hide();
                 uiInfor_Bartender?.Hide();
+                uiInforNormal?.PrepareForPlay();
+                uiInfor_Bartender?.PrepareForPlay();
                 StopAlert();
                 SetupBoosters();
                 break;

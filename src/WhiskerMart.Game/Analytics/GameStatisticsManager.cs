@@ -38,13 +38,7 @@ public sealed class GameStatisticsManager : Behaviour
     /// <summary>Raised when the player's win and lose streaks may have changed: a level lost or won, or back at the menu.</summary>
     public static event Action? OnStreaksChanged;
 
-    private StateDelegate? _onState;
-
-    protected override void Awake()
-    {
-        _onState = OnStateChanged;
-        GameStateManager.OnStateChanged += _onState;
-    }
+    protected override void Awake() => GameStateManager.Listen(this, OnStateChanged);
 
     private static void OnStateChanged(GameState current, GameState last, object? data)
     {

@@ -5,7 +5,7 @@ using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.UI.Consent;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
 using WhiskerMart.UI.Toasts;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;

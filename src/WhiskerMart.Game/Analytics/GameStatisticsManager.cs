@@ -1,5 +1,4 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;

@@ -1,15 +1,14 @@
-using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Raylib.Text;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Scenes;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Consent;
 using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Desktop.Tests;

@@ -1,5 +1,5 @@
-using WhiskerMart.Analytics;
 using WhiskerMart.Engine.Hosting;
+using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.Tests;
 

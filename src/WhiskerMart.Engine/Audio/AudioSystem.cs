@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Maths;
 
 namespace WhiskerMart.Engine.Audio;

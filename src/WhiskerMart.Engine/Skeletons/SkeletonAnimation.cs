@@ -1,7 +1,6 @@
 using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
-using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;

@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Engine.Storage;

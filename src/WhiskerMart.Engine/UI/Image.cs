@@ -1,4 +1,3 @@
-using System.Numerics;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
 

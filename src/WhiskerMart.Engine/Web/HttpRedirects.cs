@@ -1,5 +1,4 @@
 using System.Net;
-using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.Engine.Web;

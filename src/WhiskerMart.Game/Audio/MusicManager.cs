@@ -1,5 +1,4 @@
 using System.Collections;
-using WhiskerMart.Data;
 using WhiskerMart.Data.Files;
 using WhiskerMart.Engine.Audio;
 using WhiskerMart.Engine.Core;

@@ -1,6 +1,5 @@
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Data;

@@ -9,7 +9,7 @@ using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.Timing;
-using WhiskerMart.UI.Toasts;
+using WhiskerMart.Kit.Toasts;
 
 namespace WhiskerMart.DevTools;
 

@@ -1,6 +1,6 @@
-using WhiskerMart.Analytics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.DevTools;
 

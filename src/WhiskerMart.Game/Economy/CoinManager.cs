@@ -1,7 +1,7 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.UI.Counters;
+using WhiskerMart.Kit.Counters;
 
 namespace WhiskerMart.Economy;
 

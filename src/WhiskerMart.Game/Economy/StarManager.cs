@@ -1,7 +1,7 @@
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Counters;
+using WhiskerMart.Kit.Counters;
 
 namespace WhiskerMart.Economy;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;

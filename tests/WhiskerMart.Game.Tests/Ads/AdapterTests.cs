@@ -37,7 +37,7 @@ public sealed class AdapterTests : IDisposable
         Assert.Equal(["ShowNotAvailable Reward"], game.Outcomes);
         game.RunFor(1.1f);
         Assert.True(IronHelper.RewardIsReady);
-        Assert.Equal(0, IronHelper.rewardCountTry);
+        Assert.Equal(0, IronHelper.Reward.countTry);
     }
 
     [Fact]
@@ -91,10 +91,10 @@ public sealed class AdapterTests : IDisposable
         var game = _game = new AdsGame();
         game.WaitForAds();
         var iron = IronHelper.instance!;
-        iron.RewardShow(game.Collect);
+        iron.Show(IronHelper.Reward, game.Collect);
         Assert.True(Time.frozen);
-        iron.RewardOnShowFailed(code is int c ? new AdError(c, "failed") : null);
-        iron.RewardOnShowFailed(code is int d ? new AdError(d, "failed") : null);
+        iron.OnShowFailed(IronHelper.Reward, code is int c ? new AdError(c, "failed") : null);
+        iron.OnShowFailed(IronHelper.Reward, code is int d ? new AdError(d, "failed") : null);
         Assert.Equal([expected + " Reward"], game.Outcomes);
         Assert.False(Time.frozen);
         Assert.Contains("ad_reward_showfailed", AdsGame.Logged());
@@ -122,7 +122,7 @@ public sealed class AdapterTests : IDisposable
         AdsManager.ShowVideoReward(game.Collect, "coins", "coin");
         Assert.Equal(["ShowNoInternet Reward"], game.Outcomes);
         Assert.True(game.Log.Contains("IRON ShowRewarded -> NotInternet", LogLevel.Error));
-        Assert.Equal("Please check your internet connection...!", WhiskerMart.UI.Toasts.UIToast.instance!.message!.text);
+        Assert.Equal("Please check your internet connection...!", WhiskerMart.Kit.Toasts.UIToast.instance!.message!.text);
         Assert.Equal(before + 1, game.Log.Count("[AdService] IRON Rewarded: loading"));
     }
 

@@ -1,14 +1,13 @@
 using WhiskerMart.Ads;
-using WhiskerMart.Analytics;
-using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.Tests.Analytics;
 

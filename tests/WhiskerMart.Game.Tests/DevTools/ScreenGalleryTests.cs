@@ -1,5 +1,4 @@
 using WhiskerMart.Data;
-using WhiskerMart.DevTools;
 using WhiskerMart.DevTools.Gallery;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
@@ -7,10 +6,10 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Keys;
+using WhiskerMart.Kit.Manager;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Keys;
-using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.DevTools;
 

@@ -7,8 +7,8 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Screens;
 

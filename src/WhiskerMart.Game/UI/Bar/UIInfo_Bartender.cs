@@ -8,9 +8,9 @@ using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Bar;
 

@@ -9,9 +9,9 @@ using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Counters;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Counters;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.UI.Hud;
 

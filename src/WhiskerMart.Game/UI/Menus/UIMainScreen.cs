@@ -7,16 +7,14 @@ using WhiskerMart.Economy.DailyReward;
 using WhiskerMart.Economy.Piggy;
 using WhiskerMart.Economy.Shop;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.Levels.Generation;
 using WhiskerMart.Supply;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Result;
 using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.UI.Menus;

@@ -9,10 +9,10 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.UI.Menus;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.UI.Screens;
 

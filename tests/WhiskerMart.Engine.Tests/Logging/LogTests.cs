@@ -88,6 +88,26 @@ public sealed class LogTests : HostFixture
         }
     }
 
+    private sealed class Chatty
+    {
+        public override string ToString()
+        {
+            Log.Warning($"formatted while another line was: {42}");
+            return "chatty";
+        }
+    }
+
+    [Fact]
+    public void A_line_logged_while_another_is_formatted_leaves_both_whole()
+    {
+        Log.Info($"outer before {new Chatty()} and after, {7}");
+
+        Assert.True(Host.Capture.Contains("formatted while another line was: 42", LogLevel.Warning));
+        Assert.True(Host.Capture.Contains("outer before chatty and after, 7", LogLevel.Info));
+        Log.Info($"next {1}");
+        Assert.True(Host.Capture.Contains("next 1", LogLevel.Info));
+    }
+
     private enum Aisle { Dairy, Bakery, Pets }
 
     [Flags]

@@ -83,7 +83,7 @@ public abstract class Behaviour : Component
     /// <summary>Stops a routine started by this behaviour; null is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
-        if (routine != null && routine.Owner == this) routine.Finish();
+        if (routine?.Owner is Behaviour owner && owner == this) routine.Finish();
     }
 
     /// <summary>Stops every routine this behaviour started.</summary>

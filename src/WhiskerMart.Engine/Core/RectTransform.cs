@@ -21,6 +21,13 @@ public sealed class RectTransform : Transform
     private bool _sizeValid;
     private Vector2 _size;
 
+    // Counts changes of any rectangle; the layout pass compares it with the count it last saw, so the
+    // object model need not know the layout.
+    private static int s_changes;
+
+    /// <summary>Changes of any rectangle so far (wrapping); a different count means a rectangle changed.</summary>
+    internal static int Changes => s_changes;
+
     public Vector2 anchorMin
     {
         get => _anchorMin;
@@ -88,7 +95,7 @@ public sealed class RectTransform : Transform
             if (_z == value.Z) return;
             _z = value.Z;
             Invalidate();
-            UI.LayoutSystem.MarkDirty();
+            s_changes++;
         }
     }
 
@@ -178,7 +185,7 @@ public sealed class RectTransform : Transform
         if (field == value) return;
         field = value;
         Invalidate();
-        UI.LayoutSystem.MarkDirty();
+        s_changes++;
     }
 
     private Vector2 AnchorReference()

@@ -1,12 +1,11 @@
 using System.Collections;
-using WhiskerMart.Engine.Core;
 
 namespace WhiskerMart.Engine.Coroutines;
 
-/// <summary>A running iterator owned by a behaviour; yield another routine to wait for it.</summary>
+/// <summary>A running iterator owned by a behaviour (kept as an object: it is only compared); yield another routine to wait for it.</summary>
 public sealed class Routine : IWaitable
 {
-    internal readonly Behaviour Owner;
+    internal readonly object Owner;
     internal readonly Stack<IEnumerator> Stack = new(2);
     internal object? Waiting;
     internal double ResumeAt;
@@ -14,7 +13,7 @@ public sealed class Routine : IWaitable
     /// <summary>Frame in which the routine last ran; it never resumes twice in one frame (end-of-frame waits aside).</summary>
     internal int LastStepFrame = -1;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(object owner, IEnumerator body)
     {
         Owner = owner;
         Stack.Push(body);

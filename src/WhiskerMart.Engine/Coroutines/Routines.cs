@@ -1,6 +1,6 @@
 using System.Collections;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Engine.Coroutines;
@@ -23,10 +23,10 @@ internal static class Routines
         Step(r);
     }
 
-    internal static void StopAllOf(Behaviour owner)
+    internal static void StopAllOf(object owner)
     {
         foreach (var r in s_running)
-            if (r.Owner == (object)owner) r.Finish();
+            if (r.Owner == owner) r.Finish();
     }
 
     /// <summary>Step 4 of the frame.</summary>

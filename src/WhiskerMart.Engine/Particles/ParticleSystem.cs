@@ -18,7 +18,7 @@ namespace WhiskerMart.Engine.Particles;
 /// stops it and clears its particles. Particles live in a buffer of <see cref="maxParticles"/> made once;
 /// simulating allocates nothing. Random draws go through <see cref="Rand"/>, so a seed repeats a run.
 /// </summary>
-public sealed partial class ParticleSystem : Behaviour
+public sealed partial class ParticleSystem : Behaviour, IDrawsPictures
 {
     public const float Gravity = 9.81f;
 
@@ -68,6 +68,9 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Most particles alive at once; emission beyond it is dropped.</summary>
     public int maxParticles = 1000;
     public Sprite? sprite;
+
+    Sprite? IDrawsPictures.Picture => sprite;
+
     public int sortingOrder;
     public ParticleStopAction stopAction;
 

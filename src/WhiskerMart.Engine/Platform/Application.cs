@@ -1,7 +1,7 @@
 using System.Globalization;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 namespace WhiskerMart.Engine.Platform;
 
 public enum NetworkReachability

@@ -1,6 +1,7 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Manager;

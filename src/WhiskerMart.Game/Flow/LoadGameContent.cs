@@ -5,6 +5,7 @@ using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Flow;

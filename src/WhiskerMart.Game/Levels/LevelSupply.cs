@@ -4,6 +4,7 @@ using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.State;
 using WhiskerMart.LevelTool.Format;
 using WhiskerMart.LevelTool.Generation;
 using WhiskerMart.LevelTool.Solving;

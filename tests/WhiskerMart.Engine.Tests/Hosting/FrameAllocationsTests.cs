@@ -1,5 +1,6 @@
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Tests.Hosting;
 

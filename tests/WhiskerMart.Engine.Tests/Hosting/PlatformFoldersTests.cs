@@ -1,4 +1,5 @@
 using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Platform;
 
 namespace WhiskerMart.Engine.Tests.Hosting;
 

@@ -3,6 +3,7 @@ using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine.Hosting;
+namespace WhiskerMart.Engine.Platform;
 
 /// <summary>The operating systems the game is released for.</summary>
 public enum DesktopPlatform { Linux, Windows, MacOS }

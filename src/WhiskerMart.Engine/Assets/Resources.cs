@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization.Metadata;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.State;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;

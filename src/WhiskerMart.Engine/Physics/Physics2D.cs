@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.State;
 

@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Assets;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.State;

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using WhiskerMart.Engine.Assets;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.State;

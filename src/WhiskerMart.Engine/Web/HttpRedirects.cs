@@ -1,7 +1,6 @@
 using System.Net;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Logging;
-using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.Engine.Web;
 

@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Assets;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.State;
 

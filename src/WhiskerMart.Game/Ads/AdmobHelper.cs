@@ -1,5 +1,4 @@
 using System.Collections;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.State;

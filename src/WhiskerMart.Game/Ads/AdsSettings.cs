@@ -1,5 +1,4 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.State;
 

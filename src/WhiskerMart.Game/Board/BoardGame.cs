@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Assets;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Rendering;

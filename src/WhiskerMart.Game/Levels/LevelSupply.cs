@@ -1,5 +1,4 @@
 using System.Globalization;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;

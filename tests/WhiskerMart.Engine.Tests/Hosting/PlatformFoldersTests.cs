@@ -1,4 +1,3 @@
-using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Platform;
 
 namespace WhiskerMart.Engine.Tests.Hosting;

@@ -1,4 +1,3 @@
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Services;

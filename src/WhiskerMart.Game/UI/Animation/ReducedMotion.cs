@@ -1,4 +1,3 @@
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.UI.Animation;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;

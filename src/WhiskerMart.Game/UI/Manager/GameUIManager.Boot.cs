@@ -3,7 +3,6 @@ using System.Globalization;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;

@@ -11,16 +11,12 @@ namespace WhiskerMart.Analytics;
 /// <summary>
 /// Follows the game state and keeps the player's play statistics (plays, wins, streaks, time played) and the
 /// earnings of the running level that the HUD and the result screens show. A win of the newest normal level
-/// advances the player's level, skipping challenge level numbers, and grants the starting boosters when the
-/// hint (level 4) and swap (level 9) buttons unlock. It subscribes at creation and never unsubscribes: it lives
+/// advances the player's level, skipping challenge level numbers, and grants each booster's starting stock when
+/// its button unlocks (hint at level 4, swap at level 9; see <see cref="Boosters"/>). It subscribes at creation and never unsubscribes: it lives
 /// in the boot scene for the whole run.
 /// </summary>
 public sealed class GameStatisticsManager : Behaviour
 {
-    public const int HintUnlockLevel = 4;
-    public const int SwapUnlockLevel = 9;
-    public const int StartingBoosters = 3;
-
     static GameStatisticsManager() => ClassState.Register("analytics.gamestatistics", () =>
     {
         goldEarn = 0;
@@ -115,7 +111,7 @@ public sealed class GameStatisticsManager : Behaviour
 
     private static void GrantStartingBoosters(UserData user)
     {
-        if (user.level == HintUnlockLevel) user.totalHintBuff = Saturating.Add(user.totalHintBuff, StartingBoosters);
-        if (user.level == SwapUnlockLevel) user.totalSwapBuff = Saturating.Add(user.totalSwapBuff, StartingBoosters);
+        foreach (var b in Boosters.All)
+            if (user.level == b.UnlockLevel) b.Add(user, b.StartingStock);
     }
 }

@@ -92,16 +92,14 @@ public sealed class DataManager : Behaviour
         _onBalance ??= OnBalanceChanged;
         GameStateManager.OnStateChanged += _onState;
         UserData.OnCoinChanged += _onBalance;
-        UserData.OnHintBuffChanged += _onBalance;
-        UserData.OnSwapBuffChanged += _onBalance;
+        foreach (var b in Boosters.All) b.Subscribe(_onBalance);
     }
 
     protected override void OnDisable()
     {
         GameStateManager.OnStateChanged -= _onState;
         UserData.OnCoinChanged -= _onBalance;
-        UserData.OnHintBuffChanged -= _onBalance;
-        UserData.OnSwapBuffChanged -= _onBalance;
+        foreach (var b in Boosters.All) b.Unsubscribe(_onBalance!);
     }
 
     private void OnStateChanged(GameState current, GameState last, object? data)

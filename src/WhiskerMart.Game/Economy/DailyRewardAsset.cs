@@ -34,18 +34,14 @@ public sealed class DailyRewardAsset
     /// </summary>
     public static (int coins, int hints, int swaps) ConvertRewardDatum(DailyRewardDatum? datum)
     {
-        int coins = 0, hints = 0, swaps = 0;
+        (int coins, int hints, int swaps) bundle = (0, 0, 0);
         foreach (var reward in datum?.rewards ?? [])
         {
             if (reward == null) continue;
-            switch (reward.type)
-            {
-                case eRewardType.Gold: coins = reward.amount; break;
-                case eRewardType.BuffHint: hints = reward.amount; break;
-                case eRewardType.BuffSwap: swaps = reward.amount; break;
-            }
+            if (reward.type == eRewardType.Gold) bundle.coins = reward.amount;
+            else if (Boosters.ByRewardCode((int)reward.type) is { } booster) bundle = bundle.With(booster.Kind, reward.amount);
         }
-        return (coins, hints, swaps);
+        return bundle;
     }
 
     private static (int coins, int hints, int swaps) Draw(List<DailyRewardDatum>? table)

@@ -34,8 +34,12 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
     public Button? btn_Claim;
     public Button? btn_x2Claim;
     public UIChestItem? coinReward;
-    public UIChestItem? buffHintReward;
-    public UIChestItem? buffSwapReward;
+
+    /// <summary>A line per booster of <see cref="Boosters.All"/>, in its order.</summary>
+    public UIChestItem?[] boosterLines = [];
+
+    public UIChestItem? buffHintReward => LineOf(BuffType.Hint);
+    public UIChestItem? buffSwapReward => LineOf(BuffType.Swap);
 
     /// <summary>The piggy bank's deposit popup; found among the loaded objects when not set.</summary>
     public IPopupPigProcess? popup_PigProcess;
@@ -76,8 +80,7 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
         if (DataManager.UserData is { } user)
         {
             CoinManager.AddUnseen(coinNumber);
-            user.totalHintBuff = Saturating.Add(user.totalHintBuff, buffHint);
-            user.totalSwapBuff = Saturating.Add(user.totalSwapBuff, buffSwap);
+            PayBoosters(user);
             DataManager.Save(false);
         }
         SetChest(starChestSkin, frozen: true);
@@ -125,8 +128,7 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
             int before = coinEarn;
             Store(Saturating.Add(coinEarn, coinEarn), Saturating.Add(buffHintEarn, buffHintEarn), Saturating.Add(buffSwapEarn, buffSwapEarn));
             coinReward?.DoTextAnim(before, coinEarn, 1f);
-            buffHintReward?.Fill(buffHintEarn, null);
-            buffSwapReward?.Fill(buffSwapEarn, null);
+            foreach (var b in Boosters.All) LineOf(b.Kind)?.Fill(Earned(b), null);
             ClaimLevelChest();
         });
     }
@@ -157,8 +159,7 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
         if (user != null)
         {
             user.LevelChesPercent = 0;
-            user.totalHintBuff = Saturating.Add(user.totalHintBuff, buffHintEarn);
-            user.totalSwapBuff = Saturating.Add(user.totalSwapBuff, buffSwapEarn);
+            PayBoosters(user);
             if (deposit > 0) user.totalBankCoin = Saturating.Add(user.totalBankCoin, deposit);
         }
         DataManager.Save(false);
@@ -189,11 +190,23 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
         buffSwapEarn = swaps;
     }
 
+    private int Earned(Booster booster) => (coinEarn, buffHintEarn, buffSwapEarn).Amount(booster.Kind);
+
+    private UIChestItem? LineOf(BuffType kind)
+    {
+        int i = Boosters.IndexOf(kind);
+        return i < boosterLines.Length ? boosterLines[i] : null;
+    }
+
+    private void PayBoosters(UserData user)
+    {
+        foreach (var b in Boosters.All) b.Add(user, Earned(b));
+    }
+
     private void FillLines()
     {
         FillLine(coinReward, coinEarn);
-        FillLine(buffHintReward, buffHintEarn);
-        FillLine(buffSwapReward, buffSwapEarn);
+        foreach (var b in Boosters.All) FillLine(LineOf(b.Kind), Earned(b));
     }
 
     private static void FillLine(UIChestItem? line, int amount)

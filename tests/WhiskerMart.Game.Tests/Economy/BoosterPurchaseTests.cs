@@ -1,4 +1,3 @@
-using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;

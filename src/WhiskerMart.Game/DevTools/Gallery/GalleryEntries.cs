@@ -1,5 +1,4 @@
 using WhiskerMart.Analytics;
-using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;

@@ -173,8 +173,8 @@ public sealed class UIDailyReward : Behaviour
     private void PayOut(UserData user, (int coins, int hints, int swaps) bundle, int day)
     {
         var tile = dailyItems.FirstOrDefault(i => i != null && i.dayIndex == day);
-        if (bundle.hints > 0) user.totalHintBuff = Saturating.Add(user.totalHintBuff, bundle.hints);
-        if (bundle.swaps > 0) user.totalSwapBuff = Saturating.Add(user.totalSwapBuff, bundle.swaps);
+        foreach (var b in Boosters.All)
+            if (bundle.Amount(b.Kind) is > 0 and var amount) b.Add(user, amount);
         CoinManager.Add(bundle.coins, tile?.transform, null);
         DataManager.Save(false);
         UIToast.ShowNotice(Describe(day, bundle));
@@ -185,8 +185,8 @@ public sealed class UIDailyReward : Behaviour
     {
         var parts = new List<string>();
         if (bundle.coins > 0) parts.Add(LocalizedManager.Format("base_GiftCoins", bundle.coins));
-        if (bundle.hints > 0) parts.Add(LocalizedManager.Format(bundle.hints == 1 ? "base_GiftHint" : "base_GiftHints", bundle.hints));
-        if (bundle.swaps > 0) parts.Add(LocalizedManager.Format(bundle.swaps == 1 ? "base_GiftSwap" : "base_GiftSwaps", bundle.swaps));
+        foreach (var b in Boosters.All)
+            if (bundle.Amount(b.Kind) is > 0 and var amount) parts.Add(LocalizedManager.Format(amount == 1 ? b.GiftOne : b.GiftMany, amount));
         return LocalizedManager.Format("base_DailyToast", day, parts.Count > 0 ? string.Join(LocalizedManager.Key("base_ListSeparator"), parts) : LocalizedManager.Key("base_ThankYou"));
     }
 

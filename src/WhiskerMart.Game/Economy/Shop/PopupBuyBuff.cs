@@ -1,6 +1,5 @@
 using System.Globalization;
 using WhiskerMart.Ads;
-using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
@@ -16,7 +15,7 @@ namespace WhiskerMart.Economy.Shop;
 
 /// <summary>
 /// The booster purchase popup, opened in play when a booster button is pressed with none in stock: one
-/// booster for <c>buffPrice</c> coins or for a video. It pauses the level while it is up; the player then
+/// booster for its price in coins (<c>buffPrice</c>) or for a video. It pauses the level while it is up; the player then
 /// presses the booster button again to use it.
 /// </summary>
 public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
@@ -24,8 +23,6 @@ public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
     public const string NotEnoughGold = "base_NotEnoughGoldNotice";
     public const string AdsPlacement = "BuyBuffInGame";
     public const string AdsItem = "default";
-    public const string HintTitle = "base_Hint";
-    public const string SwapTitle = "base_Swap";
 
     public UIAnimation? anim;
     public Label? txt_Title;
@@ -35,11 +32,12 @@ public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
     public Button? btn_BuyWithCoin;
     public Button? btn_BuyWithAds;
     public Button? btn_Close;
-    public Sprite? hintSprite;
-    public Sprite? swapSprite;
+
+    /// <summary>The icon of each booster of <see cref="Boosters.All"/>, in its order.</summary>
+    public Sprite?[] icons = [];
     public BuffType eBuffType = BuffType.Hint;
 
-    private static int Price => DataManager.GameConfig?.buffPrice ?? 0;
+    private int Price => DataManager.GameConfig is { } config ? Boosters.Of(eBuffType).Price(config) : 0;
 
     protected override void Awake() => anim ??= GetComponent<UIAnimation>();
 
@@ -61,10 +59,11 @@ public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
         RefreshCoinButton();
         if (btn_BuyWithAds != null) btn_BuyWithAds.interactable = true;
         if (txt_buyPrice != null) txt_buyPrice.text = Price.ToString(CultureInfo.InvariantCulture);
-        bool hint = type == BuffType.Hint;
-        if (txt_Title != null) txt_Title.Localize(hint ? HintTitle : SwapTitle);
-        if (txt_Description != null) txt_Description.Localize(hint ? "base_HintAbout" : "base_SwapAbout");
-        if (img_icon != null) img_icon.sprite = hint ? hintSprite : swapSprite;
+        var booster = Boosters.Of(type);
+        if (txt_Title != null) txt_Title.Localize(booster.Title);
+        if (txt_Description != null) txt_Description.Localize(booster.About);
+        int index = Boosters.IndexOf(type);
+        if (img_icon != null && index < icons.Length) img_icon.sprite = icons[index];
         anim?.Show();
     }
 
@@ -97,8 +96,7 @@ public sealed class PopupBuyBuff : Behaviour, IPopupBuyBuff
     {
         var user = DataManager.UserData;
         if (user == null) return;
-        if (eBuffType == BuffType.Swap) user.totalSwapBuff = Saturating.Add(user.totalSwapBuff, 1);
-        else user.totalHintBuff = Saturating.Add(user.totalHintBuff, 1);
+        Boosters.Of(eBuffType).Add(user, 1);
         DataManager.Save(false);
         OnHide();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
@@ -98,14 +99,13 @@ public static class ShopBuilder
 
     public static PopupBuyBuff BuildBuyBuff(Transform canvas)
     {
-        var popup = UIKit.Popup(canvas, "PopupBuyBuff", PopupBuyBuff.HintTitle, EconomyTheme.OfferSize);
+        var popup = UIKit.Popup(canvas, "PopupBuyBuff", Boosters.All[0].Title, EconomyTheme.OfferSize);
         var body = popup.body;
         var buy = popup.root.gameObject.AddComponent<PopupBuyBuff>();
         buy.anim = popup.anim;
         buy.txt_Title = popup.title;
-        buy.hintSprite = UISprites.Icon("hint");
-        buy.swapSprite = UISprites.Icon("swap");
-        buy.img_icon = BigIcon(body, "hint");
+        buy.icons = [.. Boosters.All.Select(b => UISprites.Icon(b.Icon))];
+        buy.img_icon = BigIcon(body, Boosters.All[0].Icon);
         buy.txt_Description = Caption(body, "txt_Description", "", EconomyTheme.OfferTextY, EconomyTheme.OfferSize.X - 2 * UITheme.PanelPadding);
         Caption(body, "Offer", "base_GetOneMore", EconomyTheme.OfferTextY - 150, 600, 70, UITheme.FontBody);
         buy.btn_BuyWithCoin = BottomPill(body, "btn_BuyWithCoin", "500", ButtonStyle.Secondary, 0, 270, EconomyTheme.OfferButtonSize, "coin");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.UI;
@@ -7,7 +8,7 @@ using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Hud;
 
-/// <summary>Builds the booster bar at the bottom edge: the hint and swap buttons, each with its icon, its lock and a badge with the stock or the unlock level.</summary>
+/// <summary>Builds the booster bar at the bottom edge: a button per booster (hint and swap), side by side, each with its icon, its lock and a badge with the stock or the unlock level.</summary>
 internal static class HudBoosterBuilder
 {
     public static UIAnimation Build(RectTransform parent, UIInGame hud)
@@ -19,31 +20,33 @@ internal static class HudBoosterBuilder
         bottom.anchoredPosition = Vector2.Zero;
         var anim = bottom.gameObject.AddComponent<UIAnimation>();
 
-        hud.buffHintButton = Booster(bottom, "BuffHint", "hint", -HudTheme.BoosterGap / 2f, out hud.hintCountText, out hud.obj_IdleIcon, out hud.obj_IdleLockIcon);
-        hud.buffRestartButton = Booster(bottom, "BuffSwap", "swap", HudTheme.BoosterGap / 2f, out hud.restartCountText, out hud.obj_SwapIcon, out hud.obj_SwapLockIcon);
+        var all = Boosters.All;
+        hud.boosters = new HudBooster[all.Count];
+        for (int i = 0; i < all.Count; i++)
+            hud.boosters[i] = Booster(bottom, all[i], (i - (all.Count - 1) / 2f) * HudTheme.BoosterGap);
         return anim;
     }
 
-    private static Button Booster(RectTransform parent, string name, string icon, float x, out Label count, out GameObject iconObject, out GameObject lockObject)
+    private static HudBooster Booster(RectTransform parent, Booster booster, float x)
     {
-        var button = UIKit.RoundButton(parent, name, UISprites.Icon(icon), ButtonStyle.Cream, HudTheme.BoosterSize);
+        var button = UIKit.RoundButton(parent, "Buff" + booster.Name, UISprites.Icon(booster.Icon), ButtonStyle.Cream, HudTheme.BoosterSize);
         var rt = (RectTransform)button.transform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
         rt.anchoredPosition = new Vector2(x, HudTheme.BoosterY);
         // A locked booster keeps its colours; the lock says it is locked.
         button.disabledColor = Color.white;
-        iconObject = rt.Find("Icon")!.gameObject;
+        var iconObject = rt.Find("Icon")!.gameObject;
         float iconSize = HudTheme.BoosterSize * UITheme.RoundIconFraction;
-        lockObject = UIKit.Image(rt, "Lock", UISprites.Icon("lock"), new Vector2(iconSize, iconSize)).gameObject;
+        var lockObject = UIKit.Image(rt, "Lock", UISprites.Icon("lock"), new Vector2(iconSize, iconSize)).gameObject;
         lockObject.SetActive(false);
 
         var badge = UIKit.Image(rt, "Badge", UISprites.Round(ButtonStyle.Red), new Vector2(HudTheme.BoosterBadgeSize * 1.3f, HudTheme.BoosterBadgeSize), sliced: true).rectTransform;
         badge.anchorMin = badge.anchorMax = Vector2.One;
         badge.anchoredPosition = new Vector2(-18, -18);
-        count = UIKit.Text(badge, "Count", "+", HudTheme.BoosterBadgeFont, UITheme.OnButton, new Vector2(HudTheme.BoosterBadgeSize * 1.3f - 10, HudTheme.BoosterBadgeSize - 14), bold: true);
+        var count = UIKit.Text(badge, "Count", "+", HudTheme.BoosterBadgeFont, UITheme.OnButton, new Vector2(HudTheme.BoosterBadgeSize * 1.3f - 10, HudTheme.BoosterBadgeSize - 14), bold: true);
         count.wrap = false;
         count.outlineColor = UITheme.RibbonOutline;
         count.outlineWidth = 3;
-        return button;
+        return new HudBooster { booster = booster, button = button, countText = count, icon = iconObject, lockIcon = lockObject };
     }
 }

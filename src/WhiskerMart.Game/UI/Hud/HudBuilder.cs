@@ -73,7 +73,8 @@ public static class HudBuilder
         hud.resumeButton = BottomAnchored(UIKit.PillButton(panel, "ResumeButton", "base_Resume", ButtonStyle.Primary, HudTheme.PlayButtonSize));
         hud.resumeButton.gameObject.SetActive(false);
 
-        hud.decorations.AddRange([bar.gameObject, hud.buffHintButton!.gameObject, hud.buffRestartButton!.gameObject]);
+        hud.decorations.Add(bar.gameObject);
+        foreach (var b in hud.boosters) hud.decorations.Add(b.button.gameObject);
 
         var guide = HudGuideBuilder.Build(root);
         // The guide's pictures are hidden until level 1 starts: uploaded under the loading bar all the same.

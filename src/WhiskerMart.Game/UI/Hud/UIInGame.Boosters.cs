@@ -1,12 +1,11 @@
 using System.Globalization;
-using WhiskerMart.Analytics;
-using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Hud;
 
@@ -16,79 +15,95 @@ public sealed partial class UIInGame
     public const string LockedLabel = "base_LevelLockShort";
     public const string EmptyStockLabel = "+";
 
-    public Button? buffHintButton;
-    public Label? hintCountText;
-    public Button? buffRestartButton;
-    public Label? restartCountText;
-    public GameObject? obj_IdleIcon;
-    public GameObject? obj_IdleLockIcon;
-    public GameObject? obj_SwapIcon;
-    public GameObject? obj_SwapLockIcon;
+    /// <summary>One button per booster of <see cref="Boosters.All"/>, in its order.</summary>
+    public HudBooster[] boosters = [];
 
-    /// <summary>Locks or unlocks both boosters by the user level (counted from 0) and shows their stock.</summary>
+    public Button? buffHintButton => Find(BuffType.Hint)?.button;
+    public Label? hintCountText => Find(BuffType.Hint)?.countText;
+    public Button? buffRestartButton => Find(BuffType.Swap)?.button;
+    public Label? restartCountText => Find(BuffType.Swap)?.countText;
+    public GameObject? obj_IdleIcon => Find(BuffType.Hint)?.icon;
+    public GameObject? obj_IdleLockIcon => Find(BuffType.Hint)?.lockIcon;
+    public GameObject? obj_SwapIcon => Find(BuffType.Swap)?.icon;
+    public GameObject? obj_SwapLockIcon => Find(BuffType.Swap)?.lockIcon;
+
+    /// <summary>The HUD's button of <paramref name="kind"/>, or null when the HUD has none.</summary>
+    public HudBooster? Find(BuffType kind)
+    {
+        foreach (var b in boosters)
+            if (b.booster.Kind == kind) return b;
+        return null;
+    }
+
+    /// <summary>Locks or unlocks each booster by the user level (counted from 0) and shows its stock.</summary>
     public void SetupBoosters()
     {
         var user = DataManager.UserData;
         int level = user?.level ?? 0;
-        SetupBooster(buffHintButton, hintCountText, obj_IdleIcon, obj_IdleLockIcon,
-            level < GameStatisticsManager.HintUnlockLevel, GameStatisticsManager.HintUnlockLevel + 1, user?.totalHintBuff ?? 0);
-        SetupBooster(buffRestartButton, restartCountText, obj_SwapIcon, obj_SwapLockIcon,
-            level < GameStatisticsManager.SwapUnlockLevel, GameStatisticsManager.SwapUnlockLevel + 1, user?.totalSwapBuff ?? 0);
-    }
-
-    private static void SetupBooster(Button? button, Label? count, GameObject? icon, GameObject? lockIcon, bool locked, int unlockLevel, int stock)
-    {
-        if (button != null) button.interactable = !locked;
-        icon?.SetActive(!locked);
-        lockIcon?.SetActive(locked);
-        if (count == null) return;
-        if (locked) count.Localize(LockedLabel, unlockLevel);
-        else count.Plain(StockLabel(stock));
+        foreach (var b in boosters)
+        {
+            bool locked = level < b.booster.UnlockLevel;
+            b.button.interactable = !locked;
+            b.icon.SetActive(!locked);
+            b.lockIcon.SetActive(locked);
+            if (locked) b.countText.Localize(LockedLabel, b.booster.UnlockLevel + 1);
+            else b.countText.Plain(StockLabel(user != null ? b.booster.Stock(user) : 0));
+        }
     }
 
     /// <summary>The stock as a number, or "+" (buy more) when there is none.</summary>
     public static string StockLabel(int stock) => stock > 0 ? stock.ToString(CultureInfo.InvariantCulture) : EmptyStockLabel;
 
-    private void OnHintCountChanged(int change, int current)
+    private void BindBoosters()
     {
-        if (hintCountText != null) hintCountText.Plain(StockLabel(current));
+        foreach (var b in boosters)
+        {
+            var booster = b.booster;
+            b.button.AddClick(() => Use(booster));
+        }
     }
 
-    private void OnSwapCountChanged(int change, int current)
+    /// <summary>A stock handler per booster of the table, made once; a HUD is enabled before its buttons are built.</summary>
+    private MoneyChangedDelegate[]? _onStock;
+
+    private void FollowStocks(bool follow)
     {
-        if (restartCountText != null) restartCountText.Plain(StockLabel(current));
+        var all = Boosters.All;
+        if (_onStock == null)
+        {
+            _onStock = new MoneyChangedDelegate[all.Count];
+            for (int i = 0; i < all.Count; i++)
+            {
+                var kind = all[i].Kind;
+                _onStock[i] = (_, current) => Find(kind)?.countText.Plain(StockLabel(current));
+            }
+        }
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (follow) all[i].Subscribe(_onStock[i]);
+            else all[i].Unsubscribe(_onStock[i]);
+        }
     }
 
     /// <summary>Boosters act only while the level is played: not once the time has run out or the level is won.</summary>
     private static bool BoostersAct => GameStateManager.CurrentState == GameState.Play;
 
-    /// <summary>With hints in stock: the board shows a set, one hint is used and the player data is saved; without: the purchase popup.</summary>
-    private void OnHint()
+    /// <summary>
+    /// With the booster in stock: the boards carry it out, one is used, and the hint saves the player data at
+    /// once (a swap is saved with the next save); without: the purchase popup.
+    /// </summary>
+    private void Use(Booster booster)
     {
         var user = DataManager.UserData;
         if (user == null || !BoostersAct) return;
-        if (user.totalHintBuff <= 0)
+        if (booster.Stock(user) <= 0)
         {
-            OpenPurchase(BuffType.Hint);
+            OpenPurchase(booster.Kind);
             return;
         }
-        this.PostEvent(EventID.OnBuffHint, null);
-        user.totalHintBuff -= 1;
-        DataManager.Save(false);
-    }
-
-    /// <summary>With swaps in stock: the board swaps and one swap is used (saved with the next save); without: the purchase popup.</summary>
-    private void OnSwap()
-    {
-        var user = DataManager.UserData;
-        if (user == null || !BoostersAct) return;
-        if (user.totalSwapBuff <= 0)
-        {
-            OpenPurchase(BuffType.Swap);
-            return;
-        }
-        this.PostEvent(EventID.OnBuffSwap, null);
-        user.totalSwapBuff -= 1;
+        this.PostEvent(booster.UseEvent, null);
+        booster.SetStock(user, booster.Stock(user) - 1);
+        if (booster.SavedOnUse) DataManager.Save(false);
     }
 
     private void OpenPurchase(BuffType type)

@@ -22,8 +22,8 @@ public sealed partial class UIInGame
             return;
         }
         if (state != GameState.Play) return;
-        if (PlayerKeys.Hint) buffHintButton.PressIfShown();
-        if (PlayerKeys.Swap) buffRestartButton.PressIfShown();
+        foreach (var b in boosters)
+            if (PlayerKeys.Pressed(b.booster)) b.button.PressIfShown();
         // A bar level hides this HUD's pause button; its info panel has its own.
         if (PlayerKeys.Pause && !settingButton.PressIfShown()) UIInfo_Bartender.instance?.settingButton.PressIfShown();
     }

@@ -71,24 +71,21 @@ public sealed partial class UIInGame : Behaviour
         settingButton?.AddClick(OpenPausePopup);
         resumeButton?.AddClick(() => GameStateManager.Play(null));
         playButton?.AddClick(() => GameStateManager.Play(null));
-        buffHintButton?.AddClick(OnHint);
-        buffRestartButton?.AddClick(OnSwap);
+        BindBoosters();
         _onState = OnStateChanged;
         GameStateManager.OnStateChanged += _onState;
     }
 
     protected override void OnEnable()
     {
-        UserData.OnHintBuffChanged += OnHintCountChanged;
-        UserData.OnSwapBuffChanged += OnSwapCountChanged;
+        FollowStocks(true);
         _onAlert ??= OnAlertTimeout;
         this.RegisterListener(EventID.OnAlertTimeout, _onAlert);
     }
 
     protected override void OnDisable()
     {
-        UserData.OnHintBuffChanged -= OnHintCountChanged;
-        UserData.OnSwapBuffChanged -= OnSwapCountChanged;
+        FollowStocks(false);
         if (EventDispatcher.singletonDestroyed) return;
         EventDispatcher.Instance?.RemoveListener((int)EventID.OnAlertTimeout, _onAlert!);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Animation;
@@ -18,8 +19,7 @@ public static class KeyHelpBuilder
         ("Enter, Space / A", "base_KeyPress"),
         ("Esc / B", "base_KeyBack"),
         ("Tab, Shift+Tab", "base_KeyTab"),
-        ("H / X", "base_KeyHint"),
-        ("S / Y", "base_KeySwap"),
+        .. Boosters.All.Select(b => (b.KeyLabel, b.KeyAction)),
         ("P / Start", "base_KeyPausePlayOn"),
         ("F11", "base_KeyFullScreen"),
         ("F12", "base_KeyScreenshot"),

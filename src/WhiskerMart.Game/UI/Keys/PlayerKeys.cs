@@ -1,4 +1,6 @@
 using System.Numerics;
+using WhiskerMart.Data;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
@@ -8,7 +10,7 @@ namespace WhiskerMart.UI.Keys;
 /// <summary>
 /// What the player asks for with the keyboard or a gamepad in this frame, read the same way by the menus
 /// and the board: a step in a direction (arrow keys, d-pad, left stick; held, it repeats), confirm (Enter,
-/// Space, A), the next or previous control (Tab, Shift+Tab), and the hint, swap and pause keys (H, S, P or
+/// Space, A), the next or previous control (Tab, Shift+Tab), and the boosters' keys and the pause key (H, S, P or
 /// X, Y, Start). The back key (Escape, B) goes through the UI manager. A press of the pointer ends key mode,
 /// in which the focus marks show.
 /// </summary>
@@ -52,14 +54,27 @@ public static class PlayerKeys
     /// <summary>+1 for the next control (Tab), -1 for the previous one (Shift+Tab), else 0.</summary>
     public static int Tab => Read() && Input.GetKeyDown(Key.Tab) ? (Input.GetKey(Key.LeftShift) ? -1 : 1) : 0;
 
-    public static bool Hint => Read() && (Input.GetKeyDown(Key.H) || Input.GetButtonDown(GamepadButton.X));
+    /// <summary>The key or gamepad button of <paramref name="booster"/> in this frame.</summary>
+    public static bool Pressed(Booster booster)
+    {
+        ArgumentNullException.ThrowIfNull(booster);
+        return Read() && (Input.GetKeyDown(booster.Key) || Input.GetButtonDown(booster.Button));
+    }
 
-    public static bool Swap => Read() && (Input.GetKeyDown(Key.S) || Input.GetButtonDown(GamepadButton.Y));
+    /// <summary>The key or button of any booster in this frame.</summary>
+    private static bool AnyBooster()
+    {
+        // Indexed: asked every frame, and a list's enumerator through its interface would allocate.
+        var all = Boosters.All;
+        for (int i = 0; i < all.Count; i++)
+            if (Pressed(all[i])) return true;
+        return false;
+    }
 
     public static bool Pause => Read() && (Input.GetKeyDown(Key.P) || Input.GetButtonDown(GamepadButton.Start));
 
     /// <summary>Any of the player's keys or buttons in this frame.</summary>
-    public static bool Any => Move != Direction.None || Confirm || Tab != 0 || Hint || Swap || Pause
+    public static bool Any => Move != Direction.None || Confirm || Tab != 0 || AnyBooster() || Pause
         || Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.B);
 
     /// <summary>The unit screen vector of a direction (y up).</summary>

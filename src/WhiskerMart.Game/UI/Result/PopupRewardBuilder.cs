@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Skeletons;
@@ -60,8 +61,7 @@ public static class PopupRewardBuilder
         row.spacing = LineGap;
         row.childAlignment = TextAnchor.MiddleCenter;
         reward.coinReward = Line(lines, "coinReward", "coin");
-        reward.buffHintReward = Line(lines, "buffHintReward", "hint");
-        reward.buffSwapReward = Line(lines, "buffSwapReward", "swap");
+        reward.boosterLines = [.. Boosters.All.Select(b => Line(lines, "buff" + b.Name + "Reward", b.Icon))];
         reward.coinStarTf = reward.coinReward.img_icon!.transform;
 
         reward.btn_x2Claim = IconPill(body, "btn_x2Claim", "base_ClaimX2", ButtonStyle.Primary, new Vector2(0, DoubleY), ButtonSize, "ad_video");

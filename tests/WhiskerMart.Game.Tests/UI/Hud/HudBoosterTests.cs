@@ -1,4 +1,3 @@
-using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Hud;

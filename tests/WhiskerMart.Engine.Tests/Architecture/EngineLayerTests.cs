@@ -3,9 +3,10 @@ using Xunit.Abstractions;
 namespace WhiskerMart.Tests.Architecture;
 
 /// <summary>
-/// The engine's folders, low to high: the shared foundations, the object model, the services objects use, drawing,
-/// what is drawn and animated on top of it, the outside world, and the host that puts it all together. A folder
-/// names folders of its own layer or lower, never higher, and no folders reach one another in a ring.
+/// The engine's folders, low to high: the registry of class state; values, clocks and the log; routines; the object
+/// model; devices, the application and sound; drawing; loading; widgets, particles and colliders; what moves them;
+/// the outside world; and the host that puts it all together. A folder names folders of its own layer or lower,
+/// never higher, and no folders reach one another in a ring.
 /// </summary>
 public sealed class EngineLayerTests(ITestOutputHelper output)
 {

@@ -7,6 +7,7 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels.Format;
 using WhiskerMart.Scenes;
 
 namespace WhiskerMart.Benchmarks;
@@ -62,7 +63,7 @@ public sealed class BoardBenchHost : IDisposable
 
     private static int GoodsIn(int level)
     {
-        var map = Path.Combine(AppContext.BaseDirectory, "content", "Maps", $"Map_Level_{level}.txt");
+        var map = Path.Combine(AppContext.BaseDirectory, "content", LevelFiles.MapPath(level) + LevelFiles.MapExtension);
         return File.ReadAllText(map).Split('|', ',', ';', '\n', '\r').Count(c => int.TryParse(c, out var k) && k > 0);
     }
 

@@ -3,7 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using WhiskerMart.DevTools;
 using WhiskerMart.DevTools.Gallery;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Generation;
 
 namespace WhiskerMart.Desktop;
 

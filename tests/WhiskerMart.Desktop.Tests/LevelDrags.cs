@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using WhiskerMart.LevelTool.Format;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Solving;
 using WhiskerMart.Scenes.Templates;
 
 namespace WhiskerMart.Desktop.Tests;

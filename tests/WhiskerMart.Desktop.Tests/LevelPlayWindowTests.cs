@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using WhiskerMart.LevelTool.Format;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Solving;
 
 using static WhiskerMart.Desktop.Tests.GameWindow;
 using static WhiskerMart.Desktop.Tests.LevelDrags;

@@ -1,5 +1,5 @@
 using WhiskerMart.Data;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Solving;
 
 using static WhiskerMart.Desktop.Tests.GameWindow;
 using static WhiskerMart.Desktop.Tests.LevelDrags;

@@ -51,7 +51,7 @@ public sealed class ShowMeHowWindowTests
                     if (Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 90) changed++;
                 }
             Assert.True(changed > seen / 25, $"the board looks the same before and after: {changed} of {seen} samples changed");
-            var moves = WhiskerMart.LevelTool.Solving.LevelSolver.Solve(level.Layout).Moves.Count;
+            var moves = WhiskerMart.Levels.Solving.LevelSolver.Solve(level.Layout).Moves.Count;
             Assert.Contains($"Cleared the board in {moves} moves", LogText(temp), StringComparison.Ordinal);
         }
         finally

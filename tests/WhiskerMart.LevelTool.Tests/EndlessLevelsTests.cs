@@ -1,14 +1,15 @@
-using WhiskerMart.LevelTool.Format;
-using WhiskerMart.LevelTool.Generation;
-using WhiskerMart.LevelTool.Solving;
 using WhiskerMart.LevelTool.Validation;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
+using WhiskerMart.Levels.Solving;
+using WhiskerMart.Levels.Validation;
 
 namespace WhiskerMart.LevelTool.Tests;
 
 public class EndlessLevelsTests
 {
     private static EndlessLevel Make(int level) =>
-        EndlessLevels.Make(level, EndlessLevels.LastShipped, GoodsCatalog.Shipped, BuilderSettings.Default);
+        EndlessLevels.Make(level, LevelFiles.ShippedLevelCount, GoodsCatalog.Shipped, BuilderSettings.Default);
 
     [Fact]
     public void A_level_comes_from_its_number_alone_the_same_every_time_and_proven()
@@ -35,10 +36,10 @@ public class EndlessLevelsTests
     public void The_saw_tooth_gives_every_fifth_a_challenge_every_tenth_more_and_a_breather_after(int level, LevelBeat beat, int rows)
     {
         Assert.Equal(beat, EndlessCurve.BeatOf(level));
-        var p = EndlessCurve.ParametersFor(level, EndlessLevels.LastShipped);
+        var p = EndlessCurve.ParametersFor(level, LevelFiles.ShippedLevelCount);
         Assert.Equal(rows, p.Rows);
         Assert.Equal(beat is LevelBeat.Challenge or LevelBeat.Harder, PacePolicy.IsChallenge(level));
-        var normal = EndlessCurve.ParametersFor(level - (level % 10) + 2, EndlessLevels.LastShipped);
+        var normal = EndlessCurve.ParametersFor(level - (level % 10) + 2, LevelFiles.ShippedLevelCount);
         if (beat == LevelBeat.Breather) Assert.True(p.FreeShare > normal.FreeShare && EndlessCurve.TargetMoves(level, 100) < EndlessCurve.TargetMoves(level + 1, 100));
         if (beat == LevelBeat.Harder) Assert.True(p.FreeShare < normal.FreeShare && EndlessCurve.TargetMoves(level, 100) > EndlessCurve.TargetMoves(level - 5, 100));
     }

@@ -1,5 +1,5 @@
-using WhiskerMart.LevelTool.Format;
 using WhiskerMart.LevelTool.Validation;
+using WhiskerMart.Levels.Format;
 
 namespace WhiskerMart.LevelTool.Tests;
 

@@ -1,4 +1,4 @@
-using WhiskerMart.LevelTool.Format;
+using WhiskerMart.Levels.Format;
 
 namespace WhiskerMart.LevelTool.Tests;
 

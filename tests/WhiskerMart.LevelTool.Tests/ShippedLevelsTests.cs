@@ -1,8 +1,10 @@
 using WhiskerMart.LevelTool.Commands;
-using WhiskerMart.LevelTool.Format;
 using WhiskerMart.LevelTool.Generation;
-using WhiskerMart.LevelTool.Solving;
 using WhiskerMart.LevelTool.Validation;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
+using WhiskerMart.Levels.Solving;
+using WhiskerMart.Levels.Validation;
 
 namespace WhiskerMart.LevelTool.Tests;
 
@@ -11,9 +13,19 @@ public class ShippedLevelsTests
     private static readonly ContentFolders Shipped = new(Path.Combine(AppContext.BaseDirectory, "content"));
 
     [Fact]
+    public void The_shipped_level_count_is_the_number_of_levels_whose_texts_ship()
+    {
+        var expected = Enumerable.Range(1, LevelFiles.ShippedLevelCount).ToList();
+        int Number(string file, string prefix) => int.Parse(Path.GetFileNameWithoutExtension(file)[prefix.Length..]);
+        Assert.Equal(expected, Directory.GetFiles(Shipped.Maps, "Map_Level_*.txt").Select(f => Number(f, "Map_Level_")).Order());
+        Assert.Equal(expected, Directory.GetFiles(Shipped.Configs, "Config_Level_*.json").Select(f => Number(f, "Config_Level_")).Order());
+        Assert.All(expected, n => Assert.True(File.Exists(Shipped.MapPath(n)) && File.Exists(Shipped.ConfigPath(n)), $"level {n}"));
+    }
+
+    [Fact]
     public void Every_shipped_level_is_proven_winnable_at_a_human_pace()
     {
-        var reports = ValidateCommand.Validate(Shipped, Enumerable.Range(1, ContentFolders.ShippedLevelCount).ToList());
+        var reports = ValidateCommand.Validate(Shipped, Enumerable.Range(1, LevelFiles.ShippedLevelCount).ToList());
         var unproven = reports.Where(r => !r.IsProven).Select(r => $"level {r.Number}: {string.Join("; ", r.Problems)}");
         Assert.Empty(unproven);
     }
@@ -21,7 +33,7 @@ public class ShippedLevelsTests
     [Fact]
     public void The_curve_starts_trivially_and_brings_moving_rows_wide_goods_and_harder_challenges()
     {
-        var reports = ValidateCommand.Validate(Shipped, Enumerable.Range(1, ContentFolders.ShippedLevelCount).ToList());
+        var reports = ValidateCommand.Validate(Shipped, Enumerable.Range(1, LevelFiles.ShippedLevelCount).ToList());
         var first = reports[0];
         Assert.Equal(1, first.Level.Layout.RowCount);
         Assert.True(first.Moves <= 3 && first.SecondsPerMove >= 10);

@@ -1,21 +1,18 @@
-using WhiskerMart.LevelTool.Format;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
 
 namespace WhiskerMart.LevelTool;
 
-/// <summary>Where the level texts live: <c>Maps/Map_Level_{n}.txt</c> and <c>Configs/Config_Level_{n}.json</c> under a content folder.</summary>
+/// <summary>A content folder and the level texts in it, where <see cref="LevelFiles"/> puts them.</summary>
 public sealed record ContentFolders(string Root)
 {
-    /// <summary>Number of shipped normal-mode levels.</summary>
-    public const int ShippedLevelCount = EndlessLevels.LastShipped;
+    public string Maps => Path.Combine(Root, LevelFiles.MapFolder);
 
-    public string Maps => Path.Combine(Root, "Maps");
+    public string Configs => Path.Combine(Root, LevelFiles.ConfigFolder);
 
-    public string Configs => Path.Combine(Root, "Configs");
+    public string MapPath(int level) => Path.Combine(Root, LevelFiles.MapPath(level) + LevelFiles.MapExtension);
 
-    public string MapPath(int level) => Path.Combine(Maps, $"Map_Level_{level}.txt");
-
-    public string ConfigPath(int level) => Path.Combine(Configs, $"Config_Level_{level}.json");
+    public string ConfigPath(int level) => Path.Combine(Root, LevelFiles.ConfigPath(level) + LevelFiles.ConfigExtension);
 
     /// <summary>Reads level <paramref name="number"/>; a missing text is reported as a problem of the level.</summary>
     public LevelTexts ReadLevel(int number, GoodsCatalog catalog, BuilderSettings settings)
@@ -32,12 +29,12 @@ public sealed record ContentFolders(string Root)
     public LevelTexts ReadAnyLevel(int number, GoodsCatalog catalog, BuilderSettings settings, out EndlessLevel? made)
     {
         made = null;
-        if (number <= ShippedLevelCount)
+        if (number <= LevelFiles.ShippedLevelCount)
         {
             return ReadLevel(number, catalog, settings);
         }
 
-        made = EndlessLevels.Make(number, ShippedLevelCount, catalog, settings);
+        made = EndlessLevels.Make(number, LevelFiles.ShippedLevelCount, catalog, settings);
         if (made.Level is null)
         {
             var standIn = ReadLevel(made.StandIn!.Value, catalog, settings);

@@ -4,6 +4,7 @@ using System.IO.Compression;
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
 using System.Text;
+using WhiskerMart.Levels.Format;
 
 namespace WhiskerMart.Release;
 
@@ -98,7 +99,7 @@ internal sealed class ReleaseCheck(string output, string version, TextWriter log
             if (format != target.Format) Fail(target, $"{target.Executable} is {(format?.ToString() ?? "no known executable format")}, not {target.Format}");
         }
         if (!files.ContainsKey(target.NativeLibrary)) Fail(target, "raylib's library " + target.NativeLibrary + " is missing");
-        foreach (var needed in (string[])["content/Assets/LevelAsset.asset.json", "content/Maps/Map_Level_100.txt", "content/Icon/icon_256.png", "LICENSES.txt", "content/LICENSES.md"])
+        foreach (var needed in (string[])["content/Assets/LevelAsset.asset.json", "content/" + LevelFiles.MapPath(LevelFiles.ShippedLevelCount) + LevelFiles.MapExtension, "content/Icon/icon_256.png", "LICENSES.txt", "content/LICENSES.md"])
             if (!files.ContainsKey(needed)) Fail(target, needed + " is missing");
         if (files.GetValueOrDefault("README.txt")?.Bytes is not { } readme || !Encoding.UTF8.GetString(readme).Contains("Whisker Mart " + version + " for ", StringComparison.Ordinal))
             Fail(target, "README.txt does not name version " + version);

@@ -8,7 +8,8 @@ using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.Board;
 
@@ -36,7 +37,7 @@ public sealed class BoardGame : ShelfBoard
     public bool isDemo;
 
     /// <summary>Longest map text read; anything longer is refused before it is cut into rows.</summary>
-    public const int MaxMapTextLength = 64 * 1024;
+    public const int MaxMapTextLength = MapLimits.MaxTextLength;
 
     private Routine? _preparation;
     private StateDelegate? _onStateChanged;
@@ -158,8 +159,8 @@ public sealed class BoardGame : ShelfBoard
     private bool BuildLevel(SuppliedLevel? supplied, bool announce = true)
     {
         int textsOf = supplied?.StandIn ?? currentLevel;
-        string mapPath = "Maps/Map_Level_" + textsOf.ToString(CultureInfo.InvariantCulture);
-        string configPath = "Configs/Config_Level_" + textsOf.ToString(CultureInfo.InvariantCulture);
+        string mapPath = LevelFiles.MapPath(textsOf);
+        string configPath = LevelFiles.ConfigPath(textsOf);
         string? map = supplied?.MapText ?? Resources.Load<TextAsset>(mapPath)?.text;
         string? configText = supplied?.ConfigText ?? Resources.Load<TextAsset>(configPath)?.text;
         if (supplied is { MapText: not null })
@@ -188,7 +189,7 @@ public sealed class BoardGame : ShelfBoard
         }
         var creater = mapCreater!;
         var datum = creater.ReadMapTextData(map);
-        var tooLarge = MapCreater.CheckMapSize(datum);
+        var tooLarge = MapLimits.TooLarge(datum);
         if (tooLarge != null)
         {
             RefuseLevel(announce, mapPath + ": the map is too large: " + tooLarge);

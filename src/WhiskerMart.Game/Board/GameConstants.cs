@@ -2,15 +2,9 @@ using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Board;
 
-/// <summary>Separators of the map text, the tags the board hit-tests on, and sound names shared by both boards.</summary>
+/// <summary>The tags the board hit-tests on, and sound names shared by both boards.</summary>
 public static class GameConstants
 {
-    /// <summary>Either character separates the shelves of a map row.</summary>
-    public static readonly char[] shelfSplitChars = [',', ';'];
-
-    /// <summary>Separates the cells of one shelf in a map row.</summary>
-    public const char itemSplittChar = '|';
-
     public const string goodsItemTag = "Goods_Item";
     public const string cellTag = "Cell";
 

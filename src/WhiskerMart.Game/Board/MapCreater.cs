@@ -8,13 +8,15 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels.Format;
 
 namespace WhiskerMart.Board;
 
 /// <summary>
-/// Turns a map text into the level: shelves row by row centred on the origin, moving rows with their
-/// speed and wrap bounds, goods from the catalog in their cells; registers shelves and goods with the
-/// board and sizes the cameras to the layout.
+/// Turns a map text into the level: reads it with the levels library's <see cref="MapTextReader"/> (the
+/// reading the level tool and the bot share), then builds shelves row by row where <see cref="RowGeometry"/>
+/// puts them, moving rows with their speed and wrap bounds, goods from the catalog in their cells; registers
+/// shelves and goods with the board and sizes the cameras to the layout.
 /// </summary>
 public sealed class MapCreater : Behaviour
 {
@@ -42,105 +44,56 @@ public sealed class MapCreater : Behaviour
     public float playAreaTopInset;
     public float playAreaBottomInset;
     public TextAsset? sampleMapTextAsset;
-    public MapDatum? currentMapDatum;
+    /// <summary>The map built last, as read.</summary>
+    public MapText? currentMap;
 
     /// <summary>The board whose lists receive the shelves and goods; the process-wide one when unset.</summary>
     public BoardGame? boardGame;
 
-    // Bounds on what a map may ask for; beyond them a map is refused as a whole before anything is built.
-    public const int MaxRows = 40;
-    public const int MaxSlotsPerRow = 16;
-    public const int MaxCellsPerShelf = 32;
+    /// <summary>The layout settings of this builder, as the levels library takes them.</summary>
+    public BuilderSettings Settings => new(shelfDistance, defautShelfSize, mapUnitSize.Y);
 
-    private static readonly char[] s_lineBreaks = ['\n', '\r'];
-
-    /// <summary>Cuts the text into rows (pieces of at least 2 characters) and each row into slot texts (empty ones dropped).</summary>
-    public MapDatum ReadMapTextData(string content)
+    /// <summary>Reads the map text, logging every line it was cut into (those too short to make a row as well).</summary>
+    public MapText ReadMapTextData(string content)
     {
-        var datum = new MapDatum();
-        foreach (var piece in content.Split(s_lineBreaks))
-        {
-            Log.Info("Convert Line data: " + piece);
-            if (piece.Length < 2) continue;
-            var line = new LineDatum();
-            line.lineSheves.AddRange(piece.Split(GameConstants.shelfSplitChars, StringSplitOptions.RemoveEmptyEntries));
-            datum.lines.Add(line);
-        }
-        return datum;
+        var map = MapTextReader.Read(content);
+        foreach (var line in map.Lines) Log.Info("Convert Line data: " + line);
+        return map;
     }
 
-    /// <summary>The cells of a shelf text cut at '|', each a decimal integer.</summary>
-    /// <exception cref="FormatException">A piece is not an integer.</exception>
-    /// <exception cref="OverflowException">A piece does not fit 32 bits.</exception>
-    public List<eItemType> ConvertToShelfDatum(string shelfText)
+    /// <summary>Builds the level of <paramref name="map"/>; <paramref name="speeds"/> gives each row's speed (absent rows are still).</summary>
+    public void CreateMap(MapText? map, List<float>? speeds)
     {
-        Log.Info("shelf text: " + shelfText);
-        var result = new List<eItemType>();
-        foreach (var piece in shelfText.Split(GameConstants.itemSplittChar))
-            result.Add((eItemType)int.Parse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture));
-        return result;
-    }
-
-    /// <summary>Why a read map is too large to build, or null when it is within bounds.</summary>
-    public static string? CheckMapSize(MapDatum datum)
-    {
-        if (datum.lines.Count > MaxRows) return $"{datum.lines.Count} rows (at most {MaxRows})";
-        foreach (var line in datum.lines)
-        {
-            if (line.lineSheves.Count > MaxSlotsPerRow) return $"a row of {line.lineSheves.Count} slots (at most {MaxSlotsPerRow})";
-            foreach (var slot in line.lineSheves)
-            {
-                int cells = 1;
-                foreach (char c in slot) if (c == GameConstants.itemSplittChar) cells++;
-                if (cells > MaxCellsPerShelf) return $"a shelf of {cells} cells (at most {MaxCellsPerShelf})";
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Builds the level of <paramref name="datum"/>; <paramref name="speeds"/> gives each row's speed (absent rows are still).</summary>
-    public void CreateMap(MapDatum? datum, List<float>? speeds)
-    {
-        currentMapDatum = datum;
-        if (datum?.lines == null || datum.lines.Count == 0) return;
+        currentMap = map;
+        if (map == null || map.Rows.Count == 0) return;
         var board = boardGame != null ? boardGame : BoardGame.instance;
-        int rowCount = datum.lines.Count;
+        var settings = Settings;
+        int rowCount = map.Rows.Count;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "READ MAP DATA - TOTAL LINES: {0}", rowCount));
-        int b = (int)MathF.Floor((rowCount - 1) * 0.5f);
         int widest = 0;
         float rowsBottom = float.PositiveInfinity, rowsTop = float.NegativeInfinity;
-        float d = shelfDistance, size = defautShelfSize, e = d + size;
         for (int r = 0; r < rowCount; r++)
         {
-            var slots = datum.lines[r].lineSheves;
-            if (slots == null || slots.Count == 0) continue;
+            var slots = map.Rows[r].Slots;
+            if (slots.Count == 0) continue;
             int n = slots.Count;
             Log.Info("lineSheves.Count: " + n.ToString(CultureInfo.InvariantCulture));
             widest = Math.Max(widest, n);
             float v = speeds != null && r < speeds.Count && float.IsFinite(speeds[r]) ? speeds[r] : 0f;
-            float first = -0.5f * (d * (n - 1) + size * n);
-            float last = first + e * (n - 1);
-            float y = mapUnitSize.Y * (b - r);
-            var move = v < 0 ? eMapMovingType.Left : v > 0 ? eMapMovingType.Right : eMapMovingType.None;
-            float teleport = move == eMapMovingType.Left ? first - e : last + e;
-            float restart = move == eMapMovingType.Left ? last : first;
+            float y = RowGeometry.RowY(rowCount, r, settings);
+            var move = (eMapMovingType)RowGeometry.MovementOf(v);
+            float teleport = RowGeometry.TeleportPosX(n, v, settings);
+            float restart = RowGeometry.RestartPosX(n, v, settings);
             for (int i = 0; i < n; i++)
             {
-                var text = slots[i];
-                if (text.Contains('-', StringComparison.Ordinal)) continue;
-                List<eItemType> cells;
-                try
-                {
-                    cells = ConvertToShelfDatum(text);
-                }
-                catch (Exception ex) when (ex is FormatException or OverflowException)
-                {
-                    Log.Exception(ex);
-                    cells = [];
-                }
+                var slot = slots[i];
+                if (slot.IsGap) continue;
+                Log.Info("shelf text: " + slot.Text);
+                if (slot.CellFault != null) Log.Exception(slot.CellFault);
+                var cells = slot.Cells;
                 var shelf = ObjectPool.Spawn(shelfPrefab!);
                 shelf.transform.localScale = Vector3.One;
-                shelf.transform.position = new Vector3(first + e * i, y, 0f);
+                shelf.transform.position = new Vector3(RowGeometry.SlotX(n, i, settings), y, 0f);
                 shelf.movingSpeed = v;
                 shelf.MoveDir = move;
                 shelf.teleportPosX = teleport;
@@ -150,7 +103,7 @@ public sealed class MapCreater : Behaviour
                 shelf.transform.SetParent(transform, true);
                 for (int j = 0; j < cells.Count; j++)
                 {
-                    var kind = cells[j];
+                    var kind = (eItemType)cells[j];
                     if (kind == eItemType.None) continue;
                     var entry = DataManager.ItemsAsset?.GetItemByType(kind);
                     var template = entry?.itemProp;

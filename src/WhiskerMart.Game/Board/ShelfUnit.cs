@@ -4,6 +4,7 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels.Format;
 
 namespace WhiskerMart.Board;
 
@@ -12,7 +13,7 @@ namespace WhiskerMart.Board;
 /// their place, announces a match when the pieces of one kind reach that kind's match amount, and slides
 /// sideways with its row, wrapping around.
 /// </summary>
-public sealed class ShelfUnit : Behaviour
+public sealed class ShelfUnit : Behaviour, IShelfCells
 {
     public int cellAmount;
     public Cell? cellPrefab;
@@ -119,24 +120,15 @@ public sealed class ShelfUnit : Behaviour
     }
 
     /// <summary>The first cell for a piece <paramref name="itemsizeX"/> cells wide dropped at <paramref name="firstcheckIndex"/>: that cell if it fits, else the lowest that fits, else -1.</summary>
-    public int CheckItemFitOnShelf(int itemsizeX, int firstcheckIndex)
-    {
-        if (CheckItemFitCell(itemsizeX, firstcheckIndex)) return firstcheckIndex;
-        for (int i = 0; i < cells.Count; i++)
-            if (i != firstcheckIndex && CheckItemFitCell(itemsizeX, i)) return i;
-        return -1;
-    }
+    public int CheckItemFitOnShelf(int itemsizeX, int firstcheckIndex) => ShelfFit.CheckItemFitOnShelf(this, itemsizeX, firstcheckIndex);
 
     /// <summary>True when the <paramref name="itemsizeX"/> cells from <paramref name="cellIndex"/> on all exist and are empty; a width below 1 always fits.</summary>
-    public bool CheckItemFitCell(int itemsizeX, int cellIndex)
-    {
-        for (int i = 0; i < itemsizeX; i++)
-        {
-            int c = cellIndex + i;
-            if (c < 0 || c >= cells.Count || !cells[c].isEmpty) return false;
-        }
-        return true;
-    }
+    public bool CheckItemFitCell(int itemsizeX, int cellIndex) => ShelfFit.CheckItemFitCell(this, itemsizeX, cellIndex);
+
+    // The fit rules count the cells the shelf has made, which is what a drop can land on.
+    int IShelfCells.CellAmount => cells.Count;
+
+    bool IShelfCells.IsEmptyCell(int cell) => cells[cell].isEmpty;
 
     /// <summary>Frees the cells of a piece standing here and takes it off the list; it keeps its shelf and first cell so it can come back.</summary>
     public void PickItemUpHandler(Goods_Item item)

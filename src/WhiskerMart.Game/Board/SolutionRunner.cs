@@ -1,7 +1,7 @@
 using System.Numerics;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Tweening;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Solving;
 
 namespace WhiskerMart.Board;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using WhiskerMart.Levels.Format;
 
 namespace WhiskerMart.Data;
 
@@ -29,7 +30,8 @@ public class GameConfig : GameConfigBase
     public bool isAdsByPass;
     public float threeStar = 0.75f;
     public float twoStar = 0.9f;
-    public int totalLevel = 100;
+    /// <summary>The normal levels played from shipped texts: the level select lists at least these; by default every level whose texts ship.</summary>
+    public int totalLevel = LevelFiles.ShippedLevelCount;
     public int promtRateAtWin = 5;
     public int unlockChestEachLevel = 25;
     public int buffHintReward = 1;

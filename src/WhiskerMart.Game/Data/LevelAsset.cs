@@ -1,13 +1,18 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
 
 namespace WhiskerMart.Data;
 
 /// <summary>The level list: entry i (0-based) is level i + 1 with id "i + 1", its best stars and unlock state.</summary>
 public class LevelAsset : BaseAsset<LevelData>
 {
-    public const int ShippedLevelCount = 101;
+    /// <summary>
+    /// Entries of the factory level list: every level whose texts ship, and the first generated level after them,
+    /// laid down ahead like the others. Later entries are added as the player reaches them.
+    /// </summary>
+    public const int FactoryLevelCount = LevelFiles.ShippedLevelCount + 1;
 
     /// <summary>Fresh records for the levels that are unlocked or starred; this is what the save file keeps for levels.</summary>
     [JsonIgnore]
@@ -78,11 +83,11 @@ public class LevelAsset : BaseAsset<LevelData>
         foreach (var e in list) e.levelStars = 0;
     }
 
-    /// <summary>Developer command: the factory list of 101 levels with ids "1" to "101".</summary>
+    /// <summary>Developer command: the factory list of <see cref="FactoryLevelCount"/> levels with ids "1" onwards.</summary>
     public void InitLevelStar()
     {
         list.Clear();
-        for (int i = 1; i <= ShippedLevelCount; i++)
+        for (int i = 1; i <= FactoryLevelCount; i++)
             list.Add(new LevelData { id = i.ToString(CultureInfo.InvariantCulture), index = i, levelStars = 0 });
     }
 }

@@ -4,7 +4,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Solving;
 using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Toasts;
 

@@ -6,8 +6,8 @@ using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Flow;
-using WhiskerMart.LevelTool.Solving;
-using WhiskerMart.Levels;
+using WhiskerMart.Levels.Solving;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.DevTools;
 

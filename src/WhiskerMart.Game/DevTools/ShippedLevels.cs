@@ -1,7 +1,8 @@
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Assets;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
 
 namespace WhiskerMart.DevTools;
 
@@ -28,13 +29,12 @@ public static class ShippedLevels
     public static int LastPlayable()
     {
         int count = Count();
-        return count >= EndlessLevels.LastShipped ? EndlessLevels.LastLevel : count;
+        return count >= LevelFiles.ShippedLevelCount ? EndlessLevels.LastLevel : count;
     }
 
     private static bool HasTexts(int level)
     {
-        var n = level.ToString(CultureInfo.InvariantCulture);
-        return Content.FindFile("Maps/Map_Level_" + n, ".txt", ".json") != null
-            && Content.FindFile("Configs/Config_Level_" + n, ".txt", ".json") != null;
+        return Content.FindFile(LevelFiles.MapPath(level), ".txt", ".json") != null
+            && Content.FindFile(LevelFiles.ConfigPath(level), ".txt", ".json") != null;
     }
 }

@@ -2,9 +2,9 @@ using System.Globalization;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Assets;
-using WhiskerMart.LevelTool.Format;
-using WhiskerMart.LevelTool.Solving;
-using WhiskerMart.Levels;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Solving;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.DevTools;
 
@@ -26,10 +26,10 @@ public static class SolutionPlanner
             problem = null;
             return supplied.Moves;
         }
-        string n = (supplied?.StandIn ?? level).ToString(CultureInfo.InvariantCulture);
-        var map = Resources.Load<TextAsset>("Maps/Map_Level_" + n)?.text;
-        var config = Resources.Load<TextAsset>("Configs/Config_Level_" + n)?.text;
-        var settings = new BuilderSettings(creater.shelfDistance, creater.defautShelfSize, creater.mapUnitSize.Y);
+        int textsOf = supplied?.StandIn ?? level;
+        var map = Resources.Load<TextAsset>(LevelFiles.MapPath(textsOf))?.text;
+        var config = Resources.Load<TextAsset>(LevelFiles.ConfigPath(textsOf))?.text;
+        var settings = creater.Settings;
         var texts = LevelTexts.Parse(level, map, config, Catalog(), settings);
         if (texts.Problems.Count > 0)
         {

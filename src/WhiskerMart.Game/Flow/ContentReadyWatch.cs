@@ -5,7 +5,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Scenes;
-using WhiskerMart.Levels;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.Flow;
 

@@ -69,8 +69,8 @@ public sealed class BoardFitTests(ITestOutputHelper output)
             Assert.True(MathF.Abs(offCentre) < 1f, $"level {n}: the rows stand {offCentre:0.0} px off the middle of the play area");
             Assert.True(piece >= MinPiecePixels, $"level {n}: a one-cell piece is drawn {piece:0.0} px wide");
             smallest = MathF.Min(smallest, piece);
-            var layout = BoardFixture.Board.mapCreater!.currentMapDatum!.lines;
-            table.AppendLine(CultureInfo.InvariantCulture, $"{n,5} {layout.Max(l => l.lineSheves.Count),5} {layout.Count,4} {piece,8:0.0} {fill * 100f,6:0.0}");
+            var layout = BoardFixture.Board.mapCreater!.currentMap!.Rows;
+            table.AppendLine(CultureInfo.InvariantCulture, $"{n,5} {layout.Max(r => r.Slots.Count),5} {layout.Count,4} {piece,8:0.0} {fill * 100f,6:0.0}");
         }
         table.AppendLine(CultureInfo.InvariantCulture, $"smallest piece {smallest:0.0} px");
         output.WriteLine(table.ToString());

@@ -3,6 +3,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
+using WhiskerMart.Levels.Format;
 using WhiskerMart.Scenes.Templates;
 
 namespace WhiskerMart.Tests.Board;
@@ -16,7 +17,7 @@ public sealed class MapBuilderTests : IDisposable
     private static MapCreater Builder => BoardFixture.Board.mapCreater!;
 
     private static string[][] Rows(string text) =>
-        [.. Builder.ReadMapTextData(text).lines.Select(l => l.lineSheves.ToArray())];
+        [.. Builder.ReadMapTextData(text).Rows.Select(r => r.Slots.Select(s => s.Text).ToArray())];
 
     [Theory]
     [InlineData("1|2\r\n3|4\r\n", "1|2/3|4")]
@@ -34,12 +35,13 @@ public sealed class MapBuilderTests : IDisposable
     [InlineData("99999999999", null)]
     public void Cells_read_as_decimal_integers_with_blanks_and_sign(string text, int[]? expected)
     {
+        var slot = MapTextReader.ReadSlot(text);
         if (expected == null)
         {
-            Assert.ThrowsAny<Exception>(() => Builder.ConvertToShelfDatum(text));
+            Assert.NotNull(slot.CellFault);
             return;
         }
-        Assert.Equal(expected, Builder.ConvertToShelfDatum(text).Select(k => (int)k));
+        Assert.Equal(expected, slot.Cells);
     }
 
     [Theory]

@@ -50,7 +50,7 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(0, user.VersionInstall);
         Assert.True(t.Log.Contains("[LoadData] Error GameData NOT found", LogLevel.Warning));
         Assert.Contains(t.Log.Lines, l => l.message.StartsWith("CreateData in ", StringComparison.Ordinal));
-        Assert.Equal(LevelAsset.ShippedLevelCount, DataManager.LevelAsset!.list.Count);
+        Assert.Equal(LevelAsset.FactoryLevelCount, DataManager.LevelAsset!.list.Count);
     }
 
     [Fact]
@@ -279,7 +279,7 @@ public sealed class DataManagerTests : IDisposable
         levels.InitLevelStar();
         levels.ConvertLevelStars([new LevelData { id = id, levelStars = 2, isUnlocked = true }]);
         Assert.Equal(kept, levels.list.Any(e => e.id == id && e.levelStars == 2 && e.isUnlocked));
-        Assert.InRange(levels.list.Count, LevelAsset.ShippedLevelCount, 99_999);
+        Assert.InRange(levels.list.Count, LevelAsset.FactoryLevelCount, 99_999);
     }
 
     [Fact]

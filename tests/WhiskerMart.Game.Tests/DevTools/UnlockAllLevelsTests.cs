@@ -3,7 +3,7 @@ using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Generation;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Toasts;
@@ -54,7 +54,7 @@ public sealed class UnlockAllLevelsTests : IDisposable
         again.RunFor(0.6f);
 
         // The menu has already set the worker on the next level; headless frames take no real time, so wait for it.
-        Assert.True(WhiskerMart.Levels.LevelSupply.WaitFor(10000, TimeSpan.FromSeconds(30)));
+        Assert.True(WhiskerMart.Supply.LevelSupply.WaitFor(10000, TimeSpan.FromSeconds(30)));
         again.Host.Click(main.btn_Play!);
         Assert.True(again.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 20f));
         Assert.Equal(10000, BoardGame.instance!.currentLevel);

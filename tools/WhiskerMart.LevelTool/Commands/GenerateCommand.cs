@@ -1,7 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
-using WhiskerMart.LevelTool.Format;
 using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
 
 namespace WhiskerMart.LevelTool.Commands;
 

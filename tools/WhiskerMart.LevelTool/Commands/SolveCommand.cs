@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Text.Json;
-using WhiskerMart.LevelTool.Format;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Solving;
 
 namespace WhiskerMart.LevelTool.Commands;
 

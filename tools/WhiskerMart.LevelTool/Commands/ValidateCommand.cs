@@ -1,7 +1,8 @@
 using System.CommandLine;
 using System.Diagnostics;
-using WhiskerMart.LevelTool.Format;
 using WhiskerMart.LevelTool.Validation;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
 
 namespace WhiskerMart.LevelTool.Commands;
 
@@ -21,10 +22,10 @@ internal static class ValidateCommand
         command.Options.Add(curveOption);
         command.SetAction(result =>
         {
-            var levels = LevelRange.Parse(result.GetValue(levelsOption), ContentFolders.ShippedLevelCount);
-            if (levels is null || levels.Any(l => l > Generation.EndlessLevels.LastLevel))
+            var levels = LevelRange.Parse(result.GetValue(levelsOption), LevelFiles.ShippedLevelCount);
+            if (levels is null || levels.Any(l => l > EndlessLevels.LastLevel))
             {
-                Console.Error.WriteLine($"--levels: expected numbers and ranges from 1 to {Generation.EndlessLevels.LastLevel} such as 1-100 or 3,5-7");
+                Console.Error.WriteLine($"--levels: expected numbers and ranges from 1 to {EndlessLevels.LastLevel} such as 1-100 or 3,5-7");
                 return 2;
             }
 
@@ -40,10 +41,10 @@ internal static class ValidateCommand
 
             Console.WriteLine($"Validated in {clock.Elapsed.TotalSeconds:0.00} s on {Environment.ProcessorCount} cores.");
             var curve = result.GetValue(curveOption)?.FullName
-                ?? (levels.Any(l => l > ContentFolders.ShippedLevelCount) ? Path.Combine(folders.Root, "..", "docs", "difficulty-curve.png") : null);
+                ?? (levels.Any(l => l > LevelFiles.ShippedLevelCount) ? Path.Combine(folders.Root, "..", "docs", "difficulty-curve.png") : null);
             if (curve is not null)
             {
-                CurvePicture.Write(reports, ContentFolders.ShippedLevelCount, Path.Combine(folders.Root, "Fonts", "Comfortaa-Regular.ttf"), curve);
+                CurvePicture.Write(reports, LevelFiles.ShippedLevelCount, Path.Combine(folders.Root, "Fonts", "Comfortaa-Regular.ttf"), curve);
                 Console.WriteLine($"Curve drawn into {Path.GetFullPath(curve)}.");
             }
 

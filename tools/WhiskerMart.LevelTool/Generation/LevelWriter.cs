@@ -1,4 +1,5 @@
-using WhiskerMart.LevelTool.Format;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
 
 namespace WhiskerMart.LevelTool.Generation;
 

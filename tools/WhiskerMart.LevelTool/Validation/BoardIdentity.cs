@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using WhiskerMart.LevelTool.Format;
+using WhiskerMart.Levels.Format;
 
 namespace WhiskerMart.LevelTool.Validation;
 

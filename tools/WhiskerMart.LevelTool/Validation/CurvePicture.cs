@@ -1,4 +1,5 @@
 using SkiaSharp;
+using WhiskerMart.Levels.Validation;
 
 namespace WhiskerMart.LevelTool.Validation;
 

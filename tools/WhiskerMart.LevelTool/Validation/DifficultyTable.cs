@@ -1,4 +1,6 @@
 using System.Globalization;
+using WhiskerMart.Levels.Solving;
+using WhiskerMart.Levels.Validation;
 
 namespace WhiskerMart.LevelTool.Validation;
 
@@ -38,7 +40,7 @@ public static class DifficultyTable
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"difficulty score: {Spread(proven.Select(r => r.Score))}; challenge levels {Spread(proven.Where(r => PacePolicy.IsChallenge(r.Number)).Select(r => r.Score))}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"positions explored: {Spread(proven.Select(r => (double)r.Solution!.Expanded))}; dead-end share %: {Spread(proven.Select(r => 100 * r.Solution!.DeadEndShare))}; solutions (cap {Solving.SearchStatistics.SolutionCap}): {Spread(proven.Select(r => (double)r.Solution!.Solutions))}; moves: {Spread(proven.Select(r => (double)r.Moves))}"));
+            $"positions explored: {Spread(proven.Select(r => (double)r.Solution!.Expanded))}; dead-end share %: {Spread(proven.Select(r => 100 * r.Solution!.DeadEndShare))}; solutions (cap {SearchStatistics.SolutionCap}): {Spread(proven.Select(r => (double)r.Solution!.Solutions))}; moves: {Spread(proven.Select(r => (double)r.Moves))}"));
         var generated = proven.Where(r => r.Generation is not null).ToList();
         if (generated.Count > 0)
         {

@@ -1,5 +1,5 @@
-using WhiskerMart.LevelTool.Format;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Solving;
 
 namespace WhiskerMart.LevelTool.Validation;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using WhiskerMart.LevelTool.Format;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Solving;
+using WhiskerMart.Levels.Validation;
 
 namespace WhiskerMart.LevelTool.Validation;
 

@@ -5,8 +5,8 @@ using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.LevelTool.Generation;
-using WhiskerMart.Levels;
+using WhiskerMart.Levels.Generation;
+using WhiskerMart.Supply;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
 

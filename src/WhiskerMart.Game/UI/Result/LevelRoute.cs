@@ -4,8 +4,9 @@ using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Flow;
-using WhiskerMart.LevelTool.Generation;
-using WhiskerMart.Levels;
+using WhiskerMart.Levels.Format;
+using WhiskerMart.Levels.Generation;
+using WhiskerMart.Supply;
 
 namespace WhiskerMart.UI.Result;
 
@@ -59,5 +60,5 @@ public static class LevelRoute
     public static bool CanOpen(int level) =>
         LevelSupply.IsGenerated(level) ? LevelSupply.IsPlayable(level)
         : level >= 1 && level <= (DataManager.GameConfig?.totalLevel ?? 0)
-            && Content.FindFile("Maps/Map_Level_" + level.ToString(CultureInfo.InvariantCulture), ".txt", ".json") != null;
+            && Content.FindFile(LevelFiles.MapPath(level), ".txt", ".json") != null;
 }

@@ -3,7 +3,7 @@ using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
-using WhiskerMart.LevelTool.Solving;
+using WhiskerMart.Levels.Solving;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Animation;
 

@@ -120,7 +120,7 @@ public sealed class ReviveTests : IDisposable
         Assert.Equal(0, screen.Status);
     }
 
-    private void Drag(WhiskerMart.LevelTool.Solving.SolutionMove move)
+    private void Drag(WhiskerMart.Levels.Solving.SolutionMove move)
     {
         var board = BoardGame.instance!;
         var from = board.shelves[move.FromShelf].itemsOnShelf.First(p => p.firstLeftCellIndex == move.FromCell);

@@ -7,7 +7,7 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels;
+using WhiskerMart.Supply;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Result;

@@ -77,13 +77,8 @@ public sealed class AdOpen : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!PersistentInstance.Claim(instance, this)) return;
         instance = this;
-        DontDestroyOnLoad(gameObject);
         idTierIndex = 0;
     }
 

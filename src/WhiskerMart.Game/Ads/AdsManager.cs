@@ -129,13 +129,8 @@ public sealed partial class AdsManager : Behaviour
     {
         try
         {
-            if (instance != null && instance != this)
-            {
-                Destroy(gameObject);
-                return;
-            }
+            if (!PersistentInstance.Claim(instance, this)) return;
             instance = this;
-            DontDestroyOnLoad(gameObject);
             if (lastTimeShowAd == default) lastTimeShowAd = Clock.Now.AddSeconds(-600);
         }
         catch (Exception e)

@@ -67,13 +67,8 @@ public sealed partial class FirebaseManager : Behaviour
     {
         try
         {
-            if (instance != null && instance != this)
-            {
-                Destroy(gameObject);
-                return;
-            }
+            if (!PersistentInstance.Claim(instance, this)) return;
             instance = this;
-            DontDestroyOnLoad(gameObject);
         }
         catch (Exception e)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.UI;
+using WhiskerMart.UI;
 using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Analytics;
@@ -30,20 +30,7 @@ public static class UIGDPRConsentBuilder
         var body = popup.body;
         float width = Size.X - UITheme.PanelPadding * 2;
 
-        var message = UIKit.Text(body, "Message", Message, UITheme.FontBody, UITheme.Ink, new Vector2(width, 0));
-        var mr = message.rectTransform;
-        mr.anchorMin = Vector2.Zero;
-        mr.anchorMax = Vector2.One;
-        mr.offsetMin = new Vector2(0, ButtonRowHeight + 30);
-        mr.offsetMax = Vector2.Zero;
-        message.lineSpacing = 1.15f;
-
-        var row = UIKit.Node(body, "Buttons", new Vector2(width, ButtonRowHeight));
-        row.anchorMin = row.anchorMax = new Vector2(0.5f, 0f);
-        row.pivot = new Vector2(0.5f, 0f);
-        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = ButtonSpacing;
-        layout.childAlignment = TextAnchor.MiddleCenter;
+        var (_, row) = PanelLayouts.MessageOverButtons(body, Message, width, ButtonRowHeight, ButtonSpacing);
 
         var consent = popup.root.gameObject.AddComponent<UIGDPRConsent>();
         consent._animation = popup.anim;

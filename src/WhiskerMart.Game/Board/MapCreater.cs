@@ -152,8 +152,12 @@ public sealed class MapCreater : Behaviour
             var p = cam.transform.position;
             cam.transform.position = new Vector3(p.X, y, p.Z);
         }
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Cameras framed: size {0:0.###}, centre y {1:0.###}", mainCamera.orthographicSize, y));
+        LogCamerasFramed(mainCamera.orthographicSize, y);
     }
+
+    /// <summary>The line a level logs once its cameras are framed: a reader of the log (or a window test) maps world to screen with it.</summary>
+    public static void LogCamerasFramed(float size, float centreY) =>
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Cameras framed: size {0:0.###}, centre y {1:0.###}", size, centreY));
 
     /// <summary>Screen pixels per unit of the HUD's 1080 × 1920 design: its canvas scales halfway (logarithmically) between width and height.</summary>
     public static float HudDesignScale() => MathF.Sqrt(Screen.width / 1080f * (Screen.height / 1920f));

@@ -1,12 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
-using WhiskerMart.DevTools;
+using WhiskerMart.Engine;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
@@ -43,26 +41,11 @@ public static class BartenderScene
         Pictures.Prepare(comboTemplate.gameObject);
         if (GameUIManager.instance?.gameOver_Bar_Screen is Component result) Pictures.Prepare(result.gameObject);
 
-        var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        mainCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
         int ratio = Screen.width == 0 ? 0 : Screen.height / Screen.width;
-        mainCamera.orthographicSize = BoardTheme.LargeCameraSizes[ratio < 2 ? 0 : 1];
-
-        var uiCamera = new GameObject("InGameUICamera").AddComponent<Camera>();
-        uiCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
-        uiCamera.orthographicSize = mainCamera.orthographicSize;
-        uiCamera.depth = 1f;
-        uiCamera.clearFlags = CameraClearFlags.Nothing;
-        uiCamera.cullingMask = 0;
+        var (mainCamera, uiCamera) = LevelStage.Cameras(BoardTheme.LargeCameraSizes[ratio < 2 ? 0 : 1]);
         // The same line the normal board logs once it has framed its level: a reader of the log (or a window test) maps world to screen with it.
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Cameras framed: size {0:0.###}, centre y {1:0.###}", mainCamera.orthographicSize, mainCamera.transform.position.Y));
-
-        var backdrop = new GameObject("Backdrop");
-        var picture = backdrop.AddComponent<SpriteRenderer>();
-        picture.sortingOrder = BoardTheme.BackgroundSortingOrder;
-        var fit = backdrop.AddComponent<CameraBackdrop>();
-        fit.view = mainCamera;
-        fit.picture = picture;
+        MapCreater.LogCamerasFramed(mainCamera.orthographicSize, mainCamera.transform.position.Y);
+        var (backdrop, picture) = LevelStage.Backdrop(mainCamera, null);
 
         var layout = BarLayout.For(mainCamera);
         var boardObject = new GameObject("BoardGame_Bartender");
@@ -95,9 +78,7 @@ public static class BartenderScene
         BarHudBuilder.Build(hud);
         PreparePictures(board, requests, effects);
 
-        var pictures = new GameObject("CameraTakeScreenShot1").AddComponent<CameraTakeScreenShot1>();
-        pictures.cameraMain = mainCamera;
-        pictures.gameObjects.AddRange([backdrop, boardObject, counter, requests.gameObject]);
+        LevelStage.ScreenshotTaker(mainCamera, backdrop, boardObject, counter, requests.gameObject);
     }
 
     /// <summary>The pictures a bar level swaps in while it plays (bubbles by their count, backdrops, banners), uploaded under the loading bar.</summary>

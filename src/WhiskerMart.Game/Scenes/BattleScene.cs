@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Board;
-using WhiskerMart.DevTools;
+using WhiskerMart.Engine;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
@@ -40,25 +40,9 @@ public static class BattleScene
         BoardTemplates.PreparePictures();
         if (GameUIManager.instance?.gameOverScreen is Component result) Pictures.Prepare(result.gameObject);
 
-        var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        mainCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
-        mainCamera.orthographicSize = BoardTheme.LargeCameraSizes[0];
+        var (mainCamera, uiCamera) = LevelStage.Cameras(BoardTheme.LargeCameraSizes[0]);
         mainCamera.backgroundColor = new Color(0.96f, 0.89f, 0.8f, 1f);
-
-        var uiCamera = new GameObject("InGameUICamera").AddComponent<Camera>();
-        uiCamera.transform.position = new Vector3(0f, 0f, BoardTheme.CameraZ);
-        uiCamera.orthographicSize = mainCamera.orthographicSize;
-        uiCamera.depth = 1f;
-        uiCamera.clearFlags = CameraClearFlags.Nothing;
-        uiCamera.cullingMask = 0;
-
-        var backdrop = new GameObject("Backdrop");
-        var picture = backdrop.AddComponent<SpriteRenderer>();
-        picture.sprite = Resources.Load<Sprite>(BackdropSprite);
-        picture.sortingOrder = BoardTheme.BackgroundSortingOrder;
-        var fit = backdrop.AddComponent<CameraBackdrop>();
-        fit.view = mainCamera;
-        fit.picture = picture;
+        var (backdrop, picture) = LevelStage.Backdrop(mainCamera, Resources.Load<Sprite>(BackdropSprite));
 
         var boardObject = new GameObject("BoardGame");
         var board = boardObject.AddComponent<BoardGame>();
@@ -82,9 +66,7 @@ public static class BattleScene
         foreach (var background in backgrounds) Pictures.Prepare(background);
         HudBuilder.Build(uiCamera, picture, backgrounds);
 
-        var pictures = new GameObject("CameraTakeScreenShot1").AddComponent<CameraTakeScreenShot1>();
-        pictures.cameraMain = mainCamera;
-        pictures.gameObjects.AddRange([backdrop, boardObject]);
+        LevelStage.ScreenshotTaker(mainCamera, backdrop, boardObject);
     }
 
     /// <summary>The keys' focus glow, and the glows that show, while a piece is carried, the shelf and the cells it would land on.</summary>

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using WhiskerMart.Data.Localization;
 
 namespace WhiskerMart.AssetBaker.Commands;
 
@@ -16,8 +17,6 @@ internal static class BakeFontsCommand
     public const string Output = "Fonts/NotoSansCJK-Subset.otf";
     public const string DefaultSource = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
 
-    // The language switch shows each language by its own name, which is not in the tables.
-    private const string LanguageNames = "English Deutsch Español Français Bahasa Indonesia 日本語 한국어 Português Русский Tiếng Việt 简体中文 繁體中文";
 
     public static Command Create(Option<DirectoryInfo?> contentOption)
     {
@@ -68,7 +67,8 @@ internal static class BakeFontsCommand
             foreach (var item in doc.RootElement.GetProperty("items").EnumerateArray())
                 Add(set, item.GetProperty("value").GetString() ?? "");
         }
-        Add(set, LanguageNames);
+        // The language switch shows each language by its own name, which is not in the tables.
+        foreach (var (_, name) in ShippedLanguages.All) Add(set, name);
         var text = new StringBuilder(" ");
         foreach (var cp in set) text.Append(char.ConvertFromUtf32(cp));
         return text.ToString();

@@ -42,19 +42,12 @@ public static class DeviceLanguage
         var parts = name.Split('_', '-');
         var language = parts[0].ToLowerInvariant();
         var region = parts.Length > 1 ? parts[1].ToUpperInvariant() : "";
-        return language switch
-        {
-            "zh" => region is "TW" or "HK" or "MO" or "HANT" ? "zh-Hant" : "zh-Hans",
-            "fr" => "fr-FR",
-            "de" => "de-DE",
-            "id" or "in" => "id-ID",
-            "ja" => "ja-JP",
-            "ko" => "ko-KR",
-            "pt" => "pt-BR",
-            "ru" => "ru-RU",
-            "es" => "es-ES",
-            "vi" => "vi-VN",
-            _ => Default,
-        };
+        // Chinese has two tables, by script; the traditional one is read in Taiwan, Hong Kong and Macau.
+        if (language == "zh") return region is "TW" or "HK" or "MO" or "HANT" ? "zh-Hant" : "zh-Hans";
+        // "in" is the older code of Indonesian, which some systems still give.
+        if (language == "in") language = "id";
+        foreach (var (code, _) in ShippedLanguages.All)
+            if (code.Length > language.Length && code[language.Length] == '-' && code.StartsWith(language, StringComparison.Ordinal)) return code;
+        return Default;
     }
 }

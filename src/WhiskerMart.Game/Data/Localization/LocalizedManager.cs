@@ -120,31 +120,12 @@ public sealed class LocalizedManager : Behaviour
     /// <summary>The entry of <see cref="languages"/> for <see cref="stringCode"/>, or null.</summary>
     public static LocalizationCode? Current => languages.Find(l => l.code == stringCode);
 
-    private static List<LocalizationCode> DefaultLanguages() =>
-    [
-        new("en-UK", "English"),
-        new("de-DE", "Deutsch"),
-        new("es-ES", "Español"),
-        new("fr-FR", "Français"),
-        new("id-ID", "Bahasa Indonesia"),
-        new("ja-JP", "日本語"),
-        new("ko-KR", "한국어"),
-        new("pt-BR", "Português"),
-        new("ru-RU", "Русский"),
-        new("vi-VN", "Tiếng Việt"),
-        new("zh-Hans", "简体中文"),
-        new("zh-Hant", "繁體中文"),
-    ];
+    private static List<LocalizationCode> DefaultLanguages() => [.. ShippedLanguages.All.Select(l => new LocalizationCode(l.Code, l.Name))];
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            Destroy(this);
-            return;
-        }
+        if (!PersistentInstance.Claim(instance, this, dontDestroyOnLoad, wholeObject: false)) return;
         instance = this;
-        if (dontDestroyOnLoad) DontDestroyOnLoad(gameObject);
     }
 
     protected override void Start()

@@ -34,20 +34,12 @@ public static class ShopBuilder
         var note = UIKit.Text(popup.panel, "Note", "base_ShopNote", UITheme.FontSmall, EconomyTheme.Caption, new Vector2(EconomyTheme.ShopSize.X - 120, 90), bold: true);
         note.rectTransform.anchorMin = note.rectTransform.anchorMax = new Vector2(0.5f, 0f);
         note.rectTransform.anchoredPosition = new Vector2(0, 90);
-        viewport.gameObject.AddComponent<Image>().color = Color.clear;
-        viewport.gameObject.AddComponent<Mask>();
-        var scroll = viewport.gameObject.AddComponent<ScrollView>();
-        var content = UIKit.Node(viewport, "Content");
-        content.anchorMin = content.anchorMax = new Vector2(0.5f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        content.sizeDelta = new Vector2(EconomyTheme.PackSize.X, 0);
+        var (scroll, content) = PanelLayouts.ScrollArea(viewport, EconomyTheme.PackSize.X);
         var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = EconomyTheme.PackSpacing;
         layout.childAlignment = TextAnchor.UpperCenter;
         layout.padding = new RectOffset(0, 0, 30, 30);
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        scroll.content = content;
-        scroll.viewport = viewport;
         shop.scrollRect = scroll;
         shop.contentParent = content;
 

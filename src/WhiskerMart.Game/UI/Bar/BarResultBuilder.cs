@@ -5,11 +5,11 @@ using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Result;
 using static WhiskerMart.UI.Menus.MenuWidgets;
 
 namespace WhiskerMart.UI.Bar;
@@ -34,7 +34,7 @@ public static class BarResultBuilder
         anim.navigation = NavigationType.Screen;
         root.gameObject.AddComponent<Ads.AdsBannerArea>();
         UIKit.Dim(root);
-        TopBar(root);
+        ResultCards.TopBar(root);
         var screen = root.gameObject.AddComponent<UIGameOver_Bartender>();
         screen.anim = anim;
 
@@ -48,27 +48,8 @@ public static class BarResultBuilder
         return screen;
     }
 
-    /// <summary>The wooden bar over the HUD's top bar, where the coin panel's counters sit while the result shows.</summary>
-    private static void TopBar(RectTransform root)
-    {
-        var top = UIKit.Image(root, "TopBar", UISprites.Ui("hud_topbar"), new Vector2(0, HudTheme.TopBarHeight), sliced: true).rectTransform;
-        top.anchorMin = new Vector2(0f, 1f);
-        top.anchorMax = Vector2.One;
-        top.pivot = new Vector2(0.5f, 1f);
-        top.anchoredPosition = Vector2.Zero;
-    }
-
-    private static (UIAnimation anim, RectTransform card) Card(RectTransform root, string name, string title)
-    {
-        var node = UIKit.Stretched(root, name);
-        var anim = node.gameObject.AddComponent<UIAnimation>();
-        anim.dontPlayWithParent = true;
-        var card = UIKit.Image(node, "Card", UISprites.Ui("panel_popup"), BarTheme.CardSize, sliced: true);
-        card.raycastTarget = true;
-        card.rectTransform.anchoredPosition = new Vector2(0, BarTheme.CardY);
-        UIKit.Ribbon(card.rectTransform, title);
-        return (anim, card.rectTransform);
-    }
+    private static (UIAnimation anim, RectTransform card) Card(RectTransform root, string name, string title) =>
+        ResultCards.Card(root, name, title, BarTheme.CardSize, BarTheme.CardY);
 
     private static void BuildWin(RectTransform root, UIGameOver_Bartender screen)
     {
@@ -77,7 +58,7 @@ public static class BarResultBuilder
         var scale = IconPill(card, "btnScaleCoinClaim", "0", ButtonStyle.Primary, new Vector2(0, BarTheme.ScaleClaimY), BarTheme.ScaleClaimSize, "ad_video");
         screen.btnScaleCoinClaim = scale;
         screen.txtScaleCoinEarn = scale.transform.Find("Label")!.GetComponent<Label>();
-        CoinAfterLabel(scale, BarTheme.ScaleClaimSize);
+        ResultCards.CoinAfterLabel(scale, BarTheme.ScaleClaimSize);
         var doubled = Place(UIKit.Text(scale.transform, "Badge", "x2", UITheme.FontSmall, UITheme.OnButton, new Vector2(110, 60), bold: true), new Vector2(BarTheme.ScaleClaimSize.X / 2f - 20f, BarTheme.ScaleClaimSize.Y / 2f - 10f));
         doubled.outlineColor = UITheme.RibbonOutline;
         doubled.outlineWidth = 4f;
@@ -143,15 +124,5 @@ public static class BarResultBuilder
         var caption = Place(UIKit.Text(home.transform, "Caption", "base_Home", UITheme.FontSmall, UITheme.Ink, new Vector2(240, 56), bold: true), new Vector2(0, -BarTheme.HomeSize / 2f - 26f));
         caption.wrap = false;
         return home;
-    }
-
-    /// <summary>A coin after the amount of the video collect, so the button reads "▶ 72 ●".</summary>
-    private static void CoinAfterLabel(Button button, Vector2 size)
-    {
-        float side = size.Y * 0.5f;
-        var label = (RectTransform)button.transform.Find("Label")!;
-        label.sizeDelta = new Vector2(label.sizeDelta.X - side - 20f, label.sizeDelta.Y);
-        label.anchoredPosition = new Vector2(label.anchoredPosition.X - side / 2f, label.anchoredPosition.Y);
-        Picture(button.transform, "Coin", UISprites.Icon("coin"), new Vector2(size.X / 2f - side / 2f - 50f, 6f), new Vector2(side, side));
     }
 }

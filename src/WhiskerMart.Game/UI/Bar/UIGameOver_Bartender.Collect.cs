@@ -1,8 +1,6 @@
 using System.Globalization;
 using WhiskerMart.Analytics;
-using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
@@ -14,12 +12,12 @@ namespace WhiskerMart.UI.Bar;
 
 public sealed partial class UIGameOver_Bartender
 {
-    public const string ClaimScalePlacement = "ClaimStarScale";
-    public const string ClaimScaleItem = "star";
-    public const string DelayShowNormalClaimButton = "DelayShowNormalClaimButton";
+    public const string ClaimScalePlacement = ResultCollect.ClaimScalePlacement;
+    public const string ClaimScaleItem = ResultCollect.ClaimScaleItem;
+    public const string DelayShowNormalClaimButton = ResultCollect.DelayShowNormalClaimButton;
 
     /// <summary>Seconds (real time) between a collect and the shutter coming down, while the coins fly.</summary>
-    public const float NextLevelDelay = 3f;
+    public const float NextLevelDelay = ResultCollect.NextLevelDelay;
 
     /// <summary>The doubled amount counts up over this long, after <see cref="ScaleCountDelay"/>, and its coins fly when it has.</summary>
     public const float ScaleCountTime = 1.5f;
@@ -35,27 +33,29 @@ public sealed partial class UIGameOver_Bartender
     /// <summary>Seconds (real time) before the plain collect shows.</summary>
     public float timeDelayBtnBack = 3f;
 
-    /// <summary>This result has paid its coins (or is paying them): no button pays again.</summary>
-    private bool _paid;
+    /// <summary>Pays this result's coins once (or is paying them): no button pays again.</summary>
+    private readonly ResultCollect _collect = new("[UIGameOver_Bartender]");
+
+    private bool ResultShown() => Status == 3;
 
     /// <summary>The win result is up: the plain collect (and home) come after a short wait; the video collect shows the doubled amount.</summary>
     private void StartCollect()
     {
-        Tween.Delay(timeDelayBtnBack, () =>
+        _collect.Begin(timeDelayBtnBack, () =>
         {
             btnNormalClaim?.gameObject.SetActive(true);
             winBackButton?.gameObject.SetActive(true);
-        }, realTime: true).WithId(DelayShowNormalClaimButton);
+        });
         if (txtScaleCoinEarn != null) txtScaleCoinEarn.text = string.Format(CultureInfo.InvariantCulture, CountFormat, bonusAds * GameStatisticsManager.goldEarn);
     }
 
     /// <summary>The plain collect: the coins earned fly from the button to the counter and are saved; the shutter comes down 3 s later.</summary>
     private void OnNormalClaim()
     {
-        if (_paid || Status != 3) return;
+        if (!_collect.CanPay(ResultShown())) return;
         SetPressable(btnNormalClaim, false);
         SetPressable(btnScaleCoinClaim, false);
-        Pay(GameStatisticsManager.goldEarn, btnNormalClaim, goOn: true);
+        _collect.Pay(GameStatisticsManager.goldEarn, btnNormalClaim?.transform, GoToNextBarLevel);
     }
 
     /// <summary>
@@ -65,19 +65,16 @@ public sealed partial class UIGameOver_Bartender
     /// </summary>
     private void OnScaleClaim()
     {
-        if (_paid || Status != 3) return;
+        if (!_collect.CanPay(ResultShown())) return;
         SetPressable(btnScaleCoinClaim, false);
-        RewardedAds.ShowVideoReward(ClaimScalePlacement, ClaimScaleItem, rewarded =>
+        _collect.PayAfterVideo(ResultShown, () =>
         {
-            if (!rewarded || _paid || Status != 3) return;
-            _paid = true;
             SetPressable(btnNormalClaim, false);
             SetPressable(winBackButton, false);
-            Tween.Kill(DelayShowNormalClaimButton);
             int earned = GameStatisticsManager.goldEarn;
             int doubled = bonusAds * earned;
             CoinManager.AddUnseen(doubled);
-            SaveCollected(doubled);
+            _collect.Saved(doubled);
             TextExtend.DOText(txtCoinEarn, earned, doubled, ScaleCountTime, ScaleCountDelay, CountFormat);
             Tween.Delay(ScaleCountTime, () =>
             {
@@ -85,20 +82,6 @@ public sealed partial class UIGameOver_Bartender
                 Tween.Delay(NextLevelDelay, GoToNextBarLevel, realTime: true);
             }, realTime: true);
         });
-    }
-
-    private void Pay(int coins, Button? from, bool goOn)
-    {
-        _paid = true;
-        CoinManager.Add(coins, from?.transform);
-        SaveCollected(coins);
-        if (goOn) Tween.Delay(NextLevelDelay, GoToNextBarLevel, realTime: true);
-    }
-
-    private static void SaveCollected(int coins)
-    {
-        DataManager.Save(false);
-        Log.Info("[UIGameOver_Bartender] Collected " + coins.ToString(CultureInfo.InvariantCulture) + " coins, " + CoinManager.totalCoin.ToString(CultureInfo.InvariantCulture) + " in hand");
     }
 
     /// <summary>

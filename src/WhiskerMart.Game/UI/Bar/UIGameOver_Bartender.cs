@@ -187,10 +187,9 @@ public sealed partial class UIGameOver_Bartender : Behaviour, IResultScreen
         if (txtCoinEarn != null) txtCoinEarn.text = Format(CountFormat, GameStatisticsManager.goldEarn);
         if (isWin)
         {
-            _paid = false;
-            SetButton(btnScaleCoinClaim, true, true);
-            SetButton(btnNormalClaim, false, true);
-            SetButton(winBackButton, false, true);
+            btnScaleCoinClaim.SetShown(true, true);
+            btnNormalClaim.SetShown(false, true);
+            winBackButton.SetShown(false, true);
         }
         Status = 1;
         var panel = isWin ? animWin : animLose;
@@ -222,7 +221,7 @@ public sealed partial class UIGameOver_Bartender : Behaviour, IResultScreen
     /// <summary>Home: after a win the coins are collected plainly first, so leaving never loses them.</summary>
     private void OnBack()
     {
-        if (_isWin && !_paid && Status == 3) Pay(GameStatisticsManager.goldEarn, winBackButton, goOn: false);
+        if (_isWin && _collect.CanPay(ResultShown())) _collect.Pay(GameStatisticsManager.goldEarn, winBackButton?.transform, goOn: null);
         GameStateManager.Idle(null, false);
     }
 
@@ -234,13 +233,6 @@ public sealed partial class UIGameOver_Bartender : Behaviour, IResultScreen
 
     /// <summary>The back key: home, once the result's home button shows.</summary>
     public bool PressBack() => (_isWin ? winBackButton : backButton).PressIfShown();
-
-    private static void SetButton(Button? button, bool shown, bool pressable)
-    {
-        if (button == null) return;
-        button.gameObject.SetActive(shown);
-        button.interactable = pressable;
-    }
 
     private static string Format(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);
 }

@@ -60,4 +60,12 @@ public static class ButtonExtensions
         button.onClick.Invoke();
         return true;
     }
+
+    /// <summary>Shows or hides the button, and makes it pressable or not.</summary>
+    public static void SetShown(this Button? button, bool shown, bool pressable)
+    {
+        if (button == null) return;
+        button.gameObject.SetActive(shown);
+        button.interactable = pressable;
+    }
 }

@@ -20,17 +20,8 @@ public static class LevelSelectBuilder
 
         var viewport = UIKit.Stretched(popup.panel, "Viewport");
         viewport.Stretch(30, 40, 30, 130);
-        viewport.gameObject.AddComponent<Image>().color = Color.clear;
-        viewport.gameObject.AddComponent<Mask>();
-        var scroll = viewport.gameObject.AddComponent<ScrollView>();
-
-        var content = UIKit.Node(viewport, "Content");
-        content.anchorMin = content.anchorMax = new Vector2(0.5f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        content.sizeDelta = new Vector2(UILevelSelect.PerRow * MenuTheme.TileSize + (UILevelSelect.PerRow - 1) * MenuTheme.TileGap, 0);
         // The level select places its tiles itself, only those of the rows in view.
-        scroll.content = content;
-        scroll.viewport = viewport;
+        var (scroll, content) = PanelLayouts.ScrollArea(viewport, UILevelSelect.PerRow * MenuTheme.TileSize + (UILevelSelect.PerRow - 1) * MenuTheme.TileGap);
 
         select.scrollRect = scroll;
         select.contentRect = content;

@@ -63,11 +63,7 @@ public static class ResultScreenBuilder
     /// </summary>
     private static void Bars(RectTransform root)
     {
-        var top = UIKit.Image(root, "TopBar", UISprites.Ui("hud_topbar"), new Vector2(0, HudTheme.TopBarHeight), sliced: true).rectTransform;
-        top.anchorMin = new Vector2(0f, 1f);
-        top.anchorMax = Vector2.One;
-        top.pivot = new Vector2(0.5f, 1f);
-        top.anchoredPosition = Vector2.Zero;
+        ResultCards.TopBar(root);
         var bottom = UIKit.Image(root, "BottomBar", UISprites.Ui("hud_topbar"), new Vector2(0, HudTheme.BottomBarHeight), sliced: true).rectTransform;
         bottom.anchorMin = Vector2.Zero;
         bottom.anchorMax = new Vector2(1f, 0f);
@@ -77,18 +73,8 @@ public static class ResultScreenBuilder
         bottom.anchoredPosition = new Vector2(0, 0);
     }
 
-    /// <summary>A card of the screen with its ribbon: a panel of its own, shown and hidden apart from the screen.</summary>
-    private static (UIAnimation anim, RectTransform card) Card(RectTransform root, string name, string title, Vector2 size)
-    {
-        var node = UIKit.Stretched(root, name);
-        var anim = node.gameObject.AddComponent<UIAnimation>();
-        anim.dontPlayWithParent = true;
-        var card = UIKit.Image(node, "Card", UISprites.Ui("panel_popup"), size, sliced: true);
-        card.raycastTarget = true;
-        card.rectTransform.anchoredPosition = new Vector2(0, ResultTheme.CardY);
-        UIKit.Ribbon(card.rectTransform, title);
-        return (anim, card.rectTransform);
-    }
+    private static (UIAnimation anim, RectTransform card) Card(RectTransform root, string name, string title, Vector2 size) =>
+        ResultCards.Card(root, name, title, size, ResultTheme.CardY);
 
     private static void BuildRevive(RectTransform root, UIGameOver screen)
     {
@@ -126,7 +112,7 @@ public static class ResultScreenBuilder
         var scale = IconPill(card, "btnScaleStarClaim", "0", ButtonStyle.Primary, new Vector2(0, ResultTheme.ScaleClaimY), ResultTheme.ScaleClaimSize, "ad_video");
         screen.btnScaleStarClaim = scale;
         screen.txtScaleStar = scale.transform.Find("Label")!.GetComponent<Label>();
-        CoinAfterLabel(scale, ResultTheme.ScaleClaimSize);
+        ResultCards.CoinAfterLabel(scale, ResultTheme.ScaleClaimSize);
         var plain = IconPill(card, "btnStarClaim", "base_ClaimCaps", ButtonStyle.Secondary, new Vector2(0, ResultTheme.PlainClaimY), ResultTheme.PlainClaimSize, "coin");
         screen.btnStarClaim = plain;
 
@@ -244,16 +230,6 @@ public static class ResultScreenBuilder
         roulette.distanceStages = [.. stages];
         roulette.scaleValues = [.. ResultTheme.RouletteValues];
         return roulette;
-    }
-
-    /// <summary>A coin after the amount of the multiplied collect, so the button reads "▶ 45 ●".</summary>
-    private static void CoinAfterLabel(Button button, Vector2 size)
-    {
-        float side = size.Y * 0.5f;
-        var label = (RectTransform)button.transform.Find("Label")!;
-        label.sizeDelta = new Vector2(label.sizeDelta.X - side - 20f, label.sizeDelta.Y);
-        label.anchoredPosition = new Vector2(label.anchoredPosition.X - side / 2f, label.anchoredPosition.Y);
-        Picture(button.transform, "Coin", UISprites.Icon("coin"), new Vector2(size.X / 2f - side / 2f - 50f, 6f), new Vector2(side, side));
     }
 
     /// <summary>A button that is only its words, on the dim under a card.</summary>

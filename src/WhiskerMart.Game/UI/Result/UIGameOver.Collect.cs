@@ -2,7 +2,6 @@ using System.Globalization;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Kit;
@@ -12,27 +11,28 @@ namespace WhiskerMart.UI.Result;
 public sealed partial class UIGameOver
 {
     public const string ScaleFormat = "{0}";
-    public const string ClaimScalePlacement = "ClaimStarScale";
-    public const string ClaimScaleItem = "star";
-    public const string DelayShowNormalClaimButton = "DelayShowNormalClaimButton";
+    public const string ClaimScalePlacement = ResultCollect.ClaimScalePlacement;
+    public const string ClaimScaleItem = ResultCollect.ClaimScaleItem;
+    public const string DelayShowNormalClaimButton = ResultCollect.DelayShowNormalClaimButton;
 
     /// <summary>Seconds between a collect and the way on, while the coins fly.</summary>
-    public const float NextLevelDelay = 3f;
+    public const float NextLevelDelay = ResultCollect.NextLevelDelay;
 
     /// <summary>The roulette's current multiplier.</summary>
     public int bonusAds = 1;
 
     private int _shownScale = -1;
 
-    /// <summary>This result has paid its coins: neither button nor the back key pays again.</summary>
-    private bool _paid;
+    /// <summary>Pays this result's coins once: neither button nor the back key pays again.</summary>
+    private readonly ResultCollect _collect = new("[UIGameOver]");
+
+    private bool ResultShown() => Status == 3;
 
     /// <summary>The win result is up: the plain collect comes after a short wait, the roulette swings at once.</summary>
     private void StartCollect()
     {
-        _paid = false;
         _shownScale = -1;
-        Tween.Delay(timeDelayBtnBack, () => btnStarClaim?.gameObject.SetActive(true), realTime: true).WithId(DelayShowNormalClaimButton);
+        _collect.Begin(timeDelayBtnBack, () => btnStarClaim?.gameObject.SetActive(true));
         ShowScaleAmount();
         lineRoullete?.StartRoullete(value =>
         {
@@ -52,35 +52,24 @@ public sealed partial class UIGameOver
     /// <summary>The plain collect: the stars become coins that fly from the button to the counter, saved at once; the game goes on 3 s later.</summary>
     private void OnClaim()
     {
-        if (_paid || Status != 3) return;
+        if (!_collect.CanPay(ResultShown())) return;
         if (btnStarClaim != null) btnStarClaim.interactable = false;
         if (btnScaleStarClaim != null) btnScaleStarClaim.interactable = false;
         lineRoullete?.StopRoulelete();
-        Pay(GameStatisticsManager.starEarn, btnStarClaim);
+        _collect.Pay(GameStatisticsManager.starEarn, btnStarClaim?.transform, GoToNextLevel);
     }
 
     /// <summary>The multiplied collect: after a rewarded video the stars times the roulette's multiplier become coins; otherwise the plain collect stays.</summary>
     private void OnScaleClaim()
     {
-        if (_paid || Status != 3) return;
+        if (!_collect.CanPay(ResultShown())) return;
         lineRoullete?.StopRoulelete();
         if (btnScaleStarClaim != null) btnScaleStarClaim.interactable = false;
-        RewardedAds.ShowVideoReward(ClaimScalePlacement, ClaimScaleItem, rewarded =>
+        _collect.PayAfterVideo(ResultShown, () =>
         {
-            if (!rewarded || _paid || Status != 3) return;
             if (btnStarClaim != null) btnStarClaim.interactable = false;
-            Tween.Kill(DelayShowNormalClaimButton);
-            Pay(bonusAds * GameStatisticsManager.starEarn, btnScaleStarClaim);
+            _collect.Pay(bonusAds * GameStatisticsManager.starEarn, btnScaleStarClaim?.transform, GoToNextLevel);
         });
-    }
-
-    private void Pay(int coins, Engine.UI.Button? from)
-    {
-        _paid = true;
-        CoinManager.Add(coins, from?.transform);
-        DataManager.Save(false);
-        Log.Info("[UIGameOver] Collected " + coins.ToString(CultureInfo.InvariantCulture) + " coins, " + CoinManager.totalCoin.ToString(CultureInfo.InvariantCulture) + " in hand");
-        Tween.Delay(NextLevelDelay, GoToNextLevel, realTime: true);
     }
 
     /// <summary>

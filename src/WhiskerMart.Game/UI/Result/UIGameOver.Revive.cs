@@ -49,7 +49,7 @@ public sealed partial class UIGameOver
         rebornByAdsButton?.gameObject.SetActive(true);
         rebornByCoinTotalCost = rebornByCoinCost * (rebornCount + 1);
         if (rebornByCoinDes != null) rebornByCoinDes.text = rebornByCoinTotalCost.ToString(CultureInfo.InvariantCulture);
-        SetButton(rebornByCoinButton, true, CoinManager.totalCoin >= rebornByCoinTotalCost);
+        rebornByCoinButton.SetShown(true, CoinManager.totalCoin >= rebornByCoinTotalCost);
         anim?.Show(() => animContinue?.Show(null, () => StartRoutine(ShowNoThanksLater()), true), null, true);
     }
 
@@ -81,7 +81,7 @@ public sealed partial class UIGameOver
         if (GameStateManager.CurrentState != GameState.GameOver) return;
         StopAllRoutines();
         UIToast.Hide(true);
-        SetButton(rebornByCoinButton, true, false);
+        rebornByCoinButton.SetShown(true, false);
         Hide(() =>
         {
             rebornCount++;

@@ -174,8 +174,8 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
             ob_OneStar?.SetActive(stars <= 1);
             ob_TwoStar?.SetActive(stars == 2);
             ob_ThreeStar?.SetActive(stars >= 3);
-            SetButton(btnScaleStarClaim, true, true);
-            SetButton(btnStarClaim, false, true);
+            btnScaleStarClaim.SetShown(true, true);
+            btnStarClaim.SetShown(false, true);
             levelChest?.SetActive(true);
             int percent = user?.LevelChesPercent ?? 0;
             img_ChestUnlocked?.SetValueWithoutNotify(percent / 100f);
@@ -242,24 +242,10 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
     /// <summary>The back key: no thanks on the revive offer once it shows, home on the lose result, the plain collect on the win result once it shows.</summary>
     public bool PressBack()
     {
-        if (animContinue != null && animContinue.Status == UIAnimStatus.IsShow) return Press(noThanksButton);
-        if (animLose != null && animLose.Status == UIAnimStatus.IsShow) return Press(btn_GoToHome);
-        if (animWin != null && animWin.Status == UIAnimStatus.IsShow) return Press(btnStarClaim);
+        if (animContinue != null && animContinue.Status == UIAnimStatus.IsShow) return noThanksButton.PressIfShown();
+        if (animLose != null && animLose.Status == UIAnimStatus.IsShow) return btn_GoToHome.PressIfShown();
+        if (animWin != null && animWin.Status == UIAnimStatus.IsShow) return btnStarClaim.PressIfShown();
         return false;
-    }
-
-    private static bool Press(Button? button)
-    {
-        if (button == null || !button.isActiveAndEnabled || !button.IsInteractable()) return false;
-        button.onClick.Invoke();
-        return true;
-    }
-
-    private static void SetButton(Button? button, bool shown, bool pressable)
-    {
-        if (button == null) return;
-        button.gameObject.SetActive(shown);
-        button.interactable = pressable;
     }
 
     public const string StarsToCoinsKey = "base_StarsToCoins";

@@ -19,20 +19,7 @@ public static class PopupMesBuilder
         var body = popup.body;
         float width = Size.X - UITheme.PanelPadding * 2;
 
-        var message = UIKit.Text(body, "Message", "", UITheme.FontBody, UITheme.Ink, new Vector2(width, 0));
-        var mr = message.rectTransform;
-        mr.anchorMin = new Vector2(0, 0);
-        mr.anchorMax = new Vector2(1, 1);
-        mr.offsetMin = new Vector2(0, ButtonRowHeight + 30);
-        mr.offsetMax = Vector2.Zero;
-        message.lineSpacing = 1.15f;
-
-        var row = UIKit.Node(body, "Buttons", new Vector2(width, ButtonRowHeight));
-        row.anchorMin = row.anchorMax = new Vector2(0.5f, 0f);
-        row.pivot = new Vector2(0.5f, 0f);
-        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 40;
-        layout.childAlignment = TextAnchor.MiddleCenter;
+        var (message, row) = PanelLayouts.MessageOverButtons(body, "", width, ButtonRowHeight, 40);
         var buttonSize = new Vector2(340, 140);
         var cancel = UIKit.PillButton(row, "CancelButton", "", ButtonStyle.Grey, buttonSize);
         var confirm = UIKit.PillButton(row, "ConfirmButton", "", ButtonStyle.Primary, buttonSize);

@@ -24,7 +24,7 @@ public sealed partial class LocalizationTablesTests
 
     private static string[] Placeholders(string text) => [.. Placeholder().Matches(text).Select(m => m.Value).Order()];
 
-    public static TheoryData<string> Codes => [.. new[] { "en-UK", "de-DE", "es-ES", "fr-FR", "id-ID", "ja-JP", "ko-KR", "pt-BR", "ru-RU", "vi-VN", "zh-Hans", "zh-Hant" }];
+    public static TheoryData<string> Codes => [.. ShippedLanguages.All.Select(l => l.Code)];
 
     [Theory]
     [MemberData(nameof(Codes))]

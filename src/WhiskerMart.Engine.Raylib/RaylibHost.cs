@@ -397,7 +397,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         _view = view;
         if (!resized) return;
         if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
-        _target = Raylib_cs.Raylib.LoadRenderTexture(view.Width, view.Height);
+        _target = ColourTarget.Load(view.Width, view.Height);
         Screen.SetSize(view.Width, view.Height);
     }
 

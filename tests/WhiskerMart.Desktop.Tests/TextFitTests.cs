@@ -40,7 +40,8 @@ public sealed class TextFitTests
         var fonts = FontSet.Load(Content);
         Assert.NotNull(fonts);
         TextLayout.Measurer = fonts;
-        float capEm = fonts.Regular.Rasterise('H', 128)!.Height / 128f;
+        byte[] coverage = [];
+        float capEm = fonts.Regular.Rasterise('H', 128, ref coverage)!.Value.Height / 128f;
         GameScenes.RegisterAll();
         LocalizedManager.environment = v => v == "LANG" ? code.Replace('-', '_') + ".UTF-8" : null;
         host.Boot(BootScene.Name);

@@ -22,8 +22,8 @@ internal sealed class GlyphCache(TextureAtlas atlas)
     private readonly List<(FontFace face, int sizeIndex, int codepoint)> _wanted = [];
     private readonly HashSet<long> _wantedKeys = [];
 
-    /// <summary>The glyph being added as RGBA, reused from glyph to glyph.</summary>
-    private byte[] _rgba = [];
+    /// <summary>The glyph being added, as coverage and as RGBA, reused from glyph to glyph.</summary>
+    private byte[] _coverage = [], _rgba = [];
 
     /// <summary>A glyph's atlas slot (invalid for blank glyphs such as the space) and its ink box in bitmap pixels.</summary>
     public readonly record struct CachedGlyph(AtlasSlot Slot, int Left, int Top, float EmPixels);
@@ -71,21 +71,22 @@ internal sealed class GlyphCache(TextureAtlas atlas)
 
     private CachedGlyph Make(FontFace face, int emPixels, int codepoint)
     {
-        var r = face.Rasterise(codepoint, emPixels);
-        if (r == null || r.Width == 0 || r.Height == 0 || !HasInk(r.Coverage)) return new CachedGlyph(default, 0, 0, emPixels);
-        int bytes = r.Width * r.Height * 4;
+        if (face.Rasterise(codepoint, emPixels, ref _coverage) is not { } r || r.Width == 0 || r.Height == 0) return new CachedGlyph(default, 0, 0, emPixels);
+        var coverage = _coverage.AsSpan(0, r.Width * r.Height);
+        if (!HasInk(coverage)) return new CachedGlyph(default, 0, 0, emPixels);
+        int bytes = coverage.Length * 4;
         if (_rgba.Length < bytes) _rgba = new byte[Math.Max(bytes, _rgba.Length * 2)];
         var rgba = _rgba.AsSpan(0, bytes);
-        for (int i = 0; i < r.Coverage.Length; i++)
+        for (int i = 0; i < coverage.Length; i++)
         {
-            byte c = r.Coverage[i];
+            byte c = coverage[i];
             rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = rgba[i * 4 + 3] = c;
         }
         var slot = atlas.Add(r.Width, r.Height, rgba);
         return new CachedGlyph(slot, r.Left, r.Top, r.EmPixels);
     }
 
-    private static bool HasInk(byte[] coverage)
+    private static bool HasInk(ReadOnlySpan<byte> coverage)
     {
         foreach (var c in coverage)
             if (c != 0) return true;

@@ -67,17 +67,20 @@ internal sealed unsafe class FontFace
     {
         if (_advances.TryGetValue(codepoint, out float a)) return a;
         a = float.NaN;
-        var g = Rasterise(codepoint, MetricsEm);
-        if (g != null) a = g.AdvancePixels / g.EmPixels;
+        if (Rasterise(codepoint, MetricsEm, ref _metricsCoverage) is { } g) a = g.AdvancePixels / g.EmPixels;
         _advances[codepoint] = a;
         return a;
     }
 
+    /// <summary>The coverage of glyphs rendered for their advance only, reused.</summary>
+    private byte[] _metricsCoverage = [];
+
     /// <summary>
     /// Renders one glyph with its ink box at about <paramref name="emPixels"/> pixels per em, or null
-    /// when the font lacks it. The bitmap is 8-bit coverage, top row first.
+    /// when the font lacks it. The bitmap is 8-bit coverage, top row first, written into <paramref name="coverage"/>
+    /// (grown when it is too small, so one buffer serves glyph after glyph).
     /// </summary>
-    public RasterGlyph? Rasterise(int codepoint, int emPixels)
+    public GlyphBox? Rasterise(int codepoint, int emPixels, ref byte[] coverage)
     {
         // The rasteriser scales so that ascender-to-descender is the requested size.
         int requested = Math.Max(1, (int)MathF.Round(emPixels * HeightEm));
@@ -92,9 +95,10 @@ internal sealed unsafe class FontFace
             if (img.Data == null) return null;
             // The rasteriser reports the top of the ink box from the top of the ascender, rounded like this.
             int top = info->OffsetY - (int)(Ascender * scale);
-            var coverage = new byte[img.Width * img.Height];
-            new ReadOnlySpan<byte>(img.Data, coverage.Length).CopyTo(coverage);
-            return new RasterGlyph(img.Width, img.Height, info->OffsetX, top, info->AdvanceX, UnitsPerEm * scale, coverage);
+            int pixels = img.Width * img.Height;
+            if (coverage.Length < pixels) coverage = new byte[Math.Max(pixels, coverage.Length * 2)];
+            new ReadOnlySpan<byte>(img.Data, pixels).CopyTo(coverage);
+            return new GlyphBox(img.Width, img.Height, info->OffsetX, top, info->AdvanceX, UnitsPerEm * scale);
         }
         finally
         {

@@ -69,21 +69,18 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; it runs at once up to its first yield, then once per frame as its waits allow.</summary>
     public Routine StartRoutine(IEnumerator routine)
     {
-        var r = new Routine(this, routine);
         if (!isActiveAndEnabled)
         {
             Log.Warning($"Routine not started: '{name}' ({GetType().Name}) is inactive.");
-            r.Finish();
-            return r;
+            return default;
         }
-        Routines.Start(r);
-        return r;
+        return Routines.Start(this, routine);
     }
 
-    /// <summary>Stops a routine started by this behaviour; null is ignored.</summary>
+    /// <summary>Stops a routine started by this behaviour; null, or a routine that has ended, is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
-        if (routine?.Owner is Behaviour owner && owner == this) routine.Finish();
+        if (routine is { } r && r.Owner == (object)this) r.Stop();
     }
 
     /// <summary>Stops every routine this behaviour started.</summary>
@@ -103,7 +100,8 @@ public abstract class Behaviour : Component
         if (!_awoken)
         {
             _awoken = true;
-            Guard(Awake);
+            try { Awake(); }
+            catch (Exception e) { Log.Exception(e); }
             if (_destroyed || !_gameObject.activeInHierarchy) return;
         }
         if (_enabled) CallEnable();
@@ -116,7 +114,9 @@ public abstract class Behaviour : Component
 
     internal override void HandleDestroyed()
     {
-        if (_awoken) Guard(OnDestroy);
+        if (!_awoken) return;
+        try { OnDestroy(); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     private void CallEnable()
@@ -147,10 +147,12 @@ public abstract class Behaviour : Component
         _startQueued = false;
         if (_started || !isActiveAndEnabled) return;
         _started = true;
-        Guard(Start);
+        try { Start(); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
-    // Per-frame calls are written out rather than passed to Guard: a method-group delegate would allocate every frame.
+    // Every callback is written out with its own guard (a throw is logged, the frame goes on): a method-group
+    // delegate would allocate at each call, and objects are made, started and destroyed during play.
     internal void InvokeUpdate()
     {
         try { Update(); }
@@ -165,12 +167,5 @@ public abstract class Behaviour : Component
 
     internal void InvokeApplicationPause(bool paused) { try { OnApplicationPause(paused); } catch (Exception e) { Log.Exception(e); } }
     internal void InvokeApplicationFocus(bool focused) { try { OnApplicationFocus(focused); } catch (Exception e) { Log.Exception(e); } }
-    internal void InvokeApplicationQuit() => Guard(OnApplicationQuit);
-
-    /// <summary>A callback that throws is logged; the frame goes on with the next object.</summary>
-    private static void Guard(Action callback)
-    {
-        try { callback(); }
-        catch (Exception e) { Log.Exception(e); }
-    }
+    internal void InvokeApplicationQuit() { try { OnApplicationQuit(); } catch (Exception e) { Log.Exception(e); } }
 }

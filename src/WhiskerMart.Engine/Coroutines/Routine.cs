@@ -1,33 +1,43 @@
-using System.Collections;
-
 namespace WhiskerMart.Engine.Coroutines;
 
-/// <summary>A running iterator owned by a behaviour (kept as an object: it is only compared); yield another routine to wait for it.</summary>
-public sealed class Routine : IWaitable
+/// <summary>
+/// A handle to a running iterator owned by a behaviour; yield it from another routine to wait for it. The
+/// engine reuses the state behind a routine once it has ended, so starting one allocates nothing but its
+/// iterator: a handle remembers which run it stands for, and a handle kept after its routine ended stays
+/// done and stops nothing, whatever runs in that place now. The default handle is a routine that never ran.
+/// </summary>
+public readonly struct Routine : IWaitable, IEquatable<Routine>
 {
-    internal readonly object Owner;
-    internal readonly Stack<IEnumerator> Stack = new(2);
-    internal object? Waiting;
-    internal double ResumeAt;
+    private readonly RoutineRunner? _runner;
+    private readonly int _run;
 
-    /// <summary>Frame in which the routine last ran; it never resumes twice in one frame (end-of-frame waits aside).</summary>
-    internal int LastStepFrame = -1;
-
-    internal Routine(object owner, IEnumerator body)
+    internal Routine(RoutineRunner runner)
     {
-        Owner = owner;
-        Stack.Push(body);
+        _runner = runner;
+        _run = runner.Run;
     }
 
     /// <summary>True once the routine ran to its end, threw, or was stopped.</summary>
-    public bool IsDone { get; private set; }
+    public bool IsDone => _runner == null || _runner.Run != _run || _runner.Done;
 
     bool IWaitable.keepWaiting => !IsDone;
 
-    internal void Finish()
+    /// <summary>The behaviour that started it (kept as an object: it is only compared), while it runs; null once done.</summary>
+    internal object? Owner => IsDone ? null : _runner!.Owner;
+
+    /// <summary>Ends the routine this handle stands for; a handle to an ended run does nothing.</summary>
+    internal void Stop()
     {
-        IsDone = true;
-        Stack.Clear();
-        Waiting = null;
+        if (!IsDone) _runner!.Finish();
     }
+
+    public bool Equals(Routine other) => ReferenceEquals(_runner, other._runner) && _run == other._run;
+
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(_runner, _run);
+
+    public static bool operator ==(Routine a, Routine b) => a.Equals(b);
+
+    public static bool operator !=(Routine a, Routine b) => !a.Equals(b);
 }

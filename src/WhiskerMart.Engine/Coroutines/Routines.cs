@@ -7,26 +7,32 @@ namespace WhiskerMart.Engine.Coroutines;
 
 /// <summary>
 /// Advances routines once per frame: after updates for frame, time and condition waits, and after
-/// drawing for end-of-frame waits. A routine that throws is logged and ends; the frame goes on.
+/// drawing for end-of-frame waits. A routine that throws is logged and ends; the frame goes on. Runners of
+/// ended routines are taken off the running list after each pass and reused by the next routines started.
 /// </summary>
 internal static class Routines
 {
-    private static readonly List<Routine> s_running = [];
+    private static readonly List<RoutineRunner> s_running = new(64);
+    private static readonly Stack<RoutineRunner> s_free = new(64);
 
-    static Routines() => ClassState.Register("engine.routines", () => s_running.Clear());
+    static Routines() => ClassState.Register("engine.routines", Reset);
 
     internal static int Count => s_running.Count;
 
-    internal static void Start(Routine r)
+    internal static Routine Start(object owner, IEnumerator body)
     {
+        var r = s_free.Count > 0 ? s_free.Pop() : new RoutineRunner();
+        r.Begin(owner, body);
+        var handle = new Routine(r);
         s_running.Add(r);
         Step(r);
+        return handle;
     }
 
     internal static void StopAllOf(object owner)
     {
         foreach (var r in s_running)
-            if (r.Owner == owner) r.Finish();
+            if (!r.Done && r.Owner == owner) r.Finish();
     }
 
     /// <summary>Step 4 of the frame.</summary>
@@ -41,13 +47,13 @@ internal static class Routines
         for (int i = 0; i < count; i++)
         {
             var r = s_running[i];
-            if (r.IsDone || !Ready(r, endOfFrame)) continue;
+            if (r.Done || !Ready(r, endOfFrame)) continue;
             Step(r);
         }
         Compact();
     }
 
-    private static bool Ready(Routine r, bool endOfFrame)
+    private static bool Ready(RoutineRunner r, bool endOfFrame)
     {
         if (!endOfFrame && r.LastStepFrame == Time.frameCount) return false;
         switch (r.Waiting)
@@ -62,7 +68,7 @@ internal static class Routines
         }
     }
 
-    private static void Step(Routine r)
+    private static void Step(RoutineRunner r)
     {
         r.LastStepFrame = Time.frameCount;
         try
@@ -73,11 +79,11 @@ internal static class Routines
                 if (!top.MoveNext())
                 {
                     // Its last step may have stopped it (a routine that disables its own object).
-                    if (r.IsDone) return;
+                    if (r.Done) return;
                     r.Stack.Pop();
                     continue;
                 }
-                if (r.IsDone) return;
+                if (r.Done) return;
                 var y = top.Current;
                 if (y is IEnumerator nested)
                 {
@@ -107,8 +113,20 @@ internal static class Routines
         for (int i = 0; i < s_running.Count; i++)
         {
             var r = s_running[i];
-            if (!r.IsDone) s_running[w++] = r;
+            if (!r.Done) s_running[w++] = r;
+            else
+            {
+                r.Owner = null!;
+                s_free.Push(r);
+            }
         }
         if (w < s_running.Count) s_running.RemoveRange(w, s_running.Count - w);
+    }
+
+    private static void Reset()
+    {
+        foreach (var r in s_running) r.Finish();
+        s_running.Clear();
+        s_free.Clear();
     }
 }

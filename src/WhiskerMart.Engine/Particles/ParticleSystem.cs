@@ -123,6 +123,9 @@ public sealed partial class ParticleSystem : Behaviour, IDrawsPictures
     /// <summary>Removes every live particle.</summary>
     public void Clear() => _count = 0;
 
+    /// <summary>Makes the particle buffer now (it is otherwise made at the first emission), so a burst in play allocates nothing.</summary>
+    public void ReserveParticles() => EnsureCapacity();
+
     /// <summary>Emits <paramref name="count"/> particles now, playing or not (up to <see cref="maxParticles"/>).</summary>
     public void Emit(int count) => Spawn(count);
 

@@ -13,7 +13,7 @@ public sealed class Tween<T> : Motion
 {
     private readonly object _subject;
     private readonly Accessor<T> _accessor;
-    private readonly T _to;
+    private T _to;
     private readonly float _duration;
     private T _start = default!;
     private T _end = default!;
@@ -38,6 +38,13 @@ public sealed class Tween<T> : Motion
 
     /// <inheritdoc />
     public override float TotalDuration => _loops < 0 ? float.PositiveInfinity : _delay + _duration * _loops;
+
+    /// <summary>Plays the tween again as <see cref="Motion.Restart"/> does, towards <paramref name="to"/> (a change, if relative).</summary>
+    public void Restart(T to)
+    {
+        Restart();
+        _to = to;
+    }
 
     /// <summary>Shapes the progress (default <see cref="Ease.EngineDefault"/>, which is <see cref="Ease.OutQuad"/>).</summary>
     public Tween<T> WithEase(Ease ease)

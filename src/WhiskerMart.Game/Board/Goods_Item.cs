@@ -51,6 +51,11 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     private Routine? _wobble;
     private Routine? _hop;
     private Routine? _settle;
+    private WobbleSteps _wobbleSteps = null!;
+    private SettleSteps _settleSteps = null!;
+    private Tween<float> _upright = null!;
+    private VanishSteps _vanishSteps = null!;
+    private Routine? _vanish;
     private int _restSortingOrder;
     private bool _lifted;
     private string _explodeId = "";
@@ -74,6 +79,13 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         // Pieces of one kind share their name, so the highlight is told apart by the instance number too:
         // a matched piece landing on the served bubble piece must not end that piece's highlight.
         _highlightId = "DOScaleHightlight_" + InstanceId;
+        // Made per piece (a clone makes its own): a pick-up and a drop start them again without allocating.
+        _wobbleSteps = new WobbleSteps(this);
+        _settleSteps = new SettleSteps(this);
+        // The turn upright after a drop, made here and played again at every drop.
+        _upright = transform.RotateLocalTo(0f, 0f).WithDelay(TurnDelay);
+        _upright.Kill();
+        _vanishSteps = new VanishSteps(this);
     }
 
     protected override void OnEnable()
@@ -97,6 +109,7 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         _wobble = null;
         _hop = null;
         _settle = null;
+        _vanish = null;
         SetLifted(false);
     }
 
@@ -108,7 +121,7 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         StopSettle();
         BoardServices.PlaySound(GameConstants.sound_ItemPickup);
         SetLifted(true);
-        _wobble = StartRoutine(Wobble());
+        _wobble = StartRoutine(_wobbleSteps.Begin());
     }
 
     /// <summary>Set down on a shelf: plays the put-on sound and stops the wobble.</summary>
@@ -119,7 +132,7 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         if (!_lifted) return;
         SetLifted(false);
         StopSettle();
-        _settle = StartRoutine(Settle());
+        _settle = StartRoutine(_settleSteps.Begin());
     }
 
     /// <summary>Stops the wobble and turns the piece back upright (a zero-length turn after 0.01 s).</summary>
@@ -127,7 +140,7 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     {
         StopWobble();
         Tween.Kill(transform);
-        transform.RotateLocalTo(0f, 0f).WithDelay(TurnDelay);
+        _upright.Restart();
     }
 
     /// <summary>The hint hop: after <paramref name="index"/> × 0.2 s, two hops of <see cref="deltaY"/>.</summary>
@@ -142,7 +155,8 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
     {
         canPick = false;
         StopWobble();
-        StartRoutine(Vanish(index));
+        StopRoutine(_vanish);
+        _vanish = StartRoutine(_vanishSteps.Begin(index));
     }
 
     /// <summary>Bar mode fade-in from a quarter size; pickable afterwards only when <paramref name="active"/>.</summary>
@@ -191,48 +205,11 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         if (shadowSR != null) shadowSR.gameObject.SetActive(lifted);
     }
 
-    private IEnumerator Settle()
-    {
-        float from = transform.localScale.X;
-        for (float t = 0f; t < LiftDuration;)
-        {
-            t += Time.deltaTime;
-            transform.localScale = new Vector3(from + (1f - from) * Math.Min(1f, t / LiftDuration));
-            yield return null;
-        }
-        _settle = null;
-    }
-
     private void StopHop()
     {
         if (_hop == null) return;
         StopRoutine(_hop);
         _hop = null;
-    }
-
-    // Each half swing turns to the next side over 0.175 s (after 0.01 s) within a half period of
-    // rotateAnim_Duration × 0.5. Written by hand rather than with tweens so that carrying a piece
-    // allocates nothing frame after frame.
-    private IEnumerator Wobble()
-    {
-        float side = 1f;
-        float liftStep = (liftScale - 1f) / LiftDuration;
-        while (true)
-        {
-            Tween.Kill(transform);
-            float from = transform.localRotationZ, to = side * rotateAngle;
-            float half = rotateAnim_Duration * 0.5f;
-            for (float t = 0f; t < half;)
-            {
-                t += Time.deltaTime;
-                float scale = transform.localScale.X;
-                if (scale < liftScale) transform.localScale = new Vector3(Math.Min(liftScale, scale + liftStep * Time.deltaTime));
-                float k = Math.Clamp((t - TurnDelay) / TurnDuration, 0f, 1f);
-                transform.localRotationZ = from + (to - from) * Easing.Evaluate(Ease.InOutCubic, k);
-                yield return null;
-            }
-            side = -side;
-        }
     }
 
     private IEnumerator Hop(int index)
@@ -250,18 +227,6 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         _hop = null;
     }
 
-    private IEnumerator Vanish(int index)
-    {
-        if (index > 0) yield return Wait.Seconds(index * HintStagger);
-        float half = exploreAnim_Duration * 0.5f;
-        var grow = transform.ScaleTo(1.1f, half).WithId(_explodeId);
-        yield return grow;
-        grow.Kill();
-        yield return Wait.EndOfFrame;
-        yield return transform.ScaleTo(0f, half).WithId(_explodeId);
-        ObjectPool.Recycle(gameObject);
-    }
-
     private IEnumerator FadeIn(float dur, bool active, float delay)
     {
         if (delay > 0f) yield return Wait.Seconds(delay);
@@ -276,5 +241,152 @@ public sealed class Goods_Item : Behaviour, IGoodsKind
         if (outlineSR != null) outlineSR.gameObject.SetActive(true);
         transform.MoveLocalYTo(0.5f, duration * 0.5f);
         transform.ScaleTo(scale, duration).WithId(_highlightId);
+    }
+
+    /// <summary>
+    /// The scale eases back from the lifted size to 1 over <see cref="LiftDuration"/>. One object per piece,
+    /// started again at each drop.
+    /// </summary>
+    private sealed class SettleSteps(Goods_Item piece) : IEnumerator
+    {
+        private float _from, _t;
+
+        public object? Current => null;
+
+        public IEnumerator Begin()
+        {
+            _from = piece.transform.localScale.X;
+            _t = 0f;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_t >= LiftDuration)
+            {
+                piece._settle = null;
+                return false;
+            }
+            _t += Time.deltaTime;
+            piece.transform.localScale = new Vector3(_from + (1f - _from) * Math.Min(1f, _t / LiftDuration));
+            return true;
+        }
+
+        public void Reset() => Begin();
+    }
+
+    /// <summary>
+    /// While carried: each half swing turns to the next side over 0.175 s (after 0.01 s) within a half period
+    /// of rotateAnim_Duration × 0.5, while the scale grows to the lifted size. Written by hand rather than with
+    /// tweens, and kept per piece, so that carrying a piece allocates nothing, frame after frame or pick after pick.
+    /// </summary>
+    private sealed class WobbleSteps(Goods_Item piece) : IEnumerator
+    {
+        private float _side, _from, _to, _t, _liftStep;
+        private bool _swinging;
+
+        public object? Current => null;
+
+        public IEnumerator Begin()
+        {
+            _side = 1f;
+            _swinging = false;
+            _liftStep = (piece.liftScale - 1f) / LiftDuration;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var transform = piece.transform;
+            float half = piece.rotateAnim_Duration * 0.5f;
+            if (_swinging && _t >= half)
+            {
+                _side = -_side;
+                _swinging = false;
+            }
+            if (!_swinging)
+            {
+                Tween.Kill(transform);
+                _from = transform.localRotationZ;
+                _to = _side * piece.rotateAngle;
+                _t = 0f;
+                _swinging = true;
+            }
+            _t += Time.deltaTime;
+            float scale = transform.localScale.X;
+            if (scale < piece.liftScale) transform.localScale = new Vector3(Math.Min(piece.liftScale, scale + _liftStep * Time.deltaTime));
+            float k = Math.Clamp((_t - TurnDelay) / TurnDuration, 0f, 1f);
+            transform.localRotationZ = _from + (_to - _from) * Easing.Evaluate(Ease.InOutCubic, k);
+            return true;
+        }
+
+        public void Reset() => Begin();
+    }
+
+    /// <summary>
+    /// After <c>index</c> × 0.2 s the piece grows to 1.1 over half of exploreAnim_Duration, and from the next
+    /// frame's end shrinks to nothing over the other half; then it goes back to the pool. Its two tweens and these
+    /// steps are made once per piece and played again, so a match allocates nothing for its pieces.
+    /// </summary>
+    private sealed class VanishSteps : IEnumerator
+    {
+        private readonly Goods_Item _piece;
+        private readonly Tween<Vector3> _grow, _shrink;
+        private float _delay;
+        private int _step;
+
+        public VanishSteps(Goods_Item piece)
+        {
+            _piece = piece;
+            float half = piece.exploreAnim_Duration * 0.5f;
+            _grow = piece.transform.ScaleTo(1.1f, half).WithId(piece._explodeId);
+            _shrink = piece.transform.ScaleTo(0f, half).WithId(piece._explodeId);
+            _grow.Kill();
+            _shrink.Kill();
+        }
+
+        public object? Current { get; private set; }
+
+        public IEnumerator Begin(int index)
+        {
+            _delay = index * HintStagger;
+            _step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0 when _delay > 0f:
+                    _step = 1;
+                    Current = Wait.Seconds(_delay);
+                    return true;
+                case 0:
+                case 1:
+                    _step = 2;
+                    _grow.Restart();
+                    Current = _grow;
+                    return true;
+                case 2:
+                    _step = 3;
+                    _grow.Kill();
+                    Current = Wait.EndOfFrame;
+                    return true;
+                case 3:
+                    _step = 4;
+                    _shrink.Restart();
+                    Current = _shrink;
+                    return true;
+                default:
+                    Current = null;
+                    _piece._vanish = null;
+                    ObjectPool.Recycle(_piece.gameObject);
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin(0);
     }
 }

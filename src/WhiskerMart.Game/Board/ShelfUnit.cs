@@ -105,10 +105,13 @@ public sealed class ShelfUnit : Behaviour, IShelfCells
         var target = GetItemPositionOnShelf(item.size, item.firstLeftCellIndex);
         SetCovered(item, false);
         item.OnPutUpShelf();
-        var type = item.type;
-        var mover = item.tfMoving!;
-        mover.StartRoutine(mover.YiledMovingLocalPosition(target - transform.position, PutDuration, () => CheckMatch(type)));
+        item.tfMoving!.GlideLocal(target - transform.position, PutDuration, _checkMatch, item.type);
     }
+
+    /// <summary>The match check a drop's glide ends with, made once per shelf.</summary>
+    private Action<eItemType> _checkMatch = null!;
+
+    protected override void Awake() => _checkMatch = CheckMatch;
 
     public const float PutDuration = 0.1f;
 
@@ -141,10 +144,17 @@ public sealed class ShelfUnit : Behaviour, IShelfCells
     /// <summary>Announces a match when the pieces of <paramref name="type"/> on the shelf number exactly their match amount, wherever they stand.</summary>
     public void CheckMatch(eItemType type)
     {
-        List<Goods_Item>? same = null;
+        // Counted first: a drop that makes no match allocates nothing; a match's list goes to its listeners.
+        int count = 0, amount = 0;
         foreach (var item in itemsOnShelf)
-            if (item.type == type) (same ??= []).Add(item);
-        if (same == null || same.Count != same[0].matchAmount) return;
+        {
+            if (item.type != type) continue;
+            if (count++ == 0) amount = item.matchAmount;
+        }
+        if (count == 0 || count != amount) return;
+        var same = new List<Goods_Item>(count);
+        foreach (var item in itemsOnShelf)
+            if (item.type == type) same.Add(item);
         this.PostEvent(EventID.OnNewMatchSuccess, new NewMatchDatum(type, same));
         Log.Info($"New match item type: {type}");
     }

@@ -24,6 +24,21 @@ public sealed class ShelfWrapCopies : Behaviour
     /// <summary>The band length: how far the shelf jumps back at its wrap bound.</summary>
     public float BandLength => shelf == null ? 0f : MathF.Abs(shelf.teleportPosX - shelf.reStarPosX);
 
+    // A moving shelf's copies, with a picture for every piece it can show (each cell's, and a match's pieces as they
+    // vanish), are made with the level, so a copy that comes into view in play makes nothing.
+    protected override void Start()
+    {
+        if (shelf == null || shelf.MoveDir == eMapMovingType.None) return;
+        for (int i = 0; i < _copies.Length; i++)
+        {
+            var copy = _copies[i] ??= new Copy(transform, i);
+            copy.Reserve(shelf.cells.Count + MatchPieces);
+            copy.root.SetActive(false);
+        }
+    }
+
+    private const int MatchPieces = 3;
+
     protected override void OnDisable()
     {
         foreach (var copy in _copies) copy?.root.SetActive(false);
@@ -65,6 +80,18 @@ public sealed class ShelfWrapCopies : Behaviour
             _plank = new GameObject("Plank", root.transform).AddComponent<SpriteRenderer>();
         }
 
+        public void Reserve(int pieces)
+        {
+            while (_goods.Count < pieces) AddGoods().gameObject.SetActive(false);
+        }
+
+        private SpriteRenderer AddGoods()
+        {
+            var goods = new GameObject("Goods", root.transform).AddComponent<SpriteRenderer>();
+            _goods.Add(goods);
+            return goods;
+        }
+
         public void Sync(ShelfUnit shelf)
         {
             Mirror(shelf.shelfSR!, _plank);
@@ -76,7 +103,7 @@ public sealed class ShelfWrapCopies : Behaviour
                 if (piece == null || !piece.gameObject.activeSelf || piece.spriteRenderer == null) continue;
                 // A carried piece has left the shelf's list and can still be picked; a vanishing one cannot.
                 if (piece.canPick && !shelf.itemsOnShelf.Contains(piece)) continue;
-                if (shown == _goods.Count) _goods.Add(new GameObject("Goods", root.transform).AddComponent<SpriteRenderer>());
+                if (shown == _goods.Count) AddGoods();
                 Mirror(piece.spriteRenderer, _goods[shown++]);
             }
             for (int g = 0; g < _goods.Count; g++) _goods[g].gameObject.SetActive(g < shown);

@@ -272,4 +272,15 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(ps.particleCount > 0);
     }
+
+    [Fact]
+    public void A_burst_after_its_particles_were_reserved_allocates_nothing()
+    {
+        var ps = Make(p => p.maxParticles = 64);
+        ps.ReserveParticles();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Emit(24);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(24, ps.particleCount);
+    }
 }

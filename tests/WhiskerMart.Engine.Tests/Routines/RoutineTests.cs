@@ -127,4 +127,86 @@ public sealed class RoutineTests : HostFixture
         Assert.Equal(Time.MaxDeltaTime, Time.unscaledDeltaTime, 5);
         Assert.Equal(Time.MaxDeltaTime * 0.5f, Time.deltaTime, 5);
     }
+
+    private static IEnumerator Frames(List<string> log, string name, int frames)
+    {
+        for (int i = 0; i < frames; i++) yield return null;
+        log.Add(name);
+    }
+
+    [Fact]
+    public void A_handle_kept_after_its_routine_ended_stops_nothing_that_runs_in_its_place()
+    {
+        var r = NewRunner();
+        var first = r.StartRoutine(Frames(r.Log, "first", 1));
+        Host.RunFrames(2);
+        Assert.True(first.IsDone);
+
+        // The next routine reuses the ended one's state; the old handle must not reach it.
+        var second = r.StartRoutine(Frames(r.Log, "second", 3));
+        r.StopRoutine(first);
+        Assert.True(first.IsDone);
+        Assert.False(second.IsDone);
+        Assert.NotEqual(first, second);
+
+        // A routine waiting on the old handle does not wait for the new run.
+        var waiter = r.StartRoutine(Marks(r.Log, first, "waiter"));
+        Host.Step();
+        Assert.Equal(["first", "waiter"], r.Log);
+        Host.RunFrames(3);
+        Assert.Equal(["first", "waiter", "second"], r.Log);
+        Assert.True(second.IsDone && waiter.IsDone);
+
+        // Stopping by every handle ever handed out touches only the run it stands for.
+        var third = r.StartRoutine(Frames(r.Log, "third", 2));
+        foreach (var old in new[] { first, second, waiter, default(Routine) }) r.StopRoutine(old);
+        Host.RunFrames(3);
+        Assert.Equal(["first", "waiter", "second", "third"], r.Log);
+        Assert.True(third.IsDone);
+    }
+
+    [Fact]
+    public void Starting_routines_again_and_again_allocates_nothing_but_their_iterators()
+    {
+        var r = NewRunner();
+        var waiting = new ReusedFrames();
+        for (int i = 0; i < 4; i++)
+        {
+            r.StartRoutine(waiting.Again(2));
+            Host.RunFrames(3);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            var handle = r.StartRoutine(waiting.Again(2));
+            Host.RunFrames(3);
+            Assert.True(handle.IsDone);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(104, waiting.Ended);
+    }
+
+    /// <summary>One iterator object used for every run, so a run allocates no iterator of its own.</summary>
+    private sealed class ReusedFrames : IEnumerator
+    {
+        private int _left;
+        public int Ended;
+
+        public IEnumerator Again(int frames)
+        {
+            _left = frames;
+            return this;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (_left-- > 0) return true;
+            Ended++;
+            return false;
+        }
+
+        public void Reset() { }
+    }
 }

@@ -61,6 +61,19 @@ public sealed class RowLoopTests : IDisposable
         Assert.Equal(1, CopiedGoods(shelf));
     }
 
+    [Fact]
+    public void Copies_coming_into_view_and_leaving_it_over_a_whole_loop_allocate_nothing_in_play()
+    {
+        _f.StartAndPlay(Map, BoardFixture.Config(60, 0f, 0.9f, -0.7f));
+        var moving = BoardFixture.Shelves.Where(s => s.MoveDir != eMapMovingType.None).ToList();
+        float loop = moving.Max(s => s.GetComponent<ShelfWrapCopies>()!.BandLength / MathF.Abs(s.movingSpeed));
+        int frames = (int)(loop * 60f) + 60;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _f.Host.RunFrames(frames, 1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(moving, s => Assert.NotNull(s.transform.Find("WrapCopyBefore")));
+    }
+
     /// <summary>Every plank picture drawn for a shelf: its own and its copies'.</summary>
     private static List<Rect> Drawn(ShelfUnit shelf) =>
         [.. shelf.GetComponentsInChildren<SpriteRenderer>().Where(r => r.isActiveAndEnabled && r.sprite == shelf.shelfSR!.sprite).Select(r => r.bounds)];

@@ -93,7 +93,6 @@ public sealed partial class UIInfo_Bartender : Behaviour
     {
         instance = this;
         anim ??= GetComponent<UIAnimation>();
-        if (coinPrefab != null) ObjectPool.CreatePool(coinPrefab, CoinPoolSize);
     }
 
     protected override void OnDestroy()
@@ -102,6 +101,12 @@ public sealed partial class UIInfo_Bartender : Behaviour
     }
 
     protected override void Start() => settingButton?.AddClick(OnSetting);
+
+    /// <summary>While a level is made ready, makes the coin pool (the HUD's builder gives the coin template after this component's awake).</summary>
+    public void PrepareForPlay()
+    {
+        if (coinPrefab != null) ObjectPool.CreatePool(coinPrefab, CoinPoolSize);
+    }
 
     protected override void OnEnable()
     {

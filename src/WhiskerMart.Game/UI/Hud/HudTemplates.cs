@@ -26,6 +26,7 @@ public static class HudTemplates
             EngineObject.DontDestroyOnLoad(root);
             var image = UIKit.Image(root.transform, "FlyingStar", UISprites.Icon("star"), new Vector2(HudTheme.StarSize, HudTheme.StarSize));
             s_star = image.gameObject;
+            s_star.AddComponent<StarFlight>();
             return s_star;
         }
     }

@@ -62,6 +62,9 @@ public sealed class MatchPunch : Behaviour
     /// <summary>The chime's pitch at a combo step: a whole tone higher each step, from 1 for a lone match.</summary>
     public static float PitchFor(int step) => MathF.Pow(2f, Math.Clamp(step, 0, TopPitchStep) / 6f);
 
+    // The burst's particles are made with the level, not at its first match (the builder gives the burst after OnEnable).
+    protected override void Start() => burst?.ReserveParticles();
+
     protected override void OnEnable()
     {
         _onMatch ??= OnMatch;

@@ -114,6 +114,8 @@ public sealed partial class UIInGame : Behaviour
                 uiInforNormal?.Hide();
                 uiBottomAnim?.Hide();
                 uiInfor_Bartender?.Hide();
+                uiInforNormal?.PrepareForPlay();
+                uiInfor_Bartender?.PrepareForPlay();
                 StopAlert();
                 SetupBoosters();
                 break;

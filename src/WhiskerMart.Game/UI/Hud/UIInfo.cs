@@ -83,7 +83,9 @@ public sealed partial class UIInfo : Behaviour
     {
         instance = this;
         anim ??= GetComponent<UIAnimation>();
-        if (coinPrefab != null) ObjectPool.CreatePool(coinPrefab, StarPoolSize);
+        // Enough for the matches that overlap in quick play, made with the level.
+        _idleCollects = new Stack<CollectSteps>(CollectsAhead);
+        for (int i = 0; i < CollectsAhead; i++) _idleCollects.Push(new CollectSteps(this));
     }
 
     protected override void OnDestroy()
@@ -92,6 +94,22 @@ public sealed partial class UIInfo : Behaviour
     }
 
     protected override void Start() => settingButton?.AddClick(OnSetting);
+
+    /// <summary>
+    /// While a level is made ready (the panel is shown only when play starts), makes what its first matches would
+    /// otherwise make in play: the star pool (the HUD's builder gives the star template after this component's
+    /// awake; without a pool every star was a new copy, destroyed when it landed), each waiting star's place under
+    /// the fly layer, and the star counter's count.
+    /// </summary>
+    public void PrepareForPlay()
+    {
+        if (startText != null) TextExtend.Prepare(startText, StarCountTime, StarCountDelay);
+        if (coinPrefab == null) return;
+        ObjectPool.CreatePool(coinPrefab, StarPoolSize);
+        var stars = new GameObject[StarPoolSize];
+        for (int i = 0; i < stars.Length; i++) stars[i] = ObjectPool.Spawn(coinPrefab, flyLayer ?? transform);
+        foreach (var star in stars) ObjectPool.Recycle(star);
+    }
 
     protected override void OnEnable()
     {

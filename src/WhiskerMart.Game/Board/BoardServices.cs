@@ -1,5 +1,6 @@
+using WhiskerMart.Audio;
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.State;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Board;
 

@@ -3,6 +3,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;

@@ -1,6 +1,5 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Hosting;
@@ -8,10 +7,10 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
 using WhiskerMart.Levels.Solving;
 using WhiskerMart.Supply;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Result;
@@ -123,7 +122,7 @@ public sealed class SolutionDemo : Behaviour
             return;
         }
         // The key that pressed "show me how" is not a key that stops it.
-        if (Time.frameCount != _startFrame && PlayerKeys.Any)
+        if (Time.frameCount != _startFrame && (PlayerKeys.Any || Boosters.AnyPressed()))
         {
             Stop();
             return;

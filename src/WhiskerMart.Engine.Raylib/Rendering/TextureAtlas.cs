@@ -81,8 +81,6 @@ internal sealed unsafe class TextureAtlas : IDisposable
     /// <summary>A white block (glyph atlases only); sample its centre for plain colour.</summary>
     public AtlasSlot White { get; private set; }
 
-    public int PageCount => _pages.Count;
-
     /// <summary>Pages changed since the last <see cref="FinishUploads"/>, whose mip levels it will rebuild.</summary>
     public int StalePageCount
     {

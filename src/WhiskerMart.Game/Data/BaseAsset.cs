@@ -102,6 +102,4 @@ public class BaseAsset<T> where T : SaveData
         }
         current = null;
     }
-
-    public void ClearLog() { }
 }

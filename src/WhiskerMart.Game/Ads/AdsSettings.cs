@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.State;
@@ -7,7 +8,7 @@ namespace WhiskerMart.Ads;
 /// <summary>
 /// The ads settings asset ("AdsSettingsAsset"): the banner's network and edge, the retry limit, and the
 /// networks' application keys and unit ids. Keys are settings of the asset, never written in code, and
-/// appear in logs only through <see cref="Engine.Services.Secret.Describe"/>.
+/// appear in logs only through <see cref="Engine.Logging.Secret.Describe"/>.
 /// </summary>
 public sealed class AdsSettings
 {
@@ -53,6 +54,9 @@ public sealed class AdsSettings
         s_loaded = false;
     });
 
+    /// <summary>The compiled reader of the asset, for <see cref="ShippedAssets.Register"/>.</summary>
+    public static JsonTypeInfo<AdsSettings> Reader => AdsAssetJson.Default.AdsSettings;
+
     /// <summary>The shipped asset, read on first use.</summary>
     /// <exception cref="InvalidOperationException">The asset cannot be found (logged as <see cref="MissingError"/>).</exception>
     public static AdsSettings Instance
@@ -62,7 +66,7 @@ public sealed class AdsSettings
             if (!s_loaded)
             {
                 s_loaded = true;
-                s_instance = ShippedAssets.Load("Assets/" + AssetName, ShippedAssetsJson.Default.AdsSettings);
+                s_instance = ShippedAssets.Load("Assets/" + AssetName, Reader);
                 if (s_instance == null) Log.Error(MissingError);
             }
             return s_instance ?? throw new InvalidOperationException(MissingError);

@@ -1,7 +1,8 @@
-using WhiskerMart.Analytics;
+using WhiskerMart.Engine;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.State;
+using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.DevTools;
 

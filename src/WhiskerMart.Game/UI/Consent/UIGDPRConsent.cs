@@ -5,7 +5,7 @@ using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.State;
 using WhiskerMart.UI.Animation;
 
-namespace WhiskerMart.Analytics;
+namespace WhiskerMart.UI.Consent;
 
 /// <summary>
 /// The first-run consent popup. Either answer goes to the ad and analytics services (the player's
@@ -14,7 +14,7 @@ namespace WhiskerMart.Analytics;
 /// </summary>
 public sealed class UIGDPRConsent : Behaviour
 {
-    static UIGDPRConsent() => ClassState.Register("analytics.uigdprconsent", () => instance = null);
+    static UIGDPRConsent() => ClassState.Register("ui.uigdprconsent", () => instance = null);
 
     public static UIGDPRConsent? instance { get; private set; }
 

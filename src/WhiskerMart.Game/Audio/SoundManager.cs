@@ -3,6 +3,7 @@ using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Audio;
 

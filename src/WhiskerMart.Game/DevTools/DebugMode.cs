@@ -1,6 +1,7 @@
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Kit.Manager;

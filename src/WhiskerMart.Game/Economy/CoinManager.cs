@@ -1,6 +1,7 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Kit.Counters;
 
 namespace WhiskerMart.Economy;

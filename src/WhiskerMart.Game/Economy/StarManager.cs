@@ -1,5 +1,6 @@
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Flow;
 using WhiskerMart.Kit.Counters;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 

@@ -5,6 +5,7 @@ using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Kit.Animation;
 using WhiskerMart.Kit.Widgets;

@@ -2,6 +2,7 @@ using System.Collections;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Kit.Animation;
 
 namespace WhiskerMart.UI.Consent;

@@ -8,6 +8,7 @@ using WhiskerMart.Economy.Piggy;
 using WhiskerMart.Economy.Shop;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;

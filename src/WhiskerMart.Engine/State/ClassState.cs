@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine.Core;
+namespace WhiskerMart.Engine.State;
 
 /// <summary>
 /// Registry of class-wide (static) state. Every class that keeps static state registers a reset

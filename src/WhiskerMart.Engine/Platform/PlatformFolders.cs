@@ -1,4 +1,4 @@
-namespace WhiskerMart.Engine.Hosting;
+namespace WhiskerMart.Engine.Platform;
 
 /// <summary>The operating systems the game is released for.</summary>
 #pragma warning disable CS1591 // The members are named for the systems they are.

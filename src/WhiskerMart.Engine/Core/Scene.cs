@@ -1,6 +1,4 @@
-using WhiskerMart.Engine.Core;
-
-namespace WhiskerMart.Engine.Scenes;
+namespace WhiskerMart.Engine.Core;
 
 /// <summary>A named set of root objects. Scene 0 is the boot scene; content scenes load on top of it.</summary>
 public sealed class Scene

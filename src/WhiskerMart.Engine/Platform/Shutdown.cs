@@ -1,6 +1,6 @@
 using WhiskerMart.Engine.Logging;
 
-namespace WhiskerMart.Engine.Hosting;
+namespace WhiskerMart.Engine.Platform;
 
 /// <summary>
 /// One step of stopping the game. A step that fails (a full disk while the last records are written,

@@ -1,6 +1,4 @@
-using WhiskerMart.Engine.Logging;
-
-namespace WhiskerMart.Engine.Services;
+namespace WhiskerMart.Engine.Logging;
 
 /// <summary>How secrets (keys, tokens) appear in logs: never whole.</summary>
 public static class Secret

@@ -33,13 +33,14 @@ public sealed class TweenAllocationTests : TweenFixture
         Assert.Equal(61, Tweens.Count);
 
         for (int i = 0; i < 10; i++) Tweens.Advance(1f / 60f, 1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        long allocated = ThreadAllocations.During(() =>
         {
-            Tweens.Advance(1f / 60f, 1f / 60f);
-            _ = Tween.IsTweening("no such id");
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 600; i++)
+            {
+                Tweens.Advance(1f / 60f, 1f / 60f);
+                _ = Tween.IsTweening("no such id");
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(61, Tweens.Count);
@@ -64,14 +65,16 @@ public sealed class TweenAllocationTests : TweenFixture
         Assert.Equal(1, completed);
         Near(1f, t.position.X);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = ThreadAllocations.During(() =>
         {
-            t.position = Vector3.Zero;
-            tween.Restart();
-            Steps(6);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                t.position = Vector3.Zero;
+                tween.Restart();
+                Steps(6);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.Equal(101, completed);
         Near(1f, t.position.X);
     }

@@ -42,13 +42,15 @@ public sealed class SteadyFrameAllocationTests : HostFixture
             Host.Step();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = ThreadAllocations.During(() =>
         {
-            Host.Pointer.Move(new Vector2(10 + i % 200, 10 + i % 300));
-            Host.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 300; i++)
+            {
+                Host.Pointer.Move(new Vector2(10 + i % 200, 10 + i % 300));
+                Host.Step();
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 
     private sealed class Toggler : Behaviour

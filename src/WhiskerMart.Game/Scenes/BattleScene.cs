@@ -80,6 +80,9 @@ public static class BattleScene
         highlight.keys = keys;
         highlight.shelfGlow = Glow(highlight.transform, "ShelfGlow", BoardTheme.DropShelfGlow);
         highlight.cellsGlow = Glow(highlight.transform, "CellsGlow", BoardTheme.DropCellsGlow);
+        // Hidden until a piece is carried or a key moves: uploaded with the level, not decoded in play.
+        Pictures.Prepare(keys.gameObject);
+        Pictures.Prepare(highlight.gameObject);
     }
 
     /// <summary>The hint's trail of dots and its arrow, hidden until a hint is used.</summary>

@@ -14,10 +14,15 @@ namespace WhiskerMart.Engine.Core;
 /// <item><c>Start</c>: once, at the start of the first frame in which the component is enabled and active.</item>
 /// <item><c>Update</c>: every frame, scene order then hierarchy order.</item>
 /// <item><c>LateUpdate</c>: every frame after all updates, routines and tweens.</item>
-/// <item><c>OnDisable</c>: when disabled, deactivated or destroyed (destroy deactivates at once).</item>
+/// <item><c>OnDisable</c>: when disabled, deactivated or destroyed (destroy deactivates at once). The
+/// subscriptions made in <c>OnEnable</c> have ended just before it.</item>
 /// <item><c>OnDestroy</c>: at the end of the frame in which the component or its object was destroyed,
-/// if <c>Awake</c> ran.</item>
+/// if <c>Awake</c> ran. Every subscription of the behaviour ended when <c>Destroy</c> was called.</item>
 /// </list>
+/// Subscriptions (<see cref="Subscribe{T}"/>, or a source's own owner-scoped form) are the behaviour's to
+/// remove, so no callback unsubscribes by hand: one made during <c>OnEnable</c> lasts for that enabled
+/// period and the next <c>OnEnable</c> makes it again; one made anywhere else lasts the behaviour's lifetime,
+/// through disabling and enabling, until it is destroyed.
 /// Application callbacks (<c>OnApplicationPause</c>, <c>OnApplicationFocus</c>, <c>OnApplicationQuit</c>)
 /// reach every active, enabled behaviour. Routines started by a behaviour stop when it is disabled or destroyed.
 /// </summary>
@@ -31,6 +36,9 @@ public abstract class Behaviour : Component
     internal bool _enabledCalled;
     internal bool _startQueued;
     internal readonly BehaviourCallbacks _callbacks;
+    private bool _inOnEnable;
+    private Subscription? _enablePeriodSubscriptions;
+    private Subscription? _lifetimeSubscriptions;
 
     protected Behaviour()
     {
@@ -86,6 +94,66 @@ public abstract class Behaviour : Component
     /// <summary>Stops every routine this behaviour started.</summary>
     public void StopAllRoutines() => Routines.StopAllOf(this);
 
+    /// <summary>
+    /// Attaches <paramref name="handler"/> to a plain event through <paramref name="add"/>; this behaviour
+    /// detaches it through <paramref name="remove"/> when the subscription's scope ends (see the class summary).
+    /// </summary>
+    /// <example><c>Subscribe&lt;Action&lt;Scene&gt;&gt;(OnUnloaded, static h => SceneManager.sceneUnloaded += h, static h => SceneManager.sceneUnloaded -= h);</c></example>
+    protected Subscription Subscribe<T>(T handler, Action<T> add, Action<T> remove) where T : Delegate =>
+        new EventSubscription<T>(this, handler, add, remove);
+
+    /// <summary>Takes a subscription into the scope it was made in; false when the behaviour can hold none.</summary>
+    internal bool Keep(Subscription s)
+    {
+        if (_destroyed) return false;
+        if (_inOnEnable)
+        {
+            if (!_enabledCalled) return false;
+            s._forEnablePeriod = true;
+            Link(ref _enablePeriodSubscriptions, s);
+        }
+        else
+        {
+            s._forEnablePeriod = false;
+            Link(ref _lifetimeSubscriptions, s);
+        }
+        return true;
+    }
+
+    internal void Release(Subscription s)
+    {
+        if (s._forEnablePeriod) Unlink(ref _enablePeriodSubscriptions, s);
+        else Unlink(ref _lifetimeSubscriptions, s);
+    }
+
+    private static void Link(ref Subscription? head, Subscription s)
+    {
+        s._previous = null;
+        s._next = head;
+        if (head != null) head._previous = s;
+        head = s;
+    }
+
+    private static void Unlink(ref Subscription? head, Subscription s)
+    {
+        if (s._previous != null) s._previous._next = s._next;
+        else if (ReferenceEquals(head, s)) head = s._next;
+        if (s._next != null) s._next._previous = s._previous;
+        s._previous = s._next = null;
+    }
+
+    // Newest first; a detach that throws is logged and the rest still end. Ending releases a subscription
+    // from this list; one that is somehow still at the head is taken off, so the loop always ends.
+    private static void EndAll(ref Subscription? head)
+    {
+        while (head is { } s)
+        {
+            try { s.End(); }
+            catch (Exception e) { Log.Exception(e); }
+            if (ReferenceEquals(head, s)) Unlink(ref head, s);
+        }
+    }
+
     internal override void ResetEngineStateForClone()
     {
         base.ResetEngineStateForClone();
@@ -93,6 +161,9 @@ public abstract class Behaviour : Component
         _started = false;
         _enabledCalled = false;
         _startQueued = false;
+        _inOnEnable = false;
+        _enablePeriodSubscriptions = null;
+        _lifetimeSubscriptions = null;
     }
 
     internal override void HandleActivated()
@@ -112,6 +183,12 @@ public abstract class Behaviour : Component
         if (_enabled && _awoken) CallDisable();
     }
 
+    internal override void HandleMarkedDestroyed()
+    {
+        EndAll(ref _enablePeriodSubscriptions);
+        EndAll(ref _lifetimeSubscriptions);
+    }
+
     internal override void HandleDestroyed()
     {
         if (!_awoken) return;
@@ -129,8 +206,11 @@ public abstract class Behaviour : Component
             World.QueueStart(this);
         }
         // Objects are switched on and off during play: written out, as a method-group delegate would allocate.
+        bool outer = _inOnEnable;
+        _inOnEnable = true;
         try { OnEnable(); }
         catch (Exception e) { Log.Exception(e); }
+        finally { _inOnEnable = outer; }
     }
 
     private void CallDisable()
@@ -138,6 +218,7 @@ public abstract class Behaviour : Component
         if (!_enabledCalled) return;
         _enabledCalled = false;
         Routines.StopAllOf(this);
+        EndAll(ref _enablePeriodSubscriptions);
         try { OnDisable(); }
         catch (Exception e) { Log.Exception(e); }
     }

@@ -15,7 +15,7 @@ public interface IFreshOnClone
 /// <summary>
 /// Deep copy of an object hierarchy. Every component is copied field by field; references into the
 /// original hierarchy are remapped to the copy; lists and arrays are copied with remapping; references
-/// outside it stay shared; delegate fields and <see cref="IFreshOnClone"/> fields start empty.
+/// outside it stay shared; delegate, <see cref="Subscription"/> and <see cref="IFreshOnClone"/> fields start empty.
 /// A copy of an inactive original is inactive; callbacks run once the whole copy is wired.
 /// The fields are found by reflection that the trimmer keeps working: <see cref="Component"/> keeps the
 /// fields of every component type, lists are copied by the copiers generated for them
@@ -23,7 +23,7 @@ public interface IFreshOnClone
 /// </summary>
 internal static class Cloner
 {
-    private enum FieldKind { Delegate, EngineRef, List, Array, Fresh }
+    private enum FieldKind { Cleared, EngineRef, List, Array, Fresh }
 
     private sealed record FieldPlan(FieldInfo Field, FieldKind Kind);
 
@@ -85,7 +85,7 @@ internal static class Cloner
             if (value == null) continue;
             switch (plan.Kind)
             {
-                case FieldKind.Delegate:
+                case FieldKind.Cleared:
                     f.SetValue(c, null);
                     break;
                 case FieldKind.Fresh:
@@ -129,7 +129,7 @@ internal static class Cloner
             foreach (var f in ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 var ft = f.FieldType;
-                if (typeof(Delegate).IsAssignableFrom(ft)) plans.Add(new FieldPlan(f, FieldKind.Delegate));
+                if (typeof(Delegate).IsAssignableFrom(ft) || typeof(Subscription).IsAssignableFrom(ft)) plans.Add(new FieldPlan(f, FieldKind.Cleared));
                 else if (typeof(IFreshOnClone).IsAssignableFrom(ft)) plans.Add(new FieldPlan(f, FieldKind.Fresh));
                 else if (typeof(EngineObject).IsAssignableFrom(ft) || ft == typeof(object)) plans.Add(new FieldPlan(f, FieldKind.EngineRef));
                 else if (ft.IsArray) plans.Add(new FieldPlan(f, FieldKind.Array));

@@ -47,6 +47,9 @@ public abstract class Component : EngineObject
     /// <summary>Runs when the object stops being active in the hierarchy.</summary>
     internal virtual void HandleDeactivated() { }
 
+    /// <summary>Runs when <c>Destroy</c> has marked the component destroyed (after its deactivation).</summary>
+    internal virtual void HandleMarkedDestroyed() { }
+
     /// <summary>Runs at the end of the frame in which the component or its object was destroyed.</summary>
     internal virtual void HandleDestroyed() { }
 

@@ -209,6 +209,7 @@ internal static class World
             case GameObject go:
                 if (go._activeInHierarchy) SetHierarchyActive(go, false);
                 MarkDestroyed(go);
+                EndSubscriptionsOf(go);
                 break;
             case Transform t:
                 Log.Error($"Cannot destroy the transform of '{t.gameObject.name}'; destroy the object instead.");
@@ -216,6 +217,7 @@ internal static class World
             case Component c:
                 if (c._gameObject.activeInHierarchy) c.HandleDeactivated();
                 c._destroyed = true;
+                c.HandleMarkedDestroyed();
                 break;
         }
         s_destroyQueue.Add(obj);
@@ -227,6 +229,15 @@ internal static class World
         go._destroyed = true;
         foreach (var c in go._components) c._destroyed = true;
         foreach (var child in go.transform._children) MarkDestroyed(child.gameObject);
+    }
+
+    // After the whole hierarchy is marked, so a detach that looks at the objects finds them all gone.
+    private static void EndSubscriptionsOf(GameObject go)
+    {
+        var comps = go._components;
+        for (int i = 0; i < comps.Count; i++) comps[i].HandleMarkedDestroyed();
+        var children = go.transform._children;
+        for (int i = 0; i < children.Count; i++) EndSubscriptionsOf(children[i].gameObject);
     }
 
     internal static void DestroyDelayed(EngineObject? obj, float delay)

@@ -140,10 +140,8 @@ public sealed partial class AdsManager : Behaviour
 
     protected override void OnEnable()
     {
-        if (instance == this) this.RegisterListener(EventID.OnBackFromStore, OnBackFromStore);
+        if (instance == this) this.Listen(EventID.OnBackFromStore, OnBackFromStore);
     }
-
-    protected override void OnDisable() => EventDispatcher.Instance?.RemoveListener((int)EventID.OnBackFromStore, OnBackFromStore);
 
     protected override void Start()
     {
@@ -151,16 +149,13 @@ public sealed partial class AdsManager : Behaviour
         interstitialButton?.AddClick(TestInterstitial);
         videoRewarded?.AddClick(TestVideoReward);
         removeAdsToggle?.onValueChanged.AddListener(_ => UpdateBannerArea());
-        UserData.OnVIPChanged += UserData_OnVIPChanged;
-        UserData.OnRemovedAdsChanged += OnRemovedAdsChanged;
+        Subscribe<Action<bool>>(UserData_OnVIPChanged, static h => UserData.OnVIPChanged += h, static h => UserData.OnVIPChanged -= h);
+        Subscribe<Action<bool>>(OnRemovedAdsChanged, static h => UserData.OnRemovedAdsChanged += h, static h => UserData.OnRemovedAdsChanged -= h);
     }
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        UserData.OnVIPChanged -= UserData_OnVIPChanged;
-        UserData.OnRemovedAdsChanged -= OnRemovedAdsChanged;
-        instance = null;
+        if (instance == this) instance = null;
     }
 
     protected override void OnApplicationPause(bool pause) => Log.Info("OnApplicationPause " + pause);

@@ -35,13 +35,7 @@ public sealed class GameStatisticsManager : Behaviour
     /// <summary>Whole seconds since the state last became <c>Play</c>.</summary>
     public static long TimePlayInGameEnd => (long)(Clock.Now - TimePlayInGameStart).TotalSeconds;
 
-    private StateDelegate? _onState;
-
-    protected override void Awake()
-    {
-        _onState = OnStateChanged;
-        GameStateManager.OnStateChanged += _onState;
-    }
+    protected override void Awake() => GameStateManager.Listen(this, OnStateChanged);
 
     private static void OnStateChanged(GameState current, GameState last, object? data)
     {

@@ -40,8 +40,6 @@ public sealed class MusicManager : Behaviour
     public float maxVolume = 0.75f;
 
     private Routine? _waitRoutine;
-    private IOnOffSwitch? _subscribedToggle;
-    private bool _listening;
 
     static MusicManager() => ClassState.Register("audio.musicmanager", () =>
     {
@@ -113,21 +111,9 @@ public sealed class MusicManager : Behaviour
 
     protected override void Start()
     {
-        this.RegisterListener(EventID.OnPlayMusic, OnPlayMusic);
-        _listening = true;
-        if (musicToggle != null)
-        {
-            _subscribedToggle = musicToggle;
-            musicToggle.onValueChanged += OnMusicToggle;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_subscribedToggle != null) _subscribedToggle.onValueChanged -= OnMusicToggle;
-        _subscribedToggle = null;
-        if (_listening && !EventDispatcher.singletonDestroyed) EventDispatcher.Instance?.RemoveListener((int)EventID.OnPlayMusic, OnPlayMusic);
-        _listening = false;
+        this.Listen(EventID.OnPlayMusic, OnPlayMusic);
+        var toggle = musicToggle;
+        if (toggle != null) Subscribe<Action<bool>>(OnMusicToggle, h => toggle.onValueChanged += h, h => toggle.onValueChanged -= h);
     }
 
     private void OnPlayMusic(object? param)

@@ -41,8 +41,6 @@ public sealed partial class SoundManager : Behaviour
     /// <summary>Parent of the effect sources; the component's own transform when unset.</summary>
     public Transform? parrentTransform;
 
-    private IOnOffSwitch? _subscribedToggle;
-
     static SoundManager() => ClassState.Register("audio.soundmanager", () =>
     {
         s_instance = null;
@@ -82,22 +80,10 @@ public sealed partial class SoundManager : Behaviour
     protected override void Start()
     {
         if (loadAllSoundsAtStart) LoadAllSounds("");
-        if (soundToggle != null)
-        {
-            _subscribedToggle = soundToggle;
-            soundToggle.onValueChanged += ToggleSound;
-        }
-        else
-        {
-            Log.Warning(TAG + " soundToggle NULL");
-        }
+        var toggle = soundToggle;
+        if (toggle != null) Subscribe<Action<bool>>(ToggleSound, h => toggle.onValueChanged += h, h => toggle.onValueChanged -= h);
+        else Log.Warning(TAG + " soundToggle NULL");
         if (!string.IsNullOrEmpty(soundIntro) && !SwitchedOff && MusicManager.IsOn) Play(soundIntro);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_subscribedToggle != null) _subscribedToggle.onValueChanged -= ToggleSound;
-        _subscribedToggle = null;
     }
 
     /// <summary>The sound switch's change handler: turning it on plays "sfx_click".</summary>

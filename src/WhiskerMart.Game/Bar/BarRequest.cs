@@ -95,7 +95,6 @@ public sealed partial class BarRequest : Behaviour
     private Routine? _opening;
     private Routine? _alert;
     private Routine? _leaving;
-    private Action<object?>? _onServed;
     private Func<bool>? _boardHasKind;
 
     public RequestDatum? CurrRequest => currDatum;
@@ -115,19 +114,13 @@ public sealed partial class BarRequest : Behaviour
         if (guestPrefab != null) ObjectPool.CreatePool(guestPrefab, GuestPoolSize);
     }
 
-    protected override void OnEnable()
-    {
-        _onServed ??= OnMatchedRequest;
-        this.RegisterListener(EventID.OnMatchedRightRequest, _onServed);
-    }
+    protected override void OnEnable() => this.Listen(EventID.OnMatchedRightRequest, OnMatchedRequest);
 
     protected override void OnDisable()
     {
         KillTweens();
         StopAllRoutines();
         _opening = _alert = _leaving = null;
-        if (EventDispatcher.singletonDestroyed) return;
-        EventDispatcher.Instance?.RemoveListener((int)EventID.OnMatchedRightRequest, _onServed!);
     }
 
     protected override void OnDestroy() => KillTweens();

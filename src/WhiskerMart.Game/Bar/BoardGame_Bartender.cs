@@ -50,13 +50,6 @@ public sealed partial class BoardGame_Bartender : ShelfBoard
     public Color dayColour = new(0.96f, 0.85f, 0.68f, 1f);
     public Color nightColour = new(0.16f, 0.14f, 0.26f, 1f);
 
-    private StateDelegate? _onStateChanged;
-    private Action<object?>? _onBuffHint;
-    private Action<object?>? _onBuffSwap;
-    private Action<object?>? _onNewMatch;
-    private Action<object?>? _onNewRequest;
-    private Action<object?>? _onClearLastLevel;
-    private Action<object?>? _onTutStep;
     private Routine? _preparation;
     private bool _levelEnded;
 
@@ -84,34 +77,13 @@ public sealed partial class BoardGame_Bartender : ShelfBoard
         if (instance != null && !ReferenceEquals(instance, this) && instance.IsAlive) Destroy(instance.gameObject);
         instance = this;
         SetBackground();
-        _onStateChanged ??= OnStateChanged;
-        _onBuffHint ??= DoBuffHint;
-        _onBuffSwap ??= DoBuffSwap;
-        _onNewMatch ??= OnNewMatchSuccess;
-        _onNewRequest ??= OnNewRequestCreated;
-        _onClearLastLevel ??= _ => ClearMap();
-        _onTutStep ??= OnTutorialStepDone;
-        GameStateManager.OnStateChanged += _onStateChanged;
-        this.RegisterListener(EventID.OnBuffHint, _onBuffHint);
-        this.RegisterListener(EventID.OnBuffSwap, _onBuffSwap);
-        this.RegisterListener(EventID.OnNewMatchSuccess, _onNewMatch);
-        this.RegisterListener(EventID.OnNewRequestCreated, _onNewRequest);
-        this.RegisterListener(EventID.OnClearLastLevel, _onClearLastLevel);
-        this.RegisterListener(EventID.OnTutStepDone, _onTutStep);
-    }
-
-    protected override void OnDisable()
-    {
-        GameStateManager.OnStateChanged -= _onStateChanged;
-        if (EventDispatcher.singletonDestroyed) return;
-        var bus = EventDispatcher.Instance;
-        if (bus == null) return;
-        bus.RemoveListener((int)EventID.OnBuffHint, _onBuffHint!);
-        bus.RemoveListener((int)EventID.OnBuffSwap, _onBuffSwap!);
-        bus.RemoveListener((int)EventID.OnNewMatchSuccess, _onNewMatch!);
-        bus.RemoveListener((int)EventID.OnNewRequestCreated, _onNewRequest!);
-        bus.RemoveListener((int)EventID.OnClearLastLevel, _onClearLastLevel!);
-        bus.RemoveListener((int)EventID.OnTutStepDone, _onTutStep!);
+        GameStateManager.Listen(this, OnStateChanged);
+        this.Listen(EventID.OnBuffHint, DoBuffHint);
+        this.Listen(EventID.OnBuffSwap, DoBuffSwap);
+        this.Listen(EventID.OnNewMatchSuccess, OnNewMatchSuccess);
+        this.Listen(EventID.OnNewRequestCreated, OnNewRequestCreated);
+        this.Listen(EventID.OnClearLastLevel, _ => ClearMap());
+        this.Listen(EventID.OnTutStepDone, OnTutorialStepDone);
     }
 
     protected override void OnDestroy()

@@ -26,8 +26,6 @@ public sealed class EffectManager : Behaviour
     public float endScale = 1f;
     public float endDelay = 1f;
 
-    private Action<object?>? _onCombo;
-
     static EffectManager() => ClassState.Register("bar.effects", () => instance = null);
 
     public static EffectManager? instance { get; private set; }
@@ -37,15 +35,12 @@ public sealed class EffectManager : Behaviour
     protected override void Start()
     {
         if (comboFXPrefab != null) ObjectPool.CreatePool(comboFXPrefab, ComboPoolSize);
-        _onCombo = ShowComboFX;
-        this.RegisterListener(EventID.OnNewCombo, _onCombo);
+        this.Listen(EventID.OnNewCombo, ShowComboFX);
     }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
-        if (_onCombo == null || EventDispatcher.singletonDestroyed) return;
-        EventDispatcher.Instance?.RemoveListener((int)EventID.OnNewCombo, _onCombo);
     }
 
     /// <summary>Shows the banner and plays the sound of combo step <paramref name="obj"/> (a boxed int, 1 for the first step).</summary>

@@ -1,4 +1,4 @@
-using WhiskerMart.Board;
+using WhiskerMart.Data;
 
 namespace WhiskerMart.Bar;
 

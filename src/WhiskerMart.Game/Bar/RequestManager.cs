@@ -1,5 +1,4 @@
 using System.Collections;
-using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
@@ -29,19 +28,16 @@ public sealed class RequestManager : Behaviour
     public int requestCount;
 
     private Routine? _spawning;
-    private StateDelegate? _onState;
 
     protected override void OnEnable()
     {
-        _onState ??= OnStateChanged;
-        GameStateManager.OnStateChanged += _onState;
+        GameStateManager.Listen(this, OnStateChanged);
         foreach (var bar in bars)
             if (bar != null) bar.gameObject.SetActive(false);
     }
 
     protected override void OnDisable()
     {
-        GameStateManager.OnStateChanged -= _onState;
         StopAllRoutines();
         _spawning = null;
     }

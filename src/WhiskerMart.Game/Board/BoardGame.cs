@@ -40,10 +40,6 @@ public sealed class BoardGame : ShelfBoard
     public const int MaxMapTextLength = MapLimits.MaxTextLength;
 
     private Routine? _preparation;
-    private StateDelegate? _onStateChanged;
-    private Action<object?>? _onBuffHint;
-    private Action<object?>? _onBuffSwap;
-    private Action<object?>? _onNewMatch;
 
     static BoardGame() => ClassState.Register("board.boardgame", () => instance = null);
 
@@ -63,25 +59,10 @@ public sealed class BoardGame : ShelfBoard
 
     protected override void OnEnable()
     {
-        _onStateChanged ??= OnStateChanged;
-        _onBuffHint ??= DoBuffHint;
-        _onBuffSwap ??= DoBuffSwap;
-        _onNewMatch ??= OnNewMatchSuccess;
-        GameStateManager.OnStateChanged += _onStateChanged;
-        this.RegisterListener(EventID.OnBuffHint, _onBuffHint);
-        this.RegisterListener(EventID.OnBuffSwap, _onBuffSwap);
-        this.RegisterListener(EventID.OnNewMatchSuccess, _onNewMatch);
-    }
-
-    protected override void OnDisable()
-    {
-        GameStateManager.OnStateChanged -= _onStateChanged;
-        if (EventDispatcher.singletonDestroyed) return;
-        var bus = EventDispatcher.Instance;
-        if (bus == null) return;
-        bus.RemoveListener((int)EventID.OnBuffHint, _onBuffHint!);
-        bus.RemoveListener((int)EventID.OnBuffSwap, _onBuffSwap!);
-        bus.RemoveListener((int)EventID.OnNewMatchSuccess, _onNewMatch!);
+        GameStateManager.Listen(this, OnStateChanged);
+        this.Listen(EventID.OnBuffHint, DoBuffHint);
+        this.Listen(EventID.OnBuffSwap, DoBuffSwap);
+        this.Listen(EventID.OnNewMatchSuccess, OnNewMatchSuccess);
     }
 
     private void OnStateChanged(GameState current, GameState last, object? data)

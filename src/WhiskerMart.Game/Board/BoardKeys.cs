@@ -3,7 +3,6 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Keys;
 
 namespace WhiskerMart.Board;
 

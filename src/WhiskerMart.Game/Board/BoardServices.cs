@@ -1,5 +1,5 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Board;
 

@@ -1,4 +1,4 @@
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Audio;
 
 namespace WhiskerMart.Board;
 

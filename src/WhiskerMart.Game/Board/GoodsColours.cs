@@ -1,3 +1,4 @@
+using WhiskerMart.Data;
 using WhiskerMart.Engine.Maths;
 
 namespace WhiskerMart.Board;

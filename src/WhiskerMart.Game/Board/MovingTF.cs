@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using WhiskerMart.Data;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Timing;

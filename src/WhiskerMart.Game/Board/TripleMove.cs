@@ -1,3 +1,5 @@
+using WhiskerMart.Data;
+
 namespace WhiskerMart.Board;
 
 /// <summary>

@@ -67,6 +67,22 @@ public static class Boosters
 
     public static readonly IReadOnlyList<Booster> All = [Hint, Swap];
 
+    /// <summary>The key or gamepad button of <paramref name="booster"/> in this frame.</summary>
+    public static bool Pressed(Booster booster)
+    {
+        ArgumentNullException.ThrowIfNull(booster);
+        return PlayerKeys.Pressed(booster.Key, booster.Button);
+    }
+
+    /// <summary>The key or button of any booster in this frame.</summary>
+    public static bool AnyPressed()
+    {
+        // Indexed: asked every frame, and a list's enumerator through its interface would allocate.
+        for (int i = 0; i < All.Count; i++)
+            if (Pressed(All[i])) return true;
+        return false;
+    }
+
     /// <summary>The booster of <paramref name="kind"/>; a kind outside the table is a programming error.</summary>
     public static Booster Of(BuffType kind) => All[IndexOf(kind)];
 

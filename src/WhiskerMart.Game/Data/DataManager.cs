@@ -63,8 +63,6 @@ public sealed class DataManager : Behaviour
     /// <summary>Why progress is not saved in this run (set at load), or null while saves are written.</summary>
     public static SavingDisabled? savingDisabled { get; private set; }
 
-    private StateDelegate? _onState;
-    private MoneyChangedDelegate? _onBalance;
     private bool _saveAtFrameEnd;
 
     public static GameConfig? GameConfig => instance != null ? instance.configAsset?.gameConfig : null;
@@ -87,18 +85,9 @@ public sealed class DataManager : Behaviour
 
     protected override void OnEnable()
     {
-        _onState ??= OnStateChanged;
-        _onBalance ??= OnBalanceChanged;
-        GameStateManager.OnStateChanged += _onState;
-        UserData.OnCoinChanged += _onBalance;
-        foreach (var b in Boosters.All) b.Subscribe(_onBalance);
-    }
-
-    protected override void OnDisable()
-    {
-        GameStateManager.OnStateChanged -= _onState;
-        UserData.OnCoinChanged -= _onBalance;
-        foreach (var b in Boosters.All) b.Unsubscribe(_onBalance!);
+        GameStateManager.Listen(this, OnStateChanged);
+        Subscribe<MoneyChangedDelegate>(OnBalanceChanged, static h => UserData.OnCoinChanged += h, static h => UserData.OnCoinChanged -= h);
+        foreach (var b in Boosters.All) Subscribe<MoneyChangedDelegate>(OnBalanceChanged, b.Subscribe, b.Unsubscribe);
     }
 
     private void OnStateChanged(GameState current, GameState last, object? data)

@@ -1,4 +1,3 @@
-using WhiskerMart.Board;
 
 namespace WhiskerMart.Data;
 

@@ -2,7 +2,6 @@ using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Data;
 
@@ -11,7 +10,7 @@ namespace WhiskerMart.Data;
 /// is logged once when it first happens and once more, with how often it happened, when saving works
 /// again or the game quits (<see cref="RepeatedFailures"/>); the player is told once when saving starts
 /// failing and once when it works again. Outcomes arrive on the writer's thread; the main thread
-/// shows the toasts (<see cref="TellPlayer"/>).
+/// shows the toasts (<see cref="TellPlayer"/>) through the hooks the boot scene fills.
 /// </summary>
 public static class SaveHealth
 {
@@ -25,7 +24,15 @@ public static class SaveHealth
     {
         s_failures = new RepeatedFailures("[SaveData]");
         s_toTell = null;
+        showError = null;
+        showNotice = null;
     });
+
+    /// <summary>Shows an error toast with a text in the player's language; set by the boot scene (unset, nothing shows).</summary>
+    public static Action<string>? showError;
+
+    /// <summary>Shows a notice toast with a text in the player's language; set by the boot scene (unset, nothing shows).</summary>
+    public static Action<string>? showNotice;
 
     /// <summary>Whether the last save failed.</summary>
     public static bool Failing => s_failures.Failing;
@@ -49,7 +56,7 @@ public static class SaveHealth
     public static void TellPlayer()
     {
         var key = Interlocked.Exchange(ref s_toTell, null);
-        if (key == FailingKey) UIToast.ShowError(LocalizedManager.Key(key));
-        else if (key == WorksAgainKey) UIToast.ShowNotice(LocalizedManager.Key(key));
+        if (key == FailingKey) showError?.Invoke(LocalizedManager.Key(key));
+        else if (key == WorksAgainKey) showNotice?.Invoke(LocalizedManager.Key(key));
     }
 }

@@ -5,7 +5,6 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.Levels.Solving;
-using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.DevTools;
@@ -26,19 +25,11 @@ public sealed class AutoPlayer : Behaviour
 
     private SolutionRunner? _runner;
     private bool _running;
-    private Action<Vector3>? _onTouch;
 
-    protected override void OnEnable()
-    {
-        _onTouch ??= _ => OnBoardTouched();
-        TouchPanelEventScript.OnPointerDownHandle += _onTouch;
-    }
+    protected override void OnEnable() =>
+        Subscribe<Action<Vector3>>(_ => OnBoardTouched(), static h => TouchPanelEventScript.OnPointerDownHandle += h, static h => TouchPanelEventScript.OnPointerDownHandle -= h);
 
-    protected override void OnDisable()
-    {
-        TouchPanelEventScript.OnPointerDownHandle -= _onTouch;
-        LetGo();
-    }
+    protected override void OnDisable() => LetGo();
 
     /// <summary>The player takes over: the switch goes off and a carried piece goes back.</summary>
     public void OnBoardTouched()

@@ -1,5 +1,6 @@
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
+using WhiskerMart.Data;
 
 namespace WhiskerMart.DevTools;
 

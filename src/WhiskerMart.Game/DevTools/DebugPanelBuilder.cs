@@ -7,7 +7,6 @@ using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
-using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.DevTools;
@@ -92,6 +91,8 @@ public static class DebugPanelBuilder
         debug.sendDebugButton = Action(actions, "SendLog", "Send log", ButtonStyle.Blue);
         Action(actions, "UnlockAll", "Unlock all", ButtonStyle.Red).AddClick(debug.Ins_UnlockAllLevels);
         var shot = Action(actions, "Screenshot", "Screenshot", ButtonStyle.Primary);
+        // Once shown, the screenshot button stays for the run, even when debug mode is switched off again.
+        debug.debugModeIsOnEvent = () => shot.gameObject.SetActive(true);
         Action(actions, "Picture4x", "Board 4x", ButtonStyle.Secondary).AddClick(() => Pictures()?.SaveOneScreenshot());
         Action(actions, "Pictures4x", "Each 4x", ButtonStyle.Secondary).AddClick(() => Pictures()?.SaveAllScreenshot());
 
@@ -101,6 +102,8 @@ public static class DebugPanelBuilder
             popup.anim.Show();
         });
         root.gameObject.SetActive(true);
+        // Woken, the panel has read the stored flag: in debug mode the screenshot button shows from the start.
+        shot.gameObject.SetActive(DebugMode.IsDebugMode);
         return new Parts { debug = debug, popup = popup.anim, tab = tab, takeScreenshot = shot, hideObjects = hide, autoPlay = auto };
     }
 

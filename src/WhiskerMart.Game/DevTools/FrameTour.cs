@@ -7,8 +7,8 @@ using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
 using WhiskerMart.UI.Toasts;
 

@@ -41,12 +41,11 @@ public sealed class CoinManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        DataManager.OnLoaded += OnLoaded;
+        Subscribe<Action<GameData>>(OnLoaded, static h => DataManager.OnLoaded += h, static h => DataManager.OnLoaded -= h);
     }
 
     protected override void OnDestroy()
     {
-        DataManager.OnLoaded -= OnLoaded;
         if (instance == this) instance = null;
     }
 

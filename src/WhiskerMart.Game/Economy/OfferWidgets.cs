@@ -4,8 +4,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Menus;
-using static WhiskerMart.UI.Menus.MenuWidgets;
+using static WhiskerMart.UI.Kit.MenuWidgets;
 
 namespace WhiskerMart.Economy;
 

@@ -38,20 +38,15 @@ public sealed class StarManager : Behaviour
     public static UITextNumber? Number => instance?.number;
     public static ParticleLockAt? Particle => instance?.particle;
 
-    private StateDelegate? _onState;
-
     protected override void Awake()
     {
         instance = this;
-        DataManager.OnLoaded += OnLoaded;
-        _onState = OnStateChanged;
-        GameStateManager.OnStateChanged += _onState;
+        Subscribe<Action<GameData>>(OnLoaded, static h => DataManager.OnLoaded += h, static h => DataManager.OnLoaded -= h);
+        GameStateManager.Listen(this, OnStateChanged);
     }
 
     protected override void OnDestroy()
     {
-        DataManager.OnLoaded -= OnLoaded;
-        GameStateManager.OnStateChanged -= _onState;
         if (instance == this) instance = null;
     }
 

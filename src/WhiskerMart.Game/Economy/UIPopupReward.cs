@@ -1,3 +1,4 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Economy.DailyReward;
 using WhiskerMart.Engine.Core;
@@ -7,8 +8,6 @@ using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Menus;
-using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Economy;
 
@@ -142,7 +141,7 @@ public sealed class UIPopupReward : Behaviour, IDailyChestReward
         Tween.Delay(DailyPayDelay, () =>
         {
             CoinManager.ShowAdded(coins, coinStarTf);
-            UIMainScreen.Instance?.Refresh();
+            EconomyScreens.refreshMainScreen?.Invoke();
         }, realTime: true);
         Tween.Delay(DailyHideDelay, OnHide, realTime: true);
     }

@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Scenes;
-using WhiskerMart.Supply;
 
 namespace WhiskerMart.Flow;
 
@@ -19,16 +17,12 @@ public sealed class ContentReadyWatch : Behaviour
     /// <summary>Real seconds a level may take from <c>Init</c> to <c>Ready</c>; building one takes a frame or two.</summary>
     public const float ReadySeconds = 5f;
 
-    private StateDelegate? _onState;
+    /// <summary>Whether the level asked for is a generated one still being made on its worker; set by the boot scene (unset, none is).</summary>
+    public Func<bool>? levelUnderWay;
+
     private Routine? _watch;
 
-    protected override void OnEnable()
-    {
-        _onState ??= OnStateChanged;
-        GameStateManager.OnStateChanged += _onState;
-    }
-
-    protected override void OnDisable() => GameStateManager.OnStateChanged -= _onState;
+    protected override void OnEnable() => GameStateManager.Listen(this, OnStateChanged);
 
     private void OnStateChanged(GameState current, GameState last, object? data)
     {
@@ -41,7 +35,7 @@ public sealed class ContentReadyWatch : Behaviour
     {
         yield return Wait.RealSeconds(ReadySeconds);
         // A generated level still being made on its worker is on its way, not stuck.
-        while (GameStateManager.CurrentState == building && LevelSupply.IsUnderWay(DataManager.levelSelect)) yield return null;
+        while (GameStateManager.CurrentState == building && levelUnderWay != null && levelUnderWay()) yield return null;
         _watch = null;
         if (GameStateManager.CurrentState != building) yield break;
         string scene = SceneManager.sceneCount > 1 ? SceneManager.GetSceneAt(1).name : "(none)";

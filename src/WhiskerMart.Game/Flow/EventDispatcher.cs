@@ -1,9 +1,12 @@
+using WhiskerMart.Engine.Core;
+
 namespace WhiskerMart.Flow;
 
 /// <summary>
 /// The in-process bus: integer event ids, one untyped payload, three delivery tiers. Each tier keeps
 /// its listeners of an event as one immutable delegate, so a post works on a snapshot of the list taken
-/// when that tier's turn comes (listeners added by an Early listener already get the Normal delivery).
+/// when that tier's turn comes (listeners added by an Early listener already get the Normal delivery; one
+/// registered through <see cref="Listen"/> is skipped once its owner is gone).
 /// A listener's exception reaches the poster and ends the post.
 /// </summary>
 public sealed class EventDispatcher : LazySingleton<EventDispatcher>
@@ -20,6 +23,13 @@ public sealed class EventDispatcher : LazySingleton<EventDispatcher>
         map.TryGetValue(eventID, out var existing);
         map[eventID] = existing + callback;
     }
+
+    /// <summary>
+    /// Registers <paramref name="callback"/> for <paramref name="owner"/>, which removes it again: at its next
+    /// disable when made in its <c>OnEnable</c>, otherwise when it is destroyed.
+    /// </summary>
+    public Subscription Listen(Behaviour owner, int eventID, Action<object?> callback, DispatcherType eventType = DispatcherType.Normal) =>
+        new BusSubscription(owner, this, eventID, callback, eventType);
 
     /// <summary>Removes the latest registration with this owner and handler from each tier.</summary>
     public void RemoveListener(int eventID, Action<object?> callback)

@@ -20,10 +20,8 @@ public sealed class GameCoreManager : GameManagerBase<GameCoreManager>
     protected override void Start()
     {
         base.Start();
-        TouchPanelEventScript.OnPointerDownHandle += OnTouchDown;
+        Subscribe<Action<Vector3>>(OnTouchDown, static h => TouchPanelEventScript.OnPointerDownHandle += h, static h => TouchPanelEventScript.OnPointerDownHandle -= h);
     }
-
-    protected override void OnDestroy() => TouchPanelEventScript.OnPointerDownHandle -= OnTouchDown;
 
     private void OnTouchDown(Vector3 position)
     {

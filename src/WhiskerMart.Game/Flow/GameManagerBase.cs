@@ -5,8 +5,8 @@ namespace WhiskerMart.Flow;
 
 /// <summary>
 /// Base of the flow controllers: turns each state notification into one per-state call. It registers
-/// itself as <see cref="instance"/> at creation and subscribes at start; it never unsubscribes, since
-/// the controllers live as long as the boot scene.
+/// itself as <see cref="instance"/> at creation and subscribes at start, for its lifetime: the controllers
+/// live as long as the boot scene.
 /// </summary>
 public abstract class GameManagerBase<T> : Behaviour where T : GameManagerBase<T>
 {
@@ -20,7 +20,7 @@ public abstract class GameManagerBase<T> : Behaviour where T : GameManagerBase<T
         Application.targetFrameRate = 60;
     }
 
-    protected override void Start() => GameStateManager.OnStateChanged += StateManager_OnStateChanged;
+    protected override void Start() => GameStateManager.Listen(this, StateManager_OnStateChanged);
 
     public abstract void IdleGame(object? data);
     public abstract void LoadGame(object? data);

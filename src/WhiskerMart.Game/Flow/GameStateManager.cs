@@ -7,7 +7,7 @@ namespace WhiskerMart.Flow;
 /// callers gate on <see cref="CurrentState"/> themselves. Notification is synchronous and depth first:
 /// a request made inside a handler is delivered to everybody before the outer notification goes on.
 /// The subscriber list is an immutable delegate, so each notification works on the list as it was
-/// when it began.
+/// when it began (a handler subscribed through <see cref="Listen"/> is skipped once its owner is gone).
 /// </summary>
 public sealed class GameStateManager : Behaviour
 {
@@ -41,6 +41,13 @@ public sealed class GameStateManager : Behaviour
         add => s_onStateChanged += value;
         remove => s_onStateChanged -= value;
     }
+
+    /// <summary>
+    /// Subscribes <paramref name="handler"/> for <paramref name="owner"/>, which removes it again: at its next
+    /// disable when made in its <c>OnEnable</c>, otherwise when it is destroyed. The handler is skipped in a
+    /// notification under way once its owner has been disabled or destroyed.
+    /// </summary>
+    public static Subscription Listen(Behaviour owner, StateDelegate handler) => new StateSubscription(owner, handler);
 
     public static GameState CurrentState
     {

@@ -1,11 +1,6 @@
 using System.Collections;
-using WhiskerMart.Audio;
-using WhiskerMart.Data;
-using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
-using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Flow;
 
@@ -14,13 +9,24 @@ namespace WhiskerMart.Flow;
 /// stops the music, swaps in the level scene of the current mode, waits for it to settle, fills the
 /// bar (while the game is still loading) and requests <c>Init</c> with the request's payload. Without
 /// a <see cref="SceneHelper"/> it logs an error and does the swap itself rather than wait for ever.
+/// The loading screen, the audio and the current mode sit above the flow: the boot scene fills the hooks
+/// through which the loader reaches them; unset, a hook does nothing.
 /// </summary>
 public sealed class LoadGameContent : Behaviour
 {
     public const string BattleScene = "3_Battle";
     public const string BartenderScene = "3_Battle_Bartender";
 
-    static LoadGameContent() => ClassState.Register("flow.loadgamecontent", () => instance = null);
+    static LoadGameContent() => ClassState.Register("flow.loadgamecontent", () =>
+    {
+        instance = null;
+        levelScene = null;
+        showScreen = null;
+        screenProgress = null;
+        stepScreen = null;
+        stopMusic = null;
+        warmUpSounds = null;
+    });
 
     public static LoadGameContent? instance { get; private set; }
 
@@ -31,22 +37,39 @@ public sealed class LoadGameContent : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>The level scene of a mode.</summary>
-    public static string SceneOf(eGameMode mode) => mode == eGameMode.Bartender ? BartenderScene : BattleScene;
+    /// <summary>The level scene of the current mode; unset, <see cref="BattleScene"/>.</summary>
+    public static Func<string>? levelScene;
+
+    /// <summary>Shows the loading screen with its bar back at 0.</summary>
+    public static Action? showScreen;
+
+    /// <summary>How far the loading bar is, 0 to 1; unset, it counts as full.</summary>
+    public static Func<float>? screenProgress;
+
+    /// <summary>Moves the loading bar a step on; the flag is true while the level scene is yet to come (the screen asks the player to wait).</summary>
+    public static Action<bool>? stepScreen;
+
+    /// <summary>Fades the music out before the level scene comes in.</summary>
+    public static Action? stopMusic;
+
+    /// <summary>Readies the effect players before play starts.</summary>
+    public static Action? warmUpSounds;
+
+    private static float Progress => screenProgress?.Invoke() ?? 1f;
 
     /// <summary>Starts the level-loading routine with the payload of the <c>LoadGame</c> request.</summary>
     public void PrepairDataToPlay(object? data) => StartRoutine(LoadLevel(data));
 
     private static IEnumerator LoadLevel(object? data)
     {
-        UILoadGame.instance?.Init(true, null);
-        while (UILoadGame.currentProcess < 0.1f)
+        showScreen?.Invoke();
+        while (Progress < 0.1f)
         {
-            UILoadGame.Process(0f, 1f, -1f, LocalizedManager.Key("base_Loading") + " " + LocalizedManager.Key("base_PleaseWait"));
+            stepScreen?.Invoke(true);
             yield return null;
         }
-        MusicManager.Stop(null, false, 0.25f);
-        string scene = SceneOf(DataManager.currGameMode);
+        stopMusic?.Invoke();
+        string scene = levelScene?.Invoke() ?? BattleScene;
         var helper = SceneHelper.instance;
         if (helper != null)
         {
@@ -60,12 +83,12 @@ public sealed class LoadGameContent : Behaviour
             yield return SceneHelper.LoadScene(scene);
             yield return null;
         }
-        while (GameStateManager.CurrentState == GameState.LoadGame && UILoadGame.currentProcess < 1f)
+        while (GameStateManager.CurrentState == GameState.LoadGame && Progress < 1f)
         {
-            UILoadGame.Process(0f, 1f, -1f, "");
+            stepScreen?.Invoke(false);
             yield return null;
         }
-        SoundManager.WarmUpSources();
+        warmUpSounds?.Invoke();
         GameStateManager.Init(data);
     }
 }

@@ -44,11 +44,9 @@ public sealed class ObjectPool : Behaviour
     protected override void Awake()
     {
         _instance = this;
-        SceneManager.sceneUnloaded += ForgetDestroyed;
+        Subscribe<Action<Scene>>(ForgetDestroyed, static h => SceneManager.sceneUnloaded += h, static h => SceneManager.sceneUnloaded -= h);
         if (startupPoolMode == StartupPoolMode.Awake) CreateStartupPools();
     }
-
-    protected override void OnDestroy() => SceneManager.sceneUnloaded -= ForgetDestroyed;
 
     /// <summary>
     /// Instances spawned into a scene are destroyed with it: they are no longer live, so their records

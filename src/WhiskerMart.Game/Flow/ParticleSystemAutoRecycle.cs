@@ -14,8 +14,6 @@ public sealed class ParticleSystemAutoRecycle : Behaviour
     /// <summary>The system watched; the object's own when unset.</summary>
     public ParticleSystem? particle;
 
-    private ParticleSystem? _subscribed;
-
     protected override void OnEnable()
     {
         particle ??= GetComponent<ParticleSystem>();
@@ -25,14 +23,8 @@ public sealed class ParticleSystemAutoRecycle : Behaviour
             return;
         }
         particle.stopAction = ParticleStopAction.Callback;
-        particle.Stopped += OnStopped;
-        _subscribed = particle;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_subscribed != null) _subscribed.Stopped -= OnStopped;
-        _subscribed = null;
+        var system = particle;
+        Subscribe<Action<ParticleSystem>>(OnStopped, h => system.Stopped += h, h => system.Stopped -= h);
     }
 
     private void OnStopped(ParticleSystem system) => ObjectPool.Recycle(gameObject);

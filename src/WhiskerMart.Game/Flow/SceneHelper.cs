@@ -25,14 +25,8 @@ public sealed class SceneHelper : Behaviour
     protected override void Awake()
     {
         instance = this;
-        SceneManager.sceneLoaded += OnSceneLoaded;
-        SceneManager.sceneUnloaded += OnSceneUnloaded;
-    }
-
-    protected override void OnDestroy()
-    {
-        SceneManager.sceneLoaded -= OnSceneLoaded;
-        SceneManager.sceneUnloaded -= OnSceneUnloaded;
+        Subscribe<Action<Scene, LoadSceneMode>>(OnSceneLoaded, static h => SceneManager.sceneLoaded += h, static h => SceneManager.sceneLoaded -= h);
+        Subscribe<Action<Scene>>(OnSceneUnloaded, static h => SceneManager.sceneUnloaded += h, static h => SceneManager.sceneUnloaded -= h);
     }
 
     /// <summary>Starts the swap as a routine of this component and returns at once.</summary>

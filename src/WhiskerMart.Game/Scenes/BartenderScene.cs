@@ -11,7 +11,7 @@ using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Scenes;
 

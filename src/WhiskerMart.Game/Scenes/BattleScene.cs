@@ -10,7 +10,7 @@ using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Scenes;

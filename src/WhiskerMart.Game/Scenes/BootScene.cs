@@ -12,6 +12,7 @@ using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
+using WhiskerMart.Supply;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Keys;
@@ -19,6 +20,7 @@ using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Result;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
 using WhiskerMart.UI.Toasts;
 
@@ -59,7 +61,8 @@ public static class BootScene
         new GameObject("ObjectPool").AddComponent<ObjectPool>();
         new GameObject("SceneHelper").AddComponent<SceneHelper>();
         new GameObject("LoadGameContent").AddComponent<LoadGameContent>();
-        new GameObject("ContentReadyWatch").AddComponent<ContentReadyWatch>();
+        WireLevelLoading();
+        new GameObject("ContentReadyWatch").AddComponent<ContentReadyWatch>().levelUnderWay = () => LevelSupply.IsUnderWay(DataManager.levelSelect);
         new GameObject("FileExtend").AddComponent<FileExtend>();
         new GameObject("LocalizedManager").AddComponent<LocalizedManager>();
         new GameObject("GameStatisticsManager").AddComponent<GameStatisticsManager>();
@@ -73,6 +76,18 @@ public static class BootScene
         if (DataManager.instance?.gameItemAsset is { } catalog) catalog.itemModels = [.. BoardTemplates.Goods.Select(g => g.gameObject)];
         var templates = new GameObject("Templates", active: false);
         BuildUI(templates.transform, music, sound);
+    }
+
+    /// <summary>The level loader's hooks: the scene of the current mode, the loading screen and the audio.</summary>
+    private static void WireLevelLoading()
+    {
+        LoadGameContent.levelScene = () => DataManager.currGameMode == eGameMode.Bartender ? LoadGameContent.BartenderScene : LoadGameContent.BattleScene;
+        LoadGameContent.showScreen = () => UILoadGame.instance?.Init(true, null);
+        LoadGameContent.screenProgress = () => UILoadGame.currentProcess;
+        LoadGameContent.stepScreen = wait =>
+            UILoadGame.Process(0f, 1f, -1f, wait ? LocalizedManager.Key("base_Loading") + " " + LocalizedManager.Key("base_PleaseWait") : "");
+        LoadGameContent.stopMusic = () => MusicManager.Stop(null, false, 0.25f);
+        LoadGameContent.warmUpSounds = SoundManager.WarmUpSources;
     }
 
     /// <summary>
@@ -120,7 +135,7 @@ public static class BootScene
         UIPopupSettingMoreBuilder.Build(canvas.transform, settings.popup);
         music.musicToggle = settings.music;
         sound.soundToggle = settings.sound;
-        EconomyScreens.Build(canvas.transform, templates, mainScreen);
+        MainScreenBuilder.LinkEconomy(mainScreen, EconomyScreens.Build(canvas.transform, templates));
         BarPopupBuilder.Build(canvas.transform);
         LoadGameBuilder.Build(canvas.transform);
         // Added once the screens exist: it records the canvas as the UI root (the parent of banner
@@ -129,6 +144,8 @@ public static class BootScene
         var messages = UIKit.Canvas("MessageCanvas", MessageSortingOrder);
         PopupMesBuilder.Build(messages.transform);
         UIToastBuilder.Build(messages.transform);
+        SaveHealth.showError = UIToast.ShowError;
+        SaveHealth.showNotice = UIToast.ShowNotice;
         BootServices.Build(messages.transform, (RectTransform)canvas.transform);
         var debug = DebugPanelBuilder.Build(settings.popup.txt_version!);
         manager.takeScreenshot = debug.takeScreenshot;

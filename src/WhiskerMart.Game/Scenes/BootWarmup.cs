@@ -28,7 +28,7 @@ public static class BootWarmup
             Resources.PrepareReaders();
             Prefs.PrepareReader();
             Json.Prepare(GameJson.Records.LocalizationData);
-            Json.Prepare(GameJson.Records.GoodsArtList);
+            Json.Prepare(TemplatesJson.Records.GoodsArtList);
         });
     }
 

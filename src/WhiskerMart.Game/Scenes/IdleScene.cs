@@ -1,6 +1,6 @@
 using WhiskerMart.Engine.Scenes;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Scenes;
 

@@ -5,7 +5,7 @@ using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Tests.Ads;
 

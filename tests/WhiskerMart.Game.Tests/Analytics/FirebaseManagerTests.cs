@@ -122,6 +122,8 @@ public sealed class FirebaseManagerTests : IDisposable
         Assert.Equal(token, PlatformServices.Analytics.UninstallToken);
         Assert.True(_game.Log.Contains("[Firebase] Messaging TokenReceived"));
         Assert.DoesNotContain(_game.Log.Lines, l => l.message.Contains(token, StringComparison.Ordinal));
+        // The writer thread appends to the file: wait until everything logged so far is there.
+        Assert.True(PlatformServices.Analytics.Flush(TimeSpan.FromSeconds(5)));
         Assert.DoesNotContain(token, File.ReadAllText(PlatformServices.Analytics.FilePath));
     }
 }

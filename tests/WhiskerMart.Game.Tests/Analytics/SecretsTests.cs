@@ -28,6 +28,8 @@ public sealed class SecretsTests : IDisposable
         Assert.True(game.Log.Contains("IRON Init: " + Secret.Describe(settings.ironAndroidAppKey)));
         Assert.All(lines.Where(l => l.Contains("onsent", StringComparison.Ordinal)),
             l => Assert.DoesNotMatch("(?i)true|false|allow|deny", l.Replace("UIGDPRConsent", "", StringComparison.Ordinal)));
+        // The writer thread appends to the file: wait until everything logged so far is there.
+        Assert.True(PlatformServices.Analytics.Flush(TimeSpan.FromSeconds(5)));
         var analytics = File.ReadAllText(PlatformServices.Analytics.FilePath);
         Assert.All(secrets, secret => Assert.DoesNotContain(secret, analytics));
     }

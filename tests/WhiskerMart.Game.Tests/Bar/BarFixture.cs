@@ -42,7 +42,7 @@ internal sealed class BarFixture : IDisposable
         Host.RunUntil(() => load.isDone);
         if (!realHud && WhiskerMart.UI.Hud.UIInGame.instance is { } hud) EngineObject.Destroy(hud.gameObject);
         Info = BarInfoStandIn.Install();
-        WhiskerMart.UI.Kit.UISound.player = Sounds.Add;
+        WhiskerMart.Audio.UISound.player = Sounds.Add;
         foreach (var id in s_watched)
         {
             var watched = id;

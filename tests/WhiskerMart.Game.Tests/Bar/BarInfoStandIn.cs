@@ -23,10 +23,6 @@ internal sealed class BarInfoStandIn : Behaviour
     /// <summary>Replaces the level length the configuration gives, when set.</summary>
     public float? lengthOverride = null;
 
-    private StateDelegate? _onState;
-    private Action<object?>? _onServed;
-    private Action<object?>? _onMissed;
-
     public static BarInfoStandIn Install()
     {
         var go = new GameObject("BarInfoStandIn");
@@ -38,30 +34,20 @@ internal sealed class BarInfoStandIn : Behaviour
 
     protected override void OnEnable()
     {
-        _onState ??= OnStateChanged;
-        _onServed ??= _ =>
+        GameStateManager.Listen(this, OnStateChanged);
+        this.Listen(EventID.OnMatchedRightRequest, _ =>
         {
             if (!Standing || timePlayed >= totalTime) return;
             served++;
             int bar = DataManager.UserData?.bartenderLevel ?? 0;
             GameStatisticsManager.goldEarn += BoardGame_Bartender.IsNight(bar) ? DataManager.GameConfig!.coinEarnInNight : DataManager.GameConfig!.coinEarnInDay;
-        };
-        _onMissed ??= _ =>
+        });
+        this.Listen(EventID.OnRequestTimeout, _ =>
         {
             if (!Standing || timePlayed >= totalTime) return;
             missed++;
             if (missed == DataManager.GameConfig!.requestMissLimit) BoardGame_Bartender.instance?.GameOverHandler(Result());
-        };
-        GameStateManager.OnStateChanged += _onState;
-        this.RegisterListener(EventID.OnMatchedRightRequest, _onServed);
-        this.RegisterListener(EventID.OnRequestTimeout, _onMissed);
-    }
-
-    protected override void OnDisable()
-    {
-        GameStateManager.OnStateChanged -= _onState;
-        EventDispatcher.Instance?.RemoveListener((int)EventID.OnMatchedRightRequest, _onServed!);
-        EventDispatcher.Instance?.RemoveListener((int)EventID.OnRequestTimeout, _onMissed!);
+        });
     }
 
     private void OnStateChanged(GameState current, GameState last, object? data)

@@ -1,5 +1,6 @@
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
+using WhiskerMart.Data;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Hud;

@@ -1,5 +1,6 @@
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
+using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;

@@ -125,15 +125,7 @@ public sealed class BoardFixture : IDisposable
     /// <summary>Takes the pieces of each match off their shelf one after another and lets them vanish.</summary>
     private sealed class HudStandIn : Behaviour
     {
-        private Action<object?>? _onMatch;
-
-        protected override void OnEnable()
-        {
-            _onMatch ??= OnMatch;
-            this.RegisterListener(EventID.OnNewMatchSuccess, _onMatch, DispatcherType.Late);
-        }
-
-        protected override void OnDisable() => EventDispatcher.Instance?.RemoveListener((int)EventID.OnNewMatchSuccess, _onMatch!);
+        protected override void OnEnable() => this.Listen(EventID.OnNewMatchSuccess, OnMatch, DispatcherType.Late);
 
         private void OnMatch(object? data)
         {

@@ -6,7 +6,6 @@ using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Hud;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Keys;
 
 namespace WhiskerMart.Tests.Board;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerMart.Board;
+using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Rendering;

@@ -1,4 +1,5 @@
 using WhiskerMart.Board;
+using WhiskerMart.Data;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Board;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;

@@ -8,8 +8,8 @@ using WhiskerMart.Flow;
 using WhiskerMart.Tests.Economy;
 using WhiskerMart.Tests.UI.Hud;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
+using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Tests.Data;
 

@@ -1,3 +1,4 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;

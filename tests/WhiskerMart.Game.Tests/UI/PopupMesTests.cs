@@ -1,8 +1,8 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Toasts;
 

@@ -5,7 +5,6 @@ using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.DevTools.Gallery;
 

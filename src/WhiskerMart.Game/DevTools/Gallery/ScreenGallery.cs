@@ -10,6 +10,7 @@ using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.DevTools.Gallery;
 

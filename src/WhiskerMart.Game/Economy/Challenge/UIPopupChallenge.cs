@@ -12,7 +12,6 @@ using WhiskerMart.Levels.Generation;
 using WhiskerMart.Supply;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Economy.Challenge;
 
@@ -35,8 +34,6 @@ public sealed class UIPopupChallenge : Behaviour
     public Button? btn_Close;
     public Button? btn_PlayFree;
 
-    private Action<object?>? _onShow;
-
     public const string NotEnoughGoldKey = "base_NotEnoughGold";
 
     private static int Price => DataManager.GameConfig?.playChallengeCoinUse ?? 0;
@@ -48,8 +45,7 @@ public sealed class UIPopupChallenge : Behaviour
     protected override void Awake()
     {
         anim ??= GetComponent<UIAnimation>();
-        _onShow = OnShow;
-        this.RegisterListener(EventID.OnGoToChallengeLevel, _onShow);
+        this.Listen(EventID.OnGoToChallengeLevel, OnShow);
     }
 
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
@@ -61,11 +57,7 @@ public sealed class UIPopupChallenge : Behaviour
         btn_Close?.AddClick(OnSkip);
     }
 
-    protected override void OnDestroy()
-    {
-        Tween.Kill(this);
-        if (_onShow != null && !EventDispatcher.singletonDestroyed) EventDispatcher.Instance?.RemoveListener((int)EventID.OnGoToChallengeLevel, _onShow);
-    }
+    protected override void OnDestroy() => Tween.Kill(this);
 
     /// <summary>Lays the popup out for the first (free) or a later challenge and shows it; the payload is not used.</summary>
     public void OnShow(object? data)

@@ -8,7 +8,6 @@ using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Economy.Challenge;
 
@@ -87,7 +86,7 @@ public sealed class UIPopupRemoveAds : Behaviour
         user.isRemovedAds = true;
         DataManager.Save(false);
         SetButton(false, Granted);
-        UIMainScreen.Instance?.Refresh();
+        EconomyScreens.refreshMainScreen?.Invoke();
     }
 
     public void OnHide()

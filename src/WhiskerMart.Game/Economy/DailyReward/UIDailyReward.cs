@@ -50,10 +50,8 @@ public sealed class UIDailyReward : Behaviour
     {
         anim ??= GetComponent<UIAnimation>();
         dailyRewardAsset ??= DailyRewardAsset.LoadShipped();
-        DataManager.OnLoaded += CheckRecord;
+        Subscribe<Action<GameData>>(CheckRecord, static h => DataManager.OnLoaded += h, static h => DataManager.OnLoaded -= h);
     }
-
-    protected override void OnDestroy() => DataManager.OnLoaded -= CheckRecord;
 
     /// <summary>Binds the buttons; runs on the screen's first activation, before it can be touched.</summary>
     protected override void Start()

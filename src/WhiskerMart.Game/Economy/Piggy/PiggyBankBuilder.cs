@@ -8,8 +8,7 @@ using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
-using WhiskerMart.UI.Menus;
-using static WhiskerMart.UI.Menus.MenuWidgets;
+using static WhiskerMart.UI.Kit.MenuWidgets;
 
 namespace WhiskerMart.Economy.Piggy;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy.Challenge;
@@ -11,7 +12,6 @@ using WhiskerMart.Levels.Generation;
 using WhiskerMart.Supply;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Counters;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Economy.Piggy;
 

@@ -35,7 +35,7 @@ public sealed class UIPopupPiggyBank : Behaviour
     protected override void Awake()
     {
         anim ??= GetComponent<UIAnimation>();
-        DataManager.OnLoaded += PiggyBank.CheckRecord;
+        Subscribe<Action<GameData>>(PiggyBank.CheckRecord, static h => DataManager.OnLoaded += h, static h => DataManager.OnLoaded -= h);
     }
 
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
@@ -45,11 +45,7 @@ public sealed class UIPopupPiggyBank : Behaviour
         btn_Close?.AddClick(OnHide);
     }
 
-    protected override void OnDestroy()
-    {
-        btn_Claim?.onClick.RemoveAllListeners();
-        DataManager.OnLoaded -= PiggyBank.CheckRecord;
-    }
+    protected override void OnDestroy() => btn_Claim?.onClick.RemoveAllListeners();
 
     /// <summary>Shows the panel and counts the bank up to what it holds.</summary>
     public void Onshow()

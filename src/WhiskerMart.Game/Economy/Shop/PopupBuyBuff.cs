@@ -7,7 +7,6 @@ using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Toasts;
 

@@ -10,9 +10,8 @@ using WhiskerMart.Flow;
 using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
-using WhiskerMart.UI.Menus;
 using static WhiskerMart.Economy.OfferWidgets;
-using static WhiskerMart.UI.Menus.MenuWidgets;
+using static WhiskerMart.UI.Kit.MenuWidgets;
 
 namespace WhiskerMart.Economy.Shop;
 

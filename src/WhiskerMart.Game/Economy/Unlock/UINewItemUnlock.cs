@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerMart.Ads;
+using WhiskerMart.Audio;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
@@ -25,8 +26,6 @@ public sealed class UINewItemUnlock : Behaviour
     public string itemId = "";
     public int price = 100;
 
-    private MoneyChangedDelegate? _onCoin;
-
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
     protected override void Start()
     {
@@ -34,13 +33,13 @@ public sealed class UINewItemUnlock : Behaviour
         unlockByAdsBtn?.AddPayingVideoClick(UnlockByAds);
     }
 
-    protected override void OnEnable()
-    {
-        _onCoin ??= (_, current) => { if (unlockByCoinBtn != null) unlockByCoinBtn.interactable = current >= price; };
-        UserData.OnCoinChanged += _onCoin;
-    }
+    protected override void OnEnable() =>
+        Subscribe<MoneyChangedDelegate>(OnCoinChanged, static h => UserData.OnCoinChanged += h, static h => UserData.OnCoinChanged -= h);
 
-    protected override void OnDisable() => UserData.OnCoinChanged -= _onCoin;
+    private void OnCoinChanged(int change, int current)
+    {
+        if (unlockByCoinBtn != null) unlockByCoinBtn.interactable = current >= price;
+    }
 
     public void Init(ItemDatum datum)
     {

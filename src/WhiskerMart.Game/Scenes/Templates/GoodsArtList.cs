@@ -1,4 +1,3 @@
-using WhiskerMart.Data;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Logging;
 
@@ -21,7 +20,7 @@ public sealed class GoodsArtList
         if (text == null) return new GoodsArtList();
         try
         {
-            return Json.FromJson(text.text, GameJson.Records.GoodsArtList) ?? new GoodsArtList();
+            return Json.FromJson(text.text, TemplatesJson.Records.GoodsArtList) ?? new GoodsArtList();
         }
         catch (System.Text.Json.JsonException e)
         {

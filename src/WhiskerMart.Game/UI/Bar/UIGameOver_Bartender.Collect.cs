@@ -1,11 +1,11 @@
 using System.Globalization;
 using WhiskerMart.Analytics;
+using WhiskerMart.Audio;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Counters;
-using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.UI.Bar;

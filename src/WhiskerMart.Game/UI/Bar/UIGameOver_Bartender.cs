@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Economy.Unlock;
@@ -15,6 +16,7 @@ using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.UI.Bar;

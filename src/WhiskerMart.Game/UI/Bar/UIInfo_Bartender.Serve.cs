@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Analytics;
+using WhiskerMart.Audio;
 using WhiskerMart.Bar;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
@@ -12,7 +13,6 @@ using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Counters;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Bar;
 

@@ -66,10 +66,6 @@ public sealed partial class UIInfo_Bartender : Behaviour
     /// <summary>The player's bar level when this level started.</summary>
     public int currLevel;
 
-    private StateDelegate? _onState;
-    private Action<object?>? _onServed;
-    private Action<object?>? _onMissed;
-
     /// <summary>The level has ended (won or lost): the clock stands, and further serves and misses count for nothing.</summary>
     private bool _ended;
     private int _shownSeconds = -1;
@@ -109,20 +105,9 @@ public sealed partial class UIInfo_Bartender : Behaviour
 
     protected override void OnEnable()
     {
-        _onState ??= OnStateChanged;
-        _onServed ??= OnNewRequestSuccess;
-        _onMissed ??= OnRequestMissed;
-        GameStateManager.OnStateChanged += _onState;
-        this.RegisterListener(EventID.OnMatchedRightRequest, _onServed);
-        this.RegisterListener(EventID.OnRequestTimeout, _onMissed);
-    }
-
-    protected override void OnDisable()
-    {
-        GameStateManager.OnStateChanged -= _onState;
-        if (EventDispatcher.singletonDestroyed) return;
-        EventDispatcher.Instance?.RemoveListener((int)EventID.OnMatchedRightRequest, _onServed!);
-        EventDispatcher.Instance?.RemoveListener((int)EventID.OnRequestTimeout, _onMissed!);
+        GameStateManager.Listen(this, OnStateChanged);
+        this.Listen(EventID.OnMatchedRightRequest, OnNewRequestSuccess);
+        this.Listen(EventID.OnRequestTimeout, OnRequestMissed);
     }
 
     /// <summary>Called by the HUD when a bar level starts to play (not on a resume): prepares the level and shows the panel.</summary>

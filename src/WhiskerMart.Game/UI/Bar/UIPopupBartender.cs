@@ -1,13 +1,13 @@
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.UI.Bar;
 
@@ -32,14 +32,11 @@ public sealed class UIPopupBartender : Behaviour
     public Button? btn_UnlockByAds;
     public Label? txt_Message;
 
-    private Action<object?>? _onShow;
-
     /// <summary>Listens for the unlock from creation on, shown or not.</summary>
     protected override void Awake()
     {
         anim ??= GetComponent<UIAnimation>();
-        _onShow = OnShow;
-        this.RegisterListener(EventID.OnModeBartenderUnlocked, _onShow);
+        this.Listen(EventID.OnModeBartenderUnlocked, OnShow);
     }
 
     /// <summary>Binds the buttons; runs on the first activation, before anything can be touched.</summary>
@@ -50,11 +47,7 @@ public sealed class UIPopupBartender : Behaviour
         btn_Skip?.AddClick(OnSkip);
     }
 
-    protected override void OnDestroy()
-    {
-        Tween.Kill(this);
-        if (_onShow != null && !EventDispatcher.singletonDestroyed) EventDispatcher.Instance?.RemoveListener((int)EventID.OnModeBartenderUnlocked, _onShow);
-    }
+    protected override void OnDestroy() => Tween.Kill(this);
 
     /// <summary>Whether a player who has completed <paramref name="level"/> levels gets the plain way in (else the video unlock).</summary>
     public static bool IsOpenTo(int level, int levelsToUnlockBartender) => level >= levelsToUnlockBartender - 1;

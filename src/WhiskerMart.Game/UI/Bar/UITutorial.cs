@@ -45,8 +45,6 @@ public sealed class UITutorial : Behaviour
     public int highlightSortingOder = 10;
     public int currTutStep;
 
-    private Action<object?>? _onStep;
-
     /// <summary>This overlay stopped the game's time and has not given it back yet.</summary>
     private bool _frozeTime;
 
@@ -56,11 +54,7 @@ public sealed class UITutorial : Behaviour
         nextTutBtn?.AddClick(OnNext);
     }
 
-    protected override void OnEnable()
-    {
-        _onStep ??= OnTutStepDone;
-        this.RegisterListener(EventID.OnTutStepDone, _onStep);
-    }
+    protected override void OnEnable() => this.Listen(EventID.OnTutStepDone, OnTutStepDone);
 
     protected override void OnDisable()
     {
@@ -68,8 +62,6 @@ public sealed class UITutorial : Behaviour
         Tween.Kill(this);
         // Leaving the level mid-tutorial must not leave the game standing still.
         SetTimeFrozen(false);
-        if (EventDispatcher.singletonDestroyed) return;
-        EventDispatcher.Instance?.RemoveListener((int)EventID.OnTutStepDone, _onStep!);
     }
 
     /// <summary>Everything hidden, as at start: no dimming, no arrow, no text, no next button; a text box still up goes away.</summary>

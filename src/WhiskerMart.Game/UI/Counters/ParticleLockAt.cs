@@ -1,9 +1,9 @@
 using System.Numerics;
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.Timing;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Counters;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Audio;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
@@ -10,7 +11,6 @@ using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Hud;
 
@@ -47,8 +47,6 @@ public sealed class MatchPunch : Behaviour
     private float _squashTime = float.MaxValue;
     private float _praiseTime = float.MaxValue;
     private Vector3 _praiseFrom;
-    private Action<object?>? _onMatch;
-    private StateDelegate? _onState;
 
     /// <summary>The language key of the praise for a combo step: none for the first match, then nice, great, amazing.</summary>
     public static string? PraiseKeyFor(int step) => step switch
@@ -67,19 +65,11 @@ public sealed class MatchPunch : Behaviour
 
     protected override void OnEnable()
     {
-        _onMatch ??= OnMatch;
-        _onState ??= OnStateChanged;
-        this.RegisterListener(EventID.OnNewMatchSuccess, _onMatch);
-        GameStateManager.OnStateChanged += _onState;
+        this.Listen(EventID.OnNewMatchSuccess, OnMatch);
+        GameStateManager.Listen(this, OnStateChanged);
     }
 
-    protected override void OnDisable()
-    {
-        GameStateManager.OnStateChanged -= _onState;
-        EndAll();
-        if (EventDispatcher.singletonDestroyed) return;
-        EventDispatcher.Instance?.RemoveListener((int)EventID.OnNewMatchSuccess, _onMatch!);
-    }
+    protected override void OnDisable() => EndAll();
 
     private void OnStateChanged(GameState current, GameState last, object? data)
     {

@@ -10,7 +10,6 @@ using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Keys;
 
 namespace WhiskerMart.UI.Hud;
 
@@ -61,27 +60,17 @@ public sealed class UIFirstLevelGuide : Behaviour
     private TripleMove? _move;
     private float _time;
     private bool _keyCaption;
-    private StateDelegate? _onState;
-    private Action<object?>? _onMatch;
 
     /// <summary>Whether the guide has been seen to its end on this computer.</summary>
     public static bool Seen => Prefs.GetInt(SeenPref, 0) == 1;
 
     protected override void OnEnable()
     {
-        _onState ??= OnStateChanged;
-        _onMatch ??= OnMatch;
-        GameStateManager.OnStateChanged += _onState;
-        this.RegisterListener(EventID.OnNewMatchSuccess, _onMatch);
+        GameStateManager.Listen(this, OnStateChanged);
+        this.Listen(EventID.OnNewMatchSuccess, OnMatch);
     }
 
-    protected override void OnDisable()
-    {
-        GameStateManager.OnStateChanged -= _onState;
-        Stop();
-        if (EventDispatcher.singletonDestroyed) return;
-        EventDispatcher.Instance?.RemoveListener((int)EventID.OnNewMatchSuccess, _onMatch!);
-    }
+    protected override void OnDisable() => Stop();
 
     private void OnStateChanged(GameState current, GameState last, object? data)
     {

@@ -1,9 +1,9 @@
 using System.Collections;
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Hud;
 
@@ -18,7 +18,6 @@ public sealed partial class UIInGame
     /// <summary>One flash, fade in plus fade out, in seconds.</summary>
     public float fadeTime = 1f;
 
-    private Action<object?>? _onAlert;
     private Routine? _alert;
 
     // The two halves of a flash, made once and played again for every flash.

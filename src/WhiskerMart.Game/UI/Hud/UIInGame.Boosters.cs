@@ -63,25 +63,13 @@ public sealed partial class UIInGame
         }
     }
 
-    /// <summary>A stock handler per booster of the table, made once; a HUD is enabled before its buttons are built.</summary>
-    private MoneyChangedDelegate[]? _onStock;
-
-    private void FollowStocks(bool follow)
+    /// <summary>Each booster's count follows its stock while the HUD is enabled; the HUD is enabled before its buttons are built.</summary>
+    private void FollowStocks()
     {
-        var all = Boosters.All;
-        if (_onStock == null)
+        foreach (var booster in Boosters.All)
         {
-            _onStock = new MoneyChangedDelegate[all.Count];
-            for (int i = 0; i < all.Count; i++)
-            {
-                var kind = all[i].Kind;
-                _onStock[i] = (_, current) => Find(kind)?.countText.Plain(StockLabel(current));
-            }
-        }
-        for (int i = 0; i < all.Count; i++)
-        {
-            if (follow) all[i].Subscribe(_onStock[i]);
-            else all[i].Unsubscribe(_onStock[i]);
+            var kind = booster.Kind;
+            Subscribe<MoneyChangedDelegate>((_, current) => Find(kind)?.countText.Plain(StockLabel(current)), booster.Subscribe, booster.Unsubscribe);
         }
     }
 

@@ -1,6 +1,6 @@
+using WhiskerMart.Data;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Bar;
-using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
 
@@ -23,7 +23,7 @@ public sealed partial class UIInGame
         }
         if (state != GameState.Play) return;
         foreach (var b in boosters)
-            if (PlayerKeys.Pressed(b.booster)) b.button.PressIfShown();
+            if (Boosters.Pressed(b.booster)) b.button.PressIfShown();
         // A bar level hides this HUD's pause button; its info panel has its own.
         if (PlayerKeys.Pause && !settingButton.PressIfShown()) UIInfo_Bartender.instance?.settingButton.PressIfShown();
     }

@@ -9,7 +9,7 @@ using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.UI.Hud;
@@ -48,8 +48,6 @@ public sealed partial class UIInGame : Behaviour
     /// <summary>Parts of the HUD that the debug switch for clean pictures hides.</summary>
     public List<GameObject> decorations = [];
 
-    private StateDelegate? _onState;
-
     static UIInGame() => ClassState.Register("ui.uiingame", () => instance = null);
 
     public static UIInGame? instance { get; private set; }
@@ -71,27 +69,17 @@ public sealed partial class UIInGame : Behaviour
         resumeButton?.AddClick(() => GameStateManager.Play(null));
         playButton?.AddClick(() => GameStateManager.Play(null));
         BindBoosters();
-        _onState = OnStateChanged;
-        GameStateManager.OnStateChanged += _onState;
+        GameStateManager.Listen(this, OnStateChanged);
     }
 
     protected override void OnEnable()
     {
-        FollowStocks(true);
-        _onAlert ??= OnAlertTimeout;
-        this.RegisterListener(EventID.OnAlertTimeout, _onAlert);
-    }
-
-    protected override void OnDisable()
-    {
-        FollowStocks(false);
-        if (EventDispatcher.singletonDestroyed) return;
-        EventDispatcher.Instance?.RemoveListener((int)EventID.OnAlertTimeout, _onAlert!);
+        FollowStocks();
+        this.Listen(EventID.OnAlertTimeout, OnAlertTimeout);
     }
 
     protected override void OnDestroy()
     {
-        if (_onState != null) GameStateManager.OnStateChanged -= _onState;
         var ui = GameUIManager.instance;
         if (ui != null && anim != null && ReferenceEquals(ui.inGameScreen, anim)) ui.inGameScreen = null;
         if (ReferenceEquals(instance, this)) instance = null;

@@ -67,8 +67,6 @@ public sealed partial class UIInfo : Behaviour
     public int starsBeforeBonus;
     public int bonusMultiplier = 1;
 
-    private StateDelegate? _onState;
-    private Action<object?>? _onMatch;
     private Motion? _barTween;
     private int _shownSeconds = -1;
 
@@ -112,19 +110,11 @@ public sealed partial class UIInfo : Behaviour
 
     protected override void OnEnable()
     {
-        _onState ??= OnStateChanged;
-        _onMatch ??= OnNewMatchSuccess;
-        GameStateManager.OnStateChanged += _onState;
-        this.RegisterListener(EventID.OnNewMatchSuccess, _onMatch);
+        GameStateManager.Listen(this, OnStateChanged);
+        this.Listen(EventID.OnNewMatchSuccess, OnNewMatchSuccess);
     }
 
-    protected override void OnDisable()
-    {
-        GameStateManager.OnStateChanged -= _onState;
-        StopBar();
-        if (EventDispatcher.singletonDestroyed) return;
-        EventDispatcher.Instance?.RemoveListener((int)EventID.OnNewMatchSuccess, _onMatch!);
-    }
+    protected override void OnDisable() => StopBar();
 
     /// <summary>Starts the panel for a new level: timer, stars and matches from zero, multiplier X3 with a full bar.</summary>
     public void Show()

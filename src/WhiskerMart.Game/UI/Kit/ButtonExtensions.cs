@@ -1,3 +1,4 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.UI.Kit;

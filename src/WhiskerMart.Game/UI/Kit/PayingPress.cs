@@ -1,4 +1,5 @@
 using WhiskerMart.Ads;
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Timing;
@@ -23,7 +24,7 @@ public sealed class PayingPress : Behaviour
     private int _pressFrame = -1;
     private bool _releaseDue;
     private bool _videoPaid;
-    private AdsDelegate? _onAd;
+    private Subscription? _watch;
 
     /// <summary>Makes <paramref name="button"/> a paying button running <paramref name="action"/>, after the click sound.</summary>
     internal static void Bind(Button button, Action action, bool video)
@@ -72,8 +73,6 @@ public sealed class PayingPress : Behaviour
         if (_releaseDue && Time.frameCount != _pressFrame) Unlock();
     }
 
-    protected override void OnDestroy() => StopWatching();
-
     private void Unlock()
     {
         _releaseDue = false;
@@ -86,8 +85,7 @@ public sealed class PayingPress : Behaviour
     {
         StopWatching();
         _videoPaid = false;
-        _onAd ??= OnAd;
-        AdsManager.OnStateChanged += _onAd;
+        _watch = Subscribe<AdsDelegate>(OnAd, static h => AdsManager.OnStateChanged += h, static h => AdsManager.OnStateChanged -= h);
     }
 
     private void OnAd(AdType type, AdEvent e, string placement, string item)
@@ -103,7 +101,8 @@ public sealed class PayingPress : Behaviour
 
     private void StopWatching()
     {
-        if (_onAd != null) AdsManager.OnStateChanged -= _onAd;
+        _watch?.End();
+        _watch = null;
     }
 
     private static UIAnimation? PanelAbove(Transform? t)

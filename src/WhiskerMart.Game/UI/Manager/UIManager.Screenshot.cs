@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Files;
-using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Capture;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
@@ -17,12 +16,12 @@ namespace WhiskerMart.UI.Manager;
 
 /// <summary>
 /// The debug screenshot: the view captured at the end of a frame, saved as one PNG file in the data folder
-/// (named after the product), offered as a sprite, shared, and deleted. The screenshot button shows once
-/// debug mode is on.
+/// (named after the product), offered as a sprite, shared, and deleted. The screenshot button is the developer
+/// panel's, which shows it once debug mode is on.
 /// </summary>
 public sealed partial class UIManager
 {
-    /// <summary>Debug button that captures the view and shares it; hidden until debug mode is on.</summary>
+    /// <summary>Debug button that captures the view and shares it; the developer panel hides it until debug mode is on.</summary>
     public Engine.UI.Button? takeScreenshot;
 
     /// <summary>The last capture, or null.</summary>
@@ -44,11 +43,6 @@ public sealed partial class UIManager
             var texture = screenshotTexture;
             return texture == null ? null : new Sprite(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), 100f) { name = texture.name };
         }
-    }
-
-    private void OnDebugModeChanged(bool on)
-    {
-        if (on && takeScreenshot != null) takeScreenshot.gameObject.SetActive(true);
     }
 
     /// <summary>The screenshot button's action: capture, save, then share the file.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Devices;
@@ -125,7 +124,6 @@ public sealed partial class UIManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        DebugMode.OnDebugModeChanged += OnDebugModeChanged;
         InitUIAnimation();
     }
 
@@ -136,19 +134,13 @@ public sealed partial class UIManager : Behaviour
         Application.targetFrameRate = 60;
         foreach (var label in versionBuildTexts)
             if (label != null) label.text = appVerstionDetail;
-        if (takeScreenshot != null)
-        {
-            // Debug mode may have been switched on from the preferences before this start.
-            takeScreenshot.gameObject.SetActive(DebugMode.IsDebugMode);
-            takeScreenshot.AddClick(TakeScreenshotAndShare);
-        }
+        takeScreenshot?.AddClick(TakeScreenshotAndShare);
         StartRoutine(ScreenSizeRoutine());
         StartRoutine(OrientationRoutine());
     }
 
     protected override void OnDestroy()
     {
-        DebugMode.OnDebugModeChanged -= OnDebugModeChanged;
         if (ReferenceEquals(instance, this)) instance = null;
     }
 

@@ -4,7 +4,7 @@ using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using static WhiskerMart.UI.Menus.MenuWidgets;
+using static WhiskerMart.UI.Kit.MenuWidgets;
 
 namespace WhiskerMart.UI.Menus;
 

@@ -11,7 +11,7 @@ using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Counters;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Settings;
-using static WhiskerMart.UI.Menus.MenuWidgets;
+using static WhiskerMart.UI.Kit.MenuWidgets;
 
 namespace WhiskerMart.UI.Menus;
 
@@ -114,6 +114,18 @@ public static class MainScreenBuilder
         var button = UIKit.RoundButton(screen.transform, "btn_Setting", UISprites.Icon("glyph_settings"), ButtonStyle.Cream, UITheme.RoundButtonSize, settings.OnShow);
         Place(button, new Vector2(-100, -100), new Vector2(1, 1));
         return button;
+    }
+
+    /// <summary>Links the main screen's buttons to the economy's popups, and lets those popups refresh the main screen.</summary>
+    public static void LinkEconomy(UIMainScreen screen, EconomyScreens.MenuPopups popups)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        ArgumentNullException.ThrowIfNull(popups);
+        screen.popupDailyReward = popups.dailyReward;
+        screen.popupPiggyBank = popups.piggyBank;
+        screen.popupShop = popups.shop;
+        screen.popupRemoveAds = popups.removeAds;
+        EconomyScreens.refreshMainScreen = () => UIMainScreen.Instance?.Refresh();
     }
 
     private static void Enlarge(Button button, float fontSize)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using WhiskerMart.Data;
+using WhiskerMart.Audio;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
@@ -7,7 +7,6 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Menus;
 

@@ -16,8 +16,8 @@ using WhiskerMart.Levels.Generation;
 using WhiskerMart.Supply;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Result;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.UI.Menus;
 

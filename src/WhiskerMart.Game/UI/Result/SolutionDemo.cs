@@ -1,16 +1,15 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
 using WhiskerMart.Levels.Solving;
 using WhiskerMart.Supply;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Result;
@@ -122,7 +121,7 @@ public sealed class SolutionDemo : Behaviour
             return;
         }
         // The key that pressed "show me how" is not a key that stops it.
-        if (Time.frameCount != _startFrame && PlayerKeys.Any)
+        if (Time.frameCount != _startFrame && (PlayerKeys.Any || Boosters.AnyPressed()))
         {
             Stop();
             return;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using WhiskerMart.Analytics;
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Result;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;
@@ -11,7 +12,7 @@ using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.UI.Result;
@@ -76,8 +77,6 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
 
     public eGameMode Mode => eGameMode.Normal;
 
-    private StateDelegate? _onState;
-
     protected override void Awake()
     {
         anim ??= GetComponent<UIAnimation>();
@@ -85,13 +84,11 @@ public sealed partial class UIGameOver : Behaviour, IResultScreen
         animLose?.gameObject.SetActive(true);
         animWin?.gameObject.SetActive(true);
         animContinue?.gameObject.SetActive(true);
-        _onState = OnStateChanged;
-        GameStateManager.OnStateChanged += _onState;
+        GameStateManager.Listen(this, OnStateChanged);
     }
 
     protected override void OnDestroy()
     {
-        if (_onState != null) GameStateManager.OnStateChanged -= _onState;
         if (ReferenceEquals(instance, this)) instance = null;
     }
 

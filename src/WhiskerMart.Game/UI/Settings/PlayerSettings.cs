@@ -4,7 +4,6 @@ using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Settings;
 

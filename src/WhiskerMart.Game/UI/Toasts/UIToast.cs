@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;

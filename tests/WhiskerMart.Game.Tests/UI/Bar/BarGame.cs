@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerMart.Audio;
 using WhiskerMart.Bar;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
@@ -9,7 +10,6 @@ using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.UI.Bar;
 

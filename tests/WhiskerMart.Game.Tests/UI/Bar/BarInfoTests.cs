@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerMart.Analytics;
+using WhiskerMart.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
@@ -7,7 +8,6 @@ using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Tests.UI.Bar;

@@ -1,5 +1,6 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
+using WhiskerMart.Economy;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
@@ -8,7 +9,6 @@ using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Menus;
-using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Tests.UI.Bar;
 

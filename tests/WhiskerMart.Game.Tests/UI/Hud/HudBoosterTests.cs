@@ -1,6 +1,6 @@
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.UI.Hud;
 

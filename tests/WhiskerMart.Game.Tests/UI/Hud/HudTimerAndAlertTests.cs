@@ -1,7 +1,7 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.UI.Hud;
 

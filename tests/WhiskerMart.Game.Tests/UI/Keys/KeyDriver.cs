@@ -4,6 +4,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
 using WhiskerMart.UI.Keys;
 
 namespace WhiskerMart.Tests.UI.Keys;

@@ -1,5 +1,4 @@
 using WhiskerMart.Board;
-using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;

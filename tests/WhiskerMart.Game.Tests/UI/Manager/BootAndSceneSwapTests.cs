@@ -1,3 +1,4 @@
+using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
@@ -135,6 +136,44 @@ public sealed class BootAndSceneSwapTests : IDisposable
         Assert.True(_game.RunUntil(() => BootedGame.ContentScene == "2_Idle" && BootedGame.Main.anim!.Status == UIAnimStatus.IsShow, 3f));
         _game.RunFor(6f);
         Assert.Equal(1, _game.Log.Lines.Count(l => l.level == LogLevel.Error && l.message.Contains("3_Battle", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Loading_a_level_fades_the_menu_music_out_and_fills_the_effect_players_before_init()
+    {
+        _game = new BootedGame();
+        SceneManager.Register("3_Battle", _ => { });
+        var music = MusicManager.instance!.audioSourceReal!;
+        Assert.True(_game.RunUntil(() => music.isPlaying, 3f), "no menu music");
+        (bool music, int pooled)? atInit = null;
+        GameStateManager.OnStateChanged += (c, _, _) =>
+        {
+            if (c == GameState.Init) atInit = (music.isPlaying, SoundManager.soundObjList.Count);
+        };
+
+        GameStateManager.LoadGame(null);
+
+        Assert.True(_game.RunUntil(() => atInit != null, 5f));
+        Assert.Equal((false, SoundManager.instance!.soundObjTempList), atInit);
+    }
+
+    [Fact]
+    public void While_the_level_asked_for_is_still_being_made_the_ready_watch_waits_for_it()
+    {
+        _game = new BootedGame();
+        SceneManager.Register("3_Battle", _ => { });
+        bool underWay = true;
+        EngineObject.FindObjectOfType<ContentReadyWatch>()!.levelUnderWay = () => underWay;
+        GameStateManager.LoadGame(null);
+        Assert.True(_game.RunUntil(() => GameStateManager.CurrentState == GameState.Init, 5f));
+
+        _game.RunFor(ContentReadyWatch.ReadySeconds + 3f);
+        Assert.Equal(GameState.Init, GameStateManager.CurrentState);
+        Assert.DoesNotContain(_game.Log.Lines, l => l.level == LogLevel.Error && l.message.Contains("3_Battle", StringComparison.Ordinal));
+
+        underWay = false;
+        Assert.True(_game.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 1f), "the game sits at Init");
+        Assert.Single(_game.Log.Lines, l => l.level == LogLevel.Error && l.message.Contains("3_Battle", StringComparison.Ordinal));
     }
 
     [Fact]

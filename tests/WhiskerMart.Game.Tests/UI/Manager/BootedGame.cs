@@ -5,8 +5,8 @@ using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

@@ -4,6 +4,7 @@ using WhiskerMart.Engine.Platform;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes;
 using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

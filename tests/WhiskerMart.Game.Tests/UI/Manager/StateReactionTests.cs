@@ -10,6 +10,7 @@ using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Result;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

@@ -5,7 +5,6 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
-using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Tests.UI.Result;
 

@@ -80,6 +80,7 @@ public sealed class ShowMeHowTests : IDisposable
     [InlineData("touch")]
     [InlineData("key")]
     [InlineData("escape")]
+    [InlineData("booster key")]
     public void The_player_stops_it_at_any_moment_and_the_lose_card_comes_back(string how)
     {
         Lose(12);
@@ -91,6 +92,7 @@ public sealed class ShowMeHowTests : IDisposable
         {
             case "touch": _game.Host.Click(Demo.stopButton!); break;
             case "key": _game.Host.PressKey(Key.Space); break;
+            case "booster key": _game.Host.PressKey(Key.H); break;
             default: _game.Host.PressKey(Key.Escape); break;
         }
         _game.Host.RunFor(0.1f);

@@ -4,7 +4,7 @@ using WhiskerMart.Economy;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Tests.UI.Result;
 

@@ -7,7 +7,6 @@ using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Tests.UI.Settings;

@@ -1,4 +1,4 @@
-namespace WhiskerMart.UI.Keys;
+namespace WhiskerMart.Flow;
 
 /// <summary>A step asked for with the arrow keys, the d-pad or the stick.</summary>
 public enum Direction

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using WhiskerMart.Data;
 using WhiskerMart.Engine.Assets;
 
-namespace WhiskerMart.Board;
+namespace WhiskerMart.Data;
 
 /// <summary>A level's configuration text: the time limit in whole seconds and one row speed per map row.</summary>
 public sealed class LevelConfig

@@ -3,11 +3,11 @@ using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Keys;
 using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Manager;
-using WhiskerMart.UI.Settings;
 
-namespace WhiskerMart.UI.Keys;
+namespace WhiskerMart.UI.Settings;
 
 /// <summary>Builds the key help: a popup listing the keys and gamepad buttons, opened from a "?" button in the corner of the settings popup.</summary>
 public static class KeyHelpBuilder

@@ -1,4 +1,4 @@
-namespace WhiskerMart.Board;
+namespace WhiskerMart.Data;
 
 /// <summary>Goods kind; used by map texts, the goods catalog and bar requests.</summary>
 public enum eItemType

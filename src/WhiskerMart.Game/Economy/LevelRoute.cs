@@ -1,6 +1,5 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Flow;
@@ -8,7 +7,7 @@ using WhiskerMart.Levels.Format;
 using WhiskerMart.Levels.Generation;
 using WhiskerMart.Supply;
 
-namespace WhiskerMart.UI.Result;
+namespace WhiskerMart.Economy;
 
 /// <summary>
 /// Where the game goes once a level's result is collected, with <see cref="DataManager.levelSelect"/> already

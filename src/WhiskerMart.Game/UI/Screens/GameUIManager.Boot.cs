@@ -10,10 +10,11 @@ using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Toasts;
 
-namespace WhiskerMart.UI.Manager;
+namespace WhiskerMart.UI.Screens;
 
 /// <summary>The boot routine, the loading wait and the update prompt.</summary>
 public sealed partial class GameUIManager

@@ -1,7 +1,7 @@
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
 
-namespace WhiskerMart.UI.Manager;
+namespace WhiskerMart.UI.Screens;
 
 /// <summary>
 /// A result screen of one mode, shown by <see cref="GameUIManager"/> on <c>GameOver</c> and

@@ -1,9 +1,9 @@
 using WhiskerMart.Engine.Core;
 
-namespace WhiskerMart.UI.Kit;
+namespace WhiskerMart.Audio;
 
 /// <summary>
-/// The UI's way to play a sound effect by name. The boot scene points <see cref="player"/> at the
+/// The way the screens, the board and the bar play a sound effect by name. The boot scene points <see cref="player"/> at the
 /// sound player; until then (and in tests that do not set it) sounds are skipped.
 /// </summary>
 public static class UISound

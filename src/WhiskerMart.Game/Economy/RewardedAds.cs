@@ -1,7 +1,7 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
 
-namespace WhiskerMart.UI.Result;
+namespace WhiskerMart.Economy;
 
 /// <summary>The result screen's and the chest popup's rewarded videos: the reward is granted when the video was watched to its end, or in any case when the configuration's <c>isAdsByPass</c> is set.</summary>
 public static class RewardedAds

@@ -9,9 +9,10 @@ using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Hud;
+using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
 
-namespace WhiskerMart.UI.Manager;
+namespace WhiskerMart.UI.Screens;
 
 /// <summary>
 /// The UI side of the flow: for every state it shows and hides the right screens, starts, pauses and

@@ -1,12 +1,11 @@
 using System.Globalization;
-using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Levels.Format;
 using WhiskerMart.Levels.Solving;
 using WhiskerMart.Supply;
 
-namespace WhiskerMart.DevTools;
+namespace WhiskerMart.Board;
 
 /// <summary>
 /// Asks the level tool's solver for a solution of a shipped level (a generated level brings its own), read from the same texts the board reads,

@@ -3,9 +3,8 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.UI.Menus;
+namespace WhiskerMart.UI.Kit;
 
 /// <summary>Menu pieces on top of the shared kit: placement on an anchor, pictures, outlined titles and pill buttons with an icon.</summary>
 internal static class MenuWidgets

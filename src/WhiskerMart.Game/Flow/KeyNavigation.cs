@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WhiskerMart.UI.Keys;
+namespace WhiskerMart.Flow;
 
 /// <summary>Moving a focus by a step in a direction, shared by the menus and the board.</summary>
 public static class KeyNavigation

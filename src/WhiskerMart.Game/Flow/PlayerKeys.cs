@@ -1,10 +1,9 @@
 using System.Numerics;
-using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Timing;
 
-namespace WhiskerMart.UI.Keys;
+namespace WhiskerMart.Flow;
 
 /// <summary>
 /// What the player asks for with the keyboard or a gamepad in this frame, read the same way by the menus
@@ -53,27 +52,13 @@ public static class PlayerKeys
     /// <summary>+1 for the next control (Tab), -1 for the previous one (Shift+Tab), else 0.</summary>
     public static int Tab => Read() && Input.GetKeyDown(Key.Tab) ? (Input.GetKey(Key.LeftShift) ? -1 : 1) : 0;
 
-    /// <summary>The key or gamepad button of <paramref name="booster"/> in this frame.</summary>
-    public static bool Pressed(Booster booster)
-    {
-        ArgumentNullException.ThrowIfNull(booster);
-        return Read() && (Input.GetKeyDown(booster.Key) || Input.GetButtonDown(booster.Button));
-    }
-
-    /// <summary>The key or button of any booster in this frame.</summary>
-    private static bool AnyBooster()
-    {
-        // Indexed: asked every frame, and a list's enumerator through its interface would allocate.
-        var all = Boosters.All;
-        for (int i = 0; i < all.Count; i++)
-            if (Pressed(all[i])) return true;
-        return false;
-    }
+    /// <summary>The key or gamepad button of an action (a booster's, say) in this frame.</summary>
+    public static bool Pressed(Key key, GamepadButton button) => Read() && (Input.GetKeyDown(key) || Input.GetButtonDown(button));
 
     public static bool Pause => Read() && (Input.GetKeyDown(Key.P) || Input.GetButtonDown(GamepadButton.Start));
 
-    /// <summary>Any of the player's keys or buttons in this frame.</summary>
-    public static bool Any => Move != Direction.None || Confirm || Tab != 0 || AnyBooster() || Pause
+    /// <summary>Any of the keys or buttons read here in this frame; the boosters' keys are asked of their table (<c>Boosters.AnyPressed</c>).</summary>
+    public static bool Any => Move != Direction.None || Confirm || Tab != 0 || Pause
         || Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.B);
 
     /// <summary>The unit screen vector of a direction (y up).</summary>

@@ -72,12 +72,17 @@ internal sealed class Renderer : IDisposable
         _ctx.Textures.SetView(viewWidth, viewHeight);
         PicturePreparation.PrepareShown();
         int waiting = _ctx.Textures.PendingThrough(long.MaxValue);
+        if (waiting == 0) _ctx.Textures.MakeAskedSpare();
         if (waiting == 0 && !_ctx.Glyphs.HasWanted) return;
         _ctx.Textures.UploadReady(UploadBudgetMs, UploadPagesPerFrame, WantedPagesPerFrame, _drewAnything ? WantedWaitMs : double.PositiveInfinity);
         _sprites.FinishUploads();
         _ctx.Glyphs.MakeWanted();
         // Rebuilding mip levels leaves the renderer's scratch memory in the C heap; a batch's end gives it back.
-        if (waiting > 0 && _ctx.Textures.PendingThrough(long.MaxValue) == 0) NativeHeap.Trim();
+        if (waiting > 0 && _ctx.Textures.PendingThrough(long.MaxValue) == 0)
+        {
+            NativeHeap.Trim();
+            _ctx.Textures.MakeAskedSpare();
+        }
     }
 
     /// <summary>Waits for every picture being decoded and uploads it, and makes every glyph asked for, so the next frame draws them all.</summary>

@@ -60,6 +60,9 @@ internal sealed unsafe class TextureAtlas : IDisposable
         public RlTexture Texture = texture;
         public readonly SkylinePacker Packer = new(PageSize);
         public bool MipsStale;
+
+        /// <summary>No picture was placed on the page yet.</summary>
+        public bool Empty = true;
     }
 
     private TextureAtlas(bool mipmapped, int padding, int block, bool coverageOnly = false)
@@ -220,7 +223,20 @@ internal sealed unsafe class TextureAtlas : IDisposable
             _pages.Add(page);
             page.Packer.TryPack(pw, ph, out x, out y);
         }
+        page.Empty = false;
         return new AtlasSlot(page.Texture.Id, PageSize, PageSize, x + _padding, y + _padding, w, h);
+    }
+
+    /// <summary>
+    /// Makes a page now unless one is still empty, so the next picture that fits no page goes there without
+    /// the page's cost (a zeroed chain uploaded: a millisecond or more under load). Pages are filled in order,
+    /// so the spare one is used last.
+    /// </summary>
+    public void KeepSparePage()
+    {
+        foreach (var page in _pages)
+            if (page.Empty) return;
+        _pages.Add(new Page(NewPage()));
     }
 
     /// <summary>The picture in its footprint, in the reused buffer.</summary>

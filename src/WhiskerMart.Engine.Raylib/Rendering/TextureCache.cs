@@ -62,6 +62,19 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
 
     private int _viewWidth, _viewHeight;
 
+    /// <summary>A spare atlas page was asked for: made once nothing is pending (<see cref="MakeAskedSpare"/>).</summary>
+    private bool _spareAsked;
+
+    public void KeepSpareRoom() => _spareAsked = true;
+
+    /// <summary>Makes the spare atlas page asked for once no picture is pending, so the pictures being prepared do not fill it.</summary>
+    public void MakeAskedSpare()
+    {
+        if (!_spareAsked || _pending.Count > 0) return;
+        _spareAsked = false;
+        atlas.KeepSparePage();
+    }
+
     /// <summary>The view pictures are drawn in, for the levels of pictures of their own uploaded from now on.</summary>
     public void SetView(int width, int height) => (_viewWidth, _viewHeight) = (width, height);
 

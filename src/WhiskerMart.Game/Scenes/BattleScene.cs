@@ -67,6 +67,8 @@ public static class BattleScene
         HudBuilder.Build(uiCamera, picture, backgrounds);
 
         LevelStage.ScreenshotTaker(mainCamera, backdrop, boardObject);
+        // A popup first shown in play (pause, revive, boosters) then finds an atlas page ready.
+        Pictures.KeepSpareRoom();
     }
 
     /// <summary>The keys' focus glow, and the glows that show, while a piece is carried, the shelf and the cells it would land on.</summary>

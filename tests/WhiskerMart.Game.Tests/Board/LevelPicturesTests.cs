@@ -30,6 +30,13 @@ public sealed class LevelPicturesTests : IDisposable
 
         public int PendingThrough(long mark) => 0;
 
+        public int SpareRoomAskedBeforePlay;
+
+        public void KeepSpareRoom()
+        {
+            if (GameStateManager.CurrentState != GameState.Play) SpareRoomAskedBeforePlay++;
+        }
+
         private void Record(Texture2D texture)
         {
             if (GameStateManager.CurrentState != GameState.Play) BeforePlay.Add(texture);
@@ -49,5 +56,19 @@ public sealed class LevelPicturesTests : IDisposable
 
         var texture = Resources.Load<Sprite>(sprite)!.texture;
         Assert.Contains(texture, _pictures.BeforePlay);
+    }
+
+    [Theory]
+    [InlineData("normal")]
+    [InlineData("bar")]
+    public void A_level_asks_for_a_spare_atlas_page_while_it_loads_so_a_popup_first_shown_in_play_makes_none(string mode)
+    {
+        using var game = new BootedGame();
+        PicturePreparation.Preparer = _pictures;
+        var bot = new AutoplayBot(game.Host);
+
+        Assert.Null(mode == "bar" ? bot.PlayBar(1).Problem : bot.Play(16).Problem);
+
+        Assert.Equal(1, _pictures.SpareRoomAskedBeforePlay);
     }
 }

@@ -45,11 +45,7 @@ public class AtlasPageBenchmark
     public void DropAtlas() => _atlas.Dispose();
 
     [Benchmark]
-    public int NewPage()
-    {
-        _atlas.KeepSparePage();
-        return _atlas.PageCount;
-    }
+    public void NewPage() => _atlas.KeepSparePage();
 
     [Benchmark]
     public int AddPictureToSparePage() => _atlas.Add(Side, Side, _pixels).X;

@@ -31,6 +31,7 @@ namespace WhiskerMart.Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : GameHost, IScriptedHost
 {
+    /// <summary>The window's title bar text.</summary>
     public const string WindowTitle = "Whisker Mart";
 
     /// <summary>The window's icon, in the content folder (baked by the asset baker from the logo).</summary>
@@ -38,6 +39,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
 
     /// <summary>The smallest window the game allows (half the default size), so that its text stays readable.</summary>
     public const int MinWindowWidth = 270;
+    /// <summary>The smallest window height the game allows.</summary>
     public const int MinWindowHeight = 480;
 
     private static readonly RlColor s_barColour = new(38, 30, 28, 255);
@@ -57,6 +59,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
     private bool _fullScreenApplied;
     private WindowPlace _windowed;
 
+    /// <summary>Opens no window yet: the window opens when the host runs; every frame from then on is measured.</summary>
     public RaylibHost(HostOptions options) : base(options, new SystemClock()) => MeasureFrames();
 
     /// <summary>The pointer that frames run through <see cref="IScriptedHost"/> read.</summary>
@@ -192,12 +195,14 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         FramesRun++;
     }
 
+    /// <inheritdoc/>
     public void RunFor(float seconds, float dt = HeadlessHost.DefaultStep)
     {
         double end = Clock.Seconds + seconds;
         while (!IsQuitting && Clock.Seconds < end) Step(dt);
     }
 
+    /// <inheritdoc/>
     public bool RunUntil(Func<bool> condition, float timeoutSeconds = 10f, float dt = HeadlessHost.DefaultStep)
     {
         double end = Clock.Seconds + timeoutSeconds;
@@ -209,6 +214,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         return true;
     }
 
+    /// <inheritdoc/>
     protected override void ReadInput(InputState state)
     {
         if (Raylib_cs.Raylib.IsWindowResized())
@@ -314,6 +320,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
             : Vector2.Zero;
     }
 
+    /// <inheritdoc/>
     protected override void Render()
     {
         if (_renderer == null) return;
@@ -401,6 +408,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
         Screen.SetSize(view.Width, view.Height);
     }
 
+    /// <inheritdoc/>
     public override void Dispose()
     {
         if (FramesRun > 0) Log.Info(FrameStats.Report());

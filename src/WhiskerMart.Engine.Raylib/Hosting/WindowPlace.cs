@@ -10,13 +10,18 @@ namespace WhiskerMart.Engine.Raylib.Hosting;
 /// </summary>
 public readonly record struct WindowPlace(int X, int Y, int Width, int Height, bool HasPosition)
 {
+    /// <summary>Preference key of the last windowed width.</summary>
     public const string WidthKey = "WindowWidth";
+    /// <summary>Preference key of the last windowed height.</summary>
     public const string HeightKey = "WindowHeight";
+    /// <summary>Preference key of the window's last left edge on the desktop.</summary>
     public const string XKey = "WindowX";
+    /// <summary>Preference key of the window's last top edge on the desktop.</summary>
     public const string YKey = "WindowY";
 
     /// <summary>The largest window side and the farthest position the preferences may hold.</summary>
     public const int MaxSide = 16384;
+    /// <summary>The farthest a stored window position may lie from the desktop's origin, in pixels.</summary>
     public const int MaxOffset = 65536;
 
     /// <summary>

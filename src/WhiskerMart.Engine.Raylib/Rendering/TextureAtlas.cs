@@ -90,8 +90,6 @@ internal sealed unsafe class TextureAtlas : IDisposable
     /// <summary>A white block (glyph atlases only); sample its centre for plain colour.</summary>
     public AtlasSlot White { get; private set; }
 
-    public int PageCount => _pages.Count;
-
     /// <summary>Bytes a texel of the pictures given to <see cref="Add"/> and <see cref="Update"/>: 4 (premultiplied RGBA), or 1 (the coverage of white) on a glyph atlas whose pages hold only that.</summary>
     public int TexelBytes => _coverageOnly ? 1 : 4;
 

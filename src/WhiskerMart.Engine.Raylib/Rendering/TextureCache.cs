@@ -10,9 +10,9 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace WhiskerMart.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Gives every engine <see cref="Texture2D"/> its place on the GPU once something shows it. A picture is
+/// Gives every engine <see cref="WhiskerMart.Engine.Rendering.Texture2D"/> its place on the GPU once something shows it. A picture is
 /// decoded on a worker thread when it is first wanted (<see cref="Want"/>: a drawable showing it was
-/// enabled, or the renderer tried to draw it), again whenever its <see cref="Texture2D.Version"/> changes
+/// enabled, or the renderer tried to draw it), again whenever its <see cref="WhiskerMart.Engine.Rendering.Texture2D.Version"/> changes
 /// after that, and uploaded at the start of a frame, before anything is drawn (<see cref="UploadReady"/>):
 /// changing a texture that drawing in flight samples would make the software renderer wait for that
 /// drawing. The frame waits a little for the decodes of pictures it is about to draw, so a panel shown

@@ -7,12 +7,14 @@ public sealed class TextAsset
 {
     private string? _text;
 
+    /// <summary>A text asset of that name over the file's raw bytes.</summary>
     public TextAsset(string name, byte[] bytes)
     {
         this.name = name;
         this.bytes = bytes;
     }
 
+    /// <summary>The asset's name: its path under the content folder, without extension.</summary>
     public string name { get; }
 
     /// <summary>The file's bytes as read.</summary>
@@ -30,5 +32,6 @@ public sealed class TextAsset
         return reader.ReadToEnd();
     }
 
+    /// <inheritdoc/>
     public override string ToString() => text;
 }

@@ -28,6 +28,7 @@ public sealed class AudioClip
     /// <summary>Sample frames per channel.</summary>
     public int samples { get; }
 
+    /// <summary>Number of channels in the decoded sound (1 mono, 2 stereo).</summary>
     public int channels { get; }
 
     /// <summary>Sample frames per second.</summary>
@@ -91,5 +92,6 @@ public sealed class AudioClip
     /// </summary>
     public bool UnloadAudioData() => AudioSystem.Backend.Unload(this);
 
+    /// <inheritdoc/>
     public override string ToString() => $"{name} (AudioClip, {length:0.###} s)";
 }

@@ -148,13 +148,16 @@ public sealed class AudioSource : Behaviour
         if (isActiveAndEnabled) OpenChannel();
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         if (playOnAwake && _clip != null) Play();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable() => CloseChannel();
 
+    /// <inheritdoc/>
     protected override void OnDestroy() => CloseChannel();
 
     internal override void ResetEngineStateForClone()

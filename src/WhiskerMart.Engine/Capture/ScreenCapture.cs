@@ -19,7 +19,7 @@ public static class ScreenCapture
 
     /// <summary>
     /// The game view as last drawn (the letterboxed area, without bars), or null when it cannot be read.
-    /// Call it from a routine after <see cref="Wait.EndOfFrame"/> to get the frame just drawn.
+    /// Call it from a routine after <see cref="Coroutines.Wait.EndOfFrame"/> to get the frame just drawn.
     /// </summary>
     public static Texture2D? CaptureScreenshotAsTexture()
     {

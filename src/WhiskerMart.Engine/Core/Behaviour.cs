@@ -40,6 +40,7 @@ public abstract class Behaviour : Component
     private Subscription? _enablePeriodSubscriptions;
     private Subscription? _lifetimeSubscriptions;
 
+    /// <summary>Looks up once per type which lifecycle callbacks the behaviour overrides.</summary>
     protected Behaviour()
     {
         _callbacks = BehaviourCallbacks.For(GetType());
@@ -63,15 +64,25 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => _enabled && !_destroyed && _gameObject.activeInHierarchy;
 
+    /// <summary>Once, before anything else the behaviour does; set up references here.</summary>
     protected virtual void Awake() { }
+    /// <summary>Each time the behaviour becomes enabled and active; subscribe here.</summary>
     protected virtual void OnEnable() { }
+    /// <summary>Once, at the start of the behaviour's first active frame, after every Awake.</summary>
     protected virtual void Start() { }
+    /// <summary>Every frame while the behaviour is enabled and active.</summary>
     protected virtual void Update() { }
+    /// <summary>Every frame after all updates, routines and tweens; follow what moved this frame here.</summary>
     protected virtual void LateUpdate() { }
+    /// <summary>When the behaviour is disabled, deactivated or destroyed; unsubscribe here.</summary>
     protected virtual void OnDisable() { }
+    /// <summary>At the end of the frame the behaviour or its object was destroyed, if Awake ran.</summary>
     protected virtual void OnDestroy() { }
+    /// <summary>When the game is paused (window minimised) or resumed.</summary>
     protected virtual void OnApplicationPause(bool paused) { }
+    /// <summary>When the window gains or loses focus.</summary>
     protected virtual void OnApplicationFocus(bool focused) { }
+    /// <summary>Once, when the game is about to quit.</summary>
     protected virtual void OnApplicationQuit() { }
 
     /// <summary>Starts a routine; it runs at once up to its first yield, then once per frame as its waits allow.</summary>

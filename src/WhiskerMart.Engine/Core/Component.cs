@@ -10,7 +10,9 @@ public abstract class Component : EngineObject
 {
     internal GameObject _gameObject = null!;
 
+    /// <summary>The game object the component is on.</summary>
     public GameObject gameObject => _gameObject;
+    /// <summary>The transform of the component's object.</summary>
     public Transform transform => _gameObject.transform;
 
     /// <summary>The component's name is its object's name.</summary>
@@ -20,18 +22,25 @@ public abstract class Component : EngineObject
         set => _gameObject.name = value;
     }
 
+    /// <summary>The tag of the component's object.</summary>
     public string tag
     {
         get => _gameObject.tag;
         set => _gameObject.tag = value;
     }
 
+    /// <summary>Whether the component's object has that tag.</summary>
     public bool CompareTag(string t) => _gameObject.CompareTag(t);
 
+    /// <summary>The first component of that type on the same object, or null.</summary>
     public T? GetComponent<T>() where T : class => _gameObject.GetComponent<T>();
+    /// <summary>The first component of that type on the same object; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class => _gameObject.TryGetComponent(out component);
+    /// <summary>The first component of that type on the object or its descendants, depth first; inactive ones only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => _gameObject.GetComponentInChildren<T>(includeInactive);
+    /// <summary>The first component of that type on the object or its ancestors, nearest first.</summary>
     public T? GetComponentInParent<T>() where T : class => _gameObject.GetComponentInParent<T>();
+    /// <summary>Every component of that type on the object and its descendants, depth first.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => _gameObject.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>Called on a fresh copy made by <see cref="EngineObject.Instantiate{T}(T, Transform?)"/> before any callback.</summary>
@@ -52,6 +61,4 @@ public abstract class Component : EngineObject
 
     /// <summary>Runs at the end of the frame in which the component or its object was destroyed.</summary>
     internal virtual void HandleDestroyed() { }
-
-    internal static Vector3 V3(Vector2 v, float z = 0) => new(v.X, v.Y, z);
 }

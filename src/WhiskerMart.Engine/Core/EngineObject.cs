@@ -4,7 +4,7 @@ namespace WhiskerMart.Engine.Core;
 
 /// <summary>
 /// Base of every scene object and component. A destroyed object is "missing": it compares equal to
-/// null from the moment <see cref="Destroy"/> is called, although its memory stays until the end of
+/// null from the moment <see cref="Destroy(EngineObject)"/> is called, although its memory stays until the end of
 /// the frame.
 /// </summary>
 public abstract class EngineObject
@@ -16,6 +16,7 @@ public abstract class EngineObject
     /// <summary>Unique number of this object within the process; clones get new numbers.</summary>
     public int InstanceId => _instanceId;
 
+    /// <summary>The object's unique number; the same as <see cref="InstanceId"/>.</summary>
     public int GetInstanceID() => _instanceId;
 
     /// <summary>A field-by-field copy carries its original's number; the copy takes a new one before anyone sees it.</summary>
@@ -23,9 +24,10 @@ public abstract class EngineObject
 
     private static int NextId() => Interlocked.Increment(ref s_nextId);
 
-    /// <summary>False once <see cref="Destroy"/> was called on the object (or on its game object).</summary>
+    /// <summary>False once <see cref="Destroy(EngineObject)"/> was called on the object (or on its game object).</summary>
     public bool IsAlive => !_destroyed;
 
+    /// <summary>The object's name, shown in logs and found by name lookups.</summary>
     public abstract string name { get; set; }
 
     /// <summary>A field-by-field copy, the start of a clone.</summary>
@@ -63,6 +65,7 @@ public abstract class EngineObject
     /// <summary>All live components of type <typeparamref name="T"/>, in scene and hierarchy order.</summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : Component => World.FindObjectsOfType<T>(includeInactive);
 
+    /// <summary>Same object, where a destroyed object also equals null.</summary>
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aMissing = a is null || a._destroyed;
@@ -71,11 +74,15 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    /// <summary>Not the same object, where a destroyed object also equals null.</summary>
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && _destroyed;
 
+    /// <inheritdoc/>
     public override int GetHashCode() => _instanceId;
 
+    /// <inheritdoc/>
     public override string ToString() => $"{name} ({GetType().Name})";
 }

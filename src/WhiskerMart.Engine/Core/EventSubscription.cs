@@ -22,6 +22,8 @@ public sealed class EventSubscription<T> : Subscription where T : Delegate
         Open();
     }
 
+    /// <inheritdoc/>
     protected override void Attach() => _add(_handler);
+    /// <inheritdoc/>
     protected override void Detach() => _remove(_handler);
 }

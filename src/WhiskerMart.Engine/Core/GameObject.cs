@@ -15,6 +15,7 @@ public sealed class GameObject : EngineObject
     internal Scene? _scene;
     private Transform _transform = null!;
 
+    /// <summary>A new object with its transform (a rectangle transform for UI), under the parent or at the scene's root.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null, bool rectTransform = false, bool active = true)
     {
         _name = name;
@@ -39,15 +40,24 @@ public sealed class GameObject : EngineObject
         _components.Add(t);
     }
 
+    /// <inheritdoc/>
     public override string name { get => _name; set => _name = value; }
+    /// <summary>A label the object can be found by (<see cref="FindWithTag"/>); "Untagged" by default.</summary>
     public string tag { get; set; } = "Untagged";
+    /// <summary>A number the game may group objects by; the engine gives it no meaning.</summary>
     public int layer { get; set; }
+    /// <summary>The object's transform.</summary>
     public Transform transform => _transform;
+    /// <summary>The scene the object belongs to; null while it belongs to none.</summary>
     public Scene? scene => _scene;
+    /// <summary>The object's own active flag, whatever its parents'.</summary>
     public bool activeSelf => _activeSelf;
+    /// <summary>Active itself and under active parents, and not destroyed: only then do its behaviours run.</summary>
     public bool activeInHierarchy => _activeInHierarchy && !_destroyed;
+    /// <summary>The object itself, so code written for components reads the same on objects.</summary>
     public GameObject gameObject => this;
 
+    /// <summary>Whether the object has that tag.</summary>
     public bool CompareTag(string t) => tag == t;
 
     /// <summary>Activates or deactivates the object; callbacks run at once, parents before children.</summary>
@@ -70,6 +80,7 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    /// <summary>The first component of that type on the object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -77,18 +88,21 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>The first component of that type on the object; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component != null;
     }
 
+    /// <summary>Adds every component of that type on the object to the list, without allocating a new one.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in _components)
             if (c is T t && !c._destroyed) results.Add(t);
     }
 
+    /// <summary>Every component of that type on the object.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -110,6 +124,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Every component of that type on the object and its descendants, depth first.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -117,6 +132,7 @@ public sealed class GameObject : EngineObject
         return [.. list];
     }
 
+    /// <summary>Adds every component of that type on the object and its descendants to the list, depth first.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;
@@ -125,6 +141,7 @@ public sealed class GameObject : EngineObject
             child.gameObject.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>The first component of that type on the object or its ancestors, nearest first.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = _transform; t != null; t = t.parent)
@@ -138,11 +155,9 @@ public sealed class GameObject : EngineObject
     /// <summary>First active object with this name in any loaded scene, or a path "a/b/c" from a root.</summary>
     public static GameObject? Find(string name) => World.FindByName(name);
 
+    /// <summary>The first active object with that tag, or null.</summary>
     public static GameObject? FindWithTag(string tag) => World.FindByTag(tag);
 
+    /// <summary>Every active object with that tag.</summary>
     public static List<GameObject> FindGameObjectsWithTag(string tag) => World.FindAllByTag(tag);
-
-    internal void SetActiveInHierarchyFlag(bool value) => _activeInHierarchy = value;
-
-    internal void SetActiveSelfRaw(bool value) => _activeSelf = value;
 }

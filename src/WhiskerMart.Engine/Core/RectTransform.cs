@@ -21,30 +21,35 @@ public sealed class RectTransform : Transform
     private bool _sizeValid;
     private Vector2 _size;
 
+    /// <summary>Lower-left corner of the anchors, as a fraction of the parent's rectangle.</summary>
     public Vector2 anchorMin
     {
         get => _anchorMin;
         set => Set(ref _anchorMin, value);
     }
 
+    /// <summary>Upper-right corner of the anchors, as a fraction of the parent's rectangle.</summary>
     public Vector2 anchorMax
     {
         get => _anchorMax;
         set => Set(ref _anchorMax, value);
     }
 
+    /// <summary>The point of the rectangle that its position, rotation and scale are about, as a fraction of its size.</summary>
     public Vector2 pivot
     {
         get => _pivot;
         set => Set(ref _pivot, value);
     }
 
+    /// <summary>Position of the pivot relative to the anchors' reference point.</summary>
     public Vector2 anchoredPosition
     {
         get => _anchoredPosition;
         set => Set(ref _anchoredPosition, value);
     }
 
+    /// <summary>Size added to the distance between the anchors (the size itself when both anchors coincide).</summary>
     public Vector2 sizeDelta
     {
         get => _sizeDelta;
@@ -74,6 +79,7 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <inheritdoc/>
     public override Vector3 localPosition
     {
         get
@@ -92,6 +98,7 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>Lower-left corner of the rectangle relative to the lower-left anchor.</summary>
     public Vector2 offsetMin
     {
         get => _anchoredPosition - _sizeDelta * _pivot;
@@ -103,6 +110,7 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>Upper-right corner of the rectangle relative to the upper-right anchor.</summary>
     public Vector2 offsetMax
     {
         get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
@@ -119,15 +127,6 @@ public sealed class RectTransform : Transform
     {
         var parentSize = _parent is RectTransform p ? p.Size : Vector2.Zero;
         sizeDelta = new Vector2(width, height) - parentSize * (_anchorMax - _anchorMin);
-    }
-
-    /// <summary>Anchors both corners at one point of the parent, keeping the current size.</summary>
-    public void SetAnchors(Vector2 min, Vector2 max)
-    {
-        var size = Size;
-        anchorMin = min;
-        anchorMax = max;
-        SetSize(size.X, size.Y);
     }
 
     /// <summary>Stretches over the whole parent with the given insets (left, bottom, right, top).</summary>

@@ -19,6 +19,7 @@ public abstract class Subscription
     internal Subscription? _next;
     internal bool _forEnablePeriod;
 
+    /// <summary>A subscription of that owner, not attached until <see cref="Open"/>.</summary>
     protected Subscription(Behaviour owner)
     {
         ArgumentNullException.ThrowIfNull(owner);

@@ -26,15 +26,19 @@ public class Transform : Component
     private bool _worldValid;
     private float _m00, _m01, _m10, _m11, _tx, _ty, _sz, _tz, _worldRotation;
 
+    /// <summary>The parent transform; setting it keeps the world position.</summary>
     public Transform? parent
     {
         get => _parent;
         set => SetParent(value, true);
     }
 
+    /// <summary>Number of direct children.</summary>
     public int childCount => _children.Count;
+    /// <summary>The direct child at that index, in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>The topmost ancestor (the transform itself without a parent).</summary>
     public Transform root
     {
         get
@@ -45,6 +49,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Position relative to the parent.</summary>
     public virtual Vector3 localPosition
     {
         get => _localPosition;
@@ -70,12 +75,14 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Rotation relative to the parent, in degrees; only the z angle is used in this 2D engine.</summary>
     public Vector3 localEulerAngles
     {
         get => new(0, 0, _localRotation);
         set => localRotationZ = value.Z;
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => _localScale;
@@ -91,6 +98,7 @@ public class Transform : Component
     internal float LocalCos => _cos;
     internal float LocalSin => _sin;
 
+    /// <summary>Position in the world.</summary>
     public Vector3 position
     {
         get
@@ -112,12 +120,14 @@ public class Transform : Component
         set => localRotationZ = _parent == null ? value : value - _parent.rotationZ;
     }
 
+    /// <summary>Rotation in the world, in degrees; only the z angle is used in this 2D engine.</summary>
     public Vector3 eulerAngles
     {
         get => new(0, 0, rotationZ);
         set => rotationZ = value.Z;
     }
 
+    /// <summary>Scale in the world: the product of the local scales up the parents.</summary>
     public Vector3 lossyScale
     {
         get
@@ -128,7 +138,9 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The local x axis in world space.</summary>
     public Vector3 right => TransformDirection(Vector3.UnitX);
+    /// <summary>The local y axis in world space.</summary>
     public Vector3 up => TransformDirection(Vector3.UnitY);
 
     /// <summary>Local point to world point.</summary>
@@ -159,6 +171,7 @@ public class Transform : Component
         return new Vector3(Div(rx, _localScale.X), Div(ry, _localScale.Y), Div(q.Z - lp.Z, _localScale.Z));
     }
 
+    /// <summary>Local direction to world direction: rotated, not scaled or moved.</summary>
     public Vector3 TransformDirection(Vector3 d)
     {
         float rad = rotationZ * Mathf.Deg2Rad;
@@ -166,6 +179,7 @@ public class Transform : Component
         return new Vector3(d.X * c - d.Y * s, d.X * s + d.Y * c, d.Z);
     }
 
+    /// <summary>Moves the transform by that much in world space.</summary>
     public void Translate(Vector3 delta) => position += delta;
 
     private static float Div(float v, float s) => s == 0f ? 0f : v / s;
@@ -233,6 +247,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Whether the transform is that one or one of its descendants.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t._parent)
@@ -240,8 +255,10 @@ public class Transform : Component
         return false;
     }
 
+    /// <summary>Position among its siblings (or among the scene's roots).</summary>
     public int GetSiblingIndex() => _parent == null ? World.RootIndexOf(this) : _parent._children.IndexOf(this);
 
+    /// <summary>Moves the transform to that position among its siblings; out-of-range indexes clamp.</summary>
     public void SetSiblingIndex(int index)
     {
         var list = _parent == null ? World.RootListOf(this) : _parent._children;
@@ -251,7 +268,9 @@ public class Transform : Component
         World.MarkStructureChanged();
     }
 
+    /// <summary>Moves the transform after all its siblings, so it draws on top of them.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    /// <summary>Moves the transform before all its siblings, so it draws beneath them.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a descendant by name or by a path "a/b" of names, including inactive ones.</summary>

@@ -33,13 +33,18 @@ public readonly struct Routine : IWaitable, IEquatable<Routine>
         if (!IsDone) _runner!.Finish();
     }
 
+    /// <summary>Both handles stand for the same run of the same routine.</summary>
     public bool Equals(Routine other) => ReferenceEquals(_runner, other._runner) && _run == other._run;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Routine other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(_runner, _run);
 
+    /// <summary>Both handles stand for the same run of the same routine.</summary>
     public static bool operator ==(Routine a, Routine b) => a.Equals(b);
 
+    /// <summary>The handles stand for different runs.</summary>
     public static bool operator !=(Routine a, Routine b) => !a.Equals(b);
 }

@@ -17,8 +17,6 @@ internal static class Routines
 
     static Routines() => ClassState.Register("engine.routines", Reset);
 
-    internal static int Count => s_running.Count;
-
     internal static Routine Start(Behaviour owner, IEnumerator body)
     {
         var r = s_free.Count > 0 ? s_free.Pop() : new RoutineRunner();

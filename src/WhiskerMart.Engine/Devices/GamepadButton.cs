@@ -1,3 +1,5 @@
+#pragma warning disable CS1591 // The members are named for the buttons they are: the summary on the enum says how.
+
 namespace WhiskerMart.Engine.Devices;
 
 /// <summary>

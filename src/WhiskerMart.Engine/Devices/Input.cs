@@ -23,7 +23,9 @@ public static class Input
     /// </summary>
     internal static bool Captured { get; set; }
 
+    /// <summary>The pointer's position in screen pixels.</summary>
     public static Vector2 pointerPosition => State.PointerPosition;
+    /// <summary>The pointer's position in screen pixels as a 3D point (z is 0).</summary>
     public static Vector3 mousePosition => new(State.PointerPosition, 0);
 
     /// <summary>The pointer went down this frame.</summary>
@@ -35,12 +37,18 @@ public static class Input
     /// <summary>The pointer was released this frame.</summary>
     public static bool GetPointerUp() => !Captured && State.PointerUp;
 
+    /// <summary>The key went down this frame.</summary>
     public static bool GetKeyDown(Key key) => !Captured && State.Down[(int)key];
+    /// <summary>The key is held.</summary>
     public static bool GetKey(Key key) => !Captured && State.Held[(int)key];
+    /// <summary>The key came up this frame.</summary>
     public static bool GetKeyUp(Key key) => !Captured && State.Up[(int)key];
 
+    /// <summary>The gamepad button went down this frame.</summary>
     public static bool GetButtonDown(GamepadButton button) => State.ButtonDown[(int)button];
+    /// <summary>The gamepad button is held.</summary>
     public static bool GetButton(GamepadButton button) => State.ButtonHeld[(int)button];
+    /// <summary>The gamepad button came up this frame.</summary>
     public static bool GetButtonUp(GamepadButton button) => State.ButtonUp[(int)button];
 
     /// <summary>The gamepad's left stick, each axis from -1 to 1, y up.</summary>

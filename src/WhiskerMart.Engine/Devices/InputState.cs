@@ -19,9 +19,13 @@ public sealed class InputState
 
     /// <summary>Pointer position in screen pixels, origin bottom-left, y up.</summary>
     public Vector2 PointerPosition;
+    /// <summary>The primary pointer button is held.</summary>
     public bool PointerHeld;
+    /// <summary>The primary pointer button went down this frame.</summary>
     public bool PointerDown;
+    /// <summary>The primary pointer button came up this frame.</summary>
     public bool PointerUp;
+    /// <summary>Wheel steps this frame; positive scrolls up.</summary>
     public float Wheel;
 
     /// <summary>
@@ -55,14 +59,5 @@ public sealed class InputState
         Array.Clear(ButtonUp);
         PointerDown = PointerUp = false;
         Wheel = 0;
-    }
-
-    public void Clear()
-    {
-        ClearEdges();
-        Array.Clear(Held);
-        Array.Clear(ButtonHeld);
-        Stick = Vector2.Zero;
-        PointerHeld = false;
     }
 }

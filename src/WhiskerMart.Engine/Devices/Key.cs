@@ -1,6 +1,8 @@
+#pragma warning disable CS1591 // The members are named for the keys they are: the summary on the enum says how.
+
 namespace WhiskerMart.Engine.Devices;
 
-/// <summary>Keys the game reads. Escape is the hardware back key.</summary>
+/// <summary>Keys the game reads, each named for its key (Alpha0 to Alpha9 are the number row). Escape is the hardware back key.</summary>
 public enum Key
 {
     None,

@@ -8,8 +8,11 @@ public static class Screen
 {
     static Screen() => ClassState.Register("engine.screen", () => { width = 540; height = 960; dpi = 96; fullScreen = false; });
 
+    /// <summary>Width of the game's view in pixels.</summary>
     public static int width { get; internal set; } = 540;
+    /// <summary>Height of the game's view in pixels.</summary>
     public static int height { get; internal set; } = 960;
+    /// <summary>Pixels per inch the game assumes for the display.</summary>
     public static float dpi { get; internal set; } = 96;
 
     /// <summary>
@@ -22,6 +25,7 @@ public static class Screen
     /// <summary>The area not covered by notches or bars; the whole view on the desktop.</summary>
     public static Rect safeArea => new(0, 0, width, height);
 
+    /// <summary>Width over height of the view; 1 while the height is 0.</summary>
     public static float aspect => height == 0 ? 1f : (float)width / height;
 
     /// <summary>Set by the host when the view changes size.</summary>

@@ -9,6 +9,7 @@ public static class BackgroundWork
 {
     private static readonly List<Task> s_tasks = [];
 
+    /// <summary>Runs the work on the thread pool; the host waits for it before it shuts down.</summary>
     public static Task<T> Run<T>(Func<T> work)
     {
         var task = Task.Run(work);

@@ -5,7 +5,9 @@ namespace WhiskerMart.Engine.Hosting;
 /// <summary>The bytes the frame thread allocated inside frames: in all, per frame on average, how many frames allocated at all, and the most one did. Recording allocates nothing.</summary>
 public sealed class FrameAllocations
 {
+    /// <summary>Frames recorded.</summary>
     public int Frames { get; private set; }
+    /// <summary>Bytes allocated over all recorded frames.</summary>
     public long Bytes { get; private set; }
 
     /// <summary>Frames that allocated anything.</summary>
@@ -14,8 +16,10 @@ public sealed class FrameAllocations
     /// <summary>The most bytes one frame allocated.</summary>
     public long MostBytes { get; private set; }
 
+    /// <summary>Average bytes allocated per frame; 0 before the first frame.</summary>
     public double BytesPerFrame => Frames == 0 ? 0 : Bytes / (double)Frames;
 
+    /// <summary>Records one frame's allocated bytes.</summary>
     public void Record(long bytes)
     {
         Frames++;
@@ -25,6 +29,7 @@ public sealed class FrameAllocations
         if (bytes > MostBytes) MostBytes = bytes;
     }
 
+    /// <summary>Forgets every recorded frame.</summary>
     public void Clear()
     {
         Frames = 0;

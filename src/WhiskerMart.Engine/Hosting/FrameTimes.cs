@@ -18,6 +18,7 @@ public sealed class FrameTimes
 
     private readonly int[] _bins = new int[Bins + 1];
 
+    /// <summary>Frames recorded.</summary>
     public int Count { get; private set; }
 
     /// <summary>The longest frame recorded, in milliseconds; 0 when none was.</summary>
@@ -31,6 +32,7 @@ public sealed class FrameTimes
         return n;
     }
 
+    /// <summary>Records one frame's duration, in seconds.</summary>
     public void Record(double seconds)
     {
         double ms = Math.Max(0, seconds * 1000.0);
@@ -39,6 +41,7 @@ public sealed class FrameTimes
         if (ms > MaxMs) MaxMs = ms;
     }
 
+    /// <summary>Forgets every recorded frame.</summary>
     public void Clear()
     {
         Array.Clear(_bins);

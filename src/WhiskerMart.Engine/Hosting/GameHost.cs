@@ -32,7 +32,9 @@ namespace WhiskerMart.Engine.Hosting;
 /// </summary>
 public abstract class GameHost : IDisposable
 {
+    /// <summary>Name of this run's log in the data folder.</summary>
     public const string LogFileName = "log.txt";
+    /// <summary>Name the previous run's log is kept under, so one crash's log survives the next start.</summary>
     public const string PreviousLogFileName = "log.prev.txt";
 
     /// <summary>How long quitting waits for the background writer to put the last saves on disk.</summary>

@@ -14,10 +14,12 @@ namespace WhiskerMart.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : GameHost, IScriptedHost
 {
+    /// <summary>One frame at 60 frames per second: the step frames take unless told otherwise.</summary>
     public const float DefaultStep = 1f / 60f;
     private readonly Queue<(Key key, bool down)> _keyQueue = new();
     private readonly Queue<(GamepadButton button, bool down)> _buttonQueue = new();
 
+    /// <summary>A host without a window, on a manual clock that starts at that UTC time (9:00 on 5 January 2026 by default), for tests and tools.</summary>
     public HeadlessHost(HostOptions? options = null, DateTime? startUtc = null)
         : base(WithDefaults(options), new ManualClock(startUtc ?? new DateTime(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero))
     {
@@ -33,7 +35,9 @@ public sealed class HeadlessHost : GameHost, IScriptedHost
         return o;
     }
 
+    /// <summary>The clock the host's frames advance; move it to make calendar time pass.</summary>
     public ManualClock ManualClock { get; }
+    /// <inheritdoc/>
     public HeadlessPointer Pointer { get; } = new();
 
     /// <summary>Advances the clock by <paramref name="dt"/> seconds and runs one frame.</summary>
@@ -43,6 +47,7 @@ public sealed class HeadlessHost : GameHost, IScriptedHost
         Frame();
     }
 
+    /// <summary>Runs that many frames of that step each.</summary>
     public void RunFrames(int n, float dt = DefaultStep)
     {
         for (int i = 0; i < n; i++) Step(dt);
@@ -101,6 +106,7 @@ public sealed class HeadlessHost : GameHost, IScriptedHost
         Step();
     }
 
+    /// <inheritdoc/>
     public void Click(Component widget) => Click((RectTransform)widget.transform);
 
     /// <summary>The screen pixel under the centre of a UI element.</summary>
@@ -132,6 +138,7 @@ public sealed class HeadlessHost : GameHost, IScriptedHost
         Step();
     }
 
+    /// <inheritdoc/>
     protected override void ReadInput(InputState state)
     {
         Pointer.Apply(state);
@@ -148,6 +155,7 @@ public sealed class HeadlessHost : GameHost, IScriptedHost
         state.Stick = Stick;
     }
 
+    /// <inheritdoc/>
     public override void Dispose()
     {
         base.Dispose();

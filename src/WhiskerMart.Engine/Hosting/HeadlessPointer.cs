@@ -19,6 +19,7 @@ public sealed class HeadlessPointer
     /// <summary>Presses at a screen point (pixels, origin bottom-left).</summary>
     public void Down(Vector2 screen) => _queue.Enqueue((Kind.Down, screen));
 
+    /// <summary>Queues a move of the pointer to that screen point.</summary>
     public void Move(Vector2 screen) => _queue.Enqueue((Kind.Move, screen));
 
     /// <summary>Releases at a screen point, or where the pointer is.</summary>
@@ -26,8 +27,6 @@ public sealed class HeadlessPointer
 
     /// <summary>Turns the wheel in the next frame; positive is away from the user.</summary>
     public void Scroll(float steps) => _wheel += steps;
-
-    public bool IsIdle => _queue.Count == 0 && _wheel == 0f;
 
     private Vector2 Last()
     {

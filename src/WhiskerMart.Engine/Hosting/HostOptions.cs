@@ -8,9 +8,10 @@ public sealed class HostOptions
     /// <summary>Data folder; null means WHISKERMART_DATA_DIR, else $XDG_DATA_HOME/WhiskerMart, else ~/.local/share/WhiskerMart.</summary>
     public string? DataDir { get; set; }
 
-    /// <summary>Seed of <see cref="Rand"/>; null seeds from the clock.</summary>
+    /// <summary>Seed of <see cref="Timing.Rand"/>; null seeds from the clock.</summary>
     public int? Seed { get; set; }
 
+    /// <summary>The lowest level of lines the log keeps.</summary>
     public LogLevel LogLevel { get; set; } = LogLevel.Info;
 
     /// <summary>Write log lines to standard error.</summary>
@@ -28,6 +29,8 @@ public sealed class HostOptions
     /// <summary>An http(s) collector that analytics events are also posted to; null for none.</summary>
     public string? AnalyticsUrl { get; set; }
 
+    /// <summary>Width of the view in pixels when there is no window to measure.</summary>
     public int ScreenWidth { get; set; } = 540;
+    /// <summary>Height of the view in pixels when there is no window to measure.</summary>
     public int ScreenHeight { get; set; } = 960;
 }

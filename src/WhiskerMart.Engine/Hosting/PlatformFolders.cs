@@ -1,7 +1,9 @@
 namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>The operating systems the game is released for.</summary>
+#pragma warning disable CS1591 // The members are named for the systems they are.
 public enum DesktopPlatform { Linux, Windows, MacOS }
+#pragma warning restore CS1591
 
 /// <summary>
 /// Where each platform keeps an application's own files and a user's pictures. Written against an

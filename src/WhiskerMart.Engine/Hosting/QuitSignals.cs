@@ -43,6 +43,7 @@ public sealed class QuitSignals : IDisposable
         Application.QuitFromSignal();
     }
 
+    /// <summary>Stops listening for the operating system's stop signals.</summary>
     public void Dispose()
     {
         foreach (var registration in _registrations) registration.Dispose();

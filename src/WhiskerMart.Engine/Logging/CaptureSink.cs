@@ -1,19 +1,19 @@
 namespace WhiskerMart.Engine.Logging;
 
 /// <summary>
-/// Keeps the most recent log lines in memory — at most <see cref="Capacity"/>, and as many as fit in
+/// Keeps the most recent log lines in memory — at most the capacity it is made with, and as many as fit in
 /// <see cref="CharsPerLine"/> characters a line on average; the oldest dropped first — for tests and for
 /// an in-game log viewer. The lines are kept as characters in a buffer made up front, so keeping one
 /// allocates nothing, and memory stays bounded however long the game runs.
 /// </summary>
 public sealed class CaptureSink(int capacity = CaptureSink.DefaultCapacity) : ILogSink
 {
+    /// <summary>Lines kept unless told otherwise.</summary>
     public const int DefaultCapacity = 10_000;
+    /// <summary>Characters reserved per line up front; longer lines still fit.</summary>
     public const int CharsPerLine = 64;
 
     private readonly LineRing _ring = new(Math.Max(1, capacity), Math.Max(1, capacity) * CharsPerLine);
-
-    public int Capacity => _ring.LineCapacity;
 
     /// <summary>The lines kept, oldest first, as a copy.</summary>
     public IReadOnlyList<(LogLevel level, string message)> Lines
@@ -29,13 +29,16 @@ public sealed class CaptureSink(int capacity = CaptureSink.DefaultCapacity) : IL
         }
     }
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         lock (_ring) _ring.Add(level, message, default);
     }
 
+    /// <summary>Whether a kept line contains that text, at that level when one is given.</summary>
     public bool Contains(string fragment, LogLevel? level = null)
     {
         lock (_ring)
@@ -46,6 +49,7 @@ public sealed class CaptureSink(int capacity = CaptureSink.DefaultCapacity) : IL
         }
     }
 
+    /// <summary>Number of kept lines that contain that text.</summary>
     public int Count(string fragment)
     {
         lock (_ring)
@@ -57,6 +61,7 @@ public sealed class CaptureSink(int capacity = CaptureSink.DefaultCapacity) : IL
         }
     }
 
+    /// <summary>Forgets every kept line.</summary>
     public void Clear()
     {
         lock (_ring) _ring.Clear();

@@ -14,6 +14,7 @@ public sealed class FileSink : ILogSink, IDisposable
     private readonly StreamWriter? _writer;
     private readonly LineWriter? _lines;
 
+    /// <summary>A sink that writes lines, with their time, to that file; an existing file first moves to the previous path when one is given.</summary>
     public FileSink(string path, string? previousPath = null)
     {
         try
@@ -36,10 +37,13 @@ public sealed class FileSink : ILogSink, IDisposable
     /// <summary>Why the file could not be completed when it was closed (a full disk, say), or null.</summary>
     public string? CloseFailure { get; private set; }
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, ReadOnlySpan<char> message) => _lines?.Add(level, message, Clock.Now);
 
+    /// <inheritdoc/>
     public void WriteNow(LogLevel level, string message) => _lines?.Add(level, message, Clock.Now, wait: true);
 
     /// <summary>"HH:mm:ss.fff Level   message", written in parts so a line allocates nothing.</summary>

@@ -3,6 +3,7 @@ namespace WhiskerMart.Engine.Logging;
 /// <summary>Receives every log line at or above the log's level.</summary>
 public interface ILogSink
 {
+    /// <summary>Takes one log line; called on the thread that logged it.</summary>
     void Write(LogLevel level, string message);
 
     /// <summary>A line formatted into the log's own buffer, valid only during the call; sinks that keep lines copy the characters.</summary>

@@ -2,7 +2,7 @@ namespace WhiskerMart.Engine.Logging;
 
 /// <summary>
 /// Log lines kept oldest first as characters in one buffer made up front, so keeping a line allocates
-/// nothing. Holds at most <see cref="LineCapacity"/> lines and as many characters as the buffer has; a
+/// nothing. Holds at most the lines it is made for and as many characters as the buffer has; a
 /// line longer than the whole buffer is kept as a string of its own. Not thread-safe: its owner locks.
 /// </summary>
 public sealed class LineRing
@@ -23,18 +23,20 @@ public sealed class LineRing
     /// <summary>Where the next line's characters go; each line takes one character more than its text, so a line never ends where the oldest begins.</summary>
     private int _write;
 
+    /// <summary>A ring of that many lines with that many characters reserved for each.</summary>
     public LineRing(int lines, int chars)
     {
         _entries = new Line[Math.Max(1, lines)];
         _chars = new char[Math.Max(2, chars)];
     }
 
-    public int LineCapacity => _entries.Length;
-
+    /// <summary>Lines kept now.</summary>
     public int Count => _count;
 
+    /// <summary>Level of the kept line at that index, oldest first.</summary>
     public LogLevel LevelAt(int index) => At(index).Level;
 
+    /// <summary>Time of the kept line at that index, oldest first.</summary>
     public DateTime TimeAt(int index) => At(index).At;
 
     /// <summary>The text of the line <paramref name="index"/> places after the oldest.</summary>
@@ -76,6 +78,7 @@ public sealed class LineRing
         while (!TryAdd(level, text, at)) RemoveOldest();
     }
 
+    /// <summary>Drops the oldest kept line.</summary>
     public void RemoveOldest()
     {
         if (_count == 0) return;
@@ -84,6 +87,7 @@ public sealed class LineRing
         if (--_count == 0) _first = _write = 0;
     }
 
+    /// <summary>Drops every kept line.</summary>
     public void Clear()
     {
         Array.Clear(_entries);

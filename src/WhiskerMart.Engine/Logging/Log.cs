@@ -21,6 +21,7 @@ public static partial class Log
     /// <summary>Whether a line of <paramref name="level"/> would be written.</summary>
     public static bool IsEnabled(LogLevel level) => level >= Level && level < LogLevel.None;
 
+    /// <summary>Adds a sink that receives every line from now on.</summary>
     public static void AddSink(ILogSink sink)
     {
         lock (s_sinks)
@@ -30,6 +31,7 @@ public static partial class Log
         }
     }
 
+    /// <summary>Removes a sink; it receives no further lines.</summary>
     public static void RemoveSink(ILogSink sink)
     {
         lock (s_sinks)
@@ -39,8 +41,11 @@ public static partial class Log
         }
     }
 
+    /// <summary>Logs an informational line.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Logs a warning: something went wrong that the game works around.</summary>
     public static void Warning(string message) => Write(LogLevel.Warning, message);
+    /// <summary>Logs an error: something failed that the player may notice.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>An interpolated message, formatted only when information lines are enabled.</summary>
@@ -52,6 +57,7 @@ public static partial class Log
     /// <summary>An interpolated message, formatted only when errors are enabled.</summary>
     public static void Error(ref ErrorMessage message) => message.Text.WriteAndClear(LogLevel.Error);
 
+    /// <summary>Logs the exception, with its stack, as an error.</summary>
     public static void Exception(Exception e)
     {
         if (IsEnabled(LogLevel.Error)) Write(LogLevel.Error, e.ToString());
@@ -71,6 +77,7 @@ public static partial class Log
         }
     }
 
+    /// <summary>Logs a line at that level; nothing when the level is below the log's or the message is null.</summary>
     public static void Write(LogLevel level, string? message)
     {
         if (!IsEnabled(level) || message == null) return;

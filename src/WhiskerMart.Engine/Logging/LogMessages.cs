@@ -53,57 +53,90 @@ public static partial class Log
         }
     }
 
+    /// <summary>Formats an interpolated info line into a pooled buffer, and only when info lines are kept.</summary>
     [InterpolatedStringHandler]
     public ref struct InfoMessage
     {
         internal MessageText Text;
 
+        /// <summary>Starts the line; <paramref name="enabled"/> is false when info lines are not kept, and the parts are then skipped.</summary>
         public InfoMessage(int literalLength, int formattedCount, out bool enabled) => Text = new(literalLength, formattedCount, LogLevel.Info, out enabled);
 
+        /// <summary>Appends a literal part of the line.</summary>
         public void AppendLiteral(string value) => Text.AppendLiteral(value);
+        /// <summary>Appends a value with its invariant text.</summary>
         public void AppendFormatted<T>(T value) => Text.AppendFormatted(value);
+        /// <summary>Appends a value in that format, invariant culture.</summary>
         public void AppendFormatted<T>(T value, string? format) => Text.AppendFormatted(value, format);
+        /// <summary>Appends a value padded to that width.</summary>
         public void AppendFormatted<T>(T value, int alignment) => Text.AppendFormatted(value, alignment);
+        /// <summary>Appends a value in that format, padded to that width.</summary>
         public void AppendFormatted<T>(T value, int alignment, string? format) => Text.AppendFormatted(value, alignment, format);
+        /// <summary>Appends characters as they stand.</summary>
         public void AppendFormatted(ReadOnlySpan<char> value) => Text.AppendFormatted(value);
+        /// <summary>Appends a text; nothing for null.</summary>
         public void AppendFormatted(string? value) => Text.AppendFormatted(value);
+        /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
         public void AppendFormatted(float value, string? format) => Text.AppendFormatted(value, format);
+        /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
         public void AppendFormatted(double value, string? format) => Text.AppendFormatted(value, format);
     }
 
+    /// <summary>Formats an interpolated warning into a pooled buffer, and only when warnings are kept.</summary>
     [InterpolatedStringHandler]
     public ref struct WarningMessage
     {
         internal MessageText Text;
 
+        /// <summary>Starts the line; <paramref name="enabled"/> is false when warnings are not kept, and the parts are then skipped.</summary>
         public WarningMessage(int literalLength, int formattedCount, out bool enabled) => Text = new(literalLength, formattedCount, LogLevel.Warning, out enabled);
 
+        /// <summary>Appends a literal part of the line.</summary>
         public void AppendLiteral(string value) => Text.AppendLiteral(value);
+        /// <summary>Appends a value with its invariant text.</summary>
         public void AppendFormatted<T>(T value) => Text.AppendFormatted(value);
+        /// <summary>Appends a value in that format, invariant culture.</summary>
         public void AppendFormatted<T>(T value, string? format) => Text.AppendFormatted(value, format);
+        /// <summary>Appends a value padded to that width.</summary>
         public void AppendFormatted<T>(T value, int alignment) => Text.AppendFormatted(value, alignment);
+        /// <summary>Appends a value in that format, padded to that width.</summary>
         public void AppendFormatted<T>(T value, int alignment, string? format) => Text.AppendFormatted(value, alignment, format);
+        /// <summary>Appends characters as they stand.</summary>
         public void AppendFormatted(ReadOnlySpan<char> value) => Text.AppendFormatted(value);
+        /// <summary>Appends a text; nothing for null.</summary>
         public void AppendFormatted(string? value) => Text.AppendFormatted(value);
+        /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
         public void AppendFormatted(float value, string? format) => Text.AppendFormatted(value, format);
+        /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
         public void AppendFormatted(double value, string? format) => Text.AppendFormatted(value, format);
     }
 
+    /// <summary>Formats an interpolated error into a pooled buffer, and only when errors are kept.</summary>
     [InterpolatedStringHandler]
     public ref struct ErrorMessage
     {
         internal MessageText Text;
 
+        /// <summary>Starts the line; <paramref name="enabled"/> is false when errors are not kept, and the parts are then skipped.</summary>
         public ErrorMessage(int literalLength, int formattedCount, out bool enabled) => Text = new(literalLength, formattedCount, LogLevel.Error, out enabled);
 
+        /// <summary>Appends a literal part of the line.</summary>
         public void AppendLiteral(string value) => Text.AppendLiteral(value);
+        /// <summary>Appends a value with its invariant text.</summary>
         public void AppendFormatted<T>(T value) => Text.AppendFormatted(value);
+        /// <summary>Appends a value in that format, invariant culture.</summary>
         public void AppendFormatted<T>(T value, string? format) => Text.AppendFormatted(value, format);
+        /// <summary>Appends a value padded to that width.</summary>
         public void AppendFormatted<T>(T value, int alignment) => Text.AppendFormatted(value, alignment);
+        /// <summary>Appends a value in that format, padded to that width.</summary>
         public void AppendFormatted<T>(T value, int alignment, string? format) => Text.AppendFormatted(value, alignment, format);
+        /// <summary>Appends characters as they stand.</summary>
         public void AppendFormatted(ReadOnlySpan<char> value) => Text.AppendFormatted(value);
+        /// <summary>Appends a text; nothing for null.</summary>
         public void AppendFormatted(string? value) => Text.AppendFormatted(value);
+        /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
         public void AppendFormatted(float value, string? format) => Text.AppendFormatted(value, format);
+        /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
         public void AppendFormatted(double value, string? format) => Text.AppendFormatted(value, format);
     }
 }

@@ -14,12 +14,6 @@ public sealed class RepeatedFailures(string tag)
     private readonly object _gate = new();
     private readonly Dictionary<string, int> _counts = [];
 
-    /// <summary>Whether the last outcome was a failure.</summary>
-    public bool Failing
-    {
-        get { lock (_gate) return _counts.Count > 0; }
-    }
-
     /// <summary>Counts the failure, logging <paramref name="what"/> and the reason the first time the reason comes; true when it starts a run of failures.</summary>
     public bool Failed(string what, string reason)
     {

@@ -2,6 +2,7 @@ using WhiskerMart.Engine.Core;
 
 namespace WhiskerMart.Engine.Particles;
 
+/// <summary>Whether particles move with the emitter once born.</summary>
 public enum ParticleSimulationSpace
 {
     /// <summary>Particles move with the emitter.</summary>

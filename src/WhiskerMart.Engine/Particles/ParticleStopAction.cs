@@ -3,6 +3,7 @@ namespace WhiskerMart.Engine.Particles;
 /// <summary>What happens once a system has stopped and its last particle has died.</summary>
 public enum ParticleStopAction
 {
+    /// <summary>Nothing happens.</summary>
     None,
 
     /// <summary>The system's object is deactivated.</summary>

@@ -20,14 +20,17 @@ namespace WhiskerMart.Engine.Particles;
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour
 {
+    /// <summary>Acceleration of gravity, in world units per second squared.</summary>
     public const float Gravity = 9.81f;
 
     /// <summary>Length of one emission cycle in seconds.</summary>
     public float duration = 5f;
+    /// <summary>Start the next cycle when one ends, instead of stopping.</summary>
     public bool looping = true;
 
     /// <summary>Play whenever the component becomes enabled.</summary>
     public bool playOnAwake = true;
+    /// <summary>Seconds a particle lives.</summary>
     public MinMaxFloat startLifetime = 5f;
 
     /// <summary>Units per second along the shape's direction.</summary>
@@ -38,6 +41,7 @@ public sealed partial class ParticleSystem : Behaviour
 
     /// <summary>Degrees about z.</summary>
     public MinMaxFloat startRotation = 0f;
+    /// <summary>Colour a particle is born with.</summary>
     public MinMaxColor startColor = Color.white;
 
     /// <summary>Multiple of <see cref="Gravity"/> pulling particles down (world −y).</summary>
@@ -45,8 +49,11 @@ public sealed partial class ParticleSystem : Behaviour
 
     /// <summary>Particles per second while emitting.</summary>
     public float rateOverTime = 10f;
+    /// <summary>Particles emitted at once at set times of each cycle.</summary>
     public ParticleBurst[] bursts = [];
+    /// <summary>The shape particles are born in and fly out of.</summary>
     public ParticleShape shape = ParticleShape.Cone;
+    /// <summary>Radius of the shape, in world units.</summary>
     public float shapeRadius = 1f;
 
     /// <summary>Half-angle of the cone, in degrees.</summary>
@@ -54,21 +61,30 @@ public sealed partial class ParticleSystem : Behaviour
 
     /// <summary>When set, colour goes from startColor × <see cref="lifetimeStartColor"/> to startColor × <see cref="lifetimeEndColor"/> over a particle's life.</summary>
     public bool colorOverLifetime;
+    /// <summary>Colour multiplier at a particle's birth, when colour over lifetime is on.</summary>
     public Color lifetimeStartColor = Color.white;
+    /// <summary>Colour multiplier at a particle's death, when colour over lifetime is on.</summary>
     public Color lifetimeEndColor = new(1f, 1f, 1f, 0f);
 
     /// <summary>When set, size goes linearly from startSize × <see cref="lifetimeStartSize"/> to startSize × <see cref="lifetimeEndSize"/>.</summary>
     public bool sizeOverLifetime;
+    /// <summary>Size multiplier at a particle's birth, when size over lifetime is on.</summary>
     public float lifetimeStartSize = 1f;
+    /// <summary>Size multiplier at a particle's death, when size over lifetime is on.</summary>
     public float lifetimeEndSize;
 
+    /// <summary>Whether particles move with the emitter once born.</summary>
     public ParticleSimulationSpace simulationSpace;
+    /// <summary>Simulate on real time, so the system plays while the time scale is 0.</summary>
     public bool useUnscaledTime;
 
     /// <summary>Most particles alive at once; emission beyond it is dropped.</summary>
     public int maxParticles = 1000;
+    /// <summary>The picture each particle draws; a plain square without one.</summary>
     public Sprite? sprite;
+    /// <summary>Draw order among world sprites; higher draws on top.</summary>
     public int sortingOrder;
+    /// <summary>What happens once the system has stopped and its last particle died.</summary>
     public ParticleStopAction stopAction;
 
     /// <summary>Raised when the system has stopped and its last particle died, if <see cref="stopAction"/> is <see cref="ParticleStopAction.Callback"/>.</summary>
@@ -91,6 +107,7 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Not playing and no particle left.</summary>
     public bool isStopped => !_playing && _count == 0;
 
+    /// <summary>Particles alive now.</summary>
     public int particleCount => _count;
 
     /// <summary>Seconds into the current cycle.</summary>
@@ -162,18 +179,21 @@ public sealed partial class ParticleSystem : Behaviour
         color = p.color;
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         if (sprite != null) PicturePreparation.Shown(this);
         if (playOnAwake) Play();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         Stop(clear: true);
         _stopActionDue = false;
     }
 
+    /// <inheritdoc/>
     protected override void Update() => Simulate(useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
 
     private void RunStopAction()

@@ -5,8 +5,10 @@ namespace WhiskerMart.Engine.Physics;
 /// <summary>A rectangle of <see cref="size"/> (local units) centred on the collider's offset.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
+    /// <summary>Width and height of the box, in local units.</summary>
     public Vector2 size = Vector2.One;
 
+    /// <inheritdoc/>
     public override bool OverlapPoint(Vector2 point)
     {
         var t = transform;

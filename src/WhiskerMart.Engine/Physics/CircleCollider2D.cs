@@ -5,8 +5,10 @@ namespace WhiskerMart.Engine.Physics;
 /// <summary>A circle of <see cref="radius"/> (local units) around the collider's offset, scaled by the larger of the object's x and y scales.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
+    /// <summary>Radius of the circle, in local units.</summary>
     public float radius = 0.5f;
 
+    /// <inheritdoc/>
     public override bool OverlapPoint(Vector2 point)
     {
         var t = transform;

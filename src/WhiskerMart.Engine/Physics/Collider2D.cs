@@ -16,7 +16,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>True when a world point lies inside the shape (ignores whether the collider is enabled).</summary>
     public abstract bool OverlapPoint(Vector2 point);
 
+    /// <inheritdoc/>
     protected override void OnEnable() => Physics2D.Add(this);
 
+    /// <inheritdoc/>
     protected override void OnDisable() => Physics2D.Remove(this);
 }

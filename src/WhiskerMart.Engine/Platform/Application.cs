@@ -4,10 +4,14 @@ using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 namespace WhiskerMart.Engine.Platform;
 
+/// <summary>How the game reaches outside services; a setting of the platform services on the desktop.</summary>
 public enum NetworkReachability
 {
+    /// <summary>No connection: online features report that they are offline.</summary>
     NotReachable,
+    /// <summary>Connected over a metered mobile network.</summary>
     ReachableViaCarrierDataNetwork,
+    /// <summary>Connected over a local network.</summary>
     ReachableViaLocalAreaNetwork,
 }
 
@@ -29,6 +33,7 @@ public static class Application
         IsHeadless = false;
     }
 
+    /// <summary>The game's name, as players see it.</summary>
     public const string productName = "Whisker Mart";
     /// <summary>The game's version, major.minor.patch, set once for every assembly at build time.</summary>
     public static string version => typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
@@ -50,7 +55,9 @@ public static class Application
             return major * 100000 + minor * 1000 + patch;
         throw new FormatException($"'{version}' is not a version major.minor.patch (minor below 100, patch below 1000).");
     }
+    /// <summary>The operating system the game runs on ("Linux", "Windows", "OSX").</summary>
     public static string platform => OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Desktop";
+    /// <summary>The game's reverse-domain identifier.</summary>
     public static string identifier => "com.whiskermart.game";
 
     /// <summary>An identifier of this device and user that stays the same between runs, derived one way from the machine and user names.</summary>
@@ -70,8 +77,11 @@ public static class Application
     /// <summary>Why nothing can be written to <see cref="persistentDataPath"/> in this run (it can still be read), or null.</summary>
     public static string? dataFolderProblem { get; internal set; }
 
+    /// <summary>Frames per second the host aims for; the window's frame limiter follows it.</summary>
     public static int targetFrameRate { get; set; } = 60;
+    /// <summary>Whether the window has the keyboard focus.</summary>
     public static bool isFocused { get; internal set; } = true;
+    /// <summary>Whether the game is paused (its window minimised).</summary>
     public static bool isPaused { get; internal set; }
 
     /// <summary>Whether outside services are reachable; a setting of the platform services.</summary>

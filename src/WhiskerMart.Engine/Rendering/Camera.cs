@@ -5,9 +5,12 @@ using WhiskerMart.Engine.Maths;
 
 namespace WhiskerMart.Engine.Rendering;
 
+/// <summary>What a camera paints before it draws.</summary>
 public enum CameraClearFlags
 {
+    /// <summary>Fills the view with <see cref="Camera.backgroundColor"/> first.</summary>
     SolidColor,
+    /// <summary>Draws over what is there.</summary>
     Nothing,
 }
 
@@ -21,9 +24,13 @@ public sealed class Camera : Behaviour
 
     static Camera() => ClassState.Register("engine.camera", () => s_all.Clear());
 
+    /// <summary>Half the visible height, in world units.</summary>
     public float orthographicSize = 5f;
+    /// <summary>Drawing order among cameras; higher draws later, on top.</summary>
     public float depth;
+    /// <summary>The colour the view is filled with first, when the clear flags say so.</summary>
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
+    /// <summary>What the camera paints before it draws.</summary>
     public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
 
     /// <summary>Layers of world sprites this camera draws (bit per <see cref="GameObject.layer"/>).</summary>
@@ -43,8 +50,11 @@ public sealed class Camera : Behaviour
     /// <summary>Enabled cameras in drawing order (depth, then creation).</summary>
     public static IReadOnlyList<Camera> allCameras => s_all;
 
+    /// <summary>Width over height of the view.</summary>
     public float aspect => Screen.aspect;
+    /// <summary>Width of the view in pixels.</summary>
     public int pixelWidth => Screen.width;
+    /// <summary>Height of the view in pixels.</summary>
     public int pixelHeight => Screen.height;
 
     /// <summary>Visible world rectangle.</summary>
@@ -62,26 +72,31 @@ public sealed class Camera : Behaviour
         return new Vector3(v.x + screen.X / Screen.width * v.width, v.y + screen.Y / Screen.height * v.height, screen.Z);
     }
 
+    /// <summary>World to screen pixels (origin bottom-left); z stays as given.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = ViewRect();
         return new Vector3((world.X - v.x) / v.width * Screen.width, (world.Y - v.y) / v.height * Screen.height, world.Z);
     }
 
+    /// <summary>Viewport point (0 to 1 across the view) to world; z stays as given.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport) =>
         ScreenToWorldPoint(new Vector3(viewport.X * Screen.width, viewport.Y * Screen.height, viewport.Z));
 
+    /// <summary>World to viewport point (0 to 1 across the view); z stays as given.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var s = WorldToScreenPoint(world);
         return new Vector3(s.X / Screen.width, s.Y / Screen.height, s.Z);
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         s_all.Add(this);
         s_all.Sort(static (a, b) => a.depth.CompareTo(b.depth));
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable() => s_all.Remove(this);
 }

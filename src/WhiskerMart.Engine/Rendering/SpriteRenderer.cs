@@ -4,9 +4,12 @@ using WhiskerMart.Engine.Maths;
 
 namespace WhiskerMart.Engine.Rendering;
 
+/// <summary>How a sprite renderer lays its sprite out.</summary>
 public enum SpriteDrawMode
 {
+    /// <summary>The sprite at its own size.</summary>
     Simple,
+    /// <summary>The sprite's borders kept, its middle stretched to <see cref="SpriteRenderer.size"/>.</summary>
     Sliced,
 }
 
@@ -27,15 +30,21 @@ public sealed class SpriteRenderer : Behaviour
         }
     }
 
+    /// <summary>Tint multiplied into the sprite's pixels.</summary>
     public Color color = Color.white;
+    /// <summary>Mirror the sprite left to right.</summary>
     public bool flipX;
+    /// <summary>Mirror the sprite top to bottom.</summary>
     public bool flipY;
+    /// <summary>Draw order among world sprites; higher draws on top.</summary>
     public int sortingOrder;
+    /// <summary>How the sprite is laid out.</summary>
     public SpriteDrawMode drawMode;
 
     /// <summary>Size in world units when sliced.</summary>
     public Vector2 size = Vector2.One;
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         if (_sprite != null) PicturePreparation.Shown(this);

@@ -9,14 +9,18 @@ namespace WhiskerMart.Engine.Rendering;
 public sealed class Texture2D
 {
 
+    /// <summary>A texture of that size without pixels yet.</summary>
     public Texture2D(int width, int height)
     {
         this.width = width;
         this.height = height;
     }
 
+    /// <summary>Width in pixels.</summary>
     public int width { get; private set; }
+    /// <summary>Height in pixels.</summary>
     public int height { get; private set; }
+    /// <summary>The texture's name, as logs and lookups show it.</summary>
     public string name { get; set; } = "";
 
     /// <summary>Path of the content file the pixels come from, if any.</summary>
@@ -34,6 +38,7 @@ public sealed class Texture2D
     /// <summary>The renderer's own handle; the engine never looks inside.</summary>
     internal object? NativeHandle { get; set; }
 
+    /// <summary>A texture over that PNG file, its size read from the header and its pixels decoded later; null when the file is not a PNG image.</summary>
     public static Texture2D? FromFile(string path)
     {
         Span<byte> header = stackalloc byte[32];

@@ -8,7 +8,9 @@ public class AsyncOperation : IWaitable
 {
     private Action<AsyncOperation>? _completed;
 
+    /// <summary>True once the operation has finished.</summary>
     public bool isDone { get; private set; }
+    /// <summary>How far the operation has got, from 0 to 1.</summary>
     public float progress { get; internal set; }
 
     /// <summary>Called once when done; subscribing to a finished operation calls at once.</summary>

@@ -55,11 +55,16 @@ public static class SceneManager
         s_builders[name] = builder;
     }
 
+    /// <summary>Number of scenes loaded now, the boot scene included.</summary>
     public static int sceneCount => World.Scenes.Count;
+    /// <summary>The loaded scene at that index, in load order.</summary>
     public static Scene GetSceneAt(int index) => World.Scenes[index];
+    /// <summary>The loaded scene of that name, or null.</summary>
     public static Scene? GetSceneByName(string name) => World.Scenes.FirstOrDefault(s => s.name == name);
+    /// <summary>The scene new objects go to: the active one, else the boot scene.</summary>
     public static Scene GetActiveScene() => World.ActiveScene ?? World.Persistent;
 
+    /// <summary>Makes a loaded scene the one new objects go to; false when the scene is not loaded.</summary>
     public static bool SetActiveScene(Scene scene)
     {
         if (!scene.isLoaded) return false;

@@ -12,7 +12,9 @@ public sealed record AdError(int Code, string Message)
     /// <summary>A full-screen ad is already on screen; one shows at a time.</summary>
     public const int AlreadyShowingCode = 1037;
 
+    /// <summary>The error every request gets while the internet is unreachable.</summary>
     public static AdError NoInternet => new(NoInternetCode, "No internet connection");
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Message} ({Code})";
 }

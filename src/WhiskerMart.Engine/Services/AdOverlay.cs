@@ -27,6 +27,7 @@ public sealed class AdOverlay : Behaviour
 
     /// <summary>Size of the close button, and the distance of its centre from the top and right edges, in canvas units of the 1080 × 1920 reference.</summary>
     public const float CloseButtonSize = 120f;
+    /// <summary>Distance of the close button's centre from the top and right edges.</summary>
     public const float CloseButtonInset = 90f;
 
     private const int CachedSeconds = 100;
@@ -49,6 +50,7 @@ public sealed class AdOverlay : Behaviour
     /// <summary>The overlay while an ad is on screen, else null.</summary>
     public static AdOverlay? Current => s_instance != null && s_instance._network != null ? s_instance : null;
 
+    /// <summary>The kind of ad on screen.</summary>
     public AdFormat Format { get; private set; }
 
     /// <summary>The network whose ad is on screen.</summary>
@@ -91,6 +93,7 @@ public sealed class AdOverlay : Behaviour
         Input.Captured = true;
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (_network == null) return;

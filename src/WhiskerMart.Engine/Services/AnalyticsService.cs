@@ -46,6 +46,7 @@ public sealed class AnalyticsService
         _writer.Enqueue(new AnalyticsRecord(Clock.UtcNow, AnalyticsRecord.EventKind, name, parameters, null));
     }
 
+    /// <summary>Sets a property of the player that later events carry; nothing while collection is off.</summary>
     public void SetUserProperty(string name, string value)
     {
         if (!CollectionEnabled) return;
@@ -59,6 +60,7 @@ public sealed class AnalyticsService
         _writer.Enqueue(new AnalyticsRecord(Clock.UtcNow, AnalyticsRecord.AttributionKind, name, parameters, null));
     }
 
+    /// <summary>Keeps the attribution SDK's uninstall-tracking token, in memory only.</summary>
     public void SetUninstallToken(string token)
     {
         UninstallToken = token;

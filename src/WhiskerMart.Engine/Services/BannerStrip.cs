@@ -14,6 +14,7 @@ namespace WhiskerMart.Engine.Services;
 /// </summary>
 public sealed class BannerStrip : Behaviour
 {
+    /// <summary>Drawing order of the strip: just below the full-screen ad, above every game canvas.</summary>
     public const int SortingOrder = AdOverlay.SortingOrder - 1;
 
     private static BannerStrip? s_instance;
@@ -24,7 +25,9 @@ public sealed class BannerStrip : Behaviour
     /// <summary>The strip while a banner is on screen, else null.</summary>
     public static BannerStrip? Current => s_instance != null && s_instance.gameObject.activeSelf ? s_instance : null;
 
+    /// <summary>The network whose banner is on screen.</summary>
     public string NetworkName { get; private set; } = "";
+    /// <summary>The edge the banner sits on.</summary>
     public BannerEdge Edge { get; private set; }
 
     /// <summary>The strip's rectangle (its height is <see cref="BannerSettings.Height"/> canvas units).</summary>

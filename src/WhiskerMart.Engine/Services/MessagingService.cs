@@ -25,6 +25,7 @@ public sealed class MessagingService
         _store = store;
     }
 
+    /// <summary>Raised with the registration token once it is delivered.</summary>
     public event Action<string>? TokenReceived;
 
     /// <summary>A push message (title, body). Nothing sends messages to the desktop, so subscribers are kept but never called.</summary>

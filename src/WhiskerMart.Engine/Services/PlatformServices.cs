@@ -20,11 +20,16 @@ public static class PlatformServices
 
     static PlatformServices() => ClassState.Register("engine.services", Stop);
 
+    /// <summary>The settings the services run with, as read at start.</summary>
     public static ServiceSettings Settings { get; private set; } = new();
 
+    /// <summary>The player's consent to data collection and personalised ads.</summary>
     public static ConsentService Consent { get; private set; } = null!;
+    /// <summary>Events, user properties and attribution.</summary>
     public static AnalyticsService Analytics { get; private set; } = null!;
+    /// <summary>Remote configuration values and their fetches.</summary>
     public static RemoteConfigService RemoteConfig { get; private set; } = null!;
+    /// <summary>The push registration token.</summary>
     public static MessagingService Messaging { get; private set; } = null!;
 
     /// <summary>True between the host's start of the services and their stop.</summary>

@@ -20,6 +20,7 @@ namespace WhiskerMart.Engine.Services;
 /// </summary>
 public sealed class RemoteConfigService
 {
+    /// <summary>Name of the file in the data folder that keeps the last fetched values for the next start.</summary>
     public const string CacheFileName = RemoteConfigCache.FileName;
 
     /// <summary>Longest document fetched (1 MiB); a longer one fails the fetch, unread.</summary>
@@ -50,6 +51,7 @@ public sealed class RemoteConfigService
     /// <summary>The checked link the values come from, or null when there is none.</summary>
     public string? SourceUrl { get; }
 
+    /// <summary>The outcome of the last fetch.</summary>
     public RemoteFetchInfo Info { get; private set; } = RemoteFetchInfo.None;
 
     /// <summary>Every key with a default or an active fetched value.</summary>

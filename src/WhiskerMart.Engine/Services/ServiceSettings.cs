@@ -6,7 +6,7 @@ namespace WhiskerMart.Engine.Services;
 /// How the platform services behave: the internet the device reports, each simulated ad network, the
 /// look and timing of shown ads, and the analytics and remote-configuration transports. Read from
 /// <c>content/Services/services.json</c>, overlaid by <c>services.json</c> in the data folder and then
-/// by the file given to the host (<see cref="HostOptions.ServicesFile"/>); see <see cref="ServiceSettingsLoader"/>.
+/// by the file given to the host (<see cref="Hosting.HostOptions.ServicesFile"/>); see <see cref="ServiceSettingsLoader"/>.
 /// Every number read from those files lies within its range of <see cref="ServiceSettingRanges"/>.
 /// </summary>
 public sealed class ServiceSettings
@@ -17,9 +17,13 @@ public sealed class ServiceSettings
     /// <summary>One simulated ad network per mediation name ("IRON", "MAX", "ADMOD", "APPOPEN").</summary>
     public Dictionary<string, AdNetworkSettings> Networks { get; set; } = [];
 
+    /// <summary>The look and timing of full-screen ads.</summary>
     public AdOverlaySettings Overlay { get; set; } = new();
+    /// <summary>The look of the banner strip.</summary>
     public BannerSettings Banner { get; set; } = new();
+    /// <summary>How analytics events reach the collector.</summary>
     public AnalyticsSettings Analytics { get; set; } = new();
+    /// <summary>How remote configuration is fetched.</summary>
     public RemoteConfigSettings RemoteConfig { get; set; } = new();
 
     /// <summary>The settings of a network; a name the file does not list gets the defaults.</summary>
@@ -59,38 +63,54 @@ public sealed class AdNetworkSettings
 /// <summary>The full-screen ad: its texts, its art (content sprite paths) and its countdowns.</summary>
 public sealed class AdOverlaySettings
 {
+    /// <summary>The title shown above a full-screen ad.</summary>
     public string Title { get; set; } = "Advertisement";
+    /// <summary>The ad's headline.</summary>
     public string Headline { get; set; } = "";
+    /// <summary>The ad's body text.</summary>
     public string Body { get; set; } = "";
+    /// <summary>Content path of the ad's main picture.</summary>
     public string Picture { get; set; } = "";
+    /// <summary>Content path of the card behind the ad's texts.</summary>
     public string Card { get; set; } = "";
+    /// <summary>Content path of the close button's picture.</summary>
     public string CloseButton { get; set; } = "";
+    /// <summary>Content path of the close button's icon.</summary>
     public string CloseIcon { get; set; } = "";
 
     /// <summary>Seconds an interstitial runs, and after how many its close button appears.</summary>
     public float InterstitialSeconds { get; set; } = 5f;
+    /// <summary>Seconds before an interstitial's close button appears.</summary>
     public float InterstitialCloseAfter { get; set; } = 5f;
 
     /// <summary>Seconds a rewarded ad must run before it rewards, and after how many its close button appears.</summary>
     public float RewardedSeconds { get; set; } = 10f;
+    /// <summary>Seconds before a rewarded ad's close button appears.</summary>
     public float RewardedCloseAfter { get; set; } = 3f;
 
+    /// <summary>Seconds an app-open ad runs.</summary>
     public float AppOpenSeconds { get; set; } = 3f;
+    /// <summary>Seconds before an app-open ad's close button appears.</summary>
     public float AppOpenCloseAfter { get; set; } = 1f;
 
+    /// <summary>Currency impressions report their revenue in.</summary>
     public string Currency { get; set; } = "USD";
+    /// <summary>Country impressions report.</summary>
     public string Country { get; set; } = "GB";
 }
 
 /// <summary>The banner strip: its height in canvas units of the 1080 × 1920 reference, its text and picture.</summary>
 public sealed class BannerSettings
 {
+    /// <summary>Height of the strip, in canvas units of the 1080 × 1920 reference.</summary>
     public float Height { get; set; } = 68f;
+    /// <summary>The strip's text.</summary>
     public string Text { get; set; } = "";
+    /// <summary>Content path of the strip's picture.</summary>
     public string Picture { get; set; } = "";
 }
 
-/// <summary>How events reach the collector given to the host (<see cref="HostOptions.AnalyticsUrl"/>).</summary>
+/// <summary>How events reach the collector given to the host (<see cref="Hosting.HostOptions.AnalyticsUrl"/>).</summary>
 public sealed class AnalyticsSettings
 {
     /// <summary>Most events posted in one request.</summary>

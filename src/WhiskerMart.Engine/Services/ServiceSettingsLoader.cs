@@ -15,11 +15,12 @@ namespace WhiskerMart.Engine.Services;
 /// </summary>
 public static class ServiceSettingsLoader
 {
+    /// <summary>Name of the services file, in the content folder and in the data folder.</summary>
     public const string FileName = "services.json";
 
     private static readonly JsonDocumentOptions s_documentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>Works out how the settings are read, ahead of the host's first read; safe on any thread (see <see cref="Json.Prepare{T}"/>).</summary>
+    /// <summary>Works out how the settings are read, ahead of the host's first read; safe on any thread (see <see cref="Json.Prepare"/>).</summary>
     public static void PrepareReader()
     {
         // Through a document, as the layers are read.

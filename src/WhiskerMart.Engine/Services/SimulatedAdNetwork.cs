@@ -34,7 +34,9 @@ public sealed class SimulatedAdNetwork
         _random = new System.Random(seed);
     }
 
+    /// <summary>The network's mediation name ("IRON", "MAX", …).</summary>
     public string Name { get; }
+    /// <summary>How the network behaves.</summary>
     public AdNetworkSettings Settings { get; }
 
     /// <summary>The start-up has completed (set just before <see cref="InitializationCompleted"/>).</summary>
@@ -43,17 +45,23 @@ public sealed class SimulatedAdNetwork
     /// <summary>Whether the last load was made for personalised ads (false once the player declined consent).</summary>
     public bool LastLoadPersonalised { get; private set; } = true;
 
+    /// <summary>The network finished starting up.</summary>
     public event Action? InitializationCompleted;
+    /// <summary>An ad of that format was loaded and can be shown.</summary>
     public event Action<AdFormat>? AdLoaded;
+    /// <summary>A load of that format got no ad.</summary>
     public event Action<AdFormat, AdError>? AdLoadFailed;
 
     /// <summary>A full-screen ad is on screen.</summary>
     public event Action<AdFormat>? AdOpened;
+    /// <summary>An ad of that format could not be shown.</summary>
     public event Action<AdFormat, AdError>? AdShowFailed;
 
     /// <summary>A rewarded ad's countdown ran out: the player has earned the reward.</summary>
     public event Action<AdFormat>? AdRewarded;
+    /// <summary>A full-screen ad was closed.</summary>
     public event Action<AdFormat>? AdClosed;
+    /// <summary>An ad made an impression, with its revenue.</summary>
     public event Action<AdImpression>? ImpressionRecorded;
 
     /// <summary>Starts the SDK; <see cref="InitializationCompleted"/> follows after the start-up latency. Later calls do nothing.</summary>
@@ -132,6 +140,7 @@ public sealed class SimulatedAdNetwork
         if (_slots[(int)AdFormat.Banner] == Slot.Ready) BannerStrip.Show(this, _bannerEdge);
     }
 
+    /// <summary>Takes the banner off the screen.</summary>
     public void HideBanner() => BannerStrip.Hide(this);
 
     /// <summary>Removes the banner; a new one needs a new load.</summary>

@@ -12,7 +12,7 @@ internal struct Affine2D
 
     public static Affine2D Identity => new() { A = 1, D = 1 };
 
-    /// <summary>Scale, then rotate (degrees, counter-clockwise), then translate — the order of <see cref="Transform"/>.</summary>
+    /// <summary>Scale, then rotate (degrees, counter-clockwise), then translate — the order of <see cref="Core.Transform"/>.</summary>
     public static Affine2D FromPose(float x, float y, float rotationDegrees, float scaleX, float scaleY)
     {
         float rad = rotationDegrees * Mathf.Deg2Rad;

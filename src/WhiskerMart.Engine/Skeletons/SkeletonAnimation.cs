@@ -178,13 +178,16 @@ public sealed class SkeletonAnimation : Behaviour
     public SkeletonSlot? FindSlot(string slotName) =>
         _state != null && _state.Rig.SlotIndex.TryGetValue(slotName, out int i) ? _state.Slots[i] : null;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         if (!string.IsNullOrEmpty(rigPath)) Initialize(false);
     }
 
+    /// <inheritdoc/>
     protected override void Start() => Initialize(false);
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (_state == null) return;
@@ -192,6 +195,7 @@ public sealed class SkeletonAnimation : Behaviour
         _state.Advance(delta * timeScale);
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate() => PoseAndDraw();
 
     internal override void ResetEngineStateForClone()

@@ -19,16 +19,21 @@ public sealed class SkeletonBone
         ResetToSetup();
     }
 
+    /// <summary>The bone's name in the rig.</summary>
     public string Name => _setup.Name;
+    /// <summary>The parent bone; null for the root.</summary>
     public SkeletonBone? Parent { get; }
 
     /// <summary>Local position relative to the parent bone.</summary>
     public float X { get; internal set; }
+    /// <summary>Local vertical position relative to the parent bone.</summary>
     public float Y { get; internal set; }
 
     /// <summary>Local rotation in degrees, counter-clockwise.</summary>
     public float Rotation { get; internal set; }
+    /// <summary>Local horizontal scale.</summary>
     public float ScaleX { get; internal set; }
+    /// <summary>Local vertical scale.</summary>
     public float ScaleY { get; internal set; }
 
     /// <summary>Position in the skeleton object's local space.</summary>

@@ -27,7 +27,9 @@ public sealed class SkeletonSlot
         Color = setup.Color;
     }
 
+    /// <summary>The slot's name in the rig.</summary>
     public string Name => _setup.Name;
+    /// <summary>The bone the slot follows.</summary>
     public SkeletonBone Bone { get; }
 
     /// <summary>Name of the attachment shown, or null when the slot shows nothing.</summary>
@@ -36,6 +38,7 @@ public sealed class SkeletonSlot
     /// <summary>Sprite of the attachment shown (null when none, or when its sprite was not found).</summary>
     public Sprite? Sprite => _attachment >= 0 ? _rig.Attachments[_attachment].Sprite : null;
 
+    /// <summary>Tint of the attachment this frame (setup colour, then the animations).</summary>
     public Color Color { get; internal set; }
 
     /// <summary>The child object that draws this slot (a sprite renderer, or an image under a canvas).</summary>

@@ -34,8 +34,6 @@ internal sealed class SkeletonState
     /// <summary>Name of the active skin; null means only the "default" skin and the slots' own attachments.</summary>
     public string? SkinName { get; private set; }
 
-    public int TrackCount => _tracks.Length;
-
     /// <summary>Activates a skin (null for none); false when the rig has no skin of that name.</summary>
     public bool SetSkin(string? name)
     {

@@ -26,8 +26,11 @@ public sealed class TrackEntry
     /// <summary>Entry queued by <see cref="SkeletonAnimation.AddAnimation"/> to follow this one.</summary>
     internal TrackEntry? Next { get; set; }
 
+    /// <summary>The track the entry plays on; higher tracks are applied over lower ones.</summary>
     public int TrackIndex { get; }
+    /// <summary>Name of the animation played.</summary>
     public string AnimationName => Clip.Name;
+    /// <summary>Start again at the end instead of holding the last pose.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Speed of this entry on top of the skeleton's own time scale.</summary>

@@ -18,6 +18,7 @@ namespace WhiskerMart.Engine.Storage;
 /// </summary>
 public static class Prefs
 {
+    /// <summary>Name of the preferences file in the data folder.</summary>
     public const string FileName = "prefs.json";
 
     private static readonly Dictionary<string, int> s_ints = [];
@@ -35,8 +36,11 @@ public static class Prefs
         s_loaded = s_dirty = s_writeWarned = false;
     });
 
+    /// <summary>Stores an int under the key, in place of any value it held; written at the next save.</summary>
     public static void SetInt(string key, int value) => Set(key, value, s_ints);
+    /// <summary>Stores a float under the key, in place of any value it held; written at the next save.</summary>
     public static void SetFloat(string key, float value) => Set(key, value, s_floats);
+    /// <summary>Stores a string under the key (null as empty), in place of any value it held; written at the next save.</summary>
     public static void SetString(string key, string value) => Set(key, value ?? "", s_strings);
 
     /// <summary>The int stored under <paramref name="key"/>, else <paramref name="defaultValue"/>.</summary>
@@ -55,12 +59,14 @@ public static class Prefs
         return s_ints.ContainsKey(key) || s_floats.ContainsKey(key) || s_strings.ContainsKey(key);
     }
 
+    /// <summary>Removes whatever is stored under the key.</summary>
     public static void DeleteKey(string key)
     {
         EnsureLoaded();
         s_dirty |= s_ints.Remove(key) | s_floats.Remove(key) | s_strings.Remove(key);
     }
 
+    /// <summary>Removes every stored value.</summary>
     public static void DeleteAll()
     {
         EnsureLoaded();

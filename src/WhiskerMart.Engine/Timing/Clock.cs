@@ -15,10 +15,13 @@ public static class Clock
         set => s_source = value;
     }
 
+    /// <summary>The current time in UTC, from the host's clock.</summary>
     public static DateTime UtcNow => s_source.UtcNow;
 
+    /// <summary>The current local time, from the host's clock.</summary>
     public static DateTime Now => DateTime.SpecifyKind(s_source.UtcNow + s_source.LocalOffset, DateTimeKind.Local);
 
+    /// <summary>Today's local date.</summary>
     public static DateTime Today => Now.Date;
 
     /// <summary>Seconds on the host's monotonic real clock.</summary>

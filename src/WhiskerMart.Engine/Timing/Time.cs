@@ -9,6 +9,7 @@ namespace WhiskerMart.Engine.Timing;
 /// </summary>
 public static class Time
 {
+    /// <summary>The longest frame time the game sees, so a stall does not make everything jump.</summary>
     public const float MaxDeltaTime = 0.1f;
     private static float s_timeScale = 1f;
 
@@ -35,15 +36,21 @@ public static class Time
     /// Game time stands still while set (a full-screen ad is on screen), whatever <see cref="timeScale"/>
     /// says. The scale is left alone, so whatever the game sets meanwhile (a pause, a tutorial's stop)
     /// holds once the freeze ends. The game ends its freeze as the ad's outcome reaches it, which a quit
-    /// over a watched video waits for (<see cref="GameHost.SendQuit"/>).
+    /// over a watched video waits for (<see cref="Hosting.GameHost.SendQuit"/>).
     /// </summary>
     public static bool frozen { get; set; }
 
+    /// <summary>Game seconds since the last frame: real time capped, scaled, 0 while frozen.</summary>
     public static float deltaTime { get; private set; }
+    /// <summary>Real seconds since the last frame, capped at <see cref="MaxDeltaTime"/>.</summary>
     public static float unscaledDeltaTime { get; private set; }
+    /// <summary>Game seconds since start: the sum of <see cref="deltaTime"/>.</summary>
     public static float time { get; private set; }
+    /// <summary>Real seconds since start: the sum of <see cref="unscaledDeltaTime"/>.</summary>
     public static float unscaledTime { get; private set; }
+    /// <summary>Real seconds since the host started, uncapped.</summary>
     public static float realtimeSinceStartup { get; private set; }
+    /// <summary>Frames started since the host started.</summary>
     public static int frameCount { get; private set; }
 
     internal static void BeginFrame(double realDelta, double realSinceStart)

@@ -7,8 +7,8 @@ namespace WhiskerMart.Engine.Tweening;
 /// <summary>
 /// Anything the tween system plays: a value tween (<see cref="Tween{T}"/>), a <see cref="TweenSequence"/>
 /// or a delayed call. Created through <see cref="Tween"/> or the extension methods, it starts playing at
-/// once: it is advanced at step 5 of every frame (by <see cref="Time.deltaTime"/>, or by
-/// <see cref="Time.unscaledDeltaTime"/> on real time), from the frame it was created in, or from the
+/// once: it is advanced at step 5 of every frame (by <see cref="Timing.Time.deltaTime"/>, or by
+/// <see cref="Timing.Time.unscaledDeltaTime"/> on real time), from the frame it was created in, or from the
 /// next frame when it was created while tweens were being advanced.
 /// <para>
 /// Lifecycle: the delay runs first; when it ends the motion begins (a value tween reads its start

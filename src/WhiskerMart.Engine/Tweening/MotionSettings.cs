@@ -23,7 +23,7 @@ public static class MotionSettings
     }
 
     /// <summary>
-    /// Sets the object the motion belongs to, for kill by target. When it is an <see cref="EngineObject"/>
+    /// Sets the object the motion belongs to, for kill by target. When it is an <see cref="Core.EngineObject"/>
     /// that gets destroyed, the motion dies quietly: it stops without <c>OnComplete</c> (<c>OnKill</c> fires).
     /// </summary>
     public static TMotion WithTarget<TMotion>(this TMotion motion, object? target) where TMotion : Motion
@@ -32,7 +32,7 @@ public static class MotionSettings
         return motion;
     }
 
-    /// <summary>Advances by <see cref="Time.unscaledDeltaTime"/>, so it plays while the time scale is 0. Ignored inside a sequence.</summary>
+    /// <summary>Advances by <see cref="Timing.Time.unscaledDeltaTime"/>, so it plays while the time scale is 0. Ignored inside a sequence.</summary>
     public static TMotion WithRealTime<TMotion>(this TMotion motion, bool realTime = true) where TMotion : Motion
     {
         motion._realTime = realTime;

@@ -3,6 +3,7 @@ namespace WhiskerMart.Engine.UI;
 /// <summary>How an <see cref="AspectRatioFitter"/> keeps its rectangle's shape.</summary>
 public enum AspectMode
 {
+    /// <summary>The rectangle is left alone.</summary>
     None,
 
     /// <summary>The height follows the width.</summary>

@@ -9,6 +9,7 @@ public sealed class AspectRatioFitter : LayoutController
     private AspectMode _aspectMode;
     private float _aspectRatio = 1f;
 
+    /// <summary>How the rectangle keeps its shape.</summary>
     public AspectMode aspectMode { get => _aspectMode; set => LayoutSystem.Set(ref _aspectMode, value); }
 
     /// <summary>Width divided by height; non-positive values leave the rectangle alone.</summary>

@@ -6,6 +6,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Raised on click, during event processing at the start of the frame (before <c>Update</c>).</summary>
     public UIEvent onClick = new();
 
+    /// <inheritdoc/>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;

@@ -6,6 +6,7 @@ using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.UI;
 
+/// <summary>Where a root canvas is drawn.</summary>
 public enum RenderMode
 {
     /// <summary>Drawn over everything in screen pixels.</summary>
@@ -27,10 +28,15 @@ public sealed class Canvas : Behaviour
 
     static Canvas() => ClassState.Register("engine.canvas", () => s_all.Clear());
 
+    /// <summary>Where the canvas is drawn; only a root canvas's mode counts.</summary>
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+    /// <summary>The camera a camera-space canvas fills the view of.</summary>
     public Camera? worldCamera;
+    /// <summary>Drawing order among canvases; higher draws on top.</summary>
     public int sortingOrder;
+    /// <summary>A nested canvas with this set draws in its own order instead of its parent's.</summary>
     public bool overrideSorting;
+    /// <summary>The screen size the canvas's units are laid out for; it is scaled to fit the real screen.</summary>
     public Vector2 referenceResolution = new(1080, 1920);
 
     /// <summary>0 matches the reference width, 1 the height, in between a logarithmic blend.</summary>
@@ -39,11 +45,13 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit (for a root canvas).</summary>
     public float scaleFactor { get; private set; } = 1f;
 
+    /// <summary>The canvas's rectangle.</summary>
     public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>The canvas this one is nested in, or null for a root canvas.</summary>
     public Canvas? parentCanvas => transform.parent?.GetComponentInParent<Canvas>();
 
+    /// <summary>The canvas has no canvas above it.</summary>
     public bool isRootCanvas => parentCanvas == null;
 
     /// <summary>Order used for drawing and raycasts: own order for roots and overriding canvases, else the root's.</summary>
@@ -119,6 +127,7 @@ public sealed class Canvas : Behaviour
         return screen;
     }
 
+    /// <summary>The topmost canvas above this one (itself when it is a root).</summary>
     public Canvas RootCanvas
     {
         get
@@ -129,11 +138,13 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         s_all.Add(this);
         if (isRootCanvas) UpdateRoot();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable() => s_all.Remove(this);
 }

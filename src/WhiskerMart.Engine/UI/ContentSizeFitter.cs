@@ -9,7 +9,9 @@ public sealed class ContentSizeFitter : LayoutController
 {
     private FitMode _horizontalFit, _verticalFit;
 
+    /// <summary>How the width follows the content.</summary>
     public FitMode horizontalFit { get => _horizontalFit; set => LayoutSystem.Set(ref _horizontalFit, value); }
+    /// <summary>How the height follows the content.</summary>
     public FitMode verticalFit { get => _verticalFit; set => LayoutSystem.Set(ref _verticalFit, value); }
 
     internal override int Phase => 0;

@@ -20,11 +20,13 @@ public sealed class GridLayoutGroup : LayoutGroup
     /// <summary>Gaps between columns (x) and rows (y).</summary>
     public Vector2 spacing { get => _spacing; set => LayoutSystem.Set(ref _spacing, value); }
 
+    /// <summary>How the number of columns or rows is chosen.</summary>
     public GridConstraint constraint { get => _constraint; set => LayoutSystem.Set(ref _constraint, value); }
 
     /// <summary>Columns or rows for the fixed constraints (at least 1 is used).</summary>
     public int constraintCount { get => _constraintCount; set => LayoutSystem.Set(ref _constraintCount, value); }
 
+    /// <inheritdoc/>
     public override float CalculatePreferredSize(int axis)
     {
         int n = CollectChildren().Count;

@@ -19,15 +19,18 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     /// <summary>The group sets the children's widths / heights (from their preferred sizes) instead of keeping them.</summary>
     public bool childControlWidth { get => _childControlWidth; set => LayoutSystem.Set(ref _childControlWidth, value); }
+    /// <summary>The group sets the children's heights (from their preferred sizes) instead of keeping them.</summary>
     public bool childControlHeight { get => _childControlHeight; set => LayoutSystem.Set(ref _childControlHeight, value); }
 
     /// <summary>Every child counts as flexible: spare space is shared out among them.</summary>
     public bool childForceExpandWidth { get => _childForceExpandWidth; set => LayoutSystem.Set(ref _childForceExpandWidth, value); }
+    /// <summary>Every child counts as flexible in height: spare space is shared out among them.</summary>
     public bool childForceExpandHeight { get => _childForceExpandHeight; set => LayoutSystem.Set(ref _childForceExpandHeight, value); }
 
     /// <summary>0 for a row (horizontal), 1 for a column (vertical).</summary>
     protected abstract int AlongAxis { get; }
 
+    /// <inheritdoc/>
     public override float CalculatePreferredSize(int axis)
     {
         var children = CollectChildren();

@@ -13,6 +13,7 @@ public interface ITextMeasurer
 /// <summary>Metrics that need no font: a fixed advance per character, for the headless host.</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
+    /// <inheritdoc/>
     public float Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         float w = 0;
@@ -20,5 +21,6 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
         return w * fontSize * (bold ? 1.05f : 1f);
     }
 
+    /// <inheritdoc/>
     public float LineHeight(float fontSize) => fontSize * 1.15f;
 }

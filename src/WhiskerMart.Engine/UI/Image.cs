@@ -4,17 +4,25 @@ using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.UI;
 
+/// <summary>How an image lays its sprite into its rectangle.</summary>
 public enum ImageType
 {
+    /// <summary>Stretched over the whole rectangle.</summary>
     Simple,
+    /// <summary>Borders kept at their size, the middle stretched (9-slice).</summary>
     Sliced,
+    /// <summary>Only a part drawn, by <see cref="Image.fillAmount"/>.</summary>
     Filled,
 }
 
+/// <summary>Which way a filled image fills.</summary>
 public enum FillMethod
 {
+    /// <summary>Left to right (or back, by the origin).</summary>
     Horizontal,
+    /// <summary>Bottom to top (or back, by the origin).</summary>
     Vertical,
+    /// <summary>Around the centre, from the top.</summary>
     Radial360,
 }
 
@@ -39,18 +47,23 @@ public sealed class Image : Graphic
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         if (_sprite != null) PicturePreparation.Shown(this);
     }
 
+    /// <summary>How the sprite is laid into the rectangle.</summary>
     public ImageType type;
+    /// <summary>Which way a filled image fills.</summary>
     public FillMethod fillMethod;
 
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 top (only origin supported).</summary>
     public int fillOrigin;
+    /// <summary>A radial fill runs clockwise.</summary>
     public bool fillClockwise = true;
     private float _fillAmount = 1f;
+    /// <summary>Keep the sprite's shape inside the rectangle instead of stretching it.</summary>
     public bool preserveAspect;
 
     /// <summary>Sliced only: false leaves the middle slice out, so only the frame is drawn.</summary>
@@ -59,6 +72,7 @@ public sealed class Image : Graphic
     /// <summary>Scale of the slice borders relative to the sprite's pixels (per canvas unit).</summary>
     public float pixelsPerUnitMultiplier = 1f;
 
+    /// <summary>Share of a filled image that is drawn, from 0 to 1.</summary>
     public float fillAmount
     {
         get => _fillAmount;
@@ -87,6 +101,4 @@ public sealed class Image : Graphic
         float w = r.height * spriteAspect;
         return new Rect(r.x + (r.width - w) * rectTransform.pivot.X, r.y, w, r.height);
     }
-
-    internal static Vector2 Size(Sprite s) => new(s.textureRect.width, s.textureRect.height);
 }

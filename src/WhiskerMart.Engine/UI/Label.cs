@@ -13,6 +13,7 @@ namespace WhiskerMart.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
+    /// <summary>The most <see cref="textScale"/> may be.</summary>
     public const float MaxTextScale = 2f;
 
     private static float s_textScale = 1f;
@@ -48,24 +49,34 @@ public sealed class Label : Graphic
     private bool _preferredBold;
     private ITextMeasurer? _preferredMeasurer;
 
+    /// <summary>Where the text sits in the rectangle.</summary>
     public TextAnchor alignment = TextAnchor.MiddleCenter;
+    /// <summary>Colour of the outline; clear for none.</summary>
     public Color outlineColor = Color.clear;
 
     /// <summary>Outline thickness in canvas units (0 for none).</summary>
     public float outlineWidth;
 
+    /// <summary>The text shown; null as empty.</summary>
     public string text
     {
         get => _text;
         set => LayoutSystem.Set(ref _text, value ?? "");
     }
 
+    /// <summary>Size of the text in canvas units (the size used when not auto-sized).</summary>
     public float fontSize { get => _fontSize; set => LayoutSystem.Set(ref _fontSize, value); }
+    /// <summary>Shrinks the text between <see cref="fontSizeMin"/> and <see cref="fontSizeMax"/> to fit the rectangle.</summary>
     public bool autoSize { get => _autoSize; set => LayoutSystem.Set(ref _autoSize, value); }
+    /// <summary>Smallest size auto-sizing may pick.</summary>
     public float fontSizeMin { get => _fontSizeMin; set => LayoutSystem.Set(ref _fontSizeMin, value); }
+    /// <summary>Largest size auto-sizing may pick.</summary>
     public float fontSizeMax { get => _fontSizeMax; set => LayoutSystem.Set(ref _fontSizeMax, value); }
+    /// <summary>Breaks lines at the rectangle's width.</summary>
     public bool wrap { get => _wrap; set => LayoutSystem.Set(ref _wrap, value); }
+    /// <summary>Draws the bold face.</summary>
     public bool bold { get => _bold; set => LayoutSystem.Set(ref _bold, value); }
+    /// <summary>Distance between lines as a multiple of the font's line height.</summary>
     public float lineSpacing { get => _lineSpacing; set => LayoutSystem.Set(ref _lineSpacing, value); }
 
     /// <summary>Lines and size as drawn for the current rectangle (cached until text, size or rectangle change).</summary>

@@ -9,6 +9,7 @@ namespace WhiskerMart.Engine.UI;
 /// </summary>
 public abstract class LayoutController : Behaviour
 {
+    /// <summary>The rectangle the controller lays out.</summary>
     public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>0 for fitters (size the object itself), 1 for groups (place the children).</summary>
@@ -17,7 +18,9 @@ public abstract class LayoutController : Behaviour
     /// <summary>Applies the layout now; allocation-free.</summary>
     internal abstract void ApplyLayout();
 
+    /// <inheritdoc/>
     protected override void OnEnable() => LayoutSystem.Add(this);
 
+    /// <inheritdoc/>
     protected override void OnDisable() => LayoutSystem.Remove(this);
 }

@@ -55,8 +55,10 @@ public abstract class LayoutGroup : LayoutController
         return axis == 0 ? (a % 3) * 0.5f : (a / 3) * 0.5f;
     }
 
+    /// <summary>Padding before the children along that axis (left for 0, top for 1).</summary>
     protected float PaddingStart(int axis) => axis == 0 ? padding.left : padding.top;
 
+    /// <summary>Padding at both ends along that axis.</summary>
     protected float PaddingTotal(int axis) => axis == 0 ? padding.horizontal : padding.vertical;
 
     /// <summary>
@@ -74,5 +76,6 @@ public abstract class LayoutGroup : LayoutController
         child.anchoredPosition = LayoutUtility.With(child.anchoredPosition, axis, p);
     }
 
+    /// <summary>A rectangle's size as it stands.</summary>
     protected static Vector2 SizeOf(RectTransform r) => r.rect.size;
 }

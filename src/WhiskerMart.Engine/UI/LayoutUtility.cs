@@ -10,9 +10,12 @@ namespace WhiskerMart.Engine.UI;
 /// </summary>
 public static class LayoutUtility
 {
+    /// <summary>The width the rectangle asks for.</summary>
     public static float GetPreferredWidth(RectTransform rect) => GetPreferredSize(rect, 0);
+    /// <summary>The height the rectangle asks for.</summary>
     public static float GetPreferredHeight(RectTransform rect) => GetPreferredSize(rect, 1);
 
+    /// <summary>The size the rectangle asks for along that axis (0 width, 1 height).</summary>
     public static float GetPreferredSize(RectTransform rect, int axis)
     {
         var element = Find<LayoutElement>(rect);

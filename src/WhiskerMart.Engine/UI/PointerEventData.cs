@@ -45,6 +45,7 @@ public sealed class PointerEventData
     /// <summary>A handler may set this to tell later handlers of the same event that it was consumed.</summary>
     public bool used { get; private set; }
 
+    /// <summary>Marks the event handled, so later handlers can tell.</summary>
     public void Use() => used = true;
 
     internal void ResetUsed() => used = false;

@@ -14,7 +14,9 @@ public readonly struct RaycastResult
         this.depth = depth;
     }
 
+    /// <summary>The graphic under the pointer.</summary>
     public Graphic graphic { get; }
+    /// <summary>The graphic's object.</summary>
     public GameObject gameObject => graphic.gameObject;
 
     /// <summary>The pointer in the canvas's space (canvas world units, or pixels for an overlay canvas).</summary>
@@ -26,5 +28,6 @@ public readonly struct RaycastResult
     /// <summary>Drawing order among the graphics walked this frame; higher is drawn later (on top).</summary>
     public int depth { get; }
 
+    /// <summary>False for an empty result (no graphic).</summary>
     public bool isValid => graphic is not null;
 }

@@ -27,6 +27,7 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
     /// <summary>The visible window; none means the scroll view's own rectangle.</summary>
     public RectTransform? viewport;
 
+    /// <summary>The content keeps moving after a drag and slows down.</summary>
     public bool inertia = true;
 
     /// <summary>Fraction of the speed kept after one second of free motion.</summary>
@@ -78,6 +79,7 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         }
     }
 
+    /// <summary>The scroll position as a fraction; only y counts (the view scrolls vertically).</summary>
     public Vector2 normalizedPosition
     {
         get => new(0f, verticalNormalizedPosition);
@@ -105,8 +107,10 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
     /// <summary>Stops inertia and spring-back motion now.</summary>
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <inheritdoc/>
     public void OnInitializePotentialDrag(PointerEventData eventData) => velocity = Vector2.Zero;
 
+    /// <inheritdoc/>
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (content == null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(View, eventData.pressPosition, out _pointerStart)) return;
@@ -114,6 +118,7 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         _contentStartY = content.anchoredPosition.Y;
     }
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData)
     {
         if (!_dragging || content == null) return;
@@ -126,8 +131,10 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         MoveContent(target - current);
     }
 
+    /// <inheritdoc/>
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
 
+    /// <inheritdoc/>
     public void OnScroll(PointerEventData eventData)
     {
         if (content == null) return;
@@ -138,12 +145,14 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         MoveContent(delta);
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         _dragging = false;
         velocity = Vector2.Zero;
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
         if (content == null) return;

@@ -24,7 +24,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     /// <summary>Tints of <see cref="targetGraphic"/> when idle, pressed and not interactable.</summary>
     public Color normalColor = Color.white;
+    /// <summary>Tint while pressed.</summary>
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
+    /// <summary>Tint while not interactable.</summary>
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Scale of the widget while pressed, relative to its scale at the press (1 for none).</summary>
@@ -36,6 +38,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Interactable itself and under no alpha group that forbids interaction.</summary>
     public bool IsInteractable() => interactable && AlphaGroup.AllowsInteraction(transform);
 
+    /// <inheritdoc/>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
@@ -43,6 +46,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         ApplyVisualState();
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (!_pressed) return;
@@ -50,12 +54,14 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         ApplyVisualState();
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         ApplyVisualState();
         RefreshVisuals();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         _pressed = false;
@@ -63,6 +69,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (targetGraphic != null) targetGraphic.tint = Color.white;
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
         ApplyVisualState();

@@ -20,13 +20,17 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Anchored at the value across its parent, which is also the area the pointer is read against.</summary>
     public RectTransform? handleRect;
 
+    /// <summary>The value at the left end.</summary>
     public float minValue;
+    /// <summary>The value at the right end.</summary>
     public float maxValue = 1f;
+    /// <summary>Round the value to whole numbers.</summary>
     public bool wholeNumbers;
 
     /// <summary>Raised with the new value whenever it changes (by the pointer or by code).</summary>
     public UIEvent<float> onValueChanged = new();
 
+    /// <summary>The value, held to the range; setting it raises <see cref="onValueChanged"/> when it changes.</summary>
     public float value
     {
         get => Constrain(_value);
@@ -40,19 +44,23 @@ public sealed class Slider : Selectable, IDragHandler
         set => this.value = Mathf.Lerp(minValue, maxValue, value);
     }
 
+    /// <summary>Sets the value and moves the handle without raising <see cref="onValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float input) => Set(input, notify: false);
 
+    /// <inheritdoc/>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
         if (IsInteractable()) SetFromPointer(eventData.position);
     }
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable()) SetFromPointer(eventData.position);
     }
 
+    /// <inheritdoc/>
     protected override void RefreshVisuals()
     {
         float n = normalizedValue;

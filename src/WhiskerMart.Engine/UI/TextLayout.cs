@@ -22,16 +22,22 @@ public sealed class TextLayout
         set => s_measurer = value;
     }
 
+    /// <summary>The text's lines after breaking.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>The width of each line of <see cref="Lines"/>, as measured when the layout was built.</summary>
     internal IReadOnlyList<float> LineWidths => _lineWidths;
 
+    /// <summary>The font size the lines were laid out at.</summary>
     public float FontSize { get; private set; }
+    /// <summary>Width of the widest line.</summary>
     public float Width { get; private set; }
+    /// <summary>Height of all the lines.</summary>
     public float Height { get; private set; }
+    /// <summary>Height of one line, spacing included.</summary>
     public float LineHeight { get; private set; }
 
+    /// <summary>The size the text asks for when broken only at its line breaks: its widest line by all its lines.</summary>
     public static Vector2 Preferred(string text, float fontSize, bool bold, float lineSpacing)
     {
         float w = 0;

@@ -11,6 +11,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Raised with the new state whenever <see cref="isOn"/> changes (by a click or by code).</summary>
     public UIEvent<bool> onValueChanged = new();
 
+    /// <summary>On or off; setting it raises <see cref="onValueChanged"/> when it changes.</summary>
     public bool isOn
     {
         get => _isOn;
@@ -20,12 +21,14 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Sets the state and the checkmark without raising <see cref="onValueChanged"/>.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
+    /// <inheritdoc/>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
         isOn = !_isOn;
     }
 
+    /// <inheritdoc/>
     protected override void RefreshVisuals()
     {
         if (graphic != null && graphic.enabled != _isOn) graphic.enabled = _isOn;

@@ -58,6 +58,7 @@ public sealed class WebRequest : IDisposable
     /// <summary>A GET whose body is read as a sound (.wav, .ogg, .mp3) into <see cref="audioClip"/>.</summary>
     public static WebRequest GetAudioClip(string url) => new(url, WebRequestKind.AudioClip, null);
 
+    /// <summary>The address requested.</summary>
     public string url { get; }
 
     /// <summary>Seconds the whole request may take before it fails as a timeout; 0 (the default) means no limit.</summary>
@@ -72,7 +73,9 @@ public sealed class WebRequest : IDisposable
     /// </summary>
     public long maxBodyBytes { get; set; }
 
+    /// <summary>True once the request has ended, whatever the result.</summary>
     public bool isDone => _operation?.isDone ?? false;
+    /// <summary>How the request ended; in progress until then.</summary>
     public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
 
     /// <summary>The HTTP status of the answer; 0 for file:// reads and when no answer arrived.</summary>

@@ -10,5 +10,6 @@ public sealed class WebRequestAsyncOperation : AsyncOperation
 {
     internal WebRequestAsyncOperation(WebRequest request) => webRequest = request;
 
+    /// <summary>The request the operation runs.</summary>
     public WebRequest webRequest { get; }
 }

@@ -5,6 +5,7 @@ public enum WebRequestResult
 {
     /// <summary>Not sent yet, or still running.</summary>
     InProgress,
+    /// <summary>The answer arrived and was read.</summary>
     Success,
     /// <summary>No connection, a refused link or file, a lost connection, or a timeout.</summary>
     ConnectionError,

@@ -25,8 +25,6 @@ internal static class WebRequests
     /// <summary>Shared by every request; timeouts are the requests' own, measured on the engine clock.</summary>
     public static HttpClient Client => s_client.Value;
 
-    internal static int Count => s_running.Count;
-
     public static void Add(WebRequest request) => s_running.Add(request);
 
     /// <summary>Polls every running request; finished ones complete here, on the main thread.</summary>

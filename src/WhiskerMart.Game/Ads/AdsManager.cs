@@ -34,8 +34,6 @@ public sealed partial class AdsManager : Behaviour
     public float bannerHeight = 68f;
     public RectTransform? parentTransform;
 
-    private static readonly GameConfig s_fallbackConfig = FallbackConfig();
-
     static AdsManager() => ClassState.Register("ads.adsmanager", () =>
     {
         instance = null;

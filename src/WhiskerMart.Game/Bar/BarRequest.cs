@@ -99,9 +99,6 @@ public sealed partial class BarRequest : Behaviour
 
     public RequestDatum? CurrRequest => currDatum;
 
-    /// <summary>The guest is leaving.</summary>
-    public bool IsLeaving => _leaving != null;
-
     protected override void Awake()
     {
         requestManager ??= GetComponentInParent<RequestManager>();

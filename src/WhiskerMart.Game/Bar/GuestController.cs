@@ -51,9 +51,6 @@ public sealed class GuestController : Behaviour
 
     protected override void OnDestroy() => Tween.Kill(_moveId);
 
-    /// <summary>The tween id of this guest's walk.</summary>
-    public string moveTweenId => _moveId;
-
     /// <summary>Puts on a skin and rebuilds the skeleton; an empty name draws one of <see cref="ingameSkinIndex"/>.</summary>
     public void ChangeSkin(string? newskin)
     {

@@ -43,7 +43,6 @@ public sealed class MapCreater : Behaviour
     /// </summary>
     public float playAreaTopInset;
     public float playAreaBottomInset;
-    public TextAsset? sampleMapTextAsset;
     /// <summary>The map built last, as read.</summary>
     public MapText? currentMap;
 
@@ -171,15 +170,4 @@ public sealed class MapCreater : Behaviour
         if (mainCamera != null) mainCamera.orthographicSize = size;
         if (inGameUICam != null) inGameUICam.orthographicSize = size;
     }
-
-    /// <summary>Developer aid: builds the sample map with still rows.</summary>
-    public void CreateTestMap()
-    {
-        if (sampleMapTextAsset == null) return;
-        CreateMap(ReadMapTextData(sampleMapTextAsset.text), null);
-    }
-
-    /// <summary>Developer aid: logs a configuration text with a 30 s limit and four alternating row speeds.</summary>
-    public void PrintConfigText() =>
-        Log.Info(Json.ToJson(new LevelConfig { time = 30, rowsSpeed = [0.5f, -0.5f, 0.5f, -0.5f] }, GameJson.Records.LevelConfig));
 }

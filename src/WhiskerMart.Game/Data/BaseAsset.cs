@@ -101,6 +101,4 @@ public class BaseAsset<T> where T : SaveData
         }
         current = null;
     }
-
-    public void ClearLog() { }
 }

@@ -71,7 +71,4 @@ public class GameConfigBase
         }
         set => _reviceNoThankCountDown = value;
     }
-
-    [JsonIgnore] public int reviceFree { get => _reviceFree; set => _reviceFree = value; }
-    [JsonIgnore] public GameState reviceType { get => _reviceType; set => _reviceType = value; }
 }

@@ -34,9 +34,6 @@ public static class SaveHealth
     /// <summary>Shows a notice toast with a text in the player's language; set by the boot scene (unset, nothing shows).</summary>
     public static Action<string>? showNotice;
 
-    /// <summary>Whether the last save failed.</summary>
-    public static bool Failing => s_failures.Failing;
-
     /// <summary>A save of <paramref name="fileName"/> failed with <paramref name="why"/>. Any thread.</summary>
     public static void Failed(string fileName, string why)
     {

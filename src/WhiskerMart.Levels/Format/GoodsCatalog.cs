@@ -29,12 +29,4 @@ public sealed class GoodsCatalog
     public GoodsKindInfo? Find(int kind) => _kinds.GetValueOrDefault(kind);
 
     public static string NameOf(int kind) => $"Type_{kind}";
-
-    /// <summary>Reads "Type_12" or "12" back into the kind value; -1 when it is neither.</summary>
-    public static int ParseName(string text)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        var digits = text.StartsWith("Type_", StringComparison.Ordinal) ? text[5..] : text;
-        return int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var kind) ? kind : -1;
-    }
 }

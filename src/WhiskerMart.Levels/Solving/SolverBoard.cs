@@ -80,8 +80,6 @@ internal sealed class SolverBoard
 
     public int CellInShelf(int cell) => cell - _offset[_shelfOfCell[cell]];
 
-    public int WidthOf(int kind) => _width[kind];
-
     /// <summary>The kinds present whose match can never form: no shelf has room for a full set of them.</summary>
     public IEnumerable<int> KindsWithoutRoom()
     {

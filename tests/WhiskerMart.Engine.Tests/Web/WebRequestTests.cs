@@ -119,7 +119,9 @@ public sealed class WebRequestTests : IDisposable
         if (stallLimit) request.stallTimeout = 1f;
         else request.timeout = 1f;
         var op = request.SendWebRequest();
-        StepUntil(() => request.downloadedBytes == 1000);
+        // The clock stands until the first bytes are in, however long the machine takes to bring them: the
+        // whole-request limit counts from the send, the stall limit from the last data, and both from here.
+        StepUntil(() => request.downloadedBytes == 1000, dt: 0f);
         Assert.Single(PartFiles());
         double sentAt = Clock.RealSeconds;
         // The clock runs to the latest moment the timeout may take; then it stands while the cancelled

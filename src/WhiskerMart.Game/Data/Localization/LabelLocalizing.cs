@@ -27,13 +27,4 @@ public static class LabelLocalizing
         label.text = text;
         return label;
     }
-
-    /// <summary>Binds the label named "Label" of a button made by the UI kit; returns the button.</summary>
-    public static Button Localize(this Button button, string key, params object[] args)
-    {
-        ArgumentNullException.ThrowIfNull(button);
-        var label = button.transform.Find("Label")?.GetComponent<Label>();
-        label?.Localize(key, args);
-        return button;
-    }
 }

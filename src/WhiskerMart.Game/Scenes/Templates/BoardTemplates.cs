@@ -31,8 +31,6 @@ public static class BoardTemplates
         s_goods.Clear();
     });
 
-    public static ShelfUnit Shelf => Ensure().shelf;
-
     /// <summary>The goods templates in catalog order (kind 1 first).</summary>
     public static IReadOnlyCollection<Goods_Item> Goods
     {
@@ -41,13 +39,6 @@ public static class BoardTemplates
             Ensure();
             return s_goods.Values;
         }
-    }
-
-    /// <summary>The goods template of that name (lower case, "type_12"), or null.</summary>
-    public static Goods_Item? FindGoods(string name)
-    {
-        Ensure();
-        return s_goods.GetValueOrDefault(name);
     }
 
     /// <summary>Has the renderer prepare the templates' pictures ahead of a level, whose board shows many of them at once when it is built.</summary>

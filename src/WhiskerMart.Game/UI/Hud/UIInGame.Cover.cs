@@ -23,7 +23,4 @@ public sealed partial class UIInGame
         Tween.Kill(_cover);
         _cover.FadeTo(covered ? 0f : 1f, CoverSeconds).WithRealTime();
     }
-
-    /// <summary>Whether the HUD is hidden under a result screen (or on its way there).</summary>
-    public bool IsCovered => _cover != null && !_cover.blocksRaycasts;
 }

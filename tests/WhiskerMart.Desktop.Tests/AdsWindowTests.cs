@@ -1,6 +1,6 @@
 using System.Globalization;
-using WhiskerMart.Analytics;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.UI.Consent;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Menus;
 

@@ -1,8 +1,6 @@
-using WhiskerMart.Analytics;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Raylib.Text;
@@ -10,6 +8,7 @@ using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
 using WhiskerMart.Scenes;
 using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Consent;
 using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Desktop.Tests;

@@ -1,5 +1,6 @@
-using WhiskerMart.Analytics;
+using WhiskerMart.Engine;
 using WhiskerMart.Engine.Hosting;
+using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.Tests;
 

@@ -9,9 +9,11 @@ namespace WhiskerMart.Ads;
 /// <summary>
 /// The adapter of the backup network (the simulated "ADMOD" network): its start-up, the loading of its
 /// rewarded and interstitial ads as a backup (the manager never shows them), impression revenue, and
-/// the banner when the settings name it. Loads that fail retry 15 s apart, three times in a row.
+/// the banner when the settings name it. Loads that fail retry 15 s apart, three times in a row. Its
+/// own: the unit ids (the settings', or test units), the interstitial's status, a paid impression of an
+/// interstitial counting as its show, and a banner request replacing the banner before it.
 /// </summary>
-public sealed class AdmobHelper : AdsBase<AdmobHelper>
+public sealed class AdmobHelper : NetworkAdapter<AdmobHelper>, IAdNetworkAdapter
 {
     /// <summary>Unit ids used instead of the settings' when the manager's <c>testForceBackup</c> is set.</summary>
     public const string TestRewardedUnitId = "wm-admob-test/rewarded";
@@ -19,48 +21,29 @@ public sealed class AdmobHelper : AdsBase<AdmobHelper>
 
     static AdmobHelper() => ClassState.Register("ads.admobhelper", () =>
     {
-        instance = null;
         IsInit = false;
         StatusAdInter = AdEvent.Offer;
         bannerAdUnitId = "";
-        bannerPos = BannerPos.BOTTOM;
-        tryLoadBanner = false;
         s_initFailed = false;
         s_initStarted = false;
     });
 
-    public static AdmobHelper? instance { get; private set; }
-    public static bool IsInit { get; private set; }
-    public static AdEvent StatusAdInter = AdEvent.Offer;
-    public static string bannerAdUnitId = "";
-    public static BannerPos bannerPos = BannerPos.BOTTOM;
-    public static bool tryLoadBanner;
+    public static AdMediation Mediation => AdMediation.ADMOD;
+    public static string Tag => "ADMOB ";
 
-    public string adRewardUnitId = "";
-    public string adInterUnitId = "";
+    public static bool IsInit { get; private set; }
+
+    /// <summary>The interstitial's state: loading, ready, or the outcome of its failed load.</summary>
+    public static AdEvent StatusAdInter = AdEvent.Offer;
+
+    /// <summary>The banner's unit id; the settings' on first use when none is given.</summary>
+    public static string bannerAdUnitId = "";
 
     private static bool s_initFailed;
     private static bool s_initStarted;
-    private bool _subscribed;
 
-    private static SimulatedAdNetwork Network => PlatformServices.AdNetwork(nameof(AdMediation.ADMOD));
-
-    public static bool RewardIsReady => instance != null && Network.IsReady(AdFormat.Rewarded);
-    public static bool InterIsReady => instance != null && Network.IsReady(AdFormat.Interstitial);
-
-    protected override void Awake()
-    {
-        instance = this;
-        TAG = "ADMOB ";
-        mediation = AdMediation.ADMOD;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance != this) return;
-        Unsubscribe();
-        instance = null;
-    }
+    // What the network's start-up completes: set by the one start-up, run once.
+    private Action? _onStarted;
 
     /// <summary>
     /// Starts the network (once; later calls only run <paramref name="onInitDone"/>); with
@@ -86,21 +69,14 @@ public sealed class AdmobHelper : AdsBase<AdmobHelper>
             try
             {
                 Log.Info(TAG + "Init: " + Secret.Describe(AdsSettings.Instance.adMobAndroidAppId));
-                self.Subscribe();
-                void Started() => OnMain(() =>
+                self._onStarted = () =>
                 {
-                    Network.InitializationCompleted -= Started;
-                    if (loadOnInitDone)
-                    {
-                        InitInter();
-                        InitReward();
-                        if (AdsSettings.Instance.useBanner == AdMediation.ADMOD) InitBanner(AdsManager.BannerPos);
-                    }
+                    if (loadOnInitDone) self.SetUpAds();
                     IsInit = true;
                     Log.Info(TAG + "Initialize: DONE " + (isDebug ? "Ready (debug)" : "Ready"));
                     onInitDone?.Invoke();
-                });
-                Network.InitializationCompleted += Started;
+                };
+                self.Subscribe();
                 Network.Initialize();
             }
             catch (Exception e)
@@ -119,214 +95,95 @@ public sealed class AdmobHelper : AdsBase<AdmobHelper>
         }
     }
 
-    public static void InitReward() => instance?.RewardInit();
-
-    public static void InitInter() => instance?.InterInit();
-
-    private void Subscribe()
+    protected override void Started()
     {
-        if (_subscribed) return;
-        _subscribed = true;
-        var n = Network;
-        n.AdLoaded += OnLoaded;
-        n.AdLoadFailed += OnLoadFailed;
-        n.AdRewarded += OnRewarded;
-        n.AdShowFailed += OnShowFailed;
-        n.AdClosed += OnClosed;
-        n.ImpressionRecorded += OnImpression;
-    }
-
-    private void Unsubscribe()
-    {
-        if (!_subscribed || !PlatformServices.IsRunning) return;
-        _subscribed = false;
-        var n = Network;
-        n.AdLoaded -= OnLoaded;
-        n.AdLoadFailed -= OnLoadFailed;
-        n.AdRewarded -= OnRewarded;
-        n.AdShowFailed -= OnShowFailed;
-        n.AdClosed -= OnClosed;
-        n.ImpressionRecorded -= OnImpression;
-    }
-
-    private void OnLoaded(AdFormat format) => OnMain(() =>
-    {
-        switch (format)
-        {
-            case AdFormat.Rewarded: RewardOnReady(true); break;
-            case AdFormat.Interstitial: InterOnReady(); break;
-            case AdFormat.Banner:
-                Network.ShowBanner();
-                AdsManager.SetStatus(AdType.Banner, AdEvent.ShowSuccess, "default", "default", mediation);
-                break;
-        }
-    });
-
-    private void OnLoadFailed(AdFormat format, AdError error) => OnMain(() =>
-    {
-        switch (format)
-        {
-            case AdFormat.Rewarded: RewardOnLoadFailed(error); break;
-            case AdFormat.Interstitial: InterOnLoadFailed(error); break;
-            case AdFormat.Banner:
-                Log.Error(TAG + "BannerAdLoadFailedEvent Error: " + error);
-                AdsManager.SetStatus(AdType.Banner, AdEvent.LoadNotAvaiable, "default", "default", mediation);
-                if (!tryLoadBanner)
-                {
-                    tryLoadBanner = true;
-                    LoadBanner();
-                }
-                break;
-        }
-    });
-
-    private void OnRewarded(AdFormat format) => OnMain(RewardOnShowSuscess);
-
-    private void OnShowFailed(AdFormat format, AdError error) => OnMain(() =>
-    {
-        if (format == AdFormat.Rewarded) RewardOnShowFailed(error);
-        else if (format == AdFormat.Interstitial) InterOnShowFailed(error);
-    });
-
-    private void OnClosed(AdFormat format) => OnMain(() =>
-    {
-        if (format == AdFormat.Rewarded) RewardOnClose();
-        else if (format == AdFormat.Interstitial) InterOnClose();
-    });
-
-    /// <summary>The paid event: its value goes to the impression logger; an interstitial's impression also counts as its show success.</summary>
-    private void OnImpression(AdImpression impression)
-    {
-        Log.Info(TAG + "OnPaidEvent");
-        OnMain(() =>
-        {
-            if (impression.Format == AdFormat.Interstitial) InterOnShowSuscess();
-            AdsManager.LogImpressionData(AdMediation.ADMOD, impression);
-        });
+        var started = _onStarted;
+        _onStarted = null;
+        started?.Invoke();
     }
 
     private static bool TestUnits => AdsManager.instance is { testForceBackup: true };
 
-    public override void RewardInit()
+    public override void SetUp(FullScreenAd ad)
     {
-        adRewardUnitId = TestUnits ? TestRewardedUnitId : AdsSettings.Instance.admobAndroidRewaredUnitId;
-        Log.Info(TAG + "RewardInit: " + adRewardUnitId + " TestForceBackup: " + TestUnits);
-        IsInitReward = true;
-        RewardLoad();
+        var settings = AdsSettings.Instance;
+        ad.unitId = ad == Reward
+            ? (TestUnits ? TestRewardedUnitId : settings.admobAndroidRewaredUnitId)
+            : (TestUnits ? TestInterstitialUnitId : settings.admobAndroidInterUnitId);
+        Log.Info(TAG + ad.Type + "Init: " + ad.unitId + " TestForceBackup: " + TestUnits);
+        ad.IsInit = true;
+        Load(ad);
     }
 
-    public override void RewardLoad()
+    public override void Load(FullScreenAd ad)
     {
         try
         {
-            if (Network.IsReady(AdFormat.Rewarded)) return;
-            ReportReward(AdEvent.Load);
-            Network.Load(AdFormat.Rewarded, adRewardUnitId);
+            if (Network.IsReady(ad.Format)) return;
+            if (ad == Inter) StatusAdInter = AdEvent.Load;
+            base.Load(ad);
         }
         catch (Exception e)
         {
-            Log.Error(TAG + "RewardLoad " + e.Message);
+            Log.Error(TAG + ad.Type + "Load " + e.Message);
         }
     }
 
-    public override void RewardOnReady(bool available)
+    public override void OnReady(FullScreenAd ad)
     {
-        rewardCountTry = 0;
-        Log.Info(TAG + " RewardOnReady " + Network.IsReady(AdFormat.Rewarded));
+        if (ad == Inter) StatusAdInter = AdEvent.LoadAvaiable;
+        base.OnReady(ad);
+        Log.Info(TAG + " " + ad.Type + "OnReady " + Network.IsReady(ad.Format));
     }
 
-    public override void RewardOnLoadFailed(AdError? error)
+    public override void OnLoadFailed(FullScreenAd ad, AdError? error)
     {
-        Log.Error(TAG + "RewardOnLoadFailed Error: " + Detail(error) + " re-trying in 15 seconds " + rewardCountTry + "/" + rewardCountMax);
-        ReportReward(AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet);
-        base.RewardOnLoadFailed(error);
+        Log.Error(TAG + ad.Type + "OnLoadFailed Error: " + Detail(error) + " re-trying in 15 seconds " + ad.countTry + "/" + ad.countMax);
+        var outcome = AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
+        if (ad == Inter) StatusAdInter = outcome;
+        Report(ad, outcome);
+        base.OnLoadFailed(ad, error);
     }
 
-    public override void RewardOnShowFailed(AdError? error)
+    public override void OnShowFailed(FullScreenAd ad, AdError? error)
     {
-        Log.Error(TAG + "RewardOnShowFailed Error: " + Detail(error) + " re-trying in 15 seconds " + rewardCountTry + "/" + rewardCountMax);
-        ReportReward(AdEvent.ShowFailed);
-        base.RewardOnShowFailed(error);
+        Log.Error(TAG + ad.Type + "OnShowFailed Error: " + Detail(error) + " re-trying in 15 seconds " + ad.countTry + "/" + ad.countMax);
+        Report(ad, AdEvent.ShowFailed);
+        base.OnShowFailed(ad, error);
     }
 
-    public override void InterInit()
+    /// <summary>The paid event: its value goes to the impression logger; an interstitial's impression also counts as its show success.</summary>
+    protected override void Impression(AdImpression impression)
     {
-        adInterUnitId = TestUnits ? TestInterstitialUnitId : AdsSettings.Instance.admobAndroidInterUnitId;
-        Log.Info(TAG + "InterInit: " + adInterUnitId + " TestForceBackup: " + TestUnits);
-        IsInitInter = true;
-        InterLoad();
-    }
-
-    public override void InterLoad()
-    {
-        try
+        Log.Info(TAG + "OnPaidEvent");
+        OnMain(() =>
         {
-            if (Network.IsReady(AdFormat.Interstitial)) return;
-            StatusAdInter = AdEvent.Load;
-            ReportInter(AdEvent.Load);
-            Network.Load(AdFormat.Interstitial, adInterUnitId);
-        }
-        catch (Exception e)
-        {
-            Log.Error(TAG + "InterLoad " + e.Message);
-        }
-    }
-
-    public override void InterOnReady()
-    {
-        StatusAdInter = AdEvent.LoadAvaiable;
-        interCountTry = 0;
-        Log.Info(TAG + " InterOnReady " + Network.IsReady(AdFormat.Interstitial));
-    }
-
-    public override void InterOnLoadFailed(AdError? error)
-    {
-        Log.Error(TAG + "InterOnLoadFailed Error: " + Detail(error) + " re-trying in 15 seconds " + interCountTry + "/" + interCountMax);
-        StatusAdInter = AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
-        ReportInter(StatusAdInter);
-        base.InterOnLoadFailed(error);
-    }
-
-    public override void InterOnShowFailed(AdError? error)
-    {
-        Log.Error(TAG + "InterOnShowFailed Error: " + Detail(error) + " re-trying in 15 seconds " + interCountTry + "/" + interCountMax);
-        ReportInter(AdEvent.ShowFailed);
-        base.InterOnShowFailed(error);
+            if (impression.Format == AdFormat.Interstitial) OnShowSuccess(Inter);
+            AdsManager.LogImpressionData(AdMediation.ADMOD, impression);
+        });
     }
 
     /// <summary>The error's text in developer mode; nothing otherwise.</summary>
     private static string Detail(AdError? error) => AdsManager.IsDebug && error != null ? error.ToString() : "";
 
-    public static void InitBanner(BannerPos pos)
+    protected override string BannerUnitId
     {
-        if (instance == null) return;
-        if (string.IsNullOrEmpty(bannerAdUnitId)) bannerAdUnitId = AdsSettings.Instance.admobAndroidBannerUnitId;
-        bannerPos = pos;
-        Log.Info(TAG + "InitBanner " + bannerAdUnitId + " IsNotShowAds: " + AdsManager.IsNotShowAds);
-        if (AdsManager.IsNotShowAds) return;
-        if (!string.IsNullOrEmpty(bannerAdUnitId)) LoadBanner();
-    }
-
-    public static void LoadBanner()
-    {
-        try
+        get
         {
-            Network.DestroyBanner();
-            AdsManager.SetStatus(AdType.Banner, AdEvent.Load, "default", "default", AdMediation.ADMOD);
-            Network.LoadBanner(bannerPos == BannerPos.BOTTOM ? BannerEdge.Bottom : BannerEdge.Top, bannerAdUnitId);
-        }
-        catch (Exception e)
-        {
-            Log.Error(TAG + "LoadBanner " + e.Message);
+            if (string.IsNullOrEmpty(bannerAdUnitId)) bannerAdUnitId = AdsSettings.Instance.admobAndroidBannerUnitId;
+            return bannerAdUnitId;
         }
     }
 
-    public static void DestroyBanner()
+    protected override bool CanLoadBanner => !string.IsNullOrEmpty(BannerUnitId);
+
+    protected override bool ReplacesBanner => true;
+
+    protected override BannerEdge? EdgeOf(BannerPos pos) => pos == BannerPos.BOTTOM ? BannerEdge.Bottom : BannerEdge.Top;
+
+    protected override void BannerLoadFailed(AdError error)
     {
-        if (PlatformServices.IsRunning) Network.DestroyBanner();
+        Log.Error(TAG + "BannerAdLoadFailedEvent Error: " + error);
+        base.BannerLoadFailed(error);
     }
-
-    public static void ShowBanner() => Network.ShowBanner();
-
-    public static void HideBanner() => Network.HideBanner();
 }

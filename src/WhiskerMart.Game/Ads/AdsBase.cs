@@ -8,226 +8,148 @@ using WhiskerMart.Flow;
 namespace WhiskerMart.Ads;
 
 /// <summary>
-/// What the network adapters share: the cycle of a rewarded and an interstitial ad (set up, load,
-/// ready, on screen, rewarded or shown, closed, load the next), its reports to the status sink, the
-/// caller's outcome callback, and the load retries (15 s apart, a bounded number in a row). Each
-/// adapter class has its own copy of the class-wide state. Network callbacks arrive on the service
-/// thread; adapters hand them to the main thread with <see cref="OnMain"/> before they touch anything.
+/// What the network adapters share: the cycle of a full-screen ad (set up, load, ready, on screen,
+/// rewarded or shown, closed, load the next), its reports to the status sink, the caller's outcome
+/// callback, and the load retries (15 s apart, a bounded number in a row). The cycle is written once
+/// and runs for the <see cref="Reward"/> or the <see cref="Inter"/> ad it is given. Each adapter class
+/// has its own copy of the class-wide state. Network callbacks arrive on the service thread; adapters
+/// hand them to the main thread with <see cref="OnMain"/> before they touch anything.
 /// </summary>
-public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
+public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>, IAdNetworkAdapter
 {
     public const float RetrySeconds = 15f;
 
-    /// <summary>The network this adapter reports as (scene setting).</summary>
+    /// <summary>The network this adapter reports as.</summary>
     public AdMediation mediation;
 
     public static string TAG = "[ADS] ";
-    public static string interPlacemenetName = "DefaultInterstitial", interItemName = "Default";
-    public static string rewardPlacementName = "DefaultRewardedVideo", rewardItemName = "Default";
-    public static bool IsInitInter, IsInitReward;
-    public static int interCountMax = 3, rewardCountMax = 3;
-    public static int interCountTry, rewardCountTry;
 
-    protected Action<AdEvent, AdType>? onInterShowSuccess, onRewardShowSuccess;
-    public AdEvent interEvent = AdEvent.Load, rewardEvent = AdEvent.Load;
+    public static T? instance { get; private set; }
 
-    // Which ad of this adapter froze the game, so that a failure of the other kind does not unfreeze it.
-    private bool _rewardFroze, _interFroze;
+    /// <summary>The adapter's rewarded video.</summary>
+    public static readonly FullScreenAd Reward = new(AdType.Reward, AdFormat.Rewarded, "DefaultRewardedVideo", "ShowRewarded");
 
-    // The pending reload of each kind after a failed load: one chain of retries per kind at a time.
-    private Routine? _rewardRetry, _interRetry;
-
-    protected bool RewardRetryPending => _rewardRetry is { IsDone: false };
-
-    protected bool InterRetryPending => _interRetry is { IsDone: false };
-
-    /// <summary>
-    /// A show request found no rewarded ad and loads one now. While a retry is pending the load takes
-    /// that retry's place in the same chain (its count stays); otherwise a new chain starts.
-    /// </summary>
-    protected void ReloadRewardForShow()
-    {
-        if (RewardRetryPending) StopRoutine(_rewardRetry!);
-        else rewardCountTry = 0;
-        _rewardRetry = null;
-        RewardLoad();
-    }
-
-    protected void ReloadInterForShow()
-    {
-        if (InterRetryPending) StopRoutine(_interRetry!);
-        else interCountTry = 0;
-        _interRetry = null;
-        InterLoad();
-    }
+    /// <summary>The adapter's interstitial.</summary>
+    public static readonly FullScreenAd Inter = new(AdType.Inter, AdFormat.Interstitial, "DefaultInterstitial", "ShowInterstitial");
 
     static AdsBase() => ClassState.Register("ads.adsbase." + typeof(T).Name, () =>
     {
         TAG = "[ADS] ";
-        interPlacemenetName = "DefaultInterstitial";
-        interItemName = "Default";
-        rewardPlacementName = "DefaultRewardedVideo";
-        rewardItemName = "Default";
-        IsInitInter = IsInitReward = false;
-        interCountMax = rewardCountMax = 3;
-        interCountTry = rewardCountTry = 0;
+        instance = null;
+        Reward.Reset();
+        Inter.Reset();
     });
 
-    public abstract void RewardInit();
-    public abstract void RewardLoad();
-    public abstract void RewardOnReady(bool available);
-
-    public virtual void RewardOnLoadFailed(AdError? error)
+    protected override void Awake()
     {
-        Unfreeze(ref _rewardFroze);
-        TakeReward()?.Invoke(AdEvent.LoadNotAvaiable, AdType.Reward);
-        if (rewardCountTry < rewardCountMax && !RewardRetryPending)
+        instance = (T)this;
+        TAG = T.Tag;
+        mediation = T.Mediation;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The full-screen ad of <paramref name="type"/>, or null for banners and app-open ads.</summary>
+    public static FullScreenAd? Ad(AdType type) => type switch
+    {
+        AdType.Reward => Reward,
+        AdType.Inter => Inter,
+        _ => null,
+    };
+
+    /// <summary>Asks the network for the ad unless one is loaded.</summary>
+    public abstract void Load(FullScreenAd ad);
+
+    /// <summary>A load failed: the caller hears <c>LoadNotAvaiable</c>, and the load is retried in 15 s while retries are left.</summary>
+    public virtual void OnLoadFailed(FullScreenAd ad, AdError? error)
+    {
+        Unfreeze(ad);
+        ad.TakeCallback()?.Invoke(AdEvent.LoadNotAvaiable, ad.Type);
+        if (ad.countTry < ad.countMax && !ad.RetryPending)
         {
-            rewardCountTry++;
-            _rewardRetry = StartRoutine(After(RetrySeconds, () =>
+            ad.countTry++;
+            ad.retry = StartRoutine(After(RetrySeconds, () =>
             {
-                _rewardRetry = null;
-                RewardLoad();
+                ad.retry = null;
+                Load(ad);
             }));
         }
     }
 
-    public virtual void RewardOnShowFailed(AdError? error)
+    /// <summary>The ad could not go on screen: the caller hears <c>ShowFailed</c>, and the next one loads at once.</summary>
+    public virtual void OnShowFailed(FullScreenAd ad, AdError? error)
     {
-        Unfreeze(ref _rewardFroze);
-        TakeReward()?.Invoke(AdEvent.ShowFailed, AdType.Reward);
-        RewardLoad();
+        Unfreeze(ad);
+        ad.TakeCallback()?.Invoke(AdEvent.ShowFailed, ad.Type);
+        Load(ad);
     }
 
-    public virtual void RewardOnClose()
+    /// <summary>The ad closed: the game goes on, a caller whose ad succeeded hears <c>ShowSuccess</c> now, and the next one loads.</summary>
+    public virtual void OnClose(FullScreenAd ad)
     {
-        Log.Info(TAG + "RewardOnClose: " + rewardEvent);
+        Log.Info(TAG + ad.CloseLine + ad.adEvent);
         try
         {
-            Unfreeze(ref _rewardFroze);
-            if (rewardEvent == AdEvent.ShowSuccess) TakeReward()?.Invoke(AdEvent.ShowSuccess, AdType.Reward);
-            ReportReward(AdEvent.Close);
-            rewardEvent = AdEvent.Load;
-            RewardLoad();
+            Unfreeze(ad);
+            if (ad.adEvent == AdEvent.ShowSuccess) ad.TakeCallback()?.Invoke(AdEvent.ShowSuccess, ad.Type);
+            Report(ad, AdEvent.Close);
+            ad.adEvent = AdEvent.Load;
+            Load(ad);
         }
         catch (Exception e)
         {
-            Log.Error(TAG + "RewardOnClose " + e);
-            TakeReward()?.Invoke(AdEvent.Exception, AdType.Reward);
+            Log.Error(TAG + ad.Type + "OnClose " + e);
+            ad.TakeCallback()?.Invoke(AdEvent.Exception, ad.Type);
         }
     }
 
-    /// <summary>The reward is earned. The caller hears of it when the ad closes, so the game goes on, and the reward plays, in front of the player.</summary>
-    public virtual void RewardOnShowSuscess()
+    /// <summary>
+    /// The reward is earned, or the interstitial is on screen. The caller hears of it when the ad closes,
+    /// so the game goes on, and a reward plays, in front of the player.
+    /// </summary>
+    public virtual void OnShowSuccess(FullScreenAd ad)
     {
-        rewardEvent = AdEvent.ShowSuccess;
+        ad.adEvent = AdEvent.ShowSuccess;
         try
         {
-            ReportReward(AdEvent.ShowSuccess);
+            Report(ad, AdEvent.ShowSuccess);
         }
         finally
         {
-            Log.Info(TAG + "RewardOnShowSuscess");
+            Log.Info(TAG + ad.Type + "OnShowSuscess");
         }
     }
 
-    public abstract void InterInit();
-    public abstract void InterLoad();
-    public abstract void InterOnReady();
-
-    public virtual void InterOnLoadFailed(AdError? error)
-    {
-        Unfreeze(ref _interFroze);
-        TakeInter()?.Invoke(AdEvent.LoadNotAvaiable, AdType.Inter);
-        if (interCountTry < interCountMax && !InterRetryPending)
-        {
-            interCountTry++;
-            _interRetry = StartRoutine(After(RetrySeconds, () =>
-            {
-                _interRetry = null;
-                InterLoad();
-            }));
-        }
-    }
-
-    public virtual void InterOnShowFailed(AdError? error)
-    {
-        Unfreeze(ref _interFroze);
-        TakeInter()?.Invoke(AdEvent.ShowFailed, AdType.Inter);
-        InterLoad();
-    }
-
-    /// <summary>The interstitial is on screen; as with rewards, the caller hears of it when it closes.</summary>
-    public virtual void InterOnShowSuscess()
-    {
-        interEvent = AdEvent.ShowSuccess;
-        try
-        {
-            ReportInter(AdEvent.ShowSuccess);
-        }
-        finally
-        {
-            Log.Info(TAG + "InterOnShowSuscess");
-        }
-    }
-
-    public virtual void InterOnClose()
-    {
-        Log.Info(TAG + "InterOnClose " + interEvent);
-        try
-        {
-            Unfreeze(ref _interFroze);
-            if (interEvent == AdEvent.ShowSuccess) TakeInter()?.Invoke(AdEvent.ShowSuccess, AdType.Inter);
-            ReportInter(AdEvent.Close);
-            interEvent = AdEvent.Load;
-            InterLoad();
-        }
-        catch (Exception e)
-        {
-            Log.Error(TAG + "InterOnClose " + e);
-            TakeInter()?.Invoke(AdEvent.Exception, AdType.Inter);
-        }
-    }
-
-    /// <summary>A rewarded ad goes on screen: freeze the game, note the caller, report <c>ShowStart</c>.</summary>
-    public void RewardShow(Action<AdEvent, AdType>? callback)
+    /// <summary>The ad goes on screen: freeze the game, note the caller, report <c>ShowStart</c>.</summary>
+    public void Show(FullScreenAd ad, Action<AdEvent, AdType>? callback)
     {
         AdsManager.PauseApp(true);
-        _rewardFroze = true;
-        rewardEvent = AdEvent.ShowStart;
-        rewardCountTry = 0;
-        onRewardShowSuccess = callback;
-        ReportReward(AdEvent.ShowStart);
+        ad.froze = true;
+        ad.adEvent = AdEvent.ShowStart;
+        ad.countTry = 0;
+        ad.onShowSuccess = callback;
+        Report(ad, AdEvent.ShowStart);
     }
 
-    public void InterShow(Action<AdEvent, AdType>? callback)
+    /// <summary>
+    /// A show request found no ad and loads one now. While a retry is pending the load takes that
+    /// retry's place in the same chain (its count stays); otherwise a new chain starts.
+    /// </summary>
+    protected void ReloadForShow(FullScreenAd ad)
     {
-        AdsManager.PauseApp(true);
-        _interFroze = true;
-        interEvent = AdEvent.ShowStart;
-        interCountTry = 0;
-        onInterShowSuccess = callback;
-        ReportInter(AdEvent.ShowStart);
+        if (ad.RetryPending) StopRoutine(ad.retry);
+        else ad.countTry = 0;
+        ad.retry = null;
+        Load(ad);
     }
 
-    protected void ReportReward(AdEvent adEvent) => AdsManager.SetStatus(AdType.Reward, adEvent, rewardPlacementName, rewardItemName, mediation);
+    protected void Report(FullScreenAd ad, AdEvent adEvent) => AdsManager.SetStatus(ad.Type, adEvent, ad.placementName, ad.itemName, mediation);
 
-    protected void ReportInter(AdEvent adEvent) => AdsManager.SetStatus(AdType.Inter, adEvent, interPlacemenetName, interItemName, mediation);
-
-    /// <summary>The remembered rewarded callback, forgotten as it is taken: each caller hears one outcome.</summary>
-    protected Action<AdEvent, AdType>? TakeReward()
-    {
-        var callback = onRewardShowSuccess;
-        onRewardShowSuccess = null;
-        return callback;
-    }
-
-    protected Action<AdEvent, AdType>? TakeInter()
-    {
-        var callback = onInterShowSuccess;
-        onInterShowSuccess = null;
-        return callback;
-    }
+    /// <summary>The parameters of the ad's analytics events.</summary>
+    protected Dictionary<string, object?> Params(FullScreenAd ad) => AdsManager.ParamsBase(ad.placementName, ad.itemName, mediation);
 
     /// <summary>Runs a network callback on the main thread (the next frame but one); dropped with an error when there is no dispatcher.</summary>
     protected static void OnMain(Action action)
@@ -242,10 +164,10 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
         action();
     }
 
-    private static void Unfreeze(ref bool froze)
+    private static void Unfreeze(FullScreenAd ad)
     {
-        if (!froze) return;
-        froze = false;
+        if (!ad.froze) return;
+        ad.froze = false;
         AdsManager.PauseApp(false);
     }
 }

@@ -1,5 +1,3 @@
-using WhiskerMart.UI.Animation;
-
 namespace WhiskerMart.Ads;
 
 /// <summary>Banner areas: the UI rectangles that give up a strip of the screen to the banner.</summary>
@@ -16,7 +14,7 @@ public sealed partial class AdsManager
         var manager = instance;
         if (manager == null || AdsSettings.Instance.useBanner == AdMediation.NONE) return;
         bool hidden = IsNotShowAds;
-        var root = manager.parentTransform ?? UIAnimManager.RootRectTransform;
+        var root = manager.parentTransform;
         float height = root != null && root.rect.height > 0 ? root.rect.height : 1920f;
         var position = hidden ? BannerPos.NONE : BannerPos;
         foreach (var area in AdsBannerAreaList) area.SetArea(manager.bannerHeight / height, position);

@@ -4,7 +4,6 @@ using WhiskerMart.Data;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Timing;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Ads;
 
@@ -71,20 +70,20 @@ public sealed partial class AdsManager
         if (manager == null || mediation == AdMediation.ADMOD || !GameConfig.adUseBackup || !manager.adsNetWork.Contains(AdMediation.ADMOD)) return;
         manager.StartRoutine(AdmobHelper.DOInit(IsDebug, () =>
         {
-            if (adType == AdType.Inter && !AdmobHelper.IsInitInter) AdmobHelper.InitInter();
-            else if (adType == AdType.Reward && !AdmobHelper.IsInitReward) AdmobHelper.InitReward();
+            if (AdmobHelper.Ad(adType) is { IsInit: false } ad) AdmobHelper.instance?.SetUp(ad);
         }, false));
     }
 
+    /// <summary>Tells the player what became of an ad: a notice (its text's key) through <see cref="OnNotice"/> when one is due, a log line otherwise.</summary>
     public static void ShowNotice(AdEvent adEvent)
     {
         switch (adEvent)
         {
             case AdEvent.ShowStart: Log.Info("Time to show ADs!"); break;
             case AdEvent.ShowSuccess: Log.Info("Show Ads success!"); break;
-            case AdEvent.ShowNoInternet: UIToast.ShowNotice(NoticeNoInternet); break;
-            case AdEvent.ShowNotAvailable: UIToast.ShowNotice(NoticeNotReady); break;
-            case AdEvent.Exception: UIToast.ShowNotice(NoticeException); break;
+            case AdEvent.ShowNoInternet: OnNotice?.Invoke(NoticeNoInternet); break;
+            case AdEvent.ShowNotAvailable: OnNotice?.Invoke(NoticeNotReady); break;
+            case AdEvent.Exception: OnNotice?.Invoke(NoticeException); break;
         }
     }
 

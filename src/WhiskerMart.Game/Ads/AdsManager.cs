@@ -1,13 +1,12 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.DevTools;
+using WhiskerMart.Engine;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Ads;
 
@@ -24,14 +23,14 @@ public sealed partial class AdsManager : Behaviour
 {
     public const string NoManagerError = "[AdsManager] AdsManager object cannot be found, please add it to the boot scene";
 
-    /// <summary>Scene settings.</summary>
+    /// <summary>Scene settings; <see cref="removeAdsToggle"/> is the developer toggle: while on, no ads show.</summary>
     public List<AdMediation> adsNetWork = [AdMediation.IRON];
-    public Button? interstitialButton;
-    public Button? videoRewarded;
     public Toggle? removeAdsToggle;
     public bool testForceBackup;
     public string testDeviceId = "";
     public float bannerHeight = 68f;
+
+    /// <summary>The UI root whose height the banner's strip is a share of (the boot scene sets it; 1920 units without one).</summary>
     public RectTransform? parentTransform;
 
     static AdsManager() => ClassState.Register("ads.adsmanager", () =>
@@ -49,6 +48,8 @@ public sealed partial class AdsManager : Behaviour
         s_gameConfig = FallbackConfig();
         AdsBannerAreaList.Clear();
         OnStateChanged = null;
+        OnNotice = null;
+        debugMode = null;
         s_openSettled = s_openAsked = false;
         s_freezes = 0;
     });
@@ -79,8 +80,14 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Raised by <see cref="SetStatus"/> for every status.</summary>
     public static event AdsDelegate? OnStateChanged;
 
-    /// <summary>The developer mode flag (the debug panel's, read where it is kept); adds diagnostics to the adapters' logs.</summary>
-    public static bool IsDebug => DebugMode.IsDebugMode;
+    /// <summary>Raised with the language-table key of a notice the player should see (no internet, no ad ready, a failure); the UI shows it as a toast.</summary>
+    public static event Action<string>? OnNotice;
+
+    /// <summary>Reads the developer mode flag where it is kept (set at boot); without it the flag is off.</summary>
+    public static Func<bool>? debugMode;
+
+    /// <summary>The developer mode flag; adds diagnostics to the adapters' logs.</summary>
+    public static bool IsDebug => debugMode?.Invoke() ?? false;
 
     public static readonly CultureInfo culture = CultureInfo.GetCultureInfo("en-US");
 
@@ -144,8 +151,6 @@ public sealed partial class AdsManager : Behaviour
     protected override void Start()
     {
         if (instance != this) return;
-        interstitialButton?.AddClick(TestInterstitial);
-        videoRewarded?.AddClick(TestVideoReward);
         removeAdsToggle?.onValueChanged.AddListener(_ => UpdateBannerArea());
         Subscribe<Action<bool>>(UserData_OnVIPChanged, static h => UserData.OnVIPChanged += h, static h => UserData.OnVIPChanged -= h);
         Subscribe<Action<bool>>(OnRemovedAdsChanged, static h => UserData.OnRemovedAdsChanged += h, static h => UserData.OnRemovedAdsChanged -= h);
@@ -170,17 +175,5 @@ public sealed partial class AdsManager : Behaviour
     {
         Log.Info("OnRemovedAdsChanged");
         UpdateBannerArea();
-    }
-
-    private static void TestInterstitial()
-    {
-        lastTimeShowAd = Clock.Now.AddSeconds(-180);
-        ShowInterstitial((e, _) => Log.Warning("Test Interstitial: " + e), "default", "default", false);
-    }
-
-    private static void TestVideoReward()
-    {
-        lastTimeShowAd = Clock.Now.AddSeconds(-60);
-        ShowVideoReward((e, _) => Log.Info("Test VideoReward: " + e), "default", "default");
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
@@ -53,6 +54,9 @@ public sealed class AdsSettings
         s_loaded = false;
     });
 
+    /// <summary>The compiled reader of the asset, for <see cref="ShippedAssets.Register"/>.</summary>
+    public static JsonTypeInfo<AdsSettings> Reader => AdsAssetJson.Default.AdsSettings;
+
     /// <summary>The shipped asset, read on first use.</summary>
     /// <exception cref="InvalidOperationException">The asset cannot be found (logged as <see cref="MissingError"/>).</exception>
     public static AdsSettings Instance
@@ -62,7 +66,7 @@ public sealed class AdsSettings
             if (!s_loaded)
             {
                 s_loaded = true;
-                s_instance = ShippedAssets.Load("Assets/" + AssetName, ShippedAssetsJson.Default.AdsSettings);
+                s_instance = ShippedAssets.Load("Assets/" + AssetName, Reader);
                 if (s_instance == null) Log.Error(MissingError);
             }
             return s_instance ?? throw new InvalidOperationException(MissingError);

@@ -1,4 +1,3 @@
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Ads;
@@ -7,35 +6,17 @@ namespace WhiskerMart.Ads;
 /// The adapter of a network without an SDK behind it: it never has an ad ready, and its banner calls
 /// only log (its banner id is the settings' MAX banner id, which is empty).
 /// </summary>
-public sealed class MaxHelper : AdsBase<MaxHelper>
+public sealed class MaxHelper : AdsBase<MaxHelper>, IAdNetworkAdapter
 {
-    static MaxHelper() => ClassState.Register("ads.maxhelper", () => instance = null);
-
-    public static MaxHelper? instance { get; private set; }
+    public static AdMediation Mediation => AdMediation.MAX;
+    public static string Tag => "MAX ";
 
     public static bool RewardIsReady => false;
     public static bool InterIsReady => false;
 
     private static string BannerId => AdsSettings.Instance.maxAndroidBannerUnitId;
 
-    protected override void Awake()
-    {
-        instance = this;
-        TAG = "MAX ";
-        mediation = AdMediation.MAX;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
-    public override void RewardInit() { }
-    public override void RewardLoad() { }
-    public override void RewardOnReady(bool available) { }
-    public override void InterInit() { }
-    public override void InterLoad() { }
-    public override void InterOnReady() { }
+    public override void Load(FullScreenAd ad) { }
 
     public static void InitBanner(BannerPos pos)
     {

@@ -1,9 +1,8 @@
 using WhiskerMart.Data;
-using WhiskerMart.DevTools;
+using WhiskerMart.Engine;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Analytics;
 
@@ -21,6 +20,7 @@ public sealed class GameStatisticsManager : Behaviour
         goldEarn = 0;
         starEarn = 0;
         TimePlayInGameStart = default;
+        OnStreaksChanged = null;
     });
 
     /// <summary>Coins earned in the running bar level; cleared when a level is lost.</summary>
@@ -35,6 +35,9 @@ public sealed class GameStatisticsManager : Behaviour
     /// <summary>Whole seconds since the state last became <c>Play</c>.</summary>
     public static long TimePlayInGameEnd => (long)(Clock.Now - TimePlayInGameStart).TotalSeconds;
 
+    /// <summary>Raised when the player's win and lose streaks may have changed: a level lost or won, or back at the menu.</summary>
+    public static event Action? OnStreaksChanged;
+
     protected override void Awake() => GameStateManager.Listen(this, OnStateChanged);
 
     private static void OnStateChanged(GameState current, GameState last, object? data)
@@ -43,9 +46,6 @@ public sealed class GameStatisticsManager : Behaviour
         if (user == null) return;
         switch (current)
         {
-            case GameState.Init:
-                UIManager.DelScreenShot();
-                break;
             case GameState.Play:
                 // Also on every resume and after a revive: each counts as a play.
                 user.TotalPlay += 1;
@@ -59,7 +59,7 @@ public sealed class GameStatisticsManager : Behaviour
                 }
                 user.LoseStreak += 1;
                 goldEarn = 0;
-                DebugMode.instance?.UpdateWinLose();
+                OnStreaksChanged?.Invoke();
                 break;
             case GameState.GameOver:
                 user.TotalTimePlay += TimePlayInGameEnd;
@@ -67,10 +67,10 @@ public sealed class GameStatisticsManager : Behaviour
             case GameState.WaitComplete:
                 if (DataManager.currGameMode == eGameMode.Bartender) user.bartenderLevel += 1;
                 else Win(user, DataManager.levelSelect, DataManager.GameConfig?.levelsToNextChallenge ?? 0);
-                DebugMode.instance?.UpdateWinLose();
+                OnStreaksChanged?.Invoke();
                 break;
             case GameState.Idle:
-                DebugMode.instance?.UpdateWinLose();
+                OnStreaksChanged?.Invoke();
                 break;
             case GameState.Complete:
                 user.TotalWin += 1;

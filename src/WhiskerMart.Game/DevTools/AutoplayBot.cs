@@ -1,5 +1,3 @@
-using System.Numerics;
-using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Hosting;
@@ -8,6 +6,7 @@ using WhiskerMart.Engine.Services;
 using WhiskerMart.Flow;
 using WhiskerMart.Levels.Solving;
 using WhiskerMart.Supply;
+using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.DevTools;
 

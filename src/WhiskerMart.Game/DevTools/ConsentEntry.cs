@@ -1,6 +1,7 @@
-using WhiskerMart.Analytics;
+using WhiskerMart.Engine;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.DevTools;
 

@@ -1,7 +1,7 @@
-using WhiskerMart.Analytics;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.DevTools;
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Timing;
 
@@ -16,8 +17,11 @@ public sealed class DailyRewardAsset
     public List<DailyRewardDatum> daySevenRewards = [];
     public List<DailyRewardDatum> levelUnlockRewards = [];
 
+    /// <summary>The compiled reader of the asset, for <see cref="ShippedAssets.Register"/>.</summary>
+    public static JsonTypeInfo<DailyRewardAsset> Reader => EconomyAssetsJson.Default.DailyRewardAsset;
+
     /// <summary>The shipped tables; a missing or unreadable file is logged and gives empty tables.</summary>
-    public static DailyRewardAsset LoadShipped() => ShippedAssets.Load(Path, ShippedAssetsJson.Default.DailyRewardAsset) ?? new DailyRewardAsset();
+    public static DailyRewardAsset LoadShipped() => ShippedAssets.Load(Path, Reader) ?? new DailyRewardAsset();
 
     /// <summary>A bundle of daily reward days 1 to 6, drawn at random.</summary>
     public (int coins, int hints, int swaps) GetDailyRewards() => Draw(list);

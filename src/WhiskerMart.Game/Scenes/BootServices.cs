@@ -2,16 +2,20 @@ using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
+using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Core;
+using WhiskerMart.UI.Consent;
 using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
+using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Scenes;
 
 /// <summary>
 /// The boot scene's ads and analytics: the analytics wrapper, the attribution set-up, the ads manager
-/// with its network adapters and the app-open component, the consent popup, and the hooks through
-/// which the boot routine, the player record, the board and the settings popup reach them.
+/// with its network adapters and the app-open component, the consent popup, the hooks through which
+/// the boot routine, the player record, the board and the settings popup reach them, and those through
+/// which they reach the screens and the developer panel (the ads' notices, the debug flag, the streaks).
 /// </summary>
 public static class BootServices
 {
@@ -44,5 +48,8 @@ public static class BootServices
         BoardServices.logLevelStart = FirebaseManager.LogLevelStart;
         BoardServices.logLevelEnd = FirebaseManager.LogLevelEnd;
         UIPopupSetting.showInterstitial = (placement, item, then) => AdsManager.ShowInterstitial((_, _) => then(), placement, item, false);
+        AdsManager.OnNotice += UIToast.ShowNotice;
+        AdsManager.debugMode = () => DebugMode.IsDebugMode;
+        GameStatisticsManager.OnStreaksChanged += () => DebugMode.instance?.UpdateWinLose();
     }
 }

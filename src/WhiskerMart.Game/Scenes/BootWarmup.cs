@@ -1,5 +1,7 @@
+using WhiskerMart.Ads;
 using WhiskerMart.Data;
-using WhiskerMart.Data.Localization;
+using WhiskerMart.Economy;
+using WhiskerMart.Economy.Shop;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Storage;
@@ -18,6 +20,7 @@ public static class BootWarmup
     /// <summary>Two threads: the host's and the assets' readers on one, the engine's records on the other.</summary>
     public static void Start()
     {
+        RegisterShippedAssets();
         Run("Boot warm-up: assets", static () =>
         {
             ServiceSettingsLoader.PrepareReader();
@@ -30,6 +33,14 @@ public static class BootWarmup
             Json.Prepare(GameJson.Records.LocalizationData);
             Json.Prepare(TemplatesJson.Records.GoodsArtList);
         });
+    }
+
+    /// <summary>The features' shipped assets, in the order the boot reads them: the daily rewards, the shop, the ads settings.</summary>
+    private static void RegisterShippedAssets()
+    {
+        ShippedAssets.Register(DailyRewardAsset.Reader);
+        ShippedAssets.Register(ShopAsset.Reader);
+        ShippedAssets.Register(AdsSettings.Reader);
     }
 
     private static void Run(string name, ThreadStart work) => new Thread(work) { IsBackground = true, Name = name }.Start();

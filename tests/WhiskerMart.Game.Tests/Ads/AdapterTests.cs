@@ -37,7 +37,7 @@ public sealed class AdapterTests : IDisposable
         Assert.Equal(["ShowNotAvailable Reward"], game.Outcomes);
         game.RunFor(1.1f);
         Assert.True(IronHelper.RewardIsReady);
-        Assert.Equal(0, IronHelper.rewardCountTry);
+        Assert.Equal(0, IronHelper.Reward.countTry);
     }
 
     [Fact]
@@ -91,10 +91,10 @@ public sealed class AdapterTests : IDisposable
         var game = _game = new AdsGame();
         game.WaitForAds();
         var iron = IronHelper.instance!;
-        iron.RewardShow(game.Collect);
+        iron.Show(IronHelper.Reward, game.Collect);
         Assert.True(Time.frozen);
-        iron.RewardOnShowFailed(code is int c ? new AdError(c, "failed") : null);
-        iron.RewardOnShowFailed(code is int d ? new AdError(d, "failed") : null);
+        iron.OnShowFailed(IronHelper.Reward, code is int c ? new AdError(c, "failed") : null);
+        iron.OnShowFailed(IronHelper.Reward, code is int d ? new AdError(d, "failed") : null);
         Assert.Equal([expected + " Reward"], game.Outcomes);
         Assert.False(Time.frozen);
         Assert.Contains("ad_reward_showfailed", AdsGame.Logged());

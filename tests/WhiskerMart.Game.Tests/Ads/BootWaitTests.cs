@@ -33,7 +33,7 @@ public sealed class BootWaitTests : IDisposable
         {
             if (current == GameState.LoadMain) _menu = Clock.RealSeconds - _answered;
         };
-        Assert.True(game.RunUntil(() => WhiskerMart.Analytics.UIGDPRConsent.IsAsking, 5f));
+        Assert.True(game.RunUntil(() => WhiskerMart.UI.Consent.UIGDPRConsent.IsAsking, 5f));
         if (timeToWait is float wait) BootedGame.Config.timeToWaitOpenAd = wait;
         beforeAnswer?.Invoke();
         _answered = Clock.RealSeconds;

@@ -1,6 +1,4 @@
 using WhiskerMart.Ads;
-using WhiskerMart.Analytics;
-using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
@@ -8,6 +6,7 @@ using WhiskerMart.Flow;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Animation;
+using WhiskerMart.UI.Consent;
 using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.Analytics;

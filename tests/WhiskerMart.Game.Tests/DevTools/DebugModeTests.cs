@@ -5,6 +5,8 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.Flow;
+using WhiskerMart.Tests.UI.Hud;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Settings;
@@ -62,6 +64,15 @@ public sealed class DebugModeTests
         Assert.Equal(0, Prefs.GetInt(DebugPanelBuilder.ObjectName, -1));
         Assert.All(Debug.debugGroup, o => Assert.False(o.activeSelf));
         Assert.False(Debug.debugModeToggle.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_streak_line_follows_the_player_into_a_lost_level()
+    {
+        using var game = new HudGame(1, () => DataManager.UserData!.WinStreak = 4);
+        Debug.textWinLose!.text = "";
+        Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameState.GameOver, 70f, 0.1f));
+        Assert.Equal("WS:0  LS:1", Debug.textWinLose.text);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
 using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
+using WhiskerMart.UI.Consent;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Result;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Logging;
 
@@ -11,8 +12,11 @@ public class ShopAsset
 
     public List<ShopPack?> packs = [];
 
+    /// <summary>The compiled reader of the asset, for <see cref="ShippedAssets.Register"/>.</summary>
+    public static JsonTypeInfo<ShopAsset> Reader => EconomyAssetsJson.Default.ShopAsset;
+
     /// <summary>The shipped packs, or none (with the loader's logged error) when they cannot be read.</summary>
-    public static ShopAsset LoadShipped() => ShippedAssets.Load(Path, ShippedAssetsJson.Default.ShopAsset) ?? new ShopAsset();
+    public static ShopAsset LoadShipped() => ShippedAssets.Load(Path, Reader) ?? new ShopAsset();
 
     /// <summary>The usable packs, in order; a pack that is missing or pays no coins is left out in one logged line.</summary>
     public List<ShopPack> UsablePacks()

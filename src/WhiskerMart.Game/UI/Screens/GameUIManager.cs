@@ -125,8 +125,10 @@ public sealed partial class GameUIManager : GameManagerBase<GameUIManager>
         HideResultScreens();
     }
 
+    /// <summary>A level is being built: the HUD shows, popups close, and the screenshot of the last result goes.</summary>
     public override void InitGame(object? data)
     {
+        UIManager.DelScreenShot();
         CoverHud(false);
         foreach (var popup in UIManager.listPopup.ToArray())
             if (popup != null) popup.Hide();

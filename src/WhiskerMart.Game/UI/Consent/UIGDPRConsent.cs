@@ -4,7 +4,7 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.UI.Animation;
 
-namespace WhiskerMart.Analytics;
+namespace WhiskerMart.UI.Consent;
 
 /// <summary>
 /// The first-run consent popup. Either answer goes to the ad and analytics services (the player's
@@ -13,7 +13,7 @@ namespace WhiskerMart.Analytics;
 /// </summary>
 public sealed class UIGDPRConsent : Behaviour
 {
-    static UIGDPRConsent() => ClassState.Register("analytics.uigdprconsent", () => instance = null);
+    static UIGDPRConsent() => ClassState.Register("ui.uigdprconsent", () => instance = null);
 
     public static UIGDPRConsent? instance { get; private set; }
 

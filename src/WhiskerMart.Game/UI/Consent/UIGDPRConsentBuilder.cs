@@ -3,7 +3,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.UI;
 using WhiskerMart.UI.Kit;
 
-namespace WhiskerMart.Analytics;
+namespace WhiskerMart.UI.Consent;
 
 /// <summary>Builds the consent popup: a panel with the question and the two answers side by side ("No, thanks" left, "Allow" right).</summary>
 public static class UIGDPRConsentBuilder

@@ -3,8 +3,8 @@ using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Scenes;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Screens;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
-using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;

@@ -1,4 +1,3 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Hosting;
@@ -7,7 +6,7 @@ using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Raylib;
 using WhiskerMart.Engine.Scenes;
-using WhiskerMart.Engine.Timing;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace WhiskerMart.Benchmarks;
 

@@ -1,7 +1,6 @@
 using WhiskerMart.DevTools;
 using WhiskerMart.DevTools.Gallery;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Raylib;

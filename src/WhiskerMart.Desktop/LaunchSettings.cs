@@ -1,7 +1,4 @@
-using WhiskerMart.DevTools;
 using WhiskerMart.DevTools.Gallery;
-using WhiskerMart.Engine.Devices;
-using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Desktop;

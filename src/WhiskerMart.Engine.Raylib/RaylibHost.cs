@@ -4,7 +4,6 @@ using WhiskerMart.Engine.Capture;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
-using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Raylib.Audio;
 using WhiskerMart.Engine.Raylib.Hosting;

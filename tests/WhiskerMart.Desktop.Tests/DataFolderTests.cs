@@ -1,4 +1,4 @@
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Desktop.Tests;
 

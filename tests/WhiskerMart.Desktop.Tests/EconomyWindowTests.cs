@@ -1,6 +1,5 @@
-using System.Globalization;
 using WhiskerMart.Economy;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.UI.Menus;
 
 using static WhiskerMart.Desktop.Tests.GameWindow;

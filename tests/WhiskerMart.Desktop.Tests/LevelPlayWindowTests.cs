@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using WhiskerMart.Levels.Format;
 using WhiskerMart.Levels.Solving;
 

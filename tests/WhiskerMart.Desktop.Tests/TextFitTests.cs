@@ -6,8 +6,8 @@ using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Raylib.Text;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Scenes;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Consent;
 using WhiskerMart.UI.Menus;
 

@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Hosting;
-using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Tests;
 

@@ -1,3 +1,4 @@
+using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Scenes;

@@ -1,4 +1,3 @@
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.UI.Consent;
 

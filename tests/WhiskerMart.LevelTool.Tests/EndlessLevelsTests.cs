@@ -1,8 +1,8 @@
-using WhiskerMart.LevelTool.Validation;
 using WhiskerMart.Levels.Format;
 using WhiskerMart.Levels.Generation;
 using WhiskerMart.Levels.Solving;
 using WhiskerMart.Levels.Validation;
+using WhiskerMart.LevelTool.Validation;
 
 namespace WhiskerMart.LevelTool.Tests;
 

@@ -1,5 +1,5 @@
-using WhiskerMart.LevelTool.Validation;
 using WhiskerMart.Levels.Format;
+using WhiskerMart.LevelTool.Validation;
 
 namespace WhiskerMart.LevelTool.Tests;
 

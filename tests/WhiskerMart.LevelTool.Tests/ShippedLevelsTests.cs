@@ -1,10 +1,10 @@
-using WhiskerMart.LevelTool.Commands;
-using WhiskerMart.LevelTool.Generation;
-using WhiskerMart.LevelTool.Validation;
 using WhiskerMart.Levels.Format;
 using WhiskerMart.Levels.Generation;
 using WhiskerMart.Levels.Solving;
 using WhiskerMart.Levels.Validation;
+using WhiskerMart.LevelTool.Commands;
+using WhiskerMart.LevelTool.Generation;
+using WhiskerMart.LevelTool.Validation;
 
 namespace WhiskerMart.LevelTool.Tests;
 

@@ -4,7 +4,6 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.Rendering;
-using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.RenderCheck;

@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Audio;
-using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Raylib.Hosting;
 

@@ -1,6 +1,4 @@
-using Raylib_cs;
 using WhiskerMart.Engine.Audio;
-using WhiskerMart.Engine.Hosting;
 using RL = Raylib_cs.Raylib;
 
 namespace WhiskerMart.Engine.Raylib.Audio;

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using WhiskerMart.Engine.Audio;
-using WhiskerMart.Engine.Timing;
 using RL = Raylib_cs.Raylib;
 
 namespace WhiskerMart.Engine.Raylib.Audio;

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;
 

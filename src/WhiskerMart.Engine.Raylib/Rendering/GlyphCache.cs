@@ -1,6 +1,4 @@
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Raylib.Text;
-using WhiskerMart.Engine.Timing;
 using SystemStopwatch = System.Diagnostics.Stopwatch;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using WhiskerMart.Engine.Rendering;
 using RlImage = Raylib_cs.Image;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using WhiskerMart.Engine.Capture;
-using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using WhiskerMart.Engine.Rendering;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;

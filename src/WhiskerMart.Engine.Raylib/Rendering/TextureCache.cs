@@ -1,11 +1,9 @@
-using SystemStopwatch = System.Diagnostics.Stopwatch;
 using Raylib_cs;
-using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Rendering;
-using WhiskerMart.Engine.Timing;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
+using SystemStopwatch = System.Diagnostics.Stopwatch;
 
 namespace WhiskerMart.Engine.Raylib.Rendering;
 

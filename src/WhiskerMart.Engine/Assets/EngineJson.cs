@@ -1,10 +1,8 @@
 using System.Text.Json.Serialization;
-using WhiskerMart.Engine.Storage;
 
 namespace WhiskerMart.Engine.Assets;
 
-/// <summary>The compiled readers and writers of the engine's own records (see <see cref="Json"/>).</summary>
-[JsonSerializable(typeof(PrefsFile))]
+/// <summary>The compiled reader of the records that come with assets (a sprite's settings; see <see cref="Json"/>).</summary>
 [JsonSerializable(typeof(SpriteMeta))]
 internal sealed partial class EngineJson : JsonSerializerContext
 {

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization.Metadata;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Engine.Assets;

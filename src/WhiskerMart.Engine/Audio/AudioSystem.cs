@@ -1,6 +1,5 @@
-using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Audio;
 

@@ -1,5 +1,3 @@
-using WhiskerMart.Engine.Timing;
-
 namespace WhiskerMart.Engine.Audio;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using WhiskerMart.Engine.Hosting;
-
 namespace WhiskerMart.Engine.Audio;
 
 /// <summary>

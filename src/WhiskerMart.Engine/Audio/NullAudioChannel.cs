@@ -1,5 +1,3 @@
-using WhiskerMart.Engine.Timing;
-
 namespace WhiskerMart.Engine.Audio;
 
 /// <summary>A channel of the <see cref="NullAudioBackend"/>: positions only, no sound.</summary>

@@ -1,5 +1,5 @@
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Capture;
 

@@ -1,5 +1,3 @@
-using WhiskerMart.Engine.Scenes;
-
 namespace WhiskerMart.Engine.Core;
 
 /// <summary>

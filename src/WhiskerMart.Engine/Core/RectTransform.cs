@@ -21,6 +21,13 @@ public sealed class RectTransform : Transform
     private bool _sizeValid;
     private Vector2 _size;
 
+    // Counts changes of any rectangle; the layout pass compares it with the count it last saw, so the
+    // object model need not know the layout.
+    private static int s_changes;
+
+    /// <summary>Changes of any rectangle so far (wrapping); a different count means a rectangle changed.</summary>
+    internal static int Changes => s_changes;
+
     /// <summary>Lower-left corner of the anchors, as a fraction of the parent's rectangle.</summary>
     public Vector2 anchorMin
     {
@@ -94,7 +101,7 @@ public sealed class RectTransform : Transform
             if (_z == value.Z) return;
             _z = value.Z;
             Invalidate();
-            UI.LayoutSystem.MarkDirty();
+            s_changes++;
         }
     }
 
@@ -177,7 +184,7 @@ public sealed class RectTransform : Transform
         if (field == value) return;
         field = value;
         Invalidate();
-        UI.LayoutSystem.MarkDirty();
+        s_changes++;
     }
 
     private Vector2 AnchorReference()

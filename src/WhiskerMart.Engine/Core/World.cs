@@ -1,5 +1,5 @@
 using WhiskerMart.Engine.Logging;
-using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Core;
 

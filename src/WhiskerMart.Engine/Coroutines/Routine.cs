@@ -1,5 +1,3 @@
-using WhiskerMart.Engine.Core;
-
 namespace WhiskerMart.Engine.Coroutines;
 
 /// <summary>
@@ -24,8 +22,8 @@ public readonly struct Routine : IWaitable, IEquatable<Routine>
 
     bool IWaitable.keepWaiting => !IsDone;
 
-    /// <summary>The behaviour that started it, while it runs; null once done.</summary>
-    internal Behaviour? Owner => IsDone ? null : _runner!.Owner;
+    /// <summary>The behaviour that started it (kept as an object: it is only compared), while it runs; null once done.</summary>
+    internal object? Owner => IsDone ? null : _runner!.Owner;
 
     /// <summary>Ends the routine this handle stands for; a handle to an ended run does nothing.</summary>
     internal void Stop()

@@ -1,5 +1,4 @@
 using System.Collections;
-using WhiskerMart.Engine.Core;
 
 namespace WhiskerMart.Engine.Coroutines;
 
@@ -11,7 +10,8 @@ namespace WhiskerMart.Engine.Coroutines;
 internal sealed class RoutineRunner
 {
     internal readonly Stack<IEnumerator> Stack = new(2);
-    internal Behaviour Owner = null!;
+    // The behaviour that started the routine, kept as an object: it is only compared.
+    internal object Owner = null!;
     internal object? Waiting;
     internal double ResumeAt;
 
@@ -24,7 +24,7 @@ internal sealed class RoutineRunner
     /// <summary>True once the current run ended; the runner goes back to the free list at the next compaction.</summary>
     internal bool Done = true;
 
-    internal void Begin(Behaviour owner, IEnumerator body)
+    internal void Begin(object owner, IEnumerator body)
     {
         Run++;
         Done = false;

@@ -1,6 +1,6 @@
 using System.Collections;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Engine.Coroutines;
@@ -17,7 +17,7 @@ internal static class Routines
 
     static Routines() => ClassState.Register("engine.routines", Reset);
 
-    internal static Routine Start(Behaviour owner, IEnumerator body)
+    internal static Routine Start(object owner, IEnumerator body)
     {
         var r = s_free.Count > 0 ? s_free.Pop() : new RoutineRunner();
         r.Begin(owner, body);
@@ -27,10 +27,10 @@ internal static class Routines
         return handle;
     }
 
-    internal static void StopAllOf(Behaviour owner)
+    internal static void StopAllOf(object owner)
     {
         foreach (var r in s_running)
-            if (!r.Done && r.Owner == (object)owner) r.Finish();
+            if (!r.Done && r.Owner == owner) r.Finish();
     }
 
     /// <summary>Step 4 of the frame.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Devices;
 

@@ -1,5 +1,5 @@
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Devices;
 

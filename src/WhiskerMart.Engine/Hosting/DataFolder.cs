@@ -1,3 +1,5 @@
+using WhiskerMart.Engine.Platform;
+
 namespace WhiskerMart.Engine.Hosting;
 
 /// <summary>Finds the persistent data folder and checks that it can be written.</summary>

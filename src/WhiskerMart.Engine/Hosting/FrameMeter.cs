@@ -1,6 +1,5 @@
 using System.Globalization;
 using WhiskerMart.Engine.Logging;
-using WhiskerMart.Engine.Timing;
 using SystemStopwatch = System.Diagnostics.Stopwatch;
 
 namespace WhiskerMart.Engine.Hosting;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Engine.Hosting;

@@ -7,6 +7,7 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
@@ -88,7 +89,7 @@ public abstract class GameHost : IDisposable
         Rand.InitState(options.Seed ?? Environment.TickCount);
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         _lastFrameAt = clock.Seconds;
-        PlatformServices.Start(options, ContentRoot, dataDir, options.Seed ?? Environment.TickCount);
+        PlatformServices.Start(ContentRoot, dataDir, options.Seed ?? Environment.TickCount, options.ServicesFile, options.AnalyticsUrl, options.RemoteConfigUrl);
     }
 
     /// <summary>The options the host was built with (the headless host fills in its defaults first).</summary>

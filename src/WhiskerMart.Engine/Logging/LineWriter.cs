@@ -1,5 +1,3 @@
-using WhiskerMart.Engine.Coroutines;
-
 namespace WhiskerMart.Engine.Logging;
 
 /// <summary>Writes one log line out; runs on the writer's thread.</summary>

@@ -5,31 +5,74 @@ namespace WhiskerMart.Engine.Logging;
 
 public static partial class Log
 {
+    /// <summary>Characters of the longest line a thread formats into its own buffer; a longer line grows into the shared pool.</summary>
+    internal const int LineBufferLength = 1024;
+
+    /// <summary>
+    /// The buffer each thread formats its lines into. Not the shared pool's: the copy the pool keeps for
+    /// a thread is dropped at a full collection while memory is short, and the next line would take a new
+    /// one. Taken while a line is formatted, so a line logged from within a value's ToString takes its own.
+    /// </summary>
+    [ThreadStatic]
+    private static char[]? t_lineBuffer;
+
     /// <summary>
     /// Builds an interpolated message, or nothing at all when its level is disabled. The characters go into
-    /// a buffer rented from the shared pool and returned once the sinks have copied the line.
+    /// the thread's line buffer, which is handed back once the sinks have copied the line.
     /// </summary>
     internal ref struct MessageText
     {
         private DefaultInterpolatedStringHandler _text;
+        private readonly char[]? _buffer;
         private readonly bool _enabled;
 
         internal MessageText(int literalLength, int formattedCount, LogLevel level, out bool enabled)
         {
             _enabled = enabled = IsEnabled(level);
-            _text = enabled ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture) : default;
+            if (!enabled) return;
+            _buffer = t_lineBuffer ?? new char[LineBufferLength];
+            t_lineBuffer = null;
+            _text = new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture, _buffer);
         }
 
         internal void AppendLiteral(string value) => _text.AppendLiteral(value);
-        internal void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+
+        // An enum's value is named from the log's own table (EnumNames), which a collection never drops.
+        internal void AppendFormatted<T>(T value)
+        {
+            if (typeof(T).IsEnum && EnumNames<T>.Find(value) is { } name) _text.AppendFormatted(name);
+            else _text.AppendFormatted(value);
+        }
+
         internal void AppendFormatted<T>(T value, string? format) => _text.AppendFormatted(value, format);
-        internal void AppendFormatted<T>(T value, int alignment) => _text.AppendFormatted(value, alignment);
+
+        internal void AppendFormatted<T>(T value, int alignment)
+        {
+            if (typeof(T).IsEnum && EnumNames<T>.Find(value) is { } name) _text.AppendFormatted(name, alignment);
+            else _text.AppendFormatted(value, alignment);
+        }
+
         internal void AppendFormatted<T>(T value, int alignment, string? format) => _text.AppendFormatted(value, alignment, format);
         internal void AppendFormatted(ReadOnlySpan<char> value) => _text.AppendFormatted(value);
         internal void AppendFormatted(string? value) => _text.AppendFormatted(value);
 
-        // Formatted here, not through the generic handler, whose code before the JIT optimises it boxes the
-        // number when a format is given: a line logged only a few times a level would allocate every time.
+        // Numbers are formatted here, not through the generic handler: its code before the JIT optimises it,
+        // and while the JIT watches it to optimise it, boxes every number it is given, and under load that
+        // can last for thousands of lines.
+        internal void AppendFormatted(int value, string? format)
+        {
+            Span<char> digits = stackalloc char[64];
+            if (value.TryFormat(digits, out int length, format, CultureInfo.InvariantCulture)) _text.AppendFormatted(digits[..length]);
+            else _text.AppendFormatted(value, format);
+        }
+
+        internal void AppendFormatted(long value, string? format)
+        {
+            Span<char> digits = stackalloc char[64];
+            if (value.TryFormat(digits, out int length, format, CultureInfo.InvariantCulture)) _text.AppendFormatted(digits[..length]);
+            else _text.AppendFormatted(value, format);
+        }
+
         internal void AppendFormatted(float value, string? format)
         {
             Span<char> digits = stackalloc char[64];
@@ -50,10 +93,11 @@ public static partial class Log
             if (!_enabled) return;
             Write(level, _text.Text);
             _text.Clear();
+            t_lineBuffer = _buffer;
         }
     }
 
-    /// <summary>Formats an interpolated info line into a pooled buffer, and only when info lines are kept.</summary>
+    /// <summary>Formats an interpolated info line into the thread's reused line buffer, and only when info lines are kept.</summary>
     [InterpolatedStringHandler]
     public ref struct InfoMessage
     {
@@ -76,13 +120,21 @@ public static partial class Log
         public void AppendFormatted(ReadOnlySpan<char> value) => Text.AppendFormatted(value);
         /// <summary>Appends a text; nothing for null.</summary>
         public void AppendFormatted(string? value) => Text.AppendFormatted(value);
+        /// <summary>Appends a number, invariant culture, without boxing it.</summary>
+        public void AppendFormatted(int value) => Text.AppendFormatted(value, null);
+        /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
+        public void AppendFormatted(int value, string? format) => Text.AppendFormatted(value, format);
+        /// <summary>Appends a number, invariant culture, without boxing it.</summary>
+        public void AppendFormatted(long value) => Text.AppendFormatted(value, null);
+        /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
+        public void AppendFormatted(long value, string? format) => Text.AppendFormatted(value, format);
         /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
         public void AppendFormatted(float value, string? format) => Text.AppendFormatted(value, format);
         /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
         public void AppendFormatted(double value, string? format) => Text.AppendFormatted(value, format);
     }
 
-    /// <summary>Formats an interpolated warning into a pooled buffer, and only when warnings are kept.</summary>
+    /// <summary>Formats an interpolated warning into the thread's reused line buffer, and only when warnings are kept.</summary>
     [InterpolatedStringHandler]
     public ref struct WarningMessage
     {
@@ -105,13 +157,21 @@ public static partial class Log
         public void AppendFormatted(ReadOnlySpan<char> value) => Text.AppendFormatted(value);
         /// <summary>Appends a text; nothing for null.</summary>
         public void AppendFormatted(string? value) => Text.AppendFormatted(value);
+        /// <summary>Appends a number, invariant culture, without boxing it.</summary>
+        public void AppendFormatted(int value) => Text.AppendFormatted(value, null);
+        /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
+        public void AppendFormatted(int value, string? format) => Text.AppendFormatted(value, format);
+        /// <summary>Appends a number, invariant culture, without boxing it.</summary>
+        public void AppendFormatted(long value) => Text.AppendFormatted(value, null);
+        /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
+        public void AppendFormatted(long value, string? format) => Text.AppendFormatted(value, format);
         /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
         public void AppendFormatted(float value, string? format) => Text.AppendFormatted(value, format);
         /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
         public void AppendFormatted(double value, string? format) => Text.AppendFormatted(value, format);
     }
 
-    /// <summary>Formats an interpolated error into a pooled buffer, and only when errors are kept.</summary>
+    /// <summary>Formats an interpolated error into the thread's reused line buffer, and only when errors are kept.</summary>
     [InterpolatedStringHandler]
     public ref struct ErrorMessage
     {
@@ -134,6 +194,14 @@ public static partial class Log
         public void AppendFormatted(ReadOnlySpan<char> value) => Text.AppendFormatted(value);
         /// <summary>Appends a text; nothing for null.</summary>
         public void AppendFormatted(string? value) => Text.AppendFormatted(value);
+        /// <summary>Appends a number, invariant culture, without boxing it.</summary>
+        public void AppendFormatted(int value) => Text.AppendFormatted(value, null);
+        /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
+        public void AppendFormatted(int value, string? format) => Text.AppendFormatted(value, format);
+        /// <summary>Appends a number, invariant culture, without boxing it.</summary>
+        public void AppendFormatted(long value) => Text.AppendFormatted(value, null);
+        /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
+        public void AppendFormatted(long value, string? format) => Text.AppendFormatted(value, format);
         /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>
         public void AppendFormatted(float value, string? format) => Text.AppendFormatted(value, format);
         /// <summary>Appends a number in that format, invariant culture, without boxing it.</summary>

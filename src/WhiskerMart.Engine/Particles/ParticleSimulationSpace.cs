@@ -1,5 +1,3 @@
-using WhiskerMart.Engine.Core;
-
 namespace WhiskerMart.Engine.Particles;
 
 /// <summary>Whether particles move with the emitter once born.</summary>

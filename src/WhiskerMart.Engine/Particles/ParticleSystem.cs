@@ -18,7 +18,7 @@ namespace WhiskerMart.Engine.Particles;
 /// stops it and clears its particles. Particles live in a buffer of <see cref="maxParticles"/> made once;
 /// simulating allocates nothing. Random draws go through <see cref="Rand"/>, so a seed repeats a run.
 /// </summary>
-public sealed partial class ParticleSystem : Behaviour
+public sealed partial class ParticleSystem : Behaviour, IDrawsPictures
 {
     /// <summary>Acceleration of gravity, in world units per second squared.</summary>
     public const float Gravity = 9.81f;
@@ -82,6 +82,9 @@ public sealed partial class ParticleSystem : Behaviour
     public int maxParticles = 1000;
     /// <summary>The picture each particle draws; a plain square without one.</summary>
     public Sprite? sprite;
+
+    Sprite? IDrawsPictures.Picture => sprite;
+
     /// <summary>Draw order among world sprites; higher draws on top.</summary>
     public int sortingOrder;
     /// <summary>What happens once the system has stopped and its last particle died.</summary>

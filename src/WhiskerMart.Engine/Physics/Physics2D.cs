@@ -1,6 +1,6 @@
 using System.Numerics;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Physics;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
-using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 namespace WhiskerMart.Engine.Platform;
 
 /// <summary>How the game reaches outside services; a setting of the platform services on the desktop.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Rendering;
 

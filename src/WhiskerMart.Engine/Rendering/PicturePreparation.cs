@@ -1,6 +1,5 @@
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Particles;
-using WhiskerMart.Engine.UI;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Rendering;
 
@@ -43,7 +42,7 @@ internal static class PicturePreparation
     /// <summary>Hands a texture whose source was just set or replaced to the renderer (which decodes it again if it was prepared before).</summary>
     public static void SourceSet(Texture2D texture) => Preparer?.SourceChanged(texture);
 
-    /// <summary>A drawable (image, sprite renderer, particle system) was enabled in an active hierarchy, or got a new sprite while it was.</summary>
+    /// <summary>A drawable (an <see cref="IDrawsPictures"/>: image, sprite renderer, particle system) was enabled in an active hierarchy, or got a new sprite while it was.</summary>
     public static void Shown(Behaviour drawable)
     {
         if (s_recording) s_shown.Add(drawable);
@@ -57,12 +56,12 @@ internal static class PicturePreparation
         for (int i = 0; i < s_shown.Count; i++)
         {
             var drawable = s_shown[i];
-            if (!drawable.isActiveAndEnabled) continue;
-            var sprite = SpriteOf(drawable);
+            if (!drawable.isActiveAndEnabled || drawable is not IDrawsPictures pictures) continue;
+            var sprite = pictures.Picture;
             if (sprite == null) continue;
             // A panel fading in is invisible in its first frame: its pictures are not waited for, but
             // uploaded over the next frames, before its alpha has grown.
-            if (Invisible(drawable)) preparer.Prefetch(sprite.texture);
+            if (pictures.Invisible) preparer.Prefetch(sprite.texture);
             else preparer.Want(sprite.texture);
         }
         s_shown.Clear();
@@ -79,37 +78,9 @@ internal static class PicturePreparation
     {
         var components = t.gameObject._components;
         for (int i = 0; i < components.Count; i++)
-        {
-            var sprite = SpriteOf(components[i]);
-            if (sprite != null) preparer.Prefetch(sprite.texture);
-            if (components[i] is Skeletons.SkeletonAnimation skeleton) PrepareRig(skeleton, preparer);
-        }
+            if (components[i] is IDrawsPictures pictures) pictures.PrefetchPictures(preparer);
         for (int i = 0; i < t.childCount; i++) PrepareTree(t.GetChild(i), preparer);
     }
-
-    /// <summary>Every picture of a skeleton's rig: skins and attachment keys swap them in while it plays.</summary>
-    private static void PrepareRig(Skeletons.SkeletonAnimation skeleton, IPicturePreparer preparer)
-    {
-        var rig = string.IsNullOrEmpty(skeleton.rigPath) ? null : Skeletons.SkeletonRigCache.Get(skeleton.rigPath);
-        if (rig == null) return;
-        foreach (var attachment in rig.Attachments)
-            if (attachment.Sprite != null) preparer.Prefetch(attachment.Sprite.texture);
-    }
-
-    private static bool Invisible(Behaviour drawable) => drawable switch
-    {
-        Graphic graphic => graphic.EffectiveAlpha <= 0f,
-        SpriteRenderer renderer => renderer.color.a <= 0f,
-        _ => false,
-    };
-
-    private static Sprite? SpriteOf(Component drawable) => drawable switch
-    {
-        Image image => image.sprite,
-        SpriteRenderer renderer => renderer.sprite,
-        ParticleSystem particles => particles.sprite,
-        _ => null,
-    };
 
     /// <summary>A mark of the pictures asked for so far (those shown by now, once <see cref="PrepareShown"/> ran).</summary>
     public static long Mark => Preparer?.Requested ?? 0;

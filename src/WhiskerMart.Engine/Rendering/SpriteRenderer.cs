@@ -14,9 +14,13 @@ public enum SpriteDrawMode
 }
 
 /// <summary>Draws a sprite in world space, ordered by <see cref="sortingOrder"/> then far to near.</summary>
-public sealed class SpriteRenderer : Behaviour
+public sealed class SpriteRenderer : Behaviour, IDrawsPictures
 {
     private Sprite? _sprite;
+
+    Sprite? IDrawsPictures.Picture => _sprite;
+
+    bool IDrawsPictures.Invisible => color.a <= 0f;
 
     /// <summary>The picture drawn; a picture newly shown is prepared for drawing.</summary>
     public Sprite? sprite

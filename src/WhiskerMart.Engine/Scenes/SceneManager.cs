@@ -1,6 +1,7 @@
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Scenes;
 

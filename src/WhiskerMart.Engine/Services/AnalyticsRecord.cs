@@ -1,5 +1,3 @@
-using WhiskerMart.Engine.Timing;
-
 namespace WhiskerMart.Engine.Services;
 
 /// <summary>One line of the analytics log, as taken on the main thread and written later by <see cref="AnalyticsWriter"/>.</summary>

@@ -1,10 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
-using WhiskerMart.Engine.Assets;
-using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Storage;
-using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Engine.Services;
 

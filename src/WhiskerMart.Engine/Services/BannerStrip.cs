@@ -3,6 +3,7 @@ using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Services;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Net.Http.Headers;
-using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Storage;
 

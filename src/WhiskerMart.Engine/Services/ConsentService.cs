@@ -1,4 +1,3 @@
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Engine.Services;

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Engine.Services;

@@ -1,6 +1,5 @@
-using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Services;
 
@@ -72,18 +71,19 @@ public static class PlatformServices
         return (int)h;
     }
 
-    internal static void Start(HostOptions options, string contentRoot, string dataDir, int seed)
+    /// <summary>Starts every service; the services file and the two links are the host's settings of those names (null for none).</summary>
+    internal static void Start(string contentRoot, string dataDir, int seed, string? servicesFile, string? analyticsUrl, string? remoteConfigUrl)
     {
         Stop();
-        Settings = ServiceSettingsLoader.Load(contentRoot, dataDir, options.ServicesFile);
+        Settings = ServiceSettingsLoader.Load(contentRoot, dataDir, servicesFile);
         Application.internetReachability = Settings.Reachability;
         s_seed = seed;
         s_worker = new ServiceWorker();
         var store = new PrivateStore(dataDir);
         Consent = new ConsentService(store);
-        s_writer = new AnalyticsWriter(dataDir, CollectorPoster.Create(options.AnalyticsUrl, Settings.Analytics, dataDir));
+        s_writer = new AnalyticsWriter(dataDir, CollectorPoster.Create(analyticsUrl, Settings.Analytics, dataDir));
         Analytics = new AnalyticsService(s_writer, Consent, Path.Combine(dataDir, AnalyticsWriter.FileName));
-        RemoteConfig = new RemoteConfigService(options.RemoteConfigUrl, dataDir, Settings.RemoteConfig);
+        RemoteConfig = new RemoteConfigService(remoteConfigUrl, dataDir, Settings.RemoteConfig);
         Messaging = new MessagingService(s_worker, store);
     }
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Storage;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Web;

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using WhiskerMart.Engine.Assets;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Engine.Services;

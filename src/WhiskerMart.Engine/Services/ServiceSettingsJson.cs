@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using WhiskerMart.Engine.Assets;
 
 namespace WhiskerMart.Engine.Services;
 

@@ -1,4 +1,3 @@
-using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 

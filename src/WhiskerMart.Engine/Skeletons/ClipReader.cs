@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Maths;
-using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Engine.Skeletons;
 

@@ -1,7 +1,3 @@
-using WhiskerMart.Engine.Maths;
-using WhiskerMart.Engine.Rendering;
-using WhiskerMart.Engine.Timing;
-
 namespace WhiskerMart.Engine.Skeletons;
 
 // The rig file as written on disk (see SkeletonRigReader for the format). Everything is optional here;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
-using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
@@ -25,7 +24,7 @@ namespace WhiskerMart.Engine.Skeletons;
 /// A rig that is missing or broken logs one error and leaves the skeleton empty: it draws nothing and
 /// animation calls return null. Posing allocates nothing.
 /// </summary>
-public sealed class SkeletonAnimation : Behaviour
+public sealed partial class SkeletonAnimation : Behaviour
 {
     /// <summary>Content path of the rig without extension ("Skeletons/Cat" reads <c>content/Skeletons/Cat.json</c>).</summary>
     public string rigPath = "";

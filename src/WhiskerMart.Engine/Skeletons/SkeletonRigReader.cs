@@ -3,7 +3,6 @@ using System.Text.Json;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Maths;
-using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Engine.Skeletons;
 

@@ -1,7 +1,7 @@
 using WhiskerMart.Engine.Assets;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Skeletons;
 

@@ -1,5 +1,3 @@
-using WhiskerMart.Engine.Maths;
-
 namespace WhiskerMart.Engine.Skeletons;
 
 /// <summary>

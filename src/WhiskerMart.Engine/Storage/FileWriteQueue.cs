@@ -1,6 +1,5 @@
-using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Storage;
 

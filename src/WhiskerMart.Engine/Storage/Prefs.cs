@@ -1,9 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using WhiskerMart.Engine.Assets;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Storage;
 
@@ -92,7 +92,7 @@ public static class Prefs
         }
         try
         {
-            var json = Json.ToJson(new PrefsFile { ints = new(s_ints), floats = new(s_floats), strings = new(s_strings!) }, EngineJson.Records.PrefsFile, pretty: true);
+            var json = Json.ToJson(new PrefsFile { ints = new(s_ints), floats = new(s_floats), strings = new(s_strings!) }, PrefsJson.Records.PrefsFile, pretty: true);
             AtomicFile.Write(path, stream => stream.Write(Encoding.UTF8.GetBytes(json)));
             s_dirty = false;
             s_writeWarned = false;
@@ -125,7 +125,7 @@ public static class Prefs
     }
 
     /// <summary>Works out how the preferences file is read, ahead of the first read; safe on any thread (see <see cref="Json.Prepare"/>).</summary>
-    public static void PrepareReader() => Json.Prepare(EngineJson.Records.PrefsFile);
+    public static void PrepareReader() => Json.Prepare(PrefsJson.Records.PrefsFile);
 
     private static void EnsureLoaded()
     {
@@ -135,7 +135,7 @@ public static class Prefs
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var file = Json.FromJson(File.ReadAllText(path), EngineJson.Records.PrefsFile) ?? throw new JsonException("the file holds no preferences object");
+            var file = Json.FromJson(File.ReadAllText(path), PrefsJson.Records.PrefsFile) ?? throw new JsonException("the file holds no preferences object");
             Fill(file.ints, s_ints);
             Fill(file.floats, s_floats);
             if (file.strings != null)

@@ -1,4 +1,5 @@
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Tweening;
 

@@ -3,6 +3,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Engine.UI;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
 
@@ -31,9 +30,13 @@ public enum FillMethod
 /// (horizontal or vertical from <see cref="fillOrigin"/>, or radial from the top, clockwise by default).
 /// Without a sprite it draws a plain rectangle of its colour.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IDrawsPictures
 {
     private Sprite? _sprite;
+
+    Sprite? IDrawsPictures.Picture => _sprite;
+
+    bool IDrawsPictures.Invisible => EffectiveAlpha <= 0f;
 
     /// <summary>The picture; a change marks the layout for its next pass (a sprite's size is a preferred size), and a picture newly shown is prepared for drawing.</summary>
     public Sprite? sprite

@@ -1,6 +1,6 @@
 using System.Numerics;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.UI;
 

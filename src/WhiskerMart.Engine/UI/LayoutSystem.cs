@@ -1,13 +1,15 @@
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.UI;
 
 /// <summary>
 /// Runs every enabled <see cref="LayoutController"/>, parents before children, when something a layout
-/// reads changed since the last pass: a rectangle, a layout setting, a label's text or size settings, an
-/// image's sprite (each marks itself through <see cref="Set"/> or <see cref="MarkDirty"/>), or the object
-/// graph (activation, parents, components). A pass that moved something is followed by one more, which
+/// reads changed since the last pass: a rectangle (each counts its changes in
+/// <see cref="RectTransform.Changes"/>), a layout setting, a label's text or size settings, an image's
+/// sprite (each marks itself through <see cref="Set"/> or <see cref="MarkDirty"/>), or the object graph
+/// (activation, parents, components). A pass that moved something is followed by one more, which
 /// finds the layout settled; after that, passes cost nothing until the next change. No allocation once
 /// the lists have grown.
 /// </summary>
@@ -21,7 +23,7 @@ internal static class LayoutSystem
 
     private static readonly List<LayoutController> s_controllers = [];
     private static Entry[] s_order = new Entry[16];
-    private static int s_inputs = 1, s_inputsSeen, s_structureSeen = -1;
+    private static int s_inputs = 1, s_inputsSeen, s_structureSeen = -1, s_rectsSeen;
 
     static LayoutSystem() => ClassState.Register("engine.layout", () =>
     {
@@ -55,9 +57,10 @@ internal static class LayoutSystem
 
     public static void Run()
     {
-        if (s_inputs == s_inputsSeen && World.StructureVersion == s_structureSeen) return;
+        if (s_inputs == s_inputsSeen && World.StructureVersion == s_structureSeen && RectTransform.Changes == s_rectsSeen) return;
         s_inputsSeen = s_inputs;
         s_structureSeen = World.StructureVersion;
+        s_rectsSeen = RectTransform.Changes;
         int n = s_controllers.Count;
         if (n == 0) return;
         if (s_order.Length < n) s_order = new Entry[Math.Max(n, s_order.Length * 2)];

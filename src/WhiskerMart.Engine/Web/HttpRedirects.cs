@@ -1,6 +1,5 @@
 using System.Net;
-using WhiskerMart.Engine.Assets;
-using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.Logging;
 
 namespace WhiskerMart.Engine.Web;
 

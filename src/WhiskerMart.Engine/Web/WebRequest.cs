@@ -3,7 +3,6 @@ using WhiskerMart.Engine.Audio;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Rendering;
-using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Engine.Web;

@@ -1,6 +1,6 @@
 using WhiskerMart.Engine.Assets;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Web;
 

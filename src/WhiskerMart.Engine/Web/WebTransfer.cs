@@ -1,5 +1,4 @@
 using System.Net;
-using WhiskerMart.Engine.Assets;
 
 namespace WhiskerMart.Engine.Web;
 

@@ -1,7 +1,7 @@
 using System.Collections;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Ads;

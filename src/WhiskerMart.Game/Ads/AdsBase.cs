@@ -3,6 +3,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Ads;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;

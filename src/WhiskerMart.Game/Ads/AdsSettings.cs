@@ -1,14 +1,14 @@
 using System.Text.Json.Serialization.Metadata;
 using WhiskerMart.Data;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Ads;
 
 /// <summary>
 /// The ads settings asset ("AdsSettingsAsset"): the banner's network and edge, the retry limit, and the
 /// networks' application keys and unit ids. Keys are settings of the asset, never written in code, and
-/// appear in logs only through <see cref="Engine.Services.Secret.Describe"/>.
+/// appear in logs only through <see cref="Engine.Logging.Secret.Describe"/>.
 /// </summary>
 public sealed class AdsSettings
 {

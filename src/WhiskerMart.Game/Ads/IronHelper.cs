@@ -1,8 +1,8 @@
 using System.Globalization;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Ads;
 

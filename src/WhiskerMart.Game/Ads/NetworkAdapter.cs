@@ -1,6 +1,6 @@
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Ads;
 

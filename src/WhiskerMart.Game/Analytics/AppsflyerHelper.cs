@@ -1,6 +1,7 @@
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Analytics;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Analytics;
 

@@ -1,6 +1,6 @@
 using WhiskerMart.Data;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 

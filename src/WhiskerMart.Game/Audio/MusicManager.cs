@@ -1,10 +1,10 @@
 using System.Collections;
-using WhiskerMart.Data;
 using WhiskerMart.Data.Files;
 using WhiskerMart.Engine.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;

@@ -3,6 +3,7 @@ using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Audio;
 
@@ -134,7 +135,7 @@ public sealed partial class SoundManager : Behaviour
         Log.Warning(TAG + " There is no sound file with the name [" + fileName + "] in any of the Resources folders.\n Check that the spelling of the fileName (without the extension) is correct or if the file exists in under a Resources folder");
     }
 
-    /// <summary>The same as <see cref="Play"/>, for scene buttons.</summary>
+    /// <summary>The same as <see cref="Play(string)"/>, for scene buttons.</summary>
     public void UIPlay(string fileName) => Play(fileName);
 
     /// <summary>

@@ -2,11 +2,11 @@ using System.Collections;
 using System.Globalization;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Bar;

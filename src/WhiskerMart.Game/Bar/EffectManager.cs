@@ -2,6 +2,7 @@ using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Bar;

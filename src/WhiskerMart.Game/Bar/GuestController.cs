@@ -5,6 +5,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Skeletons;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;

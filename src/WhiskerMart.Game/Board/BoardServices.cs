@@ -1,5 +1,5 @@
 using WhiskerMart.Audio;
-using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Board;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 

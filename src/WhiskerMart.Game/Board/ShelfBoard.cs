@@ -2,6 +2,7 @@ using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Board;
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
-using WhiskerMart.Engine.Assets;
-using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Data;
 

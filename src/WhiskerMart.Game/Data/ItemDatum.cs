@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 
 namespace WhiskerMart.Data;

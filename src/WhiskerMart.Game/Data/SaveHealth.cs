@@ -1,7 +1,6 @@
 using WhiskerMart.Data.Localization;
-using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Data;
 

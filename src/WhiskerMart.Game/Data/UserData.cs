@@ -1,4 +1,4 @@
-using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Data;

@@ -4,8 +4,8 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.Levels.Solving;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.DevTools;
 

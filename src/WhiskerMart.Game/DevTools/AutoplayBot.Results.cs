@@ -5,7 +5,7 @@ using WhiskerMart.Economy.Piggy;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Result;
 

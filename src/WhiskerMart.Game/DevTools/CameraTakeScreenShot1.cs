@@ -7,9 +7,10 @@ using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.Timing;
-using WhiskerMart.UI.Toasts;
+using WhiskerMart.Kit.Toasts;
 
 namespace WhiskerMart.DevTools;
 

@@ -1,6 +1,6 @@
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.UI.Consent;
 
 namespace WhiskerMart.DevTools;

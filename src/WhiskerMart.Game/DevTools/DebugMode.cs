@@ -1,13 +1,13 @@
 using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Toasts;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.UI.Menus;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.DevTools;
 

@@ -1,13 +1,12 @@
 using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
-using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Keys;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
-using WhiskerMart.UI.Toasts;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Keys;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Toasts;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.DevTools;
 

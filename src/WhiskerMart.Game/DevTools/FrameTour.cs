@@ -3,14 +3,13 @@ using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
-using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.DevTools;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Levels.Format;

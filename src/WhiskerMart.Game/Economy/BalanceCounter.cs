@@ -1,7 +1,7 @@
 using WhiskerMart.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Tweening;
-using WhiskerMart.UI.Counters;
+using WhiskerMart.Kit.Counters;
 
 namespace WhiskerMart.Economy;
 

@@ -1,7 +1,8 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.UI.Counters;
+using WhiskerMart.Engine.State;
+using WhiskerMart.Kit.Counters;
 
 namespace WhiskerMart.Economy;
 

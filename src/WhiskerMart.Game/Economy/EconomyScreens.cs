@@ -4,6 +4,7 @@ using WhiskerMart.Economy.Piggy;
 using WhiskerMart.Economy.Shop;
 using WhiskerMart.Economy.Unlock;
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Economy;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Engine.Assets;

@@ -1,7 +1,8 @@
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Counters;
+using WhiskerMart.Kit.Counters;
 
 namespace WhiskerMart.Economy;
 

@@ -3,7 +3,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Counters;
+using WhiskerMart.Kit.Counters;
 
 namespace WhiskerMart.Economy;
 

@@ -6,8 +6,8 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Economy;
 

@@ -1,5 +1,6 @@
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Flow;
 

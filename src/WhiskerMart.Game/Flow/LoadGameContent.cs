@@ -1,6 +1,7 @@
 using System.Collections;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Flow;
 

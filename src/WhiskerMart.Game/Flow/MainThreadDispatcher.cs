@@ -1,5 +1,6 @@
 using System.Collections;
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Flow;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Flow;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Flow;

@@ -2,6 +2,7 @@ using System.Collections;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Scenes;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Flow;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Flow;

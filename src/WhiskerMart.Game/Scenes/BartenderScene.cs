@@ -1,7 +1,6 @@
 using System.Numerics;
 using WhiskerMart.Bar;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;

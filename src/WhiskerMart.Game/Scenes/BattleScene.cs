@@ -1,17 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Board;
-using WhiskerMart.Engine;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.Scenes.Templates;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Screens;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Scenes;
 

@@ -11,18 +11,18 @@ using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Keys;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Toasts;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.Scenes.Templates;
 using WhiskerMart.Supply;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
-using WhiskerMart.UI.Keys;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Result;
 using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Scenes;
 

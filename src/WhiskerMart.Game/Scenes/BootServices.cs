@@ -4,10 +4,10 @@ using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.UI.Consent;
 using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Scenes;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 

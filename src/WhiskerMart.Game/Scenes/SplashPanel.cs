@@ -1,5 +1,4 @@
 using System.Numerics;
-using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
@@ -57,7 +56,7 @@ public static class SplashPanel
         taglineLabel.fontSize = 44;
         taglineLabel.autoSize = true;
         taglineLabel.fontSizeMax = 44;
-        taglineLabel.fontSizeMin = WhiskerMart.UI.Kit.UITheme.FontFloor;
+        taglineLabel.fontSizeMin = WhiskerMart.Kit.Widgets.UITheme.FontFloor;
         taglineLabel.color = SoftColour;
 
         var capsule = SplashArt.Capsule();

@@ -1,9 +1,8 @@
 using System.Globalization;
-using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Levels.Format;
 using WhiskerMart.Levels.Generation;
 using WhiskerMart.Levels.Solving;

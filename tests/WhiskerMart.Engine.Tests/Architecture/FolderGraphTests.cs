@@ -1,4 +1,3 @@
-using WhiskerMart.Tests.Architecture;
 using WhiskerMart.Tests.Architecture.Fixture.High;
 
 namespace WhiskerMart.Tests.Architecture

@@ -1,5 +1,5 @@
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Tests.Hosting;
 

@@ -1,4 +1,4 @@
-using WhiskerMart.Engine.Hosting;
+using WhiskerMart.Engine.Platform;
 
 namespace WhiskerMart.Engine.Tests.Hosting;
 

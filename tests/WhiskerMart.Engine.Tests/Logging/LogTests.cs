@@ -71,11 +71,12 @@ public sealed class LogTests : HostFixture
             }
             Lines(100);
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Lines(1000);
-            Log.Level = LogLevel.Error;
-            Lines(1000);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0, ThreadAllocations.During(() =>
+            {
+                Lines(1000);
+                Log.Level = LogLevel.Error;
+                Lines(1000);
+            }));
 
             Assert.True(sink.Contains("On stop touch at position: (3.75, -1.38, -10.00)", LogLevel.Info));
             Assert.True(sink.Contains("New match item type: Error", LogLevel.Warning));
@@ -85,6 +86,94 @@ public sealed class LogTests : HostFixture
         {
             Log.RemoveSink(sink);
         }
+    }
+
+    private sealed class Chatty
+    {
+        public override string ToString()
+        {
+            Log.Warning($"formatted while another line was: {42}");
+            return "chatty";
+        }
+    }
+
+    [Fact]
+    public void A_line_logged_while_another_is_formatted_leaves_both_whole()
+    {
+        Log.Info($"outer before {new Chatty()} and after, {7}");
+
+        Assert.True(Host.Capture.Contains("formatted while another line was: 42", LogLevel.Warning));
+        Assert.True(Host.Capture.Contains("outer before chatty and after, 7", LogLevel.Info));
+        Log.Info($"next {1}");
+        Assert.True(Host.Capture.Contains("next 1", LogLevel.Info));
+    }
+
+    private enum Aisle { Dairy, Bakery, Pets }
+
+    [Flags]
+    private enum Shelf : byte { None = 0, Top = 1, Middle = 2, Bottom = 4 }
+
+    private enum Offset : sbyte { Back = -1, Front = 1 }
+
+    private enum Stock : long { Empty = 0, Crate = 1L << 40 }
+
+    public enum Dropped { FullCollection, SharedPoolEmpty }
+
+    /// <summary>
+    /// What the runtime keeps for a line may be gone by the next one: the names of an enum's values are
+    /// held weakly and go at a full collection; the shared pool's arrays go when it trims while memory is short.
+    /// </summary>
+    [Theory]
+    [InlineData(Dropped.FullCollection)]
+    [InlineData(Dropped.SharedPoolEmpty)]
+    public void A_line_allocates_nothing_after_the_runtime_drops_what_it_kept(Dropped dropped)
+    {
+        void Lines(int round)
+        {
+            Log.Info($"Aisle {Aisle.Pets} shelf {Shelf.Middle,8} round {round}");
+            Log.Warning($"Find Cell : Cell_{round % 4} at {1.75f:F2}");
+        }
+        var rented = new List<char[]>();
+        try
+        {
+            for (int round = 0; round < 3; round++)
+            {
+                Lines(round);
+                if (dropped == Dropped.FullCollection)
+                {
+                    GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+                    GC.WaitForPendingFinalizers();
+                }
+                else
+                {
+                    // Takes every array a line's characters could come from, as a trim leaves the pool.
+                    while (true)
+                    {
+                        long before = GC.GetAllocatedBytesForCurrentThread();
+                        rented.Add(System.Buffers.ArrayPool<char>.Shared.Rent(256));
+                        if (GC.GetAllocatedBytesForCurrentThread() != before) break;
+                    }
+                }
+                Assert.Equal(0, ThreadAllocations.During(() => Lines(round)));
+            }
+            Assert.True(Host.Capture.Contains("Aisle Pets shelf   Middle round 2", LogLevel.Info));
+            Assert.True(Host.Capture.Contains("Find Cell : Cell_2 at 1.75", LogLevel.Warning));
+        }
+        finally
+        {
+            foreach (var array in rented) System.Buffers.ArrayPool<char>.Shared.Return(array);
+        }
+    }
+
+    [Fact]
+    public void An_enum_value_in_a_line_reads_as_the_runtime_writes_it()
+    {
+        Log.Info($"{Aisle.Bakery}|{(Aisle)7}|{Shelf.None}|{Shelf.Bottom}|{Shelf.Top | Shelf.Bottom}|{Offset.Back}|{Stock.Crate}|{Aisle.Dairy,-7}|{Shelf.Top,5}|{Aisle.Pets:D}");
+
+        var expected = string.Join('|', Aisle.Bakery, (Aisle)7, Shelf.None, Shelf.Bottom, Shelf.Top | Shelf.Bottom, Offset.Back, Stock.Crate,
+            $"{Aisle.Dairy,-7}", $"{Shelf.Top,5}", Aisle.Pets.ToString("D"));
+        Assert.Equal("Bakery|7|None|Bottom|Top, Bottom|Back|Crate|Dairy  |  Top|2", expected);
+        Assert.True(Host.Capture.Contains(expected, LogLevel.Info));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Logging;
-using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.Engine.Tests.Logging;
 

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Hosting;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Timing;

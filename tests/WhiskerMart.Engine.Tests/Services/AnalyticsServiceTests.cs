@@ -1,5 +1,4 @@
 using System.Text.Json;
-using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Timing;

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
 using System.Text.Json;
-using WhiskerMart.Engine.Assets;
 using WhiskerMart.Tests.Shared;
 
 namespace WhiskerMart.Engine.Tests.Services;

@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using WhiskerMart.Engine.Coroutines;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 
 namespace WhiskerMart.Engine.Tests.Services;

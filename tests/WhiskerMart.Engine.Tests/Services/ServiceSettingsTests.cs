@@ -1,7 +1,7 @@
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Engine.Tests.Services;
 

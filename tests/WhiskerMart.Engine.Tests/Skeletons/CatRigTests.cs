@@ -1,8 +1,6 @@
 using WhiskerMart.Desktop.Tests;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Hosting;
-using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.Skeletons;
 

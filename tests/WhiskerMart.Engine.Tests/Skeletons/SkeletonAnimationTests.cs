@@ -2,7 +2,6 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
-using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 

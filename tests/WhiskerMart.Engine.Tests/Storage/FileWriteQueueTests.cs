@@ -1,4 +1,3 @@
-using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Storage;
 
 namespace WhiskerMart.Engine.Tests.Storage;

@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 

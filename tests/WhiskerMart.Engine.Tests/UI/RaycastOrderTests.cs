@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;

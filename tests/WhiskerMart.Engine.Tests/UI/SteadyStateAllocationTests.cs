@@ -1,4 +1,3 @@
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Engine.Tests.UI;

@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.UI;

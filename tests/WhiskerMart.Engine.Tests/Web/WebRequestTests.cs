@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;

@@ -4,15 +4,14 @@ using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Settings;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.Ads;
 

@@ -122,7 +122,7 @@ public sealed class AdapterTests : IDisposable
         AdsManager.ShowVideoReward(game.Collect, "coins", "coin");
         Assert.Equal(["ShowNoInternet Reward"], game.Outcomes);
         Assert.True(game.Log.Contains("IRON ShowRewarded -> NotInternet", LogLevel.Error));
-        Assert.Equal("Please check your internet connection...!", WhiskerMart.UI.Toasts.UIToast.instance!.message!.text);
+        Assert.Equal("Please check your internet connection...!", WhiskerMart.Kit.Toasts.UIToast.instance!.message!.text);
         Assert.Equal(before + 1, game.Log.Count("[AdService] IRON Rewarded: loading"));
     }
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using WhiskerMart.Ads;
-using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
@@ -31,7 +30,7 @@ internal sealed class AdsGame : IDisposable
     public AdsGame(string services = Fast, bool toMenu = true, bool answerConsent = true, Func<HostOptions, HostOptions>? options = null)
     {
         _game = new BootedGame(toMenu: false, services: services, options: options, answerConsent: answerConsent);
-        if (toMenu) Assert.True(Host.RunUntil(() => BootedGame.Main.anim!.Status == WhiskerMart.UI.Animation.UIAnimStatus.IsShow && AdsManager.IsInit, 15f), "the menu never showed");
+        if (toMenu) Assert.True(Host.RunUntil(() => BootedGame.Main.anim!.Status == WhiskerMart.Kit.Animation.UIAnimStatus.IsShow && AdsManager.IsInit, 15f), "the menu never showed");
     }
 
     public HeadlessHost Host => _game.Host;

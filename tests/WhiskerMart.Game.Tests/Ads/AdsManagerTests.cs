@@ -1,11 +1,10 @@
 using WhiskerMart.Ads;
-using WhiskerMart.Data;
 using WhiskerMart.Engine.Audio;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Timing;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.Ads;
 

@@ -1,4 +1,3 @@
-using WhiskerMart.Ads;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;

@@ -1,10 +1,8 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Board;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Services;
-using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.Tests.UI.Result;
 

@@ -3,11 +3,11 @@ using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Consent;
-using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.Analytics;
 

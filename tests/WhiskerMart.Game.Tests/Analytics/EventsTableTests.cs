@@ -3,16 +3,14 @@ using WhiskerMart.Ads;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Hosting;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.Shared;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Settings;
 

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using WhiskerMart.Analytics;
 using WhiskerMart.Data;
-using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;

@@ -1,11 +1,11 @@
 using WhiskerMart.Analytics;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.Shared;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.Analytics;
 

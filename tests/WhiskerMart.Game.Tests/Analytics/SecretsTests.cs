@@ -1,5 +1,6 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
+using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Tests.Ads;
 

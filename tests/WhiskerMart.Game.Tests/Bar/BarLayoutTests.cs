@@ -1,4 +1,3 @@
-using WhiskerMart.Board;
 using WhiskerMart.Scenes;
 using WhiskerMart.Scenes.Templates;
 using WhiskerMart.UI.Hud;

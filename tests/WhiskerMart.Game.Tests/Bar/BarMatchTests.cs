@@ -1,4 +1,3 @@
-using WhiskerMart.Bar;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Timing;

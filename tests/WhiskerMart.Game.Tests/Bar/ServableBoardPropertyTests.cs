@@ -2,7 +2,6 @@ using WhiskerMart.Bar;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;

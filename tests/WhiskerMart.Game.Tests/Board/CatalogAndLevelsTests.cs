@@ -1,6 +1,5 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Flow;
 using WhiskerMart.Scenes.Templates;
 
 namespace WhiskerMart.Tests.Board;

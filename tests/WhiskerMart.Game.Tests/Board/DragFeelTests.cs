@@ -1,6 +1,5 @@
 using WhiskerMart.Board;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Rendering;
 
 namespace WhiskerMart.Tests.Board;

@@ -1,7 +1,5 @@
-using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Hosting;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Board;

@@ -1,4 +1,3 @@
-using WhiskerMart.Board;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 using WhiskerMart.Levels.Format;

@@ -1,5 +1,4 @@
 using WhiskerMart.Board;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
 

@@ -1,6 +1,5 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Board;

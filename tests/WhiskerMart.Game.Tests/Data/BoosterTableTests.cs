@@ -5,10 +5,10 @@ using WhiskerMart.Economy.DailyReward;
 using WhiskerMart.Economy.Shop;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.Tests.Economy;
 using WhiskerMart.Tests.UI.Hud;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Tests.Data;

@@ -1,6 +1,5 @@
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Flow;

@@ -2,7 +2,6 @@ using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Storage;
-using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Tests.Data;

@@ -3,8 +3,8 @@ using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.Data;
 

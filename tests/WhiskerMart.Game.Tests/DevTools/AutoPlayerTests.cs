@@ -1,13 +1,11 @@
-using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Devices;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.DevTools;
 

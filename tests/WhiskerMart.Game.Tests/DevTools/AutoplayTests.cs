@@ -2,10 +2,9 @@ using WhiskerMart.Data;
 using WhiskerMart.DevTools;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Tests.DevTools;

@@ -6,11 +6,11 @@ using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.Tests.UI.Hud;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Settings;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.DevTools;
 

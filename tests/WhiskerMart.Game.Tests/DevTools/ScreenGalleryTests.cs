@@ -1,14 +1,13 @@
 using WhiskerMart.Data;
-using WhiskerMart.DevTools;
 using WhiskerMart.DevTools.Gallery;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Keys;
+using WhiskerMart.Kit.Manager;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Keys;
-using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.DevTools;
 

@@ -2,16 +2,14 @@ using System.Buffers.Binary;
 using WhiskerMart.Board;
 using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Devices;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Storage;
-using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Manager;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.DevTools;
 

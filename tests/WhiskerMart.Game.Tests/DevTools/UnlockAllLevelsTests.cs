@@ -3,10 +3,9 @@ using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.Levels.Generation;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Menus;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.DevTools;
 

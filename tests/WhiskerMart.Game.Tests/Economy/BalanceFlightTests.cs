@@ -2,8 +2,8 @@ using WhiskerMart.Economy;
 using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.Kit.Counters;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Counters;
 
 namespace WhiskerMart.Tests.Economy;
 

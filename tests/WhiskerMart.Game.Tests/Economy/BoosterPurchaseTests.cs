@@ -1,11 +1,10 @@
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Shop;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.Tests.UI.Hud;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.Economy;
 

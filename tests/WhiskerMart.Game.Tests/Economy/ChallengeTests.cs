@@ -1,9 +1,8 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
 
 namespace WhiskerMart.Tests.Economy;
 

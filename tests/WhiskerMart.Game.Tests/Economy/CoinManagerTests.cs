@@ -2,12 +2,11 @@ using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Counters;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Counters;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Tests.Economy;
 

@@ -1,10 +1,9 @@
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Economy.DailyReward;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Tests.Economy;
 

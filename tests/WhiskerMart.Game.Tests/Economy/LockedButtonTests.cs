@@ -1,11 +1,9 @@
-using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Economy.Piggy;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Toasts;
+using WhiskerMart.Kit.Toasts;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Tests.Economy;
 

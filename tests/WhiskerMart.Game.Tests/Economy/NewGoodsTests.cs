@@ -1,7 +1,6 @@
 using WhiskerMart.Data;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Unlock;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
 
 namespace WhiskerMart.Tests.Economy;
 

@@ -7,12 +7,11 @@ using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Economy.Piggy;
 using WhiskerMart.Economy.Shop;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.Tests.Economy;
 

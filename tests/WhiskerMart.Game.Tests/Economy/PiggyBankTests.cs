@@ -1,12 +1,10 @@
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Economy.Piggy;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Toasts;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Toasts;
 
 namespace WhiskerMart.Tests.Economy;
 

@@ -1,7 +1,7 @@
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
 
 namespace WhiskerMart.Tests.Economy;
 

@@ -1,6 +1,5 @@
 using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 

@@ -1,14 +1,12 @@
 using WhiskerMart.Data;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Shop;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Toasts;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.Tests.UI;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.Economy;
 

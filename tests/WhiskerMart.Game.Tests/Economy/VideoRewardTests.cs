@@ -1,6 +1,5 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.DailyReward;
 using WhiskerMart.Economy.Piggy;
 using WhiskerMart.Economy.Shop;

@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Flow;
 

@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;

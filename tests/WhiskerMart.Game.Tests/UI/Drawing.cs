@@ -1,6 +1,4 @@
-using System.Numerics;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using RectangleF = System.Drawing.RectangleF;

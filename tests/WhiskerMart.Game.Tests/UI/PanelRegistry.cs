@@ -1,4 +1,4 @@
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
 
 namespace WhiskerMart.Tests.UI;
 

@@ -1,8 +1,8 @@
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Counters;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Counters;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Tests.UI;
 

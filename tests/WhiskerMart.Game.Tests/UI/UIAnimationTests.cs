@@ -1,10 +1,8 @@
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Tests.UI;
 

@@ -3,7 +3,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Tests.UI;
 

@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
-using WhiskerMart.LevelTool.Generation;
 using WhiskerMart.Levels.Format;
 using WhiskerMart.Levels.Generation;
+using WhiskerMart.LevelTool.Generation;
 
 namespace WhiskerMart.LevelTool.Commands;
 

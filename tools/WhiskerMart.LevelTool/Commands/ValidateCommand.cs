@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Diagnostics;
-using WhiskerMart.LevelTool.Validation;
 using WhiskerMart.Levels.Format;
 using WhiskerMart.Levels.Generation;
+using WhiskerMart.LevelTool.Validation;
 
 namespace WhiskerMart.LevelTool.Commands;
 

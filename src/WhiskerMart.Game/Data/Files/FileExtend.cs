@@ -1,6 +1,7 @@
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Web;
 
 namespace WhiskerMart.Data.Files;

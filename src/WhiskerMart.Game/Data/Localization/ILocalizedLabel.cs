@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 
 namespace WhiskerMart.Data.Localization;
 

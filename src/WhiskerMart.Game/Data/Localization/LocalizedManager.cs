@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 

@@ -1,6 +1,4 @@
-using System.Globalization;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.UI;
 
 namespace WhiskerMart.Data.Localization;

@@ -7,7 +7,8 @@ using WhiskerMart.Economy.Shop;
 using WhiskerMart.Economy.Unlock;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Consent;
 using WhiskerMart.UI.Hud;
@@ -15,7 +16,6 @@ using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Result;
 using WhiskerMart.UI.Screens;
 using WhiskerMart.UI.Settings;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.DevTools.Gallery;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Keys;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Keys;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.DevTools.Gallery;
 

@@ -1,8 +1,8 @@
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
-using WhiskerMart.UI.Keys;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.Kit.Keys;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
 using static WhiskerMart.Economy.OfferWidgets;
 
 namespace WhiskerMart.Economy.Challenge;

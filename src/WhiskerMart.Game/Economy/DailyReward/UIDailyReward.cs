@@ -5,13 +5,12 @@ using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Toasts;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Toasts;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Economy.DailyReward;
 

@@ -1,14 +1,13 @@
 using System.Numerics;
-using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Keys;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
-using static WhiskerMart.UI.Kit.MenuWidgets;
+using WhiskerMart.Kit.Keys;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
+using static WhiskerMart.Kit.Widgets.MenuWidgets;
 
 namespace WhiskerMart.Economy.Piggy;
 

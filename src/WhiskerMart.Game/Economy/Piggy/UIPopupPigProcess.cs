@@ -8,10 +8,10 @@ using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Counters;
 using WhiskerMart.Levels.Generation;
 using WhiskerMart.Supply;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Counters;
 
 namespace WhiskerMart.Economy.Piggy;
 

@@ -3,12 +3,11 @@ using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Counters;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Counters;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Economy.Piggy;
 

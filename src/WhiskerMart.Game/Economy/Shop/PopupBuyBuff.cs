@@ -6,9 +6,9 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Toasts;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Toasts;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Economy.Shop;
 

@@ -3,8 +3,8 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Economy.Shop;
 

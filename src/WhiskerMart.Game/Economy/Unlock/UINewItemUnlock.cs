@@ -6,7 +6,7 @@ using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Economy.Unlock;
 

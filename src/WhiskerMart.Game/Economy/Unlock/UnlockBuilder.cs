@@ -3,12 +3,11 @@ using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
-using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Keys;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.Kit.Keys;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
 using static WhiskerMart.Economy.OfferWidgets;
-using static WhiskerMart.UI.Kit.MenuWidgets;
+using static WhiskerMart.Kit.Widgets.MenuWidgets;
 
 namespace WhiskerMart.Economy.Unlock;
 

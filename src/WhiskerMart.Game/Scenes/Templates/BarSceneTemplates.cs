@@ -4,6 +4,7 @@ using WhiskerMart.Board;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.Skeletons;
+using WhiskerMart.Engine.State;
 
 namespace WhiskerMart.Scenes.Templates;
 

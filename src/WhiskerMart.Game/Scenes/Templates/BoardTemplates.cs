@@ -7,6 +7,7 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Physics;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.Scenes.Templates;

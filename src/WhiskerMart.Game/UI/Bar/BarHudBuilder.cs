@@ -1,11 +1,10 @@
 using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.UI.Bar;
 

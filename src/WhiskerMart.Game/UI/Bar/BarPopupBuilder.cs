@@ -2,11 +2,10 @@ using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Keys;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
-using WhiskerMart.UI.Menus;
-using static WhiskerMart.UI.Kit.MenuWidgets;
+using WhiskerMart.Kit.Keys;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
+using static WhiskerMart.Kit.Widgets.MenuWidgets;
 
 namespace WhiskerMart.UI.Bar;
 

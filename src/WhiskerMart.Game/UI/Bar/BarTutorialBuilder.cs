@@ -1,16 +1,14 @@
-using System.Globalization;
 using System.Numerics;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Keys;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
-using WhiskerMart.UI.Menus;
-using static WhiskerMart.UI.Kit.MenuWidgets;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Keys;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
+using static WhiskerMart.Kit.Widgets.MenuWidgets;
 
 namespace WhiskerMart.UI.Bar;
 

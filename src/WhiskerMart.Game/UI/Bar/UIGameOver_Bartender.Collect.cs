@@ -5,7 +5,7 @@ using WhiskerMart.Economy;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Counters;
+using WhiskerMart.Kit.Counters;
 using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.UI.Bar;

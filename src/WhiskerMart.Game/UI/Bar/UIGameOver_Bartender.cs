@@ -4,20 +4,20 @@ using WhiskerMart.Ads;
 using WhiskerMart.Analytics;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Unlock;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Rendering;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Toasts;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Screens;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.UI.Bar;
 

@@ -11,7 +11,7 @@ using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Counters;
+using WhiskerMart.Kit.Counters;
 using WhiskerMart.UI.Hud;
 
 namespace WhiskerMart.UI.Bar;

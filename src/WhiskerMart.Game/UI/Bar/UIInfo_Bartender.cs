@@ -4,13 +4,14 @@ using WhiskerMart.Bar;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Bar;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;
@@ -6,8 +5,8 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.UI.Bar;
 

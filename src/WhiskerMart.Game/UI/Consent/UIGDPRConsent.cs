@@ -2,7 +2,8 @@ using System.Collections;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Engine.State;
+using WhiskerMart.Kit.Animation;
 
 namespace WhiskerMart.UI.Consent;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.UI;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.UI.Consent;
 

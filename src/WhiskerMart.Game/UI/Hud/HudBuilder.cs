@@ -7,9 +7,9 @@ using WhiskerMart.Engine.Particles;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.UI.Hud;
 

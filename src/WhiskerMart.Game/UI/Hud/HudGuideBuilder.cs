@@ -2,8 +2,7 @@ using System.Numerics;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
-using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.UI.Hud;
 

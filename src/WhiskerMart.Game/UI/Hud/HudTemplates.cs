@@ -1,7 +1,7 @@
 using System.Numerics;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Engine.State;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.UI.Hud;
 

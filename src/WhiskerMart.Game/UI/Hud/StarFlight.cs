@@ -3,7 +3,6 @@ using WhiskerMart.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Hud;
 

@@ -3,7 +3,6 @@ using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.Timing;

@@ -1,8 +1,8 @@
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.UI.Bar;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.UI.Hud;
 

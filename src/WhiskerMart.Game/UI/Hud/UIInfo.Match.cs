@@ -1,13 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using WhiskerMart.Analytics;
-using WhiskerMart.Audio;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Coroutines;
-using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Counters;
+using WhiskerMart.Kit.Counters;
 
 namespace WhiskerMart.UI.Hud;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;

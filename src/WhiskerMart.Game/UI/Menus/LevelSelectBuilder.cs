@@ -2,9 +2,9 @@ using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
-using static WhiskerMart.UI.Kit.MenuWidgets;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
+using static WhiskerMart.Kit.Widgets.MenuWidgets;
 
 namespace WhiskerMart.UI.Menus;
 

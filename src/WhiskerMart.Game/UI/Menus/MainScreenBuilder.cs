@@ -3,15 +3,14 @@ using WhiskerMart.Ads;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Maths;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Counters;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Counters;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.UI.Settings;
-using static WhiskerMart.UI.Kit.MenuWidgets;
+using static WhiskerMart.Kit.Widgets.MenuWidgets;
 
 namespace WhiskerMart.UI.Menus;
 

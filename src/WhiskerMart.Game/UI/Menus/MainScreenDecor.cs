@@ -3,8 +3,8 @@ using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Kit;
-using static WhiskerMart.UI.Kit.MenuWidgets;
+using WhiskerMart.Kit.Widgets;
+using static WhiskerMart.Kit.Widgets.MenuWidgets;
 
 namespace WhiskerMart.UI.Menus;
 

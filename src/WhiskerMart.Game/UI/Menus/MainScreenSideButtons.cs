@@ -1,8 +1,8 @@
 using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Kit;
-using static WhiskerMart.UI.Kit.MenuWidgets;
+using WhiskerMart.Kit.Widgets;
+using static WhiskerMart.Kit.Widgets.MenuWidgets;
 
 namespace WhiskerMart.UI.Menus;
 

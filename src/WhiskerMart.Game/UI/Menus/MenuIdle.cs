@@ -1,7 +1,7 @@
 using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Timing;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
 
 namespace WhiskerMart.UI.Menus;
 

@@ -3,7 +3,7 @@ using WhiskerMart.Engine.Maths;
 
 namespace WhiskerMart.UI.Menus;
 
-/// <summary>Layout numbers and the few own colours of the menus (main screen, level select, loading screen), in canvas units of the 1080 × 1920 design; the rest comes from <see cref="UITheme"/>.</summary>
+/// <summary>Layout numbers and the few own colours of the menus (main screen, level select, loading screen), in canvas units of the 1080 × 1920 design; the rest comes from <see cref="Kit.Widgets.UITheme"/>.</summary>
 public static class MenuTheme
 {
     public const string MenuBackground = "Sprites/backgrounds/bg_menu";

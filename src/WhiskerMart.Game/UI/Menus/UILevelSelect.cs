@@ -1,15 +1,14 @@
 using System.Numerics;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.Levels.Generation;
 using WhiskerMart.Supply;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Menus;
 
@@ -45,7 +44,7 @@ public sealed class UILevelSelect : Behaviour
     /// <summary>Every level unlocked (developer setting).</summary>
     public bool isTest;
 
-    /// <summary>The built tiles: <see cref="WindowRows"/> rows of three, each showing the level of its row in the window.</summary>
+    /// <summary>The built tiles: as many rows of three as the window shows (<c>_windowRows</c>), each showing the level of its row in the window.</summary>
     public List<UILevelSelectItem> selectItems = [];
 
     /// <summary>The number of levels listed by the last show.</summary>

@@ -1,7 +1,5 @@
-using System.Globalization;
 using WhiskerMart.Audio;
 using WhiskerMart.Data.Localization;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Maths;

@@ -2,10 +2,10 @@ using System.Globalization;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
 
 namespace WhiskerMart.UI.Menus;
 

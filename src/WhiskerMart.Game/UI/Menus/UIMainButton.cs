@@ -1,6 +1,6 @@
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.UI.Menus;
 

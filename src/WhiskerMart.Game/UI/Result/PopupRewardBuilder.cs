@@ -4,12 +4,11 @@ using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Skeletons;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Keys;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
-using WhiskerMart.UI.Menus;
+using WhiskerMart.Kit.Keys;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
 
-using static WhiskerMart.UI.Kit.MenuWidgets;
+using static WhiskerMart.Kit.Widgets.MenuWidgets;
 
 namespace WhiskerMart.UI.Result;
 

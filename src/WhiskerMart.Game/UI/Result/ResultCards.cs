@@ -1,10 +1,10 @@
 using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
-using static WhiskerMart.UI.Kit.MenuWidgets;
+using static WhiskerMart.Kit.Widgets.MenuWidgets;
 
 namespace WhiskerMart.UI.Result;
 

@@ -1,16 +1,16 @@
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.Levels.Solving;
 using WhiskerMart.Supply;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
 
 namespace WhiskerMart.UI.Result;
 

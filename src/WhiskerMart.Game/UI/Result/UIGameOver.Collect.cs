@@ -3,7 +3,6 @@ using WhiskerMart.Analytics;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Economy;
-using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Flow;
 
 namespace WhiskerMart.UI.Result;

@@ -6,14 +6,14 @@ using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Economy;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Toasts;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Kit;
 using WhiskerMart.UI.Screens;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.UI.Result;
 

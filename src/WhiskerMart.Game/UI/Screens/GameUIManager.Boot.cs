@@ -3,16 +3,16 @@ using System.Globalization;
 using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
-using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Coroutines;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.UI.Menus;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.UI.Screens;
 

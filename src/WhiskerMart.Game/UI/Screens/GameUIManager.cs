@@ -7,9 +7,9 @@ using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.Tweening;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.UI.Screens;

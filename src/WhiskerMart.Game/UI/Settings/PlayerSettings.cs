@@ -3,7 +3,7 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
 
 namespace WhiskerMart.UI.Settings;
 

@@ -3,11 +3,12 @@ using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Platform;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Toasts;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Toasts;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.UI.Settings;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
-using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.UI;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.UI.Settings;
 

@@ -1,8 +1,8 @@
 using WhiskerMart.Audio;
-using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Logging;
+using WhiskerMart.Engine.State;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 

@@ -3,7 +3,6 @@ using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Engine.Scenes;
-using WhiskerMart.Engine.Timing;
 
 namespace WhiskerMart.Tests.Data;
 

@@ -1,4 +1,3 @@
-using WhiskerMart.Data;
 using WhiskerMart.Data.Files;
 using WhiskerMart.Engine.Timing;
 

@@ -1,4 +1,3 @@
-using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 
 namespace WhiskerMart.Tests.Data;

@@ -2,9 +2,8 @@ using WhiskerMart.Economy;
 using WhiskerMart.Economy.Unlock;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
-using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Settings;
 

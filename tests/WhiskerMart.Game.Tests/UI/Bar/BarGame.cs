@@ -1,4 +1,3 @@
-using System.Numerics;
 using WhiskerMart.Audio;
 using WhiskerMart.Bar;
 using WhiskerMart.Data;
@@ -7,8 +6,8 @@ using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
 
 namespace WhiskerMart.Tests.UI.Bar;

@@ -1,11 +1,9 @@
-using System.Numerics;
 using WhiskerMart.Analytics;
 using WhiskerMart.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Settings;

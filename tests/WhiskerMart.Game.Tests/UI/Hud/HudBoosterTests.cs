@@ -1,6 +1,6 @@
 using WhiskerMart.Data;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Kit;
+using WhiskerMart.Kit.Widgets;
 
 namespace WhiskerMart.Tests.UI.Hud;
 

@@ -1,11 +1,10 @@
-using System.Numerics;
 using WhiskerMart.Board;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Keys;
+using WhiskerMart.Kit.Keys;
 
 namespace WhiskerMart.Tests.UI.Keys;
 

@@ -1,10 +1,9 @@
 using WhiskerMart.Board;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Levels.Solving;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
 
 namespace WhiskerMart.Tests.UI.Keys;
 

@@ -1,17 +1,16 @@
-using System.Numerics;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Keys;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Toasts;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Keys;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Settings;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.UI.Keys;
 

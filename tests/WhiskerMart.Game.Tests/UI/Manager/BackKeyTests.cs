@@ -1,10 +1,10 @@
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.Tests.UI.Hud;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Settings;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

@@ -4,12 +4,11 @@ using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Scenes;
-using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Toasts;
 using WhiskerMart.UI.Menus;
-using WhiskerMart.UI.Toasts;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

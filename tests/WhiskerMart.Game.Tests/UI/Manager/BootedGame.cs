@@ -2,9 +2,8 @@ using WhiskerMart.Data;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Scenes;
-using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Scenes;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Screens;
 

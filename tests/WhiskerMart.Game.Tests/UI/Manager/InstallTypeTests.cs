@@ -2,8 +2,8 @@ using WhiskerMart.Data;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Platform;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Manager;
 using WhiskerMart.Scenes;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Screens;
 
 namespace WhiskerMart.Tests.UI.Manager;

@@ -1,17 +1,15 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Board;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Economy.Shop;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
 using WhiskerMart.Tests.UI.Result;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Bar;
 using WhiskerMart.UI.Hud;
-using WhiskerMart.UI.Manager;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

@@ -1,14 +1,12 @@
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Scenes;
 using WhiskerMart.Engine.Timing;
-using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.UI.Bar;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Result;
 using WhiskerMart.UI.Screens;
 

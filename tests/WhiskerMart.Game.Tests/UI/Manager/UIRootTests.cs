@@ -1,5 +1,5 @@
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Manager;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
 
 namespace WhiskerMart.Tests.UI.Manager;
 

@@ -2,10 +2,10 @@ using WhiskerMart.Audio;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
+using WhiskerMart.Kit.Widgets;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Kit;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Tests.UI.Menus;

@@ -1,10 +1,8 @@
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Logging;
-using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Menus;
 
 namespace WhiskerMart.Tests.UI.Menus;

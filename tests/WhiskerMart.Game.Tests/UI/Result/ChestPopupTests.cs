@@ -2,11 +2,10 @@ using WhiskerMart.Data;
 using WhiskerMart.Economy;
 using WhiskerMart.Economy.Piggy;
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Tests.Ads;
-using WhiskerMart.UI.Animation;
 
 namespace WhiskerMart.Tests.UI.Result;
 

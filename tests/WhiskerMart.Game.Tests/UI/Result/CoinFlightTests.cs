@@ -1,6 +1,6 @@
 using WhiskerMart.Analytics;
 using WhiskerMart.Economy;
-using WhiskerMart.UI.Counters;
+using WhiskerMart.Kit.Counters;
 using WhiskerMart.UI.Hud;
 using WhiskerMart.UI.Result;
 

@@ -3,7 +3,7 @@ using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
-using WhiskerMart.UI.Animation;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.UI.Bar;
 
 namespace WhiskerMart.Tests.UI.Result;

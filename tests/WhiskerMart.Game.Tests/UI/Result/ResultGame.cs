@@ -1,15 +1,14 @@
 using WhiskerMart.Ads;
 using WhiskerMart.Data;
 using WhiskerMart.DevTools;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.Hosting;
 using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Tests.UI.Result;

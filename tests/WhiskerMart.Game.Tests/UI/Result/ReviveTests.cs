@@ -2,11 +2,10 @@ using WhiskerMart.Analytics;
 using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Devices;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Tests.Ads;
 using WhiskerMart.Tests.UI.Hud;
-using WhiskerMart.UI.Animation;
 
 namespace WhiskerMart.Tests.UI.Result;
 

@@ -3,13 +3,11 @@ using WhiskerMart.Board;
 using WhiskerMart.Data;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Timing;
-using WhiskerMart.Engine.UI;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
+using WhiskerMart.Kit.Manager;
 using WhiskerMart.Supply;
-using WhiskerMart.UI.Animation;
-using WhiskerMart.UI.Manager;
 using WhiskerMart.UI.Result;
 
 namespace WhiskerMart.Tests.UI.Result;

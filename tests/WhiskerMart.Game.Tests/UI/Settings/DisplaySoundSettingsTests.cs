@@ -2,11 +2,10 @@ using WhiskerMart.Audio;
 using WhiskerMart.Engine.Audio;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Devices;
-using WhiskerMart.Engine.Logging;
 using WhiskerMart.Engine.Storage;
 using WhiskerMart.Engine.UI;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Tests.UI.Settings;

@@ -1,7 +1,7 @@
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Tests.UI.Hud;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Settings;
 
 namespace WhiskerMart.Tests.UI.Settings;

@@ -4,8 +4,8 @@ using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Services;
 using WhiskerMart.Engine.Timing;
 using WhiskerMart.Flow;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Tests.Ads;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Hud;
 
 namespace WhiskerMart.Tests.UI.Settings;

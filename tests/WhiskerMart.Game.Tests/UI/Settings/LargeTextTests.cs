@@ -1,5 +1,4 @@
 using WhiskerMart.Engine.Core;
-using WhiskerMart.Engine.Devices;
 using WhiskerMart.Engine.UI;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Settings;

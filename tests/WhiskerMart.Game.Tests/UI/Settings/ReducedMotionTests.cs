@@ -1,6 +1,6 @@
 using WhiskerMart.Engine.Core;
+using WhiskerMart.Kit.Animation;
 using WhiskerMart.Tests.UI.Manager;
-using WhiskerMart.UI.Animation;
 using WhiskerMart.UI.Menus;
 using WhiskerMart.UI.Settings;
 

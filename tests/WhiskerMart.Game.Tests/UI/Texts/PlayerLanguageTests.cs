@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using WhiskerMart.Data;
 using WhiskerMart.Data.Localization;
 using WhiskerMart.DevTools;
-using WhiskerMart.Economy;
 using WhiskerMart.Economy.Challenge;
 using WhiskerMart.Engine.Core;
 using WhiskerMart.Engine.Storage;

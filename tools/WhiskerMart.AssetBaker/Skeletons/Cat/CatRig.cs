@@ -1,5 +1,3 @@
-using static WhiskerMart.AssetBaker.Skeletons.RigWriter;
-
 namespace WhiskerMart.AssetBaker.Skeletons.Cat;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using WhiskerMart.AssetBaker.Sounds.Dsp;
 using WhiskerMart.AssetBaker.Sounds.Effects.Parts;
 
 namespace WhiskerMart.AssetBaker.Sounds.Effects.Recipes;

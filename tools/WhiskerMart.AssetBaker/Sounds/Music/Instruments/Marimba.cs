@@ -1,5 +1,4 @@
 using WhiskerMart.AssetBaker.Sounds.Dsp;
-using WhiskerMart.AssetBaker.Sounds.Effects.Parts;
 
 namespace WhiskerMart.AssetBaker.Sounds.Music.Instruments;
 

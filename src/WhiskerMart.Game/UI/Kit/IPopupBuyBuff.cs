@@ -1,9 +1,0 @@
-using WhiskerMart.Data;
-
-namespace WhiskerMart.UI.Kit;
-
-/// <summary>The booster purchase popup, which the HUD opens when a booster button is pressed with none in stock.</summary>
-public interface IPopupBuyBuff
-{
-    void Show(BuffType type);
-}

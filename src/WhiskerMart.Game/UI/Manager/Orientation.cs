@@ -1,9 +1,0 @@
-namespace WhiskerMart.UI.Manager;
-
-/// <summary>The orientation class of the screen.</summary>
-public enum Orientation
-{
-    Landscape = 0,
-    Portrait = 1,
-    Unknown = 2,
-}

@@ -2,7 +2,6 @@ using WhiskerMart.DevTools;
 using WhiskerMart.Engine.Assets;
 using WhiskerMart.Engine.Rendering;
 using WhiskerMart.Flow;
-using WhiskerMart.Scenes;
 using WhiskerMart.Tests.UI.Manager;
 using WhiskerMart.UI.Hud;
 

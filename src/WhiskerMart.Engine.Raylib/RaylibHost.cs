@@ -323,7 +323,7 @@ public sealed class RaylibHost : GameHost, IScriptedHost
     protected override void Render()
     {
         if (_renderer == null) return;
-        _renderer.UploadPictures();
+        _renderer.UploadPictures(_view.Width, _view.Height);
         Raylib_cs.Raylib.BeginTextureMode(_target);
         Raylib_cs.Raylib.ClearBackground(RlColor.Black);
         bool drew = _renderer.Render(_view.Width, _view.Height);

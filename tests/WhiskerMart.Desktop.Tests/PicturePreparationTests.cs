@@ -35,6 +35,35 @@ public sealed class PicturePreparationTests
         Assert.Equal((nuint)bytes, MipChain.Bytes(w, h));
     }
 
+    [Theory]
+    [InlineData(1080, 1920, 540, 960, 1)] // the design's backgrounds in the default window
+    [InlineData(1080, 1920, 541, 962, 0)] // a view a pixel larger needs the full level
+    [InlineData(1080, 1920, 608, 1080, 0)] // full screen on a 1080-pixel monitor
+    [InlineData(1080, 1920, 270, 480, 2)] // the smallest window
+    [InlineData(1080, 160, 540, 960, 0)] // a strip drawn across the view: its next level is shorter than the view
+    [InlineData(1040, 1040, 540, 960, 0)]
+    [InlineData(1080, 1920, 1, 1, 10)] // the last level stays
+    [InlineData(1080, 1920, 0, 0, 0)] // no view known yet
+    public void A_picture_of_its_own_leaves_out_the_levels_above_the_smallest_covering_the_view(int w, int h, int viewW, int viewH, int top)
+    {
+        Assert.Equal(top, DetailLevels.CoveringView(w, h, MipChain.Levels(w, h), viewW, viewH));
+    }
+
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(0.6f, 0)]
+    [InlineData(0.5f, 1)]
+    [InlineData(0.51f, 1)] // rounding in a drawn size does not bring the full level back
+    [InlineData(0.49f, 1)]
+    [InlineData(0.25f, 2)]
+    [InlineData(4f, 0)]
+    [InlineData(0f, int.MaxValue)] // a draw of no size samples nothing
+    [InlineData(float.NaN, int.MaxValue)]
+    public void A_draw_samples_the_level_its_size_on_screen_calls_for(float pixelsPerTexel, int level)
+    {
+        Assert.Equal(level, DetailLevels.Sampled(pixelsPerTexel));
+    }
+
     [Fact]
     public void Each_mip_texel_is_the_mean_of_the_texels_above_it_and_odd_edges_reuse_their_last_texel()
     {

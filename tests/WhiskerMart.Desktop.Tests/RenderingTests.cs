@@ -31,20 +31,23 @@ public sealed class RenderingTests
         Assert.True(wrong.Count == 0, string.Join('\n', wrong));
     }
 
-    /// <summary>The label's ink: present, several glyphs wide, and centred in its rectangle as aligned.</summary>
+    /// <summary>The label's ink: present, several glyphs wide, centred in its rectangle as aligned, and nothing around it darker than the background (a glyph's box is transparent).</summary>
     private static string? TextProblem(Png png, TextProbe t)
     {
-        int ink = 0, minX = int.MaxValue, maxX = int.MinValue;
+        int ink = 0, minX = int.MaxValue, maxX = int.MinValue, dark = 0;
+        int background = (int)(CheckScene.Background.r * 255) - 12;
         for (int y = t.Y0; y < t.Y1; y++)
             for (int x = t.X0; x < t.X1; x++)
             {
                 var (r, g, b, _) = png[x, png.Height - 1 - y];
+                if (Math.Min(r, Math.Min(g, b)) < background) dark++;
                 if (r < 200 || g < 200 || b < 200) continue;
                 ink++;
                 minX = Math.Min(minX, x);
                 maxX = Math.Max(maxX, x);
             }
         if (ink < 80) return $"label '{t.Text}': only {ink} ink pixels";
+        if (dark > 0) return $"label '{t.Text}': {dark} pixels darker than the background around its glyphs";
         float centre = (minX + maxX) / 2f, wanted = (t.X0 + t.X1) / 2f;
         if (maxX - minX < 50) return $"label '{t.Text}': ink only {maxX - minX} pixels wide";
         return Math.Abs(centre - wanted) > 8 ? $"label '{t.Text}': ink centred at x {centre}, not {wanted}" : null;

@@ -19,7 +19,9 @@ namespace WhiskerMart.RenderCheck;
 /// between two images. Bottom row: a canvas seen through a second camera, with an image and a particle
 /// system on it. Between them: 1-pixel checkerboards drawn at an eighth of their size (one from the
 /// atlas, one big enough for a texture of its own), a plain square at an eighth, and a goods picture at
-/// about the size the shelves show it, to look at.
+/// about the size the shelves show it, to look at. Bottom left and right, through small masks: pictures twice
+/// the view's size both ways, one drawn at half its size (left half red, right half green) and one at its
+/// own size (red and green columns in turn), which must show every column.
 /// </summary>
 public static class CheckScene
 {
@@ -102,6 +104,11 @@ public static class CheckScene
         new("later sibling over a canvas particle", 112, 280, Green),
         new("later sibling", 135, 280, Green),
         new("background right of the canvas particle row", 170, 280, Background),
+
+        new("view-sized picture at half its size, left of its middle", 50, 60, Red),
+        new("view-sized picture at half its size, right of its middle", 70, 60, Green),
+        new("view-sized picture at its own size: an even column of its own", 440, 60, Red),
+        new("view-sized picture at its own size: the odd column beside it", 441, 60, Green),
 
         new("image on a canvas seen through the second camera", 150, 150, Teal),
         new("particle on a canvas seen through the second camera", 350, 150, Pink),
@@ -223,8 +230,21 @@ public static class CheckScene
         var goods = Resources.Load<Sprite>("Sprites/goods/type_1");
         UiImage(root, "goods at 32", goods, White, 300, 236, 32, 32);
         UiImage(root, "goods at 64", goods, White, 370, 236, 64, 64);
+        BigPicture(root, "view-sized picture at half its size", (x, _) => x < BigWidth / 2 ? Red : Green, 60, 0.5f);
+        BigPicture(root, "view-sized picture at its own size", (x, _) => (x & 1) == 0 ? Red : Green, 440, 1f);
         // Four tenths of a pixel off the grid: the first pixel's sample reaches that far into the border.
         UiImage(root, "square at an eighth", Square(Cyan, 64), White, 244.4f, 204.4f, 8, 8);
+    }
+
+    /// <summary>Sides of the big pictures: twice the view's.</summary>
+    private const int BigWidth = 1080, BigHeight = 1920;
+
+    /// <summary>A big picture drawn at <paramref name="scale"/>, centred on (<paramref name="px"/>, 60), seen through a 40-pixel mask there.</summary>
+    private static void BigPicture(Transform root, string name, Func<int, int, Color> colourAt, float px, float scale)
+    {
+        var mask = UiImage(root, name + " mask", null, Background, px, 60, 40, 40);
+        mask.gameObject.AddComponent<Mask>();
+        UiImage(mask.transform, name, Sprite.Create(Picture(BigWidth, BigHeight, colourAt)), White, 270, 480, BigWidth * scale, BigHeight * scale);
     }
 
     private static void BuildCameraCanvas()

@@ -29,4 +29,16 @@ internal sealed class DrawContext(TextureCache textures, GlyphCache glyphs, Font
         texels = sprite.textureRect;
         return Textures.TryGet(sprite.texture, out slot);
     }
+
+    /// <summary>
+    /// Tells the cache how large a picture uploaded without its finest levels is drawn: <paramref name="texels"/>
+    /// of it into <paramref name="local"/>, mapped by <paramref name="a"/>. A draw larger than its levels serve
+    /// has the picture uploaded again with them (see <see cref="DetailLevels"/>).
+    /// </summary>
+    public void NoteDrawnSize(Sprite sprite, in AtlasSlot slot, Rect texels, Rect local, in Affine2 a)
+    {
+        if (slot.TopLevel == 0 || texels.width <= 0f || texels.height <= 0f) return;
+        float across = (a.X * local.width).Length() / texels.width, up = (a.Y * local.height).Length() / texels.height;
+        Textures.DrawnAt(sprite.texture, MathF.Max(across, up));
+    }
 }

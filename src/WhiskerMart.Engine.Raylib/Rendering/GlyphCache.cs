@@ -72,6 +72,13 @@ internal sealed class GlyphCache(TextureAtlas atlas)
         if (face.Rasterise(codepoint, emPixels, ref _coverage) is not { } r || r.Width == 0 || r.Height == 0) return new CachedGlyph(default, 0, 0, emPixels);
         var coverage = _coverage.AsSpan(0, r.Width * r.Height);
         if (!HasInk(coverage)) return new CachedGlyph(default, 0, 0, emPixels);
+        var slot = atlas.Add(r.Width, r.Height, atlas.TexelBytes == 1 ? coverage : WhiteRgba(coverage));
+        return new CachedGlyph(slot, r.Left, r.Top, r.EmPixels);
+    }
+
+    /// <summary>Coverage as premultiplied white, for an atlas whose pages are RGBA.</summary>
+    private Span<byte> WhiteRgba(ReadOnlySpan<byte> coverage)
+    {
         int bytes = coverage.Length * 4;
         if (_rgba.Length < bytes) _rgba = new byte[Math.Max(bytes, _rgba.Length * 2)];
         var rgba = _rgba.AsSpan(0, bytes);
@@ -80,8 +87,7 @@ internal sealed class GlyphCache(TextureAtlas atlas)
             byte c = coverage[i];
             rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = rgba[i * 4 + 3] = c;
         }
-        var slot = atlas.Add(r.Width, r.Height, rgba);
-        return new CachedGlyph(slot, r.Left, r.Top, r.EmPixels);
+        return rgba;
     }
 
     private static bool HasInk(ReadOnlySpan<byte> coverage)

@@ -21,6 +21,7 @@ internal static class ImageDrawer
         var colour = Rgba.From(drawn, drawn.a);
         if (colour.IsInvisible || !ctx.TryResolve(image.sprite, out var slot, out var texels)) return;
         var sprite = image.sprite;
+        if (slot.TopLevel > 0 && sprite != null) ctx.NoteDrawnSize(sprite, slot, texels, image.DrawRect(), a);
         switch (image.type)
         {
             case ImageType.Sliced when sprite != null && sprite.HasBorder:

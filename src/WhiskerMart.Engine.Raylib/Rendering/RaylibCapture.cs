@@ -23,8 +23,7 @@ internal sealed unsafe class RaylibCapture(Func<RenderTexture2D> view, Renderer 
         try
         {
             Raylib_cs.Raylib.BeginTextureMode(target);
-            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.RenderCamera(camera, width, height);
+            renderer.RenderCamera(camera, width, height, Raylib_cs.Color.Black);
             Raylib_cs.Raylib.EndTextureMode();
             return ToPng(target.Texture);
         }

@@ -64,18 +64,25 @@ internal sealed class Renderer : IDisposable
     /// <summary>
     /// Asks for the pictures of what was shown since the last frame, waits a little for them, uploads
     /// pictures decoded by then within the frame's budget, and rebuilds the mip levels of the atlas pages
-    /// they went to; call it before drawing starts, while no drawing in flight samples the atlas.
+    /// they went to; call it before drawing starts, while no drawing in flight samples the atlas. The view's
+    /// size decides the levels of pictures of their own uploaded.
     /// </summary>
-    public void UploadPictures()
+    public void UploadPictures(int viewWidth, int viewHeight)
     {
+        _ctx.Textures.SetView(viewWidth, viewHeight);
         PicturePreparation.PrepareShown();
         int waiting = _ctx.Textures.PendingThrough(long.MaxValue);
+        if (waiting == 0) _ctx.Textures.MakeAskedSpare();
         if (waiting == 0 && !_ctx.Glyphs.HasWanted) return;
         _ctx.Textures.UploadReady(UploadBudgetMs, UploadPagesPerFrame, WantedPagesPerFrame, _drewAnything ? WantedWaitMs : double.PositiveInfinity);
         _sprites.FinishUploads();
         _ctx.Glyphs.MakeWanted();
         // Rebuilding mip levels leaves the renderer's scratch memory in the C heap; a batch's end gives it back.
-        if (waiting > 0 && _ctx.Textures.PendingThrough(long.MaxValue) == 0) NativeHeap.Trim();
+        if (waiting > 0 && _ctx.Textures.PendingThrough(long.MaxValue) == 0)
+        {
+            NativeHeap.Trim();
+            _ctx.Textures.MakeAskedSpare();
+        }
     }
 
     /// <summary>Waits for every picture being decoded and uploads it, and makes every glyph asked for, so the next frame draws them all.</summary>
@@ -105,12 +112,24 @@ internal sealed class Renderer : IDisposable
         return drew;
     }
 
-    /// <summary>Draws one camera alone (its world and the canvases shown through it) into a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void RenderCamera(Camera camera, int width, int height)
+    /// <summary>
+    /// Draws one camera alone (its world and the canvases shown through it) into a target of <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels, cleared to <paramref name="clear"/>. A picture drawn larger than its texture's
+    /// levels serve (a capture larger than the view) is uploaded again with them and the camera drawn again.
+    /// </summary>
+    public void RenderCamera(Camera camera, int width, int height, Raylib_cs.Color clear)
     {
-        Begin(width, height);
-        DrawCamera(camera);
-        End();
+        _ctx.Textures.DetailAsked = false;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Raylib_cs.Raylib.ClearBackground(clear);
+            Begin(width, height);
+            DrawCamera(camera);
+            End();
+            if (!_ctx.Textures.DetailAsked) return;
+            Rlgl.DrawRenderBatchActive();
+            CompletePendingPictures();
+        }
     }
 
     private void Begin(int width, int height)

@@ -18,6 +18,7 @@ internal static class SpriteRendererDrawer
         bool sliced = r.drawMode == SpriteDrawMode.Sliced && sprite.HasBorder;
         var size = r.drawMode == SpriteDrawMode.Sliced ? r.size : sprite.size;
         var local = new Rect(-sprite.pivot.X * size.X, -sprite.pivot.Y * size.Y, size.X, size.Y);
+        ctx.NoteDrawnSize(sprite, slot, texels, local, a);
         if (sliced) SpriteQuads.Sliced(slot, texels, sprite.border, sprite.border / sprite.pixelsPerUnit, local, a, colour);
         else SpriteQuads.Simple(slot, texels, local, a, colour);
     }

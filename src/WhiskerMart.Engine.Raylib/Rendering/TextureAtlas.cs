@@ -20,7 +20,9 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 /// costs one rebuild per page.</item>
 /// <item>Glyph pages (<see cref="ForGlyphs"/>) are sampled bilinearly without mipmaps: glyphs are
 /// rasterised at a size step just above their size on screen, where mip levels would only blur them.
-/// Every glyph gets a 2-pixel transparent border. Page 0 also holds a white block for untextured
+/// Every glyph gets a 2-pixel transparent border. A glyph is white, so a page holds only its coverage, one
+/// byte a texel sampled as premultiplied white (<see cref="GlCoverage"/>; RGBA where the system's OpenGL
+/// library cannot be reached for that): a quarter of the memory. Page 0 also holds a white block for untextured
 /// quads, so plain rectangles batch with the text around them.</item>
 /// </list>
 /// Space of replaced pictures of a different size is not reclaimed. Pictures are laid out with their
@@ -47,6 +49,9 @@ internal sealed unsafe class TextureAtlas : IDisposable
     private readonly MipRegions? _regions;
     private readonly int _padding;
     private readonly int _block;
+
+    /// <summary>Pages hold one channel, the coverage of white (<see cref="TexelBytes"/> 1), instead of RGBA.</summary>
+    private readonly bool _coverageOnly;
     private byte[] _scratch = [];
 
     private sealed class Page(RlTexture texture)
@@ -54,11 +59,15 @@ internal sealed unsafe class TextureAtlas : IDisposable
         public RlTexture Texture = texture;
         public readonly SkylinePacker Packer = new(PageSize);
         public bool MipsStale;
+
+        /// <summary>No picture was placed on the page yet.</summary>
+        public bool Empty = true;
     }
 
-    private TextureAtlas(bool mipmapped, int padding, int block)
+    private TextureAtlas(bool mipmapped, int padding, int block, bool coverageOnly = false)
     {
         _mipmapped = mipmapped;
+        _coverageOnly = coverageOnly;
         if (mipmapped && GlSubImage.Available) _regions = new MipRegions();
         _padding = padding;
         _block = block;
@@ -70,8 +79,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
     /// <summary>A non-mipmapped atlas for glyphs with transparent borders, and a white block on page 0.</summary>
     public static TextureAtlas ForGlyphs()
     {
-        var atlas = new TextureAtlas(mipmapped: false, GlyphPadding, 1);
-        var white = new byte[WhiteSize * WhiteSize * 4];
+        var atlas = new TextureAtlas(mipmapped: false, GlyphPadding, 1, coverageOnly: GlSubImage.Available);
+        var white = new byte[WhiteSize * WhiteSize * atlas.TexelBytes];
         white.AsSpan().Fill(255);
         atlas.White = atlas.Add(WhiteSize, WhiteSize, white);
         return atlas;
@@ -79,6 +88,9 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     /// <summary>A white block (glyph atlases only); sample its centre for plain colour.</summary>
     public AtlasSlot White { get; private set; }
+
+    /// <summary>Bytes a texel of the pictures given to <see cref="Add"/> and <see cref="Update"/>: 4 (premultiplied RGBA), or 1 (the coverage of white) on a glyph atlas whose pages hold only that.</summary>
+    public int TexelBytes => _coverageOnly ? 1 : 4;
 
     /// <summary>Pages changed since the last <see cref="FinishUploads"/>, whose mip levels it will rebuild.</summary>
     public int StalePageCount
@@ -128,7 +140,14 @@ internal sealed unsafe class TextureAtlas : IDisposable
         }
     }
 
-    /// <summary>Packs premultiplied RGBA pixels (top row first) and uploads them; an invalid slot when the picture cannot fit a page.</summary>
+    /// <summary>As <see cref="WriteFootprint"/> for one byte a texel, with a transparent border.</summary>
+    public static void WriteCoverageFootprint(ReadOnlySpan<byte> coverage, int w, int h, Span<byte> footprint, int pw, int ph, int padding)
+    {
+        footprint[..(pw * ph)].Clear();
+        for (int y = 0; y < h; y++) coverage.Slice(y * w, w).CopyTo(footprint.Slice((y + padding) * pw + padding, w));
+    }
+
+    /// <summary>Packs premultiplied RGBA pixels, or coverage (see <see cref="TexelBytes"/>), top row first, and uploads them; an invalid slot when the picture cannot fit a page.</summary>
     public AtlasSlot Add(int w, int h, ReadOnlySpan<byte> rgba)
     {
         var slot = Place(w, h);
@@ -201,17 +220,31 @@ internal sealed unsafe class TextureAtlas : IDisposable
             _pages.Add(page);
             page.Packer.TryPack(pw, ph, out x, out y);
         }
+        page.Empty = false;
         return new AtlasSlot(page.Texture.Id, PageSize, PageSize, x + _padding, y + _padding, w, h);
+    }
+
+    /// <summary>
+    /// Makes a page now unless one is still empty, so the next picture that fits no page goes there without
+    /// the page's cost (a zeroed chain uploaded: a millisecond or more under load). Pages are filled in order,
+    /// so the spare one is used last.
+    /// </summary>
+    public void KeepSparePage()
+    {
+        foreach (var page in _pages)
+            if (page.Empty) return;
+        _pages.Add(new Page(NewPage()));
     }
 
     /// <summary>The picture in its footprint, in the reused buffer.</summary>
     private ReadOnlySpan<byte> Lay(ReadOnlySpan<byte> rgba, int w, int h)
     {
         int pw = Footprint(w), ph = Footprint(h);
-        int bytes = pw * ph * 4;
+        int bytes = pw * ph * TexelBytes;
         if (_scratch.Length < bytes) _scratch = new byte[Math.Max(bytes, _scratch.Length * 2)];
         var footprint = _scratch.AsSpan(0, bytes);
-        WriteFootprint(rgba, w, h, footprint, pw, ph, _padding, repeatEdges: _mipmapped);
+        if (_coverageOnly) WriteCoverageFootprint(rgba, w, h, footprint, pw, ph, _padding);
+        else WriteFootprint(rgba, w, h, footprint, pw, ph, _padding, repeatEdges: _mipmapped);
         return footprint;
     }
 
@@ -222,7 +255,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
             if (p.Texture.Id == slot.TextureId) page = p;
         if (page == null) return;
         int pw = Footprint(slot.Width), ph = Footprint(slot.Height);
-        if (footprint.Length < pw * ph * 4) throw new ArgumentException("The footprint is smaller than the picture's place.", nameof(footprint));
+        if (footprint.Length < pw * ph * TexelBytes) throw new ArgumentException("The footprint is smaller than the picture's place.", nameof(footprint));
         fixed (byte* data = footprint)
             Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Rectangle(slot.X - _padding, slot.Y - _padding, pw, ph), data);
         if (_regions != null)
@@ -244,11 +277,13 @@ internal sealed unsafe class TextureAtlas : IDisposable
     private RlTexture NewPage()
     {
         int levels = _regions != null ? PageLevels : 1;
-        var bytes = _regions != null ? MipChain.Bytes(PageSize, PageSize) : (nuint)PageSize * PageSize * 4;
+        var bytes = _regions != null ? MipChain.Bytes(PageSize, PageSize) : (nuint)PageSize * PageSize * (nuint)TexelBytes;
         var clear = NativeMemory.AllocZeroed(bytes);
-        var img = new Raylib_cs.Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var format = _coverageOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedR8G8B8A8;
+        var img = new Raylib_cs.Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = format };
         var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
         NativeMemory.Free(clear);
+        if (_coverageOnly) GlCoverage.ShowAsWhite(tex.Id);
         Raylib_cs.Raylib.SetTextureFilter(tex, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;

@@ -17,7 +17,9 @@ namespace WhiskerMart.Engine.Raylib.Rendering;
 /// for the first time draws whole in its first frame. Until it is uploaded a picture is not drawn;
 /// pictures nothing has shown take no memory. Pictures up to <see cref="MaxAtlasSide"/> pixels a side go
 /// into the sprite atlas; larger ones get a texture of their own with a mip chain made on the worker,
-/// sampled trilinearly like the atlas. A picture that cannot be decoded is logged once and not drawn.
+/// sampled trilinearly like the atlas; its levels finer than the view needs are left out
+/// (<see cref="DetailLevels"/>) until a draw needs them, a larger view or a larger capture, when the picture
+/// is decoded and uploaded again with them. A picture that cannot be decoded is logged once and not drawn.
 /// After a big picture is on the GPU the C heap gives its transient space back.
 /// </summary>
 internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer, IDisposable
@@ -51,6 +53,45 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
 
         /// <summary>When the decode was asked for, counting every request of this cache.</summary>
         public long Ticket;
+
+        /// <summary>The finest level a draw of this picture of its own sampled since it was first shown; none yet when larger than any.</summary>
+        public int Finest = int.MaxValue;
+    }
+
+    private int _viewWidth, _viewHeight;
+
+    /// <summary>A spare atlas page was asked for: made once nothing is pending (<see cref="MakeAskedSpare"/>).</summary>
+    private bool _spareAsked;
+
+    public void KeepSpareRoom() => _spareAsked = true;
+
+    /// <summary>Makes the spare atlas page asked for once no picture is pending, so the pictures being prepared do not fill it.</summary>
+    public void MakeAskedSpare()
+    {
+        if (!_spareAsked || _pending.Count > 0) return;
+        _spareAsked = false;
+        atlas.KeepSparePage();
+    }
+
+    /// <summary>The view pictures are drawn in, for the levels of pictures of their own uploaded from now on.</summary>
+    public void SetView(int width, int height) => (_viewWidth, _viewHeight) = (width, height);
+
+    /// <summary>Whether a draw asked for levels of a picture that its texture left out since this was last set false.</summary>
+    public bool DetailAsked { get; set; }
+
+    /// <summary>
+    /// A picture of its own uploaded without its finest levels was drawn at <paramref name="pixelsPerTexel"/>: when
+    /// that samples a level left out, the picture is decoded again and uploaded with it once decoded; until
+    /// then it is drawn from the levels it has.
+    /// </summary>
+    public void DrawnAt(Engine.Rendering.Texture2D texture, float pixelsPerTexel)
+    {
+        var entry = EntryOf(texture);
+        int level = DetailLevels.Sampled(pixelsPerTexel);
+        if (level >= entry.Slot.TopLevel || level >= entry.Finest) return;
+        entry.Finest = level;
+        DetailAsked = true;
+        StartDecode(entry, again: true);
     }
 
     public long Requested { get; private set; }
@@ -79,11 +120,11 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
 
     public void Prefetch(Engine.Rendering.Texture2D texture) => StartDecode(EntryOf(texture));
 
-    /// <summary>Starts decoding the entry's current source on a worker, unless that is already done or under way.</summary>
-    private void StartDecode(Entry entry)
+    /// <summary>Starts decoding the entry's current source on a worker, unless that is under way or (unless <paramref name="again"/>) already done.</summary>
+    private void StartDecode(Entry entry, bool again = false)
     {
         var texture = entry.Texture;
-        if (entry.Version == texture.Version || entry.JobVersion == texture.Version) return;
+        if ((!again && entry.Version == texture.Version) || entry.JobVersion == texture.Version) return;
         if (entry.Job == null) _pending.Add(entry);
         else DisposeWhenDone(entry.Job);
         var source = PictureDecoder.Source.Of(texture);
@@ -216,19 +257,32 @@ internal sealed unsafe class TextureCache(TextureAtlas atlas) : IPicturePreparer
         if (old.IsValid && !entry.InAtlas) UnloadOwn(old.TextureId);
         entry.Slot = picture.ForAtlas ? atlas.AddFootprint(w, h, picture.Bytes) : default;
         entry.InAtlas = entry.Slot.IsValid;
-        if (!entry.InAtlas) entry.Slot = picture.ForAtlas ? default : UploadOwn(picture);
+        if (!entry.InAtlas)
+        {
+            int top = picture.ForAtlas ? 0 : Math.Min(entry.Finest, DetailLevels.CoveringView(w, h, picture.MipLevels, _viewWidth, _viewHeight));
+            entry.Slot = picture.ForAtlas ? default : UploadOwn(picture, top);
+        }
         return !picture.ForAtlas;
     }
 
-    private AtlasSlot UploadOwn(DecodedPicture chain)
+    /// <summary>A texture of the chain's levels from <paramref name="top"/> down; its slot keeps the picture's full size.</summary>
+    private AtlasSlot UploadOwn(DecodedPicture chain, int top)
     {
-        var img = new RlImage { Data = chain.Data, Width = chain.Width, Height = chain.Height, Mipmaps = chain.MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        byte* data = chain.Data;
+        int w = chain.Width, h = chain.Height;
+        for (int i = 0; i < top; i++)
+        {
+            data += (nuint)w * (nuint)h * 4;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+        var img = new RlImage { Data = data, Width = w, Height = h, Mipmaps = chain.MipLevels - top, Format = PixelFormat.UncompressedR8G8B8A8 };
         var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
         if (tex.Id == 0) return default;
         Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _ownTextures.Add(tex);
-        return new AtlasSlot(tex.Id, chain.Width, chain.Height, 0, 0, chain.Width, chain.Height);
+        return new AtlasSlot(tex.Id, chain.Width, chain.Height, 0, 0, chain.Width, chain.Height, top);
     }
 
     private void UnloadOwn(uint id)

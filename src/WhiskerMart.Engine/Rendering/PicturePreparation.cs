@@ -106,4 +106,7 @@ internal interface IPicturePreparer
 
     /// <summary>Pictures among the first <paramref name="mark"/> asked for that are not uploaded yet.</summary>
     int PendingThrough(long mark);
+
+    /// <summary>See <see cref="Pictures.KeepSpareRoom"/>.</summary>
+    void KeepSpareRoom() { }
 }

@@ -15,4 +15,11 @@ public static class Pictures
 
     /// <summary>As <see cref="Prepare(GameObject)"/>, for a sprite held apart from any drawable (one a scene may swap in later).</summary>
     public static void Prepare(Sprite sprite) => PicturePreparation.Preparer?.Prefetch(sprite.texture);
+
+    /// <summary>
+    /// Asks for room for pictures first shown later, made once the pictures asked for so far are uploaded: a
+    /// scene whose frames must not pay for a new atlas page (a level's play) asks from its build, and the page
+    /// is made under its loading screen. It takes memory until pictures fill it. Does nothing without a renderer.
+    /// </summary>
+    public static void KeepSpareRoom() => PicturePreparation.Preparer?.KeepSpareRoom();
 }

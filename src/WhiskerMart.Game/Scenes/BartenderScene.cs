@@ -78,6 +78,8 @@ public static class BartenderScene
         PreparePictures(board, requests, effects);
 
         LevelStage.ScreenshotTaker(mainCamera, backdrop, boardObject, counter, requests.gameObject);
+        // A popup first shown in play then finds an atlas page ready.
+        Pictures.KeepSpareRoom();
     }
 
     /// <summary>The pictures a bar level swaps in while it plays (bubbles by their count, backdrops, banners), uploaded under the loading bar.</summary>

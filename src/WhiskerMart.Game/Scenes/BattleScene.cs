@@ -66,6 +66,8 @@ public static class BattleScene
         HudBuilder.Build(uiCamera, picture, backgrounds);
 
         LevelStage.ScreenshotTaker(mainCamera, backdrop, boardObject);
+        // A popup first shown in play (pause, revive, boosters) then finds an atlas page ready.
+        Pictures.KeepSpareRoom();
     }
 
     /// <summary>The keys' focus glow, and the glows that show, while a piece is carried, the shelf and the cells it would land on.</summary>
@@ -79,6 +81,9 @@ public static class BattleScene
         highlight.keys = keys;
         highlight.shelfGlow = Glow(highlight.transform, "ShelfGlow", BoardTheme.DropShelfGlow);
         highlight.cellsGlow = Glow(highlight.transform, "CellsGlow", BoardTheme.DropCellsGlow);
+        // Hidden until a piece is carried or a key moves: uploaded with the level, not decoded in play.
+        Pictures.Prepare(keys.gameObject);
+        Pictures.Prepare(highlight.gameObject);
     }
 
     /// <summary>The hint's trail of dots and its arrow, hidden until a hint is used.</summary>

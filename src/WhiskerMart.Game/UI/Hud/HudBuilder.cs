@@ -38,6 +38,8 @@ public static class HudBuilder
         alert.rectTransform.Stretch();
         alert.preserveAspect = false;
         alert.gameObject.SetActive(false);
+        // Shown only when the clock runs low: uploaded with the level, not decoded in play.
+        Pictures.Prepare(alert.gameObject);
 
         var panel = UIKit.Stretched(root, "HUD");
         panel.gameObject.AddComponent<Ads.AdsBannerArea>();

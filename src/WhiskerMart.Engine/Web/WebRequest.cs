@@ -170,6 +170,9 @@ public sealed class WebRequest : IDisposable
         return false;
     }
 
+    /// <summary>Whether a limit or an abort has stopped the transfer, which may still be winding down on its own thread.</summary>
+    internal bool IsStopping => _stopResult != WebRequestResult.InProgress;
+
     /// <summary>The host is gone: stop, and remove the temporary file once the transfer has let go of it.</summary>
     internal void Orphan()
     {

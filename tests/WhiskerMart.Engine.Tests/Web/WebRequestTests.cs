@@ -123,9 +123,10 @@ public sealed class WebRequestTests : IDisposable
         StepUntil(() => request.downloadedBytes == 1000, dt: 0f);
         Assert.Single(PartFiles());
         double sentAt = Clock.RealSeconds;
-        // The clock runs to the latest moment the timeout may take; then it stands while the cancelled
-        // transfer winds down on its own thread, which takes as long as the machine makes it.
-        StepUntil(() => op.isDone || Clock.RealSeconds - sentAt >= 1.3, dt: 0.05f);
+        // The clock runs until the request stops on it, or to the latest moment the timeout may take; then it
+        // stands while the cancelled transfer winds down on its own thread, which takes as long as the machine
+        // makes it.
+        StepUntil(() => op.isDone || request.IsStopping || Clock.RealSeconds - sentAt >= 1.3, dt: 0.05f);
         double stoppedAt = Clock.RealSeconds;
         StepUntil(() => op.isDone, dt: 0f);
         Assert.InRange(stoppedAt - sentAt, 0.9, 1.3);

@@ -168,8 +168,8 @@ internal sealed class FolderGraph
                 Add(g.ElementType, owner, from);
                 foreach (var a in g.GenericArguments) Add(a, owner, from);
                 return;
-            case TypeSpecification spec:
-                Add(spec.ElementType, owner, from);
+            case TypeSpecification wrapped:
+                Add(wrapped.ElementType, owner, from);
                 return;
         }
         var top = type;

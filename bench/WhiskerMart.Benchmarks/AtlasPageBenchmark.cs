@@ -15,18 +15,12 @@ namespace WhiskerMart.Benchmarks;
 [InvocationCount(1)]
 public class AtlasPageBenchmark
 {
-    private const int Side = 256;
-    private readonly byte[] _pixels = new byte[Side * Side * 4];
+    private const int Side = AtlasWindow.Side;
+    private readonly byte[] _pixels = AtlasWindow.Picture();
     private TextureAtlas _atlas = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Atlas page benchmark");
-        for (int i = 0; i < _pixels.Length; i++) _pixels[i] = (byte)(i * 7);
-    }
+    public void Setup() => AtlasWindow.Open("Atlas page benchmark");
 
     [GlobalCleanup]
     public void Cleanup() => Raylib.CloseWindow();
